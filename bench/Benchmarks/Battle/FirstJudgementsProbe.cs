@@ -7,11 +7,13 @@ namespace Benchmarks.Battle;
 
 /// <summary>
 /// "--first-judgements cold|realm [battles]": the first fights of a fresh process as the realm judges claims, each
-/// timed alone in simulated seconds per wall second and per second of processor. "cold" fights them at once, as a
-/// process whose battle code has not yet run; "realm" starts a realm first, as the client's embedded one starts,
-/// waits for its warm-up fight and for the runtime to finish compiling again what that fight made hot (as it has long
-/// before a player has signed in and fought), and then fights them. Run each in a process of its own pinned to one core, with the
-/// client's runtime settings: <c>taskset -c N dotnet exec --runtimeconfig Client.runtimeconfig.json Benchmarks.dll ...</c>.
+/// timed alone in simulated seconds per wall second and per second of processor, with the collections of each
+/// generation and the pause they took while it was fought (each fight's setting up fills the young generation, so
+/// every few battles one meets a collection). "cold" fights them at once, as a process whose battle code has not yet
+/// run; "realm" starts a realm first, as the client's embedded one starts, waits for its warm-up fight and for the
+/// runtime to finish compiling again what that fight made hot (as it has long before a player has signed in and
+/// fought), and then fights them. Run each in a process of its own pinned to one core, with the client's runtime
+/// settings: <c>taskset -c N dotnet exec --runtimeconfig Client.runtimeconfig.json Benchmarks.dll ...</c>.
 /// </summary>
 internal static class FirstJudgementsProbe
 {
@@ -44,6 +46,8 @@ internal static class FirstJudgementsProbe
             for (int i = 1; i <= battles; i++)
             {
                 var setup = HeadlessBattleBenchmark.Setup(17);
+                int g0 = GC.CollectionCount(0), g1 = GC.CollectionCount(1), g2 = GC.CollectionCount(2);
+                var pause = GC.GetTotalPauseDuration();
                 var cpu = Process.GetCurrentProcess().TotalProcessorTime;
                 var clock = Stopwatch.StartNew();
                 var outcome = BattleReferee.Fight(setup);
@@ -51,7 +55,7 @@ internal static class FirstJudgementsProbe
                 double used = (Process.GetCurrentProcess().TotalProcessorTime - cpu).TotalSeconds;
                 double fought = outcome?.GameTime ?? 0;
                 Console.WriteLine(FormattableString.Invariant(
-                    $"battle {i}: {fought:0.0} s of fight in {wall * 1000:0} ms ({used * 1000:0} ms of processor): {fought / wall:0}x real time, {fought / used:0}x per processor second"));
+                    $"battle {i}: {fought:0.0} s of fight in {wall * 1000:0} ms ({used * 1000:0} ms of processor): {fought / wall:0}x real time, {fought / used:0}x per processor second; collections {GC.CollectionCount(0) - g0}/{GC.CollectionCount(1) - g1}/{GC.CollectionCount(2) - g2}, paused {(GC.GetTotalPauseDuration() - pause).TotalMilliseconds:0.0} ms"));
             }
         }
         finally

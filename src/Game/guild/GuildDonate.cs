@@ -50,6 +50,7 @@ public sealed class GuildDonate : MenuPanel
     public uint mContributeNumber;
     public bool isDonate;
     private readonly List<GuildDonateNewItem> mRows = [];
+    PlayerData? mPlayer;
 
     public IReadOnlyList<GuildDonateNewItem> Rows => mRows;
 
@@ -126,12 +127,32 @@ public sealed class GuildDonate : MenuPanel
         // Seen once, the donation no longer calls the player through the main screen's guild glow.
         if (Game.Hud.UIUpdateTips.Instance?.uiTipsGuild is { } rule)
             (rule.IsShowDonate, rule.IsCanDonate) = (true, false);
+        mPlayer = PlayerData.Instance;
+        if (mPlayer != null)
+            mPlayer.OnGuildHistoryAction += OnGuildHistoryAction;
         if (guild != null)
         {
             UpdateInfo();
             Refresh();
         }
         base._prepare_();
+    }
+
+    public override void _submit_()
+    {
+        if (mPlayer != null)
+            mPlayer.OnGuildHistoryAction -= OnGuildHistoryAction;
+        mPlayer = null;
+        base._submit_();
+    }
+
+    /// <summary>A donation the realm tells of while the page is up, the player's own or another member's, goes on top of the log; other news is not the log's.</summary>
+    public void OnGuildHistoryAction(GuildHistoryInfo entry)
+    {
+        if (entry.Type != LegionGuildData.HistoryContribute)
+            return;
+        PlayerData.Instance?.LGData.LegionGuildInfo?.donateHisList.Insert(0, LGuildHisInfo.From(entry));
+        Refresh();
     }
 
     public bool GetIsDonate() => PlayerData.Instance is { } p && guildCommonData != null && p.RankId >= guildCommonData.DonatePlayerRank;

@@ -37,7 +37,8 @@ public static class TeamMarches
 
     /// <summary>
     /// The point of the world scene where a team (or, with <paramref name="isTeam"/> false, the legion) is: its city's
-    /// waypoint, its marker on the road, or the city it stands outside; false when the map has no such point.
+    /// waypoint, its marker on the road, or what it reached (a war, a resource field, guards, an invasion, the city it
+    /// stands outside); false when the map has no such point.
     /// </summary>
     public static bool GetPosition(bool isTeam, MoveData? data, int index, ref Vector3 position)
     {
@@ -46,15 +47,21 @@ public static class TeamMarches
         if (data.CurrentCityId >= 0)
             return CityPoint(data.CurrentCityId, ref position);
         var path = data.PathData;
+        Vector3 point;
         switch (path?.State)
         {
             case RunState.Runing:
-                if (!isTeam || !World.TryGetTeamMarker(index, out var marker))
+                if (!(isTeam ? World.TryGetTeamMarker(index, out point) : World.TryGetLegionMarker(out point)))
                     return false;
-                position = marker;
+                position = point;
                 return true;
-            case RunState.ArrivedTarget when path.Path?.RunTarget == RunTargetType.RunToBorder:
-                return CityPoint(unchecked((int)path.Path.TargetID), ref position);
+            case RunState.ArrivedTarget when path.Path is { } reached:
+                if (reached.RunTarget == RunTargetType.RunToBorder)
+                    return CityPoint(unchecked((int)reached.TargetID), ref position);
+                if (!World.TryGetMarchTargetPoint(reached.RunTarget, reached.TargetID, out point))
+                    return false;
+                position = point;
+                return true;
             default:
                 return false;
         }

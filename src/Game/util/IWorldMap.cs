@@ -31,6 +31,15 @@ public interface IWorldMap
     /// <summary>The map's point of city <paramref name="cityId"/>; false when the map has no such city.</summary>
     bool TryGetCityPoint(int cityId, out Vector3 position);
 
+    /// <summary>Where the marker of the legion the player marches with stands on the road; false when it has none.</summary>
+    bool TryGetLegionMarker(out Vector3 position);
+
+    /// <summary>
+    /// Where what a march has reached stands on the map: a war, a resource field of the player's or of a force, the
+    /// guards of a field or an invasion; false for any other target or one the map does not show.
+    /// </summary>
+    bool TryGetMarchTargetPoint(Shareproto.RunTargetType target, ulong targetId, out Vector3 position);
+
     /// <summary>Turns the map's camera to <paramref name="point"/>; false when there is no map camera.</summary>
     bool FocusCamera(Vector3 point);
 

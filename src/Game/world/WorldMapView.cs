@@ -1,5 +1,6 @@
 using System.Numerics;
 using ConfigData;
+using Shareproto;
 
 namespace Game.World;
 
@@ -33,6 +34,32 @@ public sealed class WorldMapView : IWorldMap
             return false;
         position = waypoint.transform.localPosition;
         return true;
+    }
+
+    public bool TryGetLegionMarker(out Vector3 position)
+    {
+        position = default;
+        if (WorldWarTeamManager.Instance?.Legion is not { } legion)
+            return false;
+        position = legion.Position;
+        return true;
+    }
+
+    public bool TryGetMarchTargetPoint(RunTargetType target, ulong targetId, out Vector3 position)
+    {
+        var point = target switch
+        {
+            RunTargetType.RunToWorldWar => WorldManager.Instance?.GetWorldWar(targetId)?.Position,
+            RunTargetType.RunToResource => WorldResourceManager.Instance?.GetPlayerResource(targetId)?.CachedTransform.position,
+            RunTargetType.RunToForceResource => WorldResourceManager.Instance?.GetForceResource(targetId)?.CachedTransform.position,
+            RunTargetType.RunToResourcesSoldier =>
+                WorldMonsterManager.Instance?.GetWorldMonster(WorldMonster.MonsterType.RESOURCE_MONSTER, targetId)?.CachedTransform.position,
+            RunTargetType.RunToLegionInvasion =>
+                WorldMonsterManager.Instance?.GetWorldMonster(WorldMonster.MonsterType.BARBARIANS_MONSTER, targetId)?.CachedTransform.position,
+            _ => (Vector3?)null,
+        };
+        position = point ?? default;
+        return point.HasValue;
     }
 
     public bool FocusCamera(Vector3 point)

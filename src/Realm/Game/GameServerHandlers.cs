@@ -93,7 +93,7 @@ internal static class GameServerHandlers
             new Guild.FoundedGuilds(services.Options.DesignDataFolder), realmGuildLife);
         table.Add(new Guild.SelfGuildInfoHandler(services, guildService, donations, realmGuildLife));
         var realmGuildWars = new Guild.RealmGuildWars(services, guildService);
-        table.Add(new Guild.GuildContributeHandler(players, guilds, donations, services.HeroTables));
+        table.Add(new Guild.GuildContributeHandler(players, guildService, donations, services.HeroTables));
         table.Add(new Guild.GuildListHandler(guildService));
         table.Add(new Guild.SearchGuildHandler(guildService));
         table.Add(new Guild.JoinGuildHandler(services, guildService));

@@ -101,12 +101,12 @@ public sealed class ShopGuildRouteEndToEndTests
             Assert.Equal("20", donate.GoldAll!.text);
             h.PumpOrFail(() => model.PlayerAttributeData.GetUserAttrValue(GuildDonationRules.ContributionKey) == 60, "the guild money in the model");
 
-            // Closing fetches the guild again: the log holds the donation and the details count one donation fewer.
+            // Closing fetches the guild again: the log holds the donation on top and the details count one donation fewer.
             donate.OnCloseBtn();
             h.PumpOrFail(() => !MenuManager.Instance.isPageShowed(GuildDonate.PAGE_NAME), "the donation page closed");
             Assert.Equal("12 donations left today", details.DonateLastTime.text);
             Assert.Equal("20", details.GoldLabel!.text);
-            Assert.Equal(["3", "2", "1"], model.LGData.LegionGuildInfo.donateHisList.Select(e => e.Param.Split('$')[2]).Reverse());
+            Assert.Equal(["3", "2", "1"], model.LGData.LegionGuildInfo.donateHisList.Select(e => e.Param.Split('$')[2]));
         }
         finally
         {

@@ -69,6 +69,11 @@ public sealed class PlayerResourceFieldTests
             return store.Read(role, PlayerResourceFields.Gathering).Count == 1;
         }, realTimeoutMs: 20000);
         Assert.True(arrived, "the team did not reach the field");
+        // The team's locate finds it at the field it gathers at.
+        h.PumpOrFail(() => model.getTeamMoveData(0)?.PathData is { State: Shareproto.RunState.ArrivedTarget }, "the team's arrival in its record");
+        var at = System.Numerics.Vector3.Zero;
+        Assert.True(Game.Team.TeamMarches.GetPosition(true, model.getTeamMoveData(0), 0, ref at));
+        Assert.Equal(manager.GetPlayerResource(field.Id)!.CachedTransform.position, at);
         clock.Advance(TimeSpan.FromSeconds(120));
         Game.Net.NetHelper.reqResourceDetailInfo(field.Id);
         h.PumpOrFail(() => model.GetResourceByUid(field.Id)?.DetailInfo?.DetailInfo is [{ ResourceNum: > 0 }], "the team's carry in the details");

@@ -334,6 +334,34 @@ public sealed class OwnGuildPagesTests : IDisposable
     }
 
     [Fact]
+    public void A_donation_told_while_the_page_is_up_goes_on_top_of_its_log_and_other_news_or_a_closed_page_leaves_the_log()
+    {
+        var own = Own(left: (EnumGuildContributeType.Food, 3));
+        own.GuildInfo.ContributeRecord = new GuildHistoryInfoList { HistoryList = { new GuildHistoryInfo { Type = 8, Param = "4$Wen|Li|Qiao$1", TimeStamp = 100 } } };
+        f.Model.LGData.UpdateMyLegionInfo(own);
+        var page = Show<GuildDonate>(GuildDonate.PAGE_NAME, null);
+        string[] Log() => [.. page.Rows.Where(r => r.gameObject.activeSelf).Select(r => r.Text!.text)];
+        var before = Log();
+        Assert.Single(before);
+
+        f.Model.RaiseGuildHistory(new GuildHistoryInfo { Type = 8, Param = "1$Cao|Ren|$3", TimeStamp = 200 });
+        var after = Log();
+        Assert.Equal(2, after.Length);
+        Assert.Contains(GuildDonateNewItem.GetDonateType(3, page.guildCommonData), after[0], StringComparison.Ordinal);
+        Assert.Equal(before[0], after[1]);
+        Assert.False(page.NoHaveDonate!.activeSelf);
+
+        // A news entry of another kind is no donation.
+        f.Model.RaiseGuildHistory(new GuildHistoryInfo { Type = 7, Param = "1$Cao|Ren|$5", TimeStamp = 300 });
+        Assert.Equal(after, Log());
+
+        MenuManager.Instance.hidePage(GuildDonate.PAGE_NAME, null, false);
+        Assert.True(mHost.RunUntil(() => !page.IsShowed, 1f));
+        f.Model.RaiseGuildHistory(new GuildHistoryInfo { Type = 8, Param = "1$Cao|Ren|$2", TimeStamp = 400 });
+        Assert.Equal(2, f.Model.LGData.LegionGuildInfo!.donateHisList.Count);
+    }
+
+    [Fact]
     public void A_donation_plays_its_kinds_effect_over_the_kind_a_refusal_none_and_the_effect_goes_by_itself()
     {
         f.Model.LGData.UpdateMyLegionInfo(Own(left: [(EnumGuildContributeType.Food, 3), (EnumGuildContributeType.Coin, 3), (EnumGuildContributeType.Gold, 3)]));

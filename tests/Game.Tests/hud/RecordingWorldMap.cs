@@ -38,6 +38,18 @@ public sealed class RecordingWorldMap : IWorldMap
         return false;
     }
 
+    public bool TryGetLegionMarker(out Vector3 position)
+    {
+        position = default;
+        return false;
+    }
+
+    public bool TryGetMarchTargetPoint(Shareproto.RunTargetType target, ulong targetId, out Vector3 position)
+    {
+        position = default;
+        return false;
+    }
+
     public bool FocusCamera(Vector3 point) => false;
     public void LetCameraDrag() { }
     public void EnterCampPausingTheAvatar(Action? then = null)

@@ -9,11 +9,20 @@ public sealed class ErrorMessagePageTests : IDisposable
 {
     private readonly EngineTestHost mEngine = new();
 
-    public void Dispose() => mEngine.Dispose();
-
-    [Fact]
-    public void TheStripHoldsASecondFadesOverTheNextAndHidesAndANewShowRestartsIt()
+    public void Dispose()
     {
+        Time.timeScale = 1f;
+        mEngine.Dispose();
+    }
+
+    // The strip's timing is the player's: a paused or slowed game does not hold it on the screen.
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(0.25f)]
+    [InlineData(0f)]
+    public void TheStripHoldsASecondFadesOverTheNextAndHidesAndANewShowRestartsIt(float timeScale)
+    {
+        Time.timeScale = timeScale;
         var go = new GameObject("Strip");
         var strip = go.AddComponent<ErrorMessagePage>();
         strip.Show("wrong password");

@@ -43,6 +43,38 @@ public sealed class MiniWarStepTests
         Assert.Same(widget.GetComponent<UIWidget>(), target);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_way_in_lifts_the_biography_s_card_until_the_small_wars_list_shows_and_is_passed_over_while_the_list_is_up(bool listUp)
+    {
+        const string list = Const.Menu.PAGE_MINI_WORLD_WAR_LIST;
+        GameObject? card = null;
+        Transform? home = null;
+        var (f, page) = TutorialFixture.OneStep<TutorialActionEnterMiniWorldWar>(PageName, _ =>
+        {
+            card = TutorialFixture.Widget(Game.Biography.BiographyUI.PAGE_NAME, G.DATA_BIOGRAPHY_UI_MINI_WORLD_WAR_BTN);
+            home = card.transform.parent;
+            if (!listUp)
+                return;
+            ((RegisteredPageBundles)MenuManager.Instance.PageBundles!).Add(list, () => PagePrefabKit.Page<Game.Tests.UI.TestPage>(list, 9, 0).root);
+            MenuManager.Instance.showPage(list, null, null, false);
+        });
+        using var _ = f;
+        var step = (TutorialActionEnterMiniWorldWar)page.ActionList[0]!;
+        Assert.Equal(listUp, MenuManager.Instance.isPageShowed(list));
+        Assert.Equal(listUp, step.Done);
+        Assert.Equal(listUp, ReferenceEquals(home, card!.transform.parent));
+        if (listUp)
+            return;
+        Assert.Same(card.GetComponent<UIWidget>(), page.QuadHint!.Target);
+        Send(Game.Biography.BiographyUI.PAGE_NAME, G.EVENT_BIOGRAPHY_UI_CLICK_MINI_WORLD_WAR_BTN);
+        Assert.Same(home, card.transform.parent);
+        Assert.False(step.Done);
+        Send(list, G.EVENT_MINI_WORLD_WAR_LIST_UI_SHOW_END);
+        Assert.True(step.Done);
+    }
+
     [Fact]
     public void The_way_to_the_team_chooser_lifts_the_card_with_its_hint_then_the_go_button_then_the_team_button_and_ends_on_the_teams()
     {

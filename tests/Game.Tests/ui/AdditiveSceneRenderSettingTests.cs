@@ -79,6 +79,55 @@ public sealed class AdditiveSceneRenderSettingTests : EngineFixture
     }
 
     [Fact]
+    public void A_scene_own_copy_sets_each_setting_of_its_name_and_the_copy_kept_before_brings_the_scene_below_back()
+    {
+        RenderSettings.Reset();
+        var cube = new Texture2D(2, 2);
+        SetScene(cube);
+        var below = Scene();
+        var kept = new GameObject("last setting").AddComponent<AdditiveSceneRenderSetting>();
+        kept.CopyFromScene();
+
+        // The scene on top brings its own lighting in its fields, each a value none of the others holds.
+        var probe = new SphericalHarmonicsL2();
+        probe.AddAmbientLight(new Color(0.05f, 0.15f, 0.25f, 1f));
+        var own = new GameObject("city lighting").AddComponent<AdditiveSceneRenderSetting>();
+        own.AmbientEquatorColor = new Color(0.01f, 0.02f, 0.03f, 1f);
+        own.AmbientGroundColor = new Color(0.04f, 0.05f, 0.06f, 1f);
+        own.AmbientIntensity = 0.3f;
+        own.AmbientLight = new Color(0.9f, 0.8f, 0.7f, 1f);
+        own.AmbientMode = AmbientMode.Skybox;
+        own.AmbientProbe = probe;
+        own.AmbientSkyColor = new Color(0.07f, 0.08f, 0.09f, 1f);
+        own.CustomReflection = null;
+        own.DefaultReflectionMode = DefaultReflectionMode.Skybox;
+        own.DefaultReflectionResolution = 64;
+        own.FlareFadeSpeed = 11f;
+        own.FlareStrength = 0.15f;
+        own.Fog = false;
+        own.FogColor = new Color(0.2f, 0.3f, 0.4f, 1f);
+        own.FogDensity = 0.5f;
+        own.FogEndDistance = 80f;
+        own.FogMode = FogMode.Exponential;
+        own.FogStartDistance = 10f;
+        own.HaloStrength = 0.05f;
+        own.ReflectionBounces = 2;
+        own.ReflectionIntensity = 0.45f;
+        own.CopyToScene();
+        Assert.Equal(new object?[]
+        {
+            own.AmbientEquatorColor, own.AmbientGroundColor, own.AmbientIntensity, own.AmbientLight, own.AmbientMode,
+            own.AmbientProbe, own.AmbientSkyColor, own.CustomReflection, own.DefaultReflectionMode,
+            own.DefaultReflectionResolution, own.FlareFadeSpeed, own.FlareStrength, own.Fog, own.FogColor, own.FogDensity,
+            own.FogEndDistance, own.FogMode, own.FogStartDistance, own.HaloStrength, own.ReflectionBounces,
+            own.ReflectionIntensity,
+        }, Scene());
+
+        kept.CopyToScene();
+        Assert.Equal(below, Scene());
+    }
+
+    [Fact]
     public void A_new_copy_holds_the_engine_defaults()
     {
         RenderSettings.Reset();

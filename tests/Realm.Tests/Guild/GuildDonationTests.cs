@@ -72,7 +72,7 @@ public sealed class GuildDonationTests : IAsyncLifetime
         var own = await game.CallAsync<SCQuerySelfGuildInfoAck>((uint)Type.CsquerySelfGuildInfoReq, new CSQuerySelfGuildInfoReq());
         Assert.Equal([(1, 2000u, 2000u), (2, 2000u, 2000u), (3, 20u, 20u)], own.GuildInfo.StoreList.GuildStoreList.Select(x => (x.Type, x.Val, x.TodayVal)));
         Assert.Equal(50u, own.GuildInfo.TotalContribution);
-        Assert.Equal(["3", "2", "1"], own.GuildInfo.ContributeRecord.HistoryList.Select(h => h.Param.Split('$')[2]));
+        Assert.Equal(["1", "2", "3"], own.GuildInfo.ContributeRecord.HistoryList.Select(h => h.Param.Split('$')[2]));
         Assert.All(own.GuildInfo.ContributeRecord.HistoryList, h => Assert.Equal(8, h.Type));
         Assert.Equal(GuildStore.President.ToString(System.Globalization.CultureInfo.InvariantCulture), own.GuildInfo.ContributeRecord.HistoryList[0].Param.Split('$')[0]);
         Assert.Equal([(1, 4u), (2, 4u), (3, 2u)], own.Member.ContributeInfo.ContributeList.Select(c => ((int)c.Type, c.RemainTimes)));

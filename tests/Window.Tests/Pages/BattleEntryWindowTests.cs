@@ -122,6 +122,15 @@ public sealed class BattleEntryWindowTests : IDisposable
         {
             start.OnClickPage(start.Tabs[tab]!);
             Assert.Equal(skills, ShownSkills());
+            // The tab on show wears the chosen look, the others the plain one, and a pointer passing over keeps them.
+            for (int i = 0; i < start.Tabs.Length; i++)
+            {
+                var look = start.Tabs[i]!.GetComponent<Engine.UI.UISprite>()!;
+                Engine.UI.UICamera.Notify(start.Tabs[i]!, h => h.OnHover(true));
+                Engine.UI.UICamera.Notify(start.Tabs[i]!, h => h.OnHover(false));
+                Assert.Equal(i == tab ? PvpFormationSettingUI.TabSelectSprite : PvpFormationSettingUI.TabUnSelectSprite, look.spriteName);
+                Assert.NotNull(look.atlas!.GetSprite(look.spriteName));
+            }
             Assert.Equal(0f, Alpha(start.HeroList.Length - 1));
             Assert.True(WindowWait.Reached(host, () => Enumerable.Range(0, start.HeroList.Length).All(i => Alpha(i) == 1)), "the slots did not fade in after a tab switch");
         }
@@ -452,6 +461,8 @@ public sealed class BattleEntryWindowTests : IDisposable
         public void ShowBattleTeam(int teamIndex) { }
         public bool TryGetTeamMarker(int teamIndex, out System.Numerics.Vector3 position) { position = default; return false; }
         public bool TryGetCityPoint(int cityId, out System.Numerics.Vector3 position) { position = default; return false; }
+        public bool TryGetLegionMarker(out System.Numerics.Vector3 position) { position = default; return false; }
+        public bool TryGetMarchTargetPoint(Shareproto.RunTargetType target, ulong targetId, out System.Numerics.Vector3 position) { position = default; return false; }
         public bool FocusCamera(System.Numerics.Vector3 point) => false;
         public void LetCameraDrag() { }
         public void EnterCampPausingTheAvatar(Action? then = null) { }

@@ -67,6 +67,9 @@ public static class CommonAtlas
             list.Add(new($"{style}_pressed", 120, 56, 24, c => Button(c, body.Shade(-0.22f), 2, false)));
             list.Add(new($"{style}_disabled", 120, 56, 24, c => Button(c, Ash, 0, true)));
         }
+        // The battle start page's line-up tabs: the one on show in gold, the others in lacquer.
+        list.Add(new("Formation_Select", 120, 56, 24, c => Button(c, Bronze, 0, false)));
+        list.Add(new("Formation_UnSelect", 120, 56, 24, c => Button(c, Lacquer, 0, false)));
         // The recovery page's buttons: jade for the free ways, red for paying gold.
         list.Add(new("Task_Button", 120, 56, 24, c => Button(c, Jade, 0, false)));
         list.Add(new("HeroInfo_RedButton", 120, 56, 24, c => Button(c, LacquerBright, 0, false)));

@@ -39,9 +39,6 @@ public static class LogSystem
     /// <summary>Where the upload token's time comes from; wall time, since the log server checks it.</summary>
     internal static TimeProvider Clock { get; set; } = TimeProvider.System;
 
-    /// <summary>Raised when the detail switch changes, for loggers that live outside the network layer (bundle loading).</summary>
-    public static event Action<bool>? DetailLogChanged;
-
     /// <summary>An error was logged and not yet uploaded; read and written from several threads.</summary>
     public static bool HasLogError
     {
@@ -128,7 +125,7 @@ public static class LogSystem
         {
             PlayerPrefs.SetInt(DetailLogKey, value ? 1 : 0);
             NetConnection.LogEnabled = value;
-            DetailLogChanged?.Invoke(value);
+            AssetBundles.AssetBundleManager.LogEnabled = value;
         }
     }
 

@@ -45,6 +45,8 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
     public GameObject?[] Tabs = new GameObject?[PlayerData.FormationNumber];
     public GameObject? StartButton, EmbattleBtn, CloseButton, EditorButton, ColliderObject, SkipBtn, TabRoot, SkipNode;
 
+    public const string TabSelectSprite = "Formation_Select", TabUnSelectSprite = "Formation_UnSelect";
+
     public static readonly Color SelectColor = new(1, 1, 1, 1), UnSelectColor = new(0.6156863f, 0.5882353f, 0.5176471f, 1);
 
     private EnterBattleData? mBattleData;
@@ -190,8 +192,12 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
             if (Tabs[i] is not { } tab)
                 continue;
             bool on = i == index;
+            string look = on ? TabSelectSprite : TabUnSelectSprite;
+            // The tab is a button: its looks take the tab's sprite, or its next hover or press would put the old one back.
+            if (tab.GetComponent<UIButton>() is { } button)
+                button.normalSprite = button.hoverSprite = button.pressedSprite = look;
             if (tab.GetComponent<UISprite>() is { } sprite)
-                sprite.spriteName = on ? "btn_gold" : "btn";
+                sprite.spriteName = look;
             if (tab.GetComponentInChildren<UILabel>(true) is { } label)
                 label.color = on ? SelectColor : UnSelectColor;
         }

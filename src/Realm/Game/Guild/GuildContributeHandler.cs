@@ -13,9 +13,9 @@ namespace Realm.Game.Guild;
 /// A member's donation to its guild: the kind's amount is taken from the role (too little is refused, and so is a
 /// kind with no donations left today or a role below the rank the settings ask), the member earns its guild
 /// contribution, the guild its store and activity and as much war preparation at the member's home city, and the log an
-/// entry. A repeated request is answered as the first.
+/// entry, which the connected members hear of once it is written. A repeated request is answered as the first.
 /// </summary>
-internal sealed class GuildContributeHandler(PlayerStateStore players, GuildStore guilds, GuildDonationRules rules, HeroGrowthTables heroes)
+internal sealed class GuildContributeHandler(PlayerStateStore players, GuildService service, GuildDonationRules rules, HeroGrowthTables heroes)
     : EnteredHandler<CSGuildContributeReq>
 {
     public override uint MessageType => (uint)Type.CsguildContributeReq;
@@ -28,13 +28,15 @@ internal sealed class GuildContributeHandler(PlayerStateStore players, GuildStor
         // The guild's store is written in the role's transaction: what the member gives and what the guild gets are one commit.
         return connection.Once(MessageType, () =>
         {
+            var guilds = service.Store;
             ulong guild = players.Snapshot(roleId, s => s.Profile.GuildId);
             int? level = guild == 0 ? null : FoundedGuilds.Find(guild)?.Level ?? guilds.Find(guild)?.Level;
             if (level == null || guilds.GuildOf(roleId) != guild)
                 return Reply.Refuse(ErrorCode.GuildMemberNotExist);
             var give = rules.Of(kind);
             uint title = guilds.TitleOf(roleId);
-            return players.Edit(roleId, s =>
+            GuildFunds.Entry? logged = null;
+            var reply = players.Edit(roleId, s =>
             {
                 if (s.Profile.GuildId != guild)
                     return Reply.Refuse(ErrorCode.GuildMemberNotExist);
@@ -56,11 +58,18 @@ internal sealed class GuildContributeHandler(PlayerStateStore players, GuildStor
                 s.SaveProfile();
                 string donor = (s.Profile.FirstName + " " + s.Profile.LastName).Trim();
                 GuildWarPreparation.Add(s.Transaction, guild, (int)s.Profile.CampCityId, give.Award);
-                GuildFunds.Donate(s.Transaction, guild, kind, give.Amount, rules.Limit(level.Value, kind), give.Activity,
+                logged = GuildFunds.Donate(s.Transaction, guild, kind, give.Amount, rules.Limit(level.Value, kind), give.Activity,
                     string.Join('$', title.ToString(CultureInfo.InvariantCulture), donor, kind.ToString(CultureInfo.InvariantCulture)), s.Now);
                 grant.Push(connection, null);
                 return Reply.With(new SCGuildContributeAck { Type = request.Type, GainContribute = (uint)give.Award, RemainTimes = times.RemainTimes });
             });
+            // Told after the commit, so that no member hears of a donation that did not happen.
+            if (logged is { } entry)
+                service.PushMembers(guild, Type.ScguildHistoryUpdateNtf, new SCGuildHistoryUpdateNtf
+                {
+                    HistoryInfo = new GuildHistoryInfo { Type = entry.Type, Param = entry.Param, TimeStamp = (uint)entry.Time },
+                });
+            return reply;
         });
     }
 }

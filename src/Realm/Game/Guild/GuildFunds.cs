@@ -106,8 +106,13 @@ internal sealed class GuildFunds
         Write(t, guild, fund, Day(now));
     }
 
-    /// <summary>The guild's latest log entries of a kind, newest first.</summary>
-    public List<Entry> History(ulong guild, int type) => Entries(guild, "type = $type", type);
+    /// <summary>The guild's latest donations, oldest first as the client reads them: it shows the last one it reads on top, as it does the news.</summary>
+    public List<Entry> Donations(ulong guild)
+    {
+        var list = Entries(guild, "type = $type", DonationHistory);
+        list.Reverse();
+        return list;
+    }
 
     // The guild's latest log entries whose kind passes the test, newest first.
     List<Entry> Entries(ulong guild, string kindTest, int type) =>

@@ -45,7 +45,7 @@ internal sealed class SelfGuildInfoHandler(RealmServices services, GuildService 
         foreach (int kind in new[] { GuildFunds.Food, GuildFunds.Coin, GuildFunds.Gold })
             info.StoreList.GuildStoreList.Add(new GuildStoreInfo { Type = kind, Val = (uint)fund.Stock[kind], TodayVal = (uint)fund.Today[kind] });
         info.ContributeRecord = new GuildHistoryInfoList();
-        foreach (var entry in guilds.Funds.History(id, GuildFunds.DonationHistory))
+        foreach (var entry in guilds.Funds.Donations(id))
             info.ContributeRecord.HistoryList.Add(new GuildHistoryInfo { Type = entry.Type, Param = entry.Param, TimeStamp = (uint)entry.Time });
         info.HistoryList = new GuildHistoryInfoList();
         foreach (var entry in guilds.Funds.News(id))

@@ -17,6 +17,7 @@ public sealed class LogSystemTests : IDisposable
     {
         LogSystem.Clock = TimeProvider.System;
         LogSystem.LogFileEnabled = false;
+        AssetBundles.AssetBundleManager.LogEnabled = true;
         _host.Dispose();
     }
 
@@ -68,15 +69,21 @@ public sealed class LogSystemTests : IDisposable
     }
 
     [Fact]
-    public void The_detail_switch_is_kept_and_switches_the_connection_logger()
+    public void The_detail_switch_is_kept_and_switches_the_connection_and_bundle_loggers()
     {
         LogSystem.InitLog(_salt);
+        // Off by default: opening the log applies the stored switch to both loggers.
+        Assert.False(Game.Net.NetConnection.LogEnabled);
+        Assert.False(AssetBundles.AssetBundleManager.LogEnabled);
         LogSystem.DetailSelected = true;
         Assert.True(Game.Net.NetConnection.LogEnabled);
+        Assert.True(AssetBundles.AssetBundleManager.LogEnabled);
         Restart();
         Assert.True(Game.Net.NetConnection.LogEnabled);
+        Assert.True(AssetBundles.AssetBundleManager.LogEnabled);
         LogSystem.DetailSelected = false;
         Assert.False(Game.Net.NetConnection.LogEnabled);
+        Assert.False(AssetBundles.AssetBundleManager.LogEnabled);
         Assert.Equal(0, PlayerPrefs.GetInt(LogSystem.DetailLogKey, -1));
     }
 
