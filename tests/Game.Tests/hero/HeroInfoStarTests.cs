@@ -12,7 +12,8 @@ namespace Game.Tests.Hero;
 /// <summary>
 /// The hero detail page's star part and marks: the bar fills by the star level within its stage, the button and the bar go
 /// once no next star level exists, and the card carries the soldier-type, force and awakening marks of the hero, as the
-/// star-up page's card does with the hero's level and leader cost, and each row of the choice of cards to eat.
+/// star-up page's card does with the hero's level and leader cost, and each row of the choice of cards to eat. The detail
+/// page's currency bar follows the player's copper while the page is shown.
 /// </summary>
 [Collection(Game.Tests.App.EngineHostCollection.Name)]
 public sealed class HeroInfoStarTests : IDisposable
@@ -119,5 +120,16 @@ public sealed class HeroInfoStarTests : IDisposable
         var page = Show(1);
         Assert.Equal(first, page.mSkills[0].State);
         Assert.All(page.mSkills.Skip(1), s => Assert.Equal(HeroInfoSkillButton.SlotState.Hidden, s.State));
+    }
+
+    [Fact]
+    public void The_detail_pages_currency_bar_follows_the_players_copper_while_the_page_is_shown()
+    {
+        var page = Show(1);
+        f.Model.NormalMoney = 1200;
+        Assert.Equal(global::Game.Util.GetNumber(1200), page.MoneyUpdate!.NormalMoney!.text);
+        mPages.Hide(HeroInfoUI.PAGE_NAME);
+        f.Model.NormalMoney = 50;
+        Assert.Equal(global::Game.Util.GetNumber(1200), page.MoneyUpdate.NormalMoney.text);
     }
 }

@@ -388,25 +388,38 @@ public sealed class CityWindowTests
     {
         WindowEnvironment.AssertTool(WindowInputFactAttribute.Tool);
         const string title = "city building escape";
+        // The client asks for the city's record again once it is five seconds old: the city's load and the flight to the
+        // building outlast that on a loaded machine. The realm's answer is given between frames, as it would come.
+        var asked = false;
         using var session = new PageWindowSession(title, pages =>
         {
             CityPages.Register(pages);
             Game.Quest.QuestPages.Register(pages);
             Game.Hud.DialogUIPrefab.Register(pages);
-        });
+        }, onSend: (sent, _) => asked |= sent == MessageType.Types.Type.ReqCityInfo);
         var host = session.Host;
         var force = ForceForceTable.Instance.filter(f => f.Cities.Contains(City)).First().ID;
         session.Model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, Force = (uint)force, CityId = City, CampCityId = City, NewGuide = 99 } });
         WorldData.Initialize(true);
-        WorldData.Instance!.onCityInfoAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqCityInfo, new CityInfoAck
+        void Know() => WorldData.Instance!.onCityInfoAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqCityInfo, new CityInfoAck
         {
             CityId = City, Force = (uint)force, Level = 3, Agriculture = 1300, Business = 1250, Military = 1420, Money = 15200, Provisions = 24100, Population = 36400,
         }));
+        Know();
+        bool Answered(Func<bool> condition)
+        {
+            if (asked)
+            {
+                asked = false;
+                Know();
+            }
+            return condition();
+        }
         var menus = MenuManager.Instance;
         CityLoading.Instance.Show(WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, City)!);
-        WindowWait.Until(host, () => menus.isPageShowed(CityUI.PAGE_NAME) && CityController.Instance is { IsMoving: false }, "the city", 60);
+        WindowWait.Until(host, () => Answered(() => menus.isPageShowed(CityUI.PAGE_NAME) && CityController.Instance is { IsMoving: false }), "the city", 60);
         ((CityUI)menus.GetRegisteredPage(CityUI.PAGE_NAME)!).OnClickBuilding(type);
-        WindowWait.Until(host, () => menus.GetRegisteredPage(Const.Menu.PAGE_DIALOG) is { PageStatus: MenuPanel.Status.SHOW }, "the building's arrival words", 60);
+        WindowWait.Until(host, () => Answered(() => menus.GetRegisteredPage(Const.Menu.PAGE_DIALOG) is { PageStatus: MenuPanel.Status.SHOW }), "the building's arrival words", 60);
         ((Game.Hud.DialogUI)menus.GetRegisteredPage(Const.Menu.PAGE_DIALOG)!).OnClickJumpOverButton();
         WindowWait.Until(host, () => menus.GetRegisteredPage(entryPage) is { PageStatus: MenuPanel.Status.SHOW }, "the building's entry panel", 60);
 

@@ -79,13 +79,23 @@ public sealed class OwnGuildWindowTests
         if (shown(-100, -195, 1100, 40, Bright) < 150) failures.Add("the donation log's line is not drawn");
         Assert.True(failures.Count == 0, string.Join("\n", failures));
 
-        // A gift of each kind lights its card's icon a moment.
-        foreach (var kind in GuildDonate.Kinds)
-            donate.CreateEffect(kind);
-        host.Run(6);
+        // A gift of each kind lights its card's icon a moment. The frames before the shot play a tenth of a second of
+        // the effects' life however long they take to draw: six frames of a loaded machine, each counted at its length,
+        // would outlast the effects.
         var effectShot = session.ShotPath("GUILD_DONATE_EFFECT_SHOT", "guild-donate-effect.png");
-        host.TakeScreenshot(effectShot);
-        host.RunFrame();
+        Engine.Time.captureDeltaTime = 1f / 60;
+        try
+        {
+            foreach (var kind in GuildDonate.Kinds)
+                donate.CreateEffect(kind);
+            host.Run(6);
+            host.TakeScreenshot(effectShot);
+            host.RunFrame();
+        }
+        finally
+        {
+            Engine.Time.captureDeltaTime = 0;
+        }
         var lit = ShotRegions.Changes(donateShot, effectShot);
         for (int i = 0; i < 3; i++)
         {

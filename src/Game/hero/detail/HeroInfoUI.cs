@@ -57,6 +57,9 @@ public sealed class HeroInfoUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
     public HeroSkillUp? HeroSkillUpUI;
     public UIPanel? SkillPanel;
 
+    /// <summary>The player's copper and gold, kept current while the page is shown.</summary>
+    public CurrencyUpdate? MoneyUpdate;
+
     /// <summary>Where the skill panel slides from and to.</summary>
     public static readonly System.Numerics.Vector3 SkillPanelFrom = new(-421, -35.5f, 0), SkillPanelTo = new(423, -35.5f, 0);
     public HeroInfoSkillButton[] mSkills = new HeroInfoSkillButton[SkillSlots];
@@ -152,6 +155,8 @@ public sealed class HeroInfoUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
             mHeroList = data.HeroList;
             if (LevelUpPage is { IsActive: true })
                 LevelUpPage.HideImmediately();
+            MoneyUpdate?.SetupListeners(true);
+            MoneyUpdate?.InitBaseData();
             mModel = WhileShown.Bound(BindModel);
         }
         HeroWeaponBtn?.SetActive(PlayerData.Instance?.FuncOpenData.GetFuncState(FunctionType.WEAPON) == FuncOpenState.OPENED);
@@ -168,6 +173,7 @@ public sealed class HeroInfoUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
         DestroyEffect();
         LevelUpPage?.HideImmediately();
         PropertyPage?.gameObject.SetActive(false);
+        MoneyUpdate?.SetupListeners(false);
         base._submit_();
         GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_HERO_INFO_LEAVE, null);
     }
@@ -183,6 +189,7 @@ public sealed class HeroInfoUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
 
     public override void _restore(ActionResult ret)
     {
+        MoneyUpdate?.SetupListeners(true);
         mModel?.Rebind();
         base._restore(ret);
     }

@@ -186,6 +186,7 @@ public static class HeroInfoUIPrefab
         page.LeftButton = UIBuild.Button(panel, "LeftButton", common, "btn", "<", textSize: 40, x: -835, y: 120, width: 64, height: 110, depth: 4).gameObject;
         page.RightButton = UIBuild.Button(panel, "RightButton", common, "btn", ">", textSize: 40, x: 835, y: 120, width: 64, height: 110, depth: 4).gameObject;
         page.CloseButton = Game.UI.PagePrefabKit.CloseCross(panel, "CloseButton", right: 862, top: 468, depth: 4).gameObject;
+        page.MoneyUpdate = Game.UI.CurrencyUpdate.Build(panel, right: 800, y: 420, depth: 4, ConfigData.AwardItemType.COIN, ConfigData.AwardItemType.GOLD);
 
         page.LevelUpPage = BuildLevelUp(content, common, T);
         page.HeroSkillUpUI = HeroSkillUpPrefab.Build(content, common, T);
