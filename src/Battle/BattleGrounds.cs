@@ -18,6 +18,25 @@ public static class BattleGrounds
     private const int Columns = 40, Rows = 30;
     private static readonly Vector2 Min = new(-400, -300), Max = new(400, 300);
 
+    /// <summary>
+    /// Which of a battle's <paramref name="count"/> candidate scenes it is fought in: drawn from the battle's id, so
+    /// that the client, which shows the scene, and the realm, which fights the battle to judge it, stand on the same
+    /// ground; -1 with no candidate.
+    /// </summary>
+    public static int SceneIndex(ulong battleId, int count)
+    {
+        if (count <= 0)
+            return -1;
+        // The id's bits mixed apart from the battle's seed, so that the scene and the fight's stream do not move together.
+        ulong x = unchecked(battleId + 0x9E3779B97F4A7C15UL);
+        x = unchecked((x ^ (x >> 30)) * 0xBF58476D1CE4E5B9UL);
+        x = unchecked((x ^ (x >> 27)) * 0x94D049BB133111EBUL);
+        return (int)((x ^ (x >> 31)) % (ulong)count);
+    }
+
+    /// <inheritdoc cref="SceneIndex(ulong, int)"/>
+    public static int SceneIndex(long battleId, int count) => SceneIndex(unchecked((ulong)battleId), count);
+
     public static BattleGround Build(string sceneName)
     {
         Func<int, int, bool> blocked = sceneName switch

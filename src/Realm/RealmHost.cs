@@ -149,6 +149,7 @@ public sealed class RealmHost : IAsyncDisposable
         Services.CampClock.Dispose();
         Services.MarchClock.Dispose();
         Services.HeroChallenges.Dispose();
+        Services.DuelClock.Dispose();
         _database.Dispose();
     }
 

@@ -123,6 +123,11 @@ internal sealed class RealmServices(
 
     private Game.World.Marches.MarchClock? _marchClock;
 
+    /// <summary>Fights the duels' clashes whose duellists have not chosen in time.</summary>
+    public Game.Duel.DuelClock DuelClock => _duelClock ??= new Game.Duel.DuelClock(Online, options.Clock, options.RunWorldClock, loggers.CreateLogger("Realm.DuelClock"));
+
+    private Game.Duel.DuelClock? _duelClock;
+
     /// <summary>The hero challenges on the roads near each role, and their ends on the realm clock.</summary>
     public Game.HeroChallenges.HeroChallengeClock HeroChallenges => _heroChallenges ??= new Game.HeroChallenges.HeroChallengeClock(
         new Game.HeroChallenges.HeroChallengeBook(new Game.HeroChallenges.HeroChallengeTables(options.DesignDataFolder), World.Map, BattleAwards),

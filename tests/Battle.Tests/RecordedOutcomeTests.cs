@@ -85,7 +85,7 @@ public class RecordedOutcomeTests
 /// </summary>
 public class RecordedCourseTests
 {
-    private static (int Steps, ulong Hash) Course(ulong seed)
+    internal static (int Steps, ulong Hash) Course(ulong seed)
     {
         SoldierType[] kinds = [SoldierType.SOLDIER_INFANTRY, SoldierType.SOLDIER_SWORD_SHIELD, SoldierType.SOLDIER_ARCHER, SoldierType.SOLDIER_CAVALRY, SoldierType.SOLDIER_INFANTRY];
         var setup = new BattleSetup

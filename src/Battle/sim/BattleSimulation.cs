@@ -109,6 +109,12 @@ public sealed class BattleSimulation
     public event Action<BattleOutcome>? GameEnded;
 
     /// <summary>
+    /// A step has been taken: what beats on the fight's own clock outside the battle (the hero cards, whose refresh
+    /// may cast a queued skill or stop for a lesson) hears it here, so that it lands on the same step at any frame rate.
+    /// </summary>
+    public event Action? Stepped;
+
+    /// <summary>
     /// Receivers of exceptions raised in a battle's step (its legion pass, a skill firing at a cast clip's event), of
     /// every battle of the process: the game installs one at start-up that logs them, so a fault ends that step's
     /// pass and the battle goes on in the next.
@@ -740,6 +746,17 @@ public sealed class BattleSimulation
             Rvo.Step(FixedStep);
         Time += FixedStep;
         StepCount++;
+        if (Stepped is { } stepped)
+        {
+            try
+            {
+                stepped();
+            }
+            catch (Exception e)
+            {
+                ReportBattleException(e);
+            }
+        }
     }
 
     /// <summary>Steps until the battle has ended or the step limit is reached; true when it ended.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Battle.Sim;
 
 namespace Game.Battle.Skill;
 
@@ -43,9 +44,9 @@ public sealed class HeroSkillReleaseAnimation
 
     private void Apply(float p)
     {
-        Scale = Vector3.Lerp(mOriScale, TargetScale, p);
+        Scale = FixedLerp.Of(mOriScale, TargetScale, p);
         CurrentOutlineWidth = mOriOutlineWidth + (OutlineWidth - mOriOutlineWidth) * p;
-        CurrentOutlineColor = Vector4.Lerp(mOriOutlineColor, OutlineColor, p);
+        CurrentOutlineColor = FixedLerp.Of(mOriOutlineColor, OutlineColor, p);
     }
 
     /// <summary>One frame; p is taken before the time moves on, so a phase's first frame shows its start.</summary>

@@ -11,7 +11,7 @@ namespace EndToEnd.Tests.Battle;
 /// A battle started from the line-up page is fought with the line-up's effects, and the realm judges it with the
 /// same: the lord's title (3: attack +3% for every kind of soldier, every attribute +2), the weapon a hero carries, the
 /// buffs of his force's cities and the bonds the line-up completes turn the client's legions exactly as they turn the
-/// legions the realm fights.
+/// legions the realm fights, on the ground of the same scene.
 /// </summary>
 [Collection(LoginCollection.Name)]
 public sealed class LineupEffectsEndToEndTests
@@ -49,8 +49,11 @@ public sealed class LineupEffectsEndToEndTests
         // The lord is of no guild: his force's cities bring their force buffs only.
         var cities = h.Realm.Services.World.Owners().Where(o => o.Value == own.Force).Select(o => (o.Key, false)).ToList();
         Assert.NotEmpty(cities);
-        var judged = new BattleReferee(h.Realm.Services.Options.DesignDataFolder)
-            .Fielded(held, Realm.Game.Battles.BattleLineup.Full(row), own with { Cities = cities }).Legions;
+        var referee = new BattleReferee(h.Realm.Services.Options.DesignDataFolder);
+        var judged = referee.Fielded(held, Realm.Game.Battles.BattleLineup.Full(row), own with { Cities = cities }).Legions;
+        // The battle stood on the scene the realm judges it on.
+        var play = GamePlayPhase.CurrentPlay!;
+        Assert.Equal(referee.SceneOf((ulong)play.Request!.BattleId, (uint)play.Request.BattleType), play.Scene);
         Assert.NotEmpty(fought);
         // The weapon's carrier fights with its effect on top of the title's.
         var carrier = fought.Single(l => l.Uid == (long)weapon.Herouid);

@@ -93,4 +93,27 @@ public sealed class GetHeroUITests : IDisposable
         // The last card's went with it too, and the emptied hint page with them, long before its ten seconds.
         Assert.True(mHost.RunUntil(() => !Hints.IsShowed, 1f), "the hint page lingers: " + string.Join(" | ", Hints.ShownTexts));
     }
+    [Fact]
+    public void A_later_reveal_shows_only_its_own_hero_s_glow()
+    {
+        var p = f.Model;
+        foreach (var (uid, id) in new[] { (1L, ModelFixture.HeroA), (2L, ModelFixture.HeroB) })
+            p.Heroes.Add(new LocalHeroData { UID = uid, BaseHeroData = HeroHeroTableCustom.findById(HeroHeroTable.Instance, id), HeroLevel = 1 });
+        GetHeroUI Reveal(int heroId)
+        {
+            p.GetHeroList.Add(heroId);
+            MenuHelper.ShowGetHeroList();
+            Assert.True(mHost.RunUntil(() => MenuManager.Instance.GetRegisteredPage(GetHeroUI.PAGE_NAME) is { IsShowed: true }, 2f));
+            return (GetHeroUI)MenuManager.Instance.GetRegisteredPage(GetHeroUI.PAGE_NAME)!;
+        }
+
+        var first = Reveal(ModelFixture.HeroA);
+        Assert.True(mHost.RunUntil(() => first.InputEnabled, 3f));
+        first.OnClickClose(first.ColliderObject!);
+        Assert.True(mHost.RunUntil(() => !first.IsShowed, 4f));
+
+        // The five-star glow of the first reveal does not stay on under the three-star hero of the next.
+        var second = Reveal(ModelFixture.HeroB);
+        Assert.Equal([true, false, false], second.ShowSfxQuality.Select(s => s!.activeSelf));
+    }
 }

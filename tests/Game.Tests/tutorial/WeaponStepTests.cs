@@ -62,6 +62,36 @@ public sealed class WeaponStepTests
         }
     }
 
+    // The armoury step waits for the main screen's weapon button, unless a page jump opened the armoury before the
+    // tutorial came: then the entrance's forge button alone ends it.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_armoury_step_waits_for_the_weapon_button_unless_the_armoury_is_open_already(bool entranceOpen)
+    {
+        var (f, page) = TutorialFixture.OneStep<TutorialActionEnterWeapon>(PageName, _ =>
+        {
+            if (!entranceOpen) return;
+            Game.Tests.UI.TestPage.Make(Const.Menu.PAGE_WEAPON_ENTRANCE);
+            MenuManager.Instance.showPage(Const.Menu.PAGE_WEAPON_ENTRANCE, null, null, false);
+        });
+        using var _ = f;
+        Assert.Equal(entranceOpen, MenuManager.Instance.isPageShowed(Const.Menu.PAGE_WEAPON_ENTRANCE));
+        TutorialFixture.Widget(Const.Menu.PAGE_MAIN, G.DATA_MAIN_WEAPON_BUTTON);
+        TutorialFixture.Widget(Const.Menu.PAGE_WEAPON_ENTRANCE, G.EVENT_GODSOLIDER_ENTER_CREATE_BTN_DATA);
+        f.Host.StepFrames(2);
+        Assert.Equal(entranceOpen, page.CurrentAction is TutorialPageTests.LoggingStep);
+        if (entranceOpen)
+        {
+            Assert.Null(page.CircleHint!.Target);
+            return;
+        }
+        Assert.NotNull(page.CircleHint!.Target ?? page.QuadHint!.Target);
+        TutorialSystem.Instance!.SendEvent(Const.Menu.PAGE_MAIN, G.EVENT_MAIN_CLICK_WEAPON_BUTTON, null);
+        f.Host.StepFrames(2);
+        Assert.IsType<TutorialPageTests.LoggingStep>(page.CurrentAction);
+    }
+
     [Fact]
     public void An_entrance_without_its_forge_button_ends_the_forge_step_at_once()
     {

@@ -65,6 +65,20 @@ public sealed class SingletonBasesTests : EngineFixture
     }
 
     [Fact]
+    public void GoSingletonKeepsTheNewestObjectWhenAnOlderOneIsDestroyed()
+    {
+        // A scene loaded over another brings its own copy, which takes over; the old copy going away must not leave
+        // the class without one while the new copy lives.
+        var older = new GameObject("older").AddComponent<Probe1>();
+        var newer = new GameObject("newer").AddComponent<Probe1>();
+        Assert.Same(newer, Probe1.Instance);
+        Object.DestroyImmediate(older.gameObject);
+        Assert.Same(newer, Probe1.Instance);
+        Object.DestroyImmediate(newer.gameObject);
+        Assert.Null(Probe1.Instance);
+    }
+
+    [Fact]
     public void GoSingletonForgetsTheObjectOfARunThatWasReset()
     {
         // A reset drops the run's objects without their OnDestroy; the next run must not be handed the dead one.

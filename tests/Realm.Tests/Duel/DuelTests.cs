@@ -83,6 +83,56 @@ public sealed class DuelTests : IAsyncLifetime
         Assert.InRange(end!.Player1Victory, 1u, 3u);
     }
 
+    [Fact]
+    public async Task From_the_charge_each_clash_waits_its_time_for_a_choice_and_is_then_fought_without_one()
+    {
+        var clock = new Support.ManualClock(new DateTimeOffset(2027, 3, 1, 9, 0, 0, TimeSpan.Zero));
+        await using var timed = await PlayerStateFixture.StartAsync(o => { o.Clock = clock; o.RunWorldClock = false; });
+        var duels = timed.Realm.Host.Services.DuelClock;
+        uint role = timed.Player.RoleId;
+        var (game, entered) = await timed.Player.EnterAsync();
+        await using var _g = game;
+        var begin = await game.CallAsync<VSBattleBeginAck>((uint)Type.ReqVsbattleBegin, new ReqVSBattleBegin { Type = 1, Id = 1, HeroId = entered.Heroes.Heros[0].Udid });
+        void Pass(double seconds)
+        {
+            clock.Now += TimeSpan.FromSeconds(seconds);
+            duels.Tick();
+        }
+
+        // The intro may last as long as it likes: nothing is fought before the charge.
+        Pass(60);
+        Assert.False(duels.Waits(role));
+        Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqVsbattleAttack, new ReqVSBattleAttack { BattleId = begin.BattleId })).Header.Error);
+        Assert.True(duels.Waits(role));
+
+        // Within its time the duellist's own choice fights the first clash.
+        Pass(DuelClock.TurnSeconds - 0.5);
+        await game.CallAsync<VSBattleOptAck>((uint)Type.ReqVsbattleOpt, new ReqVSBattleOpt { BattleId = begin.BattleId, Turn = 1, Type = DuelMatch.Defence });
+        var first = await game.NextPushAsync<VSBattleTurn>((uint)Type.VsbattleTurn);
+        Assert.Equal((1u, DuelMatch.Defence), (first.Turn, first.State[0].OptType));
+
+        // The second waits its full time from the first, then is fought as an attack; a late choice for it is refused.
+        Pass(DuelClock.TurnSeconds - 0.5);
+        await game.CallAsync<VSBattleOptAck>((uint)Type.ReqVsbattleOpt, new ReqVSBattleOpt { BattleId = begin.BattleId, Turn = 2, Type = DuelMatch.Defence });
+        Assert.Equal(2u, (await game.NextPushAsync<VSBattleTurn>((uint)Type.VsbattleTurn)).Turn);
+        Pass(DuelClock.TurnSeconds);
+        var third = await game.NextPushAsync<VSBattleTurn>((uint)Type.VsbattleTurn);
+        Assert.Equal((3u, DuelMatch.Attack), (third.Turn, third.State[0].OptType));
+        var late = await game.SendAsync((uint)Type.ReqVsbattleOpt, new ReqVSBattleOpt { BattleId = begin.BattleId, Turn = 3, Type = DuelMatch.Defence });
+        Assert.Equal((uint)ErrorCode.CliProtoIllegal, late.Header.Error);
+
+        // A duellist who chooses nothing more still sees the duel to its end, and then nothing waits.
+        var last = third;
+        while (last.Turn < DuelMatch.MaxTurns && last.State.All(x => x.Hp > 0))
+        {
+            Pass(DuelClock.TurnSeconds);
+            last = await game.NextPushAsync<VSBattleTurn>((uint)Type.VsbattleTurn);
+        }
+        var end = await game.NextPushAsync<VSBattleEnd>((uint)Type.VsbattleEnd);
+        Assert.Equal(begin.BattleId, end.BattleId);
+        Assert.False(duels.Waits(role));
+    }
+
     [Theory]
     [InlineData(3u, 90000u, 0)]                                  // a training duel: an enemy row
     [InlineData(3u, 424242u, (int)ErrorCode.BattleNotFound)]

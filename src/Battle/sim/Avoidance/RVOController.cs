@@ -152,7 +152,7 @@ public sealed class RVOController
             float speed = MathF.Sqrt(v.X * v.X + v.Y * v.Y);
             float t = Math.Clamp(dt * rotationSpeed * MathF.Min(speed, 0.2f), 0f, 1f);
             Vector3 look = new Vector3(v.X, 0, v.Y) / speed;
-            Vector3 f = Vector3.Lerp(Forward, look, t);
+            Vector3 f = FixedLerp.Of(Forward, look, t);
             float lengthSquared = f.X * f.X + f.Y * f.Y + f.Z * f.Z;
             Forward = lengthSquared > 1e-8f ? f / MathF.Sqrt(lengthSquared) : look;
         }

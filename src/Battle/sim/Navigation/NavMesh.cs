@@ -302,7 +302,7 @@ public sealed class NavMesh
         int steps = Math.Max(1, (int)MathF.Ceiling(length));
         for (int i = 1; i < steps; i++)
         {
-            if (!IsWalkable(Vector2.Lerp(a, b, (float)i / steps)))
+            if (!IsWalkable(FixedLerp.Of(a, b, (float)i / steps)))
                 return false;
         }
         return true;

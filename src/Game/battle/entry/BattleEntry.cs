@@ -40,12 +40,13 @@ public static class BattleEntry
 
     /// <summary>
     /// Installs <paramref name="request"/> as the battle phase's and loads a battle scene of its battle code under the
-    /// phase, the scene picked at random among the rows made for that code (any row when none is). False, with
+    /// phase, the scene drawn from the battle's id among the rows made for that code (any row when none is), as the
+    /// realm draws it to judge the battle on the same ground. False, with
     /// nothing loaded, without any scene row or while another start's request waits for its scene.
     /// </summary>
     public static bool LoadBattleScene(BattleRequest request)
     {
-        var scene = BattleSceneBattleSceneTableCustom.random(BattleSceneBattleSceneTable.Instance, request.BattleType);
+        var scene = BattleSceneBattleSceneTableCustom.pick(BattleSceneBattleSceneTable.Instance, request.BattleType, n => BattleGrounds.SceneIndex(request.BattleId, n));
         if (scene is null || PlayerData.Instance is not { } player || !GamePlayPhase.Install(request))
             return false;
         player.BattleSceneId = scene.ID;

@@ -276,7 +276,7 @@ public sealed class BattleUISkillHero : MonoBehaviour
         }
     }
 
-    /// <summary>The card's frame: refreshed five times a second, and once more right after its hero falls.</summary>
+    /// <summary>The card's frame: the cast effect fades with the frames.</summary>
     public void DoUpdate(float dt)
     {
         if (mHero is null)
@@ -287,6 +287,16 @@ public sealed class BattleUISkillHero : MonoBehaviour
             if (mCastEffectTime <= 0 && CastEffect is not null)
                 CastEffect.enabled = false;
         }
+    }
+
+    /// <summary>
+    /// The card's beat, on the fight's clock: refreshed every 0.2 s of fight (five times a second), and once more
+    /// right after its hero falls.
+    /// </summary>
+    public void FightStep(float dt)
+    {
+        if (mHero is null)
+            return;
         if (!mHero.IsAlive && !mWasDead)
         {
             mWasDead = true;

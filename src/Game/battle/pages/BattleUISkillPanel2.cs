@@ -26,6 +26,7 @@ public sealed class BattleUISkillPanel2 : MonoBehaviour
     public BattleUISkillCircle? SkillCircle;
     public BattleUISkillInfoBox? SkillInfoBox;
 
+    private BattleSimulation? mBattle;
     private bool mAutoSkillEnabled;
     private int mFinger = NoFinger;
     private bool mIsOpening;
@@ -53,6 +54,13 @@ public sealed class BattleUISkillPanel2 : MonoBehaviour
 
     public void Init(BattleUIContext context)
     {
+        if (mBattle != context.Battle)
+        {
+            if (mBattle is not null)
+                mBattle.Stepped -= OnFightStep;
+            mBattle = context.Battle;
+            mBattle.Stepped += OnFightStep;
+        }
         var mine = context.Battle.MyLegions;
         for (int i = 0; i < mine.Count && i < mHeros.Count; i++)
         {
@@ -200,5 +208,23 @@ public sealed class BattleUISkillPanel2 : MonoBehaviour
             SkillCircle?.DoUpdate();
     }
 
+    // The cards beat with the fight's steps, not the frames: a queued skill a refresh casts, or a lesson that waits
+    // for a ready skill and holds the fight, lands on the same step however the frames fall.
+    private void OnFightStep()
+    {
+        if (mBattle is not { CurrentState: GameState.GAME_STATE_GAME })
+            return;
+        foreach (var card in mHeros)
+            if (card.gameObject.activeSelf)
+                card.FightStep(BattleSimulation.FixedStep);
+    }
+
     protected override void Update() => Tick(Time.deltaTime);
+
+    protected override void OnDestroy()
+    {
+        if (mBattle is not null)
+            mBattle.Stepped -= OnFightStep;
+        mBattle = null;
+    }
 }

@@ -43,6 +43,7 @@ public sealed class CityController : GoSingleton<CityController>
     bool mIsMoving;
     Vector3 mPosition, mRotation, mTargetPosition;
     GameObject? mSfxObject;
+    Vector2 mSwipeStart;
     CityCameraFlight? mFlight;
     Action? mFlightEnd;
 
@@ -63,12 +64,18 @@ public sealed class CityController : GoSingleton<CityController>
 
     public override void _init()
     {
-        if (Gestures != null) Gestures.swipe += OnSwipe;
+        if (Gestures == null) return;
+        Gestures.touchStart += OnTouchStart;
+        Gestures.swipe += OnSwipe;
     }
 
     public override void _release()
     {
-        if (Gestures != null) Gestures.swipe -= OnSwipe;
+        if (Gestures != null)
+        {
+            Gestures.touchStart -= OnTouchStart;
+            Gestures.swipe -= OnSwipe;
+        }
         if (mSfxObject != null) Engine.Object.Destroy(mSfxObject);
         mSfxObject = null;
     }
@@ -224,11 +231,16 @@ public sealed class CityController : GoSingleton<CityController>
         SoundGroups.Play(SOUND_BANQUET, 1f);
     }
 
-    /// <summary>A swipe pans the camera sideways, unless it starts over the UI, during a flight or past the pan limit.</summary>
-    public void OnSwipe(Vector2 delta, Vector2 position)
+    void OnTouchStart(Vector2 position) => mSwipeStart = position;
+
+    /// <summary>A swipe pans the camera sideways, unless it started over the UI, during a flight or past the pan limit.</summary>
+    public void OnSwipe(Vector2 position, Vector2 delta)
     {
         if (mIsMoving || mCityCamera == null) return;
-        if (UICamera.Raycast(new Vector2(position.X, Screen.height - position.Y)) != null) return;
+        // Where the finger went down decides: a drag begun on a button or page that strays over the town stays the UI's.
+        // A two-finger or sideways-wheel pan has no finger down of its own and is judged where it is.
+        var start = Gestures is { isTouching: true } ? mSwipeStart : position;
+        if (UICamera.Raycast(new Vector2(start.X, Screen.height - start.Y)) != null) return;
         var candidate = Pan(mTargetPosition, mPosition, mCityCamera.transform.right, delta.X);
         if (candidate is { } accepted) mTargetPosition = accepted;
     }

@@ -45,6 +45,8 @@ public sealed class GetHeroUI : MenuPanel
     public override void _prepare_()
     {
         Revealed.Clear();
+        // The page is kept between showings: it starts each one as a fresh page would, without the last hero's glow.
+        InitUI();
         if (PlayerData.Instance is { GetHeroList.Count: > 0 })
             UpdateUI();
         base._prepare_();

@@ -40,7 +40,12 @@ public sealed partial class MainUIGoal
             case GotoPageType.GO_TO_BIO_WAR: GoToGuide(GoalType.WORLD_WAR, -1, 0); break;
             case GotoPageType.GO_TO_EQUIP:
                 if (Gate(FunctionType.WEAPON))
+                {
                     Open(Const.Menu.PAGE_WEAPON_ENTRANCE);
+                    // A player new to the armoury is walked through it; the main screen's own button leaves that to him.
+                    if (UIUpdateTips.Instance?.UITipsFunction.Contains(FunctionType.WEAPON) == true)
+                        Open(Game.Tutorial.TutorialFeaturePages.GodSoldier);
+                }
                 break;
             case GotoPageType.GO_TO_HERO:
                 GameServices.Current.Tutorial.SendEvent(MainUI.PAGE_NAME, Const.TutorialGuide.EVENT_MAIN_CLICK_HERO_BUTTON, null);

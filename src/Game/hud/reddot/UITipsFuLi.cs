@@ -112,8 +112,8 @@ public sealed class UITipsFuLi(List<uint> needGetAward)
     }
 
     /// <summary>
-    /// The welfare button's effect icon: a talent-seek award reached and not taken (none on the Korean build) or a
-    /// seven-day quest to take. The daily and total check-in awards are not run by this client and never light it.
+    /// The welfare button's effect icon: a talent-seek award reached and not taken (none on the Korean build), today's
+    /// sign-in still open, a total-sign-in award reached, or a seven-day quest to take.
     /// </summary>
     public bool GetFuLiMiniTips()
     {

@@ -6,7 +6,7 @@ namespace Game.Tutorial;
 
 /// <summary>
 /// Has the player open the armoury from the main screen's weapon button; done when the entrance shows its forge
-/// button.
+/// button. When the armoury was opened already (a page jump to it starts this tutorial), only the forge button is awaited.
 /// </summary>
 public sealed class TutorialActionEnterWeapon : TutorialActionBase
 {
@@ -15,6 +15,11 @@ public sealed class TutorialActionEnterWeapon : TutorialActionBase
     public override void Show()
     {
         mDone = false;
+        if (MenuManager.Instance.isPageShowed(Const.Menu.PAGE_WEAPON_ENTRANCE))
+        {
+            WithWidget(Const.Menu.PAGE_WEAPON_ENTRANCE, G.EVENT_GODSOLIDER_ENTER_CREATE_BTN_DATA, _ => mDone = true);
+            return;
+        }
         WithWidget(Const.Menu.PAGE_MAIN, G.DATA_MAIN_WEAPON_BUTTON, button =>
         {
             mWeaponButton = button;

@@ -13,13 +13,15 @@ using Hero_ = DesignSchema.TableColumns.HeroHero;
 using HeroClass_ = DesignSchema.TableColumns.HeroHeroClass;
 using HeroSoldier_ = DesignSchema.TableColumns.SoldierHero;
 using Soldier_ = DesignSchema.TableColumns.SoldierSoldier;
+using Scene_ = DesignSchema.TableColumns.BattleSceneBattleScene;
 
 namespace Realm.Game.Battles;
 
 /// <summary>
 /// Fights a battle on the realm with the client's own simulation, from the battle's seed and the two line-ups the
-/// realm holds, under the automatic control a skipped battle runs by. The realm's line-ups are the heroes' plain
-/// properties (no effects, no skills, no drawn routes), so the own side fights with <see cref="BestPlayMargin"/> times
+/// realm holds, on the ground of the scene the client draws for the battle, under the automatic control a skipped
+/// battle runs by. The realm's line-ups carry their line-up effects but no skills and no drawn routes, so the own side
+/// fights with <see cref="BestPlayMargin"/> times
 /// its health and attack: what that side cannot win, no line-up of the role can, and the soonest it wins bounds how
 /// soon an honest end can come.
 /// </summary>
@@ -48,6 +50,7 @@ internal sealed class BattleReferee
     readonly Dictionary<string, SoldierTuning> mHeroTuning = [];
     readonly BattleTuning mTuning = new();
     readonly LineupEffectSources mEffects;
+    readonly List<(string Name, int[] Types)> mScenes = [];
 
     public BattleReferee(string designFolder)
     {
@@ -78,6 +81,22 @@ internal sealed class BattleReferee
             });
         LoadTuning(designFolder);
         mEffects = new LineupEffectSources(designFolder);
+        var scenes = DesignTable.Load(designFolder, Scene_.FileName, Scene_.Names);
+        for (int r = 0; r < scenes.Count; r++)
+            mScenes.Add((scenes.Text(r, Scene_.Name), scenes.Ints(r, Scene_.BattleType)));
+    }
+
+    /// <summary>
+    /// The scene a battle is fought in, as the client draws it: from the battle's id among the scenes made for its
+    /// battle code (any scene when none is); the open plain without scenes.
+    /// </summary>
+    public string SceneOf(ulong battleId, uint battleType)
+    {
+        var made = mScenes.Where(x => x.Types.Contains((int)battleType)).ToList();
+        if (made.Count == 0)
+            made = mScenes;
+        int at = BattleGrounds.SceneIndex(battleId, made.Count);
+        return at < 0 ? BattleGrounds.Plain : made[at].Name;
     }
 
     private void LoadTuning(string designFolder)
@@ -230,10 +249,14 @@ internal sealed class BattleReferee
         };
     }
 
-    /// <summary>The battle as the realm sets it up: the plain line-ups on the open plain, from the battle's seed.</summary>
-    public BattleSetup Setup(ulong battleId, (List<LegionSetup> Legions, List<int> Slots) mine, (List<LegionSetup> Legions, List<int> Slots) theirs) => new()
+    /// <summary>
+    /// The battle as the realm sets it up, from the battle's seed: a battle a client fights (of a battle code) on the
+    /// ground of its scene, one the realm fights alone on the open plain.
+    /// </summary>
+    public BattleSetup Setup(ulong battleId, (List<LegionSetup> Legions, List<int> Slots) mine, (List<LegionSetup> Legions, List<int> Slots) theirs,
+        uint? battleType = null) => new()
     {
-        Ground = BattleGrounds.Build(BattleGrounds.Plain),
+        Ground = BattleGrounds.Build(battleType is uint type ? SceneOf(battleId, type) : BattleGrounds.Plain),
         Tuning = mTuning,
         MyLegions = mine.Legions,
         MyPositions = mine.Slots,
@@ -268,18 +291,18 @@ internal sealed class BattleReferee
 
     const int WarmUpLevel = 20;
 
-    /// <summary>What the realm reckons of a battle between a line-up and the enemies.</summary>
+    /// <summary>What the realm reckons of a battle between a line-up and the enemies, fought on the client on the scene of its code.</summary>
     public Verdict Judge(ulong battleId, HeroAck held, BattleLineup lineup, IEnumerable<BattleEnemy> enemies, LineupState state,
-        LineupEffectSources.OpposingLord? lord = null) =>
-        Fight(battleId, held, lineup, enemies, BestPlayMargin, state, lord);
+        LineupEffectSources.OpposingLord? lord = null, uint battleType = 0) =>
+        Fight(battleId, held, lineup, enemies, BestPlayMargin, state, lord, battleType);
 
     /// <summary>
     /// The outcome of a battle the realm fights for the role, at the strength the line-ups have: whether it is won,
-    /// and when.
+    /// and when. No client shows it: it is fought on the open plain.
     /// </summary>
     public Verdict Outcome(ulong battleId, HeroAck held, BattleLineup lineup, IEnumerable<BattleEnemy> enemies, LineupState state,
         LineupEffectSources.OpposingLord? lord = null) =>
-        Fight(battleId, held, lineup, enemies, 1f, state, lord);
+        Fight(battleId, held, lineup, enemies, 1f, state, lord, null);
 
     /// <summary>What of a role's state gives its line-up effects: its title, and its force's cities, each marked when its guild holds it.</summary>
     public sealed record LineupState(int Title, IReadOnlyList<(int City, bool GuildHeld)> Cities)
@@ -324,7 +347,7 @@ internal sealed class BattleReferee
     public void Describe(BattleStartAck ack, LineupState opponent) => mEffects.Describe(ack, opponent);
 
     Verdict Fight(ulong battleId, HeroAck held, BattleLineup lineup, IEnumerable<BattleEnemy> enemies, float margin, LineupState state,
-        LineupEffectSources.OpposingLord? lord)
+        LineupEffectSources.OpposingLord? lord, uint? battleType)
     {
         var (legions, slots) = Fielded(held, lineup, state);
         var theirs = Theirs(enemies, lord);
@@ -337,7 +360,7 @@ internal sealed class BattleReferee
             HeroAttack = l.HeroAttack * margin, HeroHealth = l.HeroHealth * margin,
             SoldierAttack = l.SoldierAttack * margin, SoldiersHealth = l.SoldiersHealth * margin,
         }).ToList();
-        var outcome = Fight(Setup(battleId, (best, slots), theirs));
+        var outcome = Fight(Setup(battleId, (best, slots), theirs, battleType));
         if (outcome is not { IsWin: true })
             return new Verdict(false, 0);
         // The fight ends at the soonest of its end and the moment the game page would let the side skip to victory.

@@ -212,7 +212,7 @@ internal sealed class BattleRules
         (int)(s.ReadList(ScriptedPart, BattleAck.Parser).Find(v => v.BattleId == battleId)?.TypeData ?? 0);
 
     /// <summary>What the realm needs to fight an open, refereed battle it has not judged yet; none for any other.</summary>
-    private (ulong BattleId, HeroAck Held, BattleLineup Lineup, List<BattleEnemy> Enemies, BattleReferee.LineupState Own, LineupEffectSources.OpposingLord? Lord)? Unjudged(RoleState s, ulong battleId)
+    private (ulong BattleId, HeroAck Held, BattleLineup Lineup, List<BattleEnemy> Enemies, BattleReferee.LineupState Own, LineupEffectSources.OpposingLord? Lord, uint Type)? Unjudged(RoleState s, ulong battleId)
     {
         if (Stored(s).Find(b => b.BattleId == battleId) is not { TeamId: 0 } battle
             || Source(battle.TypeData, (uint)battle.TypeData1) is not { Refereed: true } source
@@ -227,7 +227,7 @@ internal sealed class BattleRules
         var opposed = Opponents(s, battleId);
         if (opposed is { } o)
             enemies = o.Enemies;
-        return enemies is null ? null : (battleId, s.Heroes(), lineup, enemies, BattleReferee.LineupState.Own(s), opposed?.Lord);
+        return enemies is null ? null : (battleId, s.Heroes(), lineup, enemies, BattleReferee.LineupState.Own(s), opposed?.Lord, (uint)battle.TypeData1);
     }
 
     // The role's line-up state, with its force's cities read outside the role's transaction: the cities are the world's.
@@ -289,7 +289,7 @@ internal sealed class BattleRules
     {
         if (request.IsSkip || !request.Victory || mPlayers.Snapshot(roleId, s => Unjudged(s, request.BattleId)) is not { } fight)
             return Task.FromResult(Close(roleId, request));
-        var judged = mJudges.Judge(roleId, fight.BattleId, () => mReferee.Judge(fight.BattleId, fight.Held, fight.Lineup, fight.Enemies, State(roleId, fight.Own), fight.Lord));
+        var judged = mJudges.Judge(roleId, fight.BattleId, () => mReferee.Judge(fight.BattleId, fight.Held, fight.Lineup, fight.Enemies, State(roleId, fight.Own), fight.Lord, fight.Type));
         if (judged is null)
             return Task.FromResult<(ErrorCode, Ended?)>((ErrorCode.ExceedUpperLimit, null));
         // The verdict is kept and the claim settled by it in one transaction: the answer waits for one sync of the

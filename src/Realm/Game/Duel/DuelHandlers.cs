@@ -1,4 +1,5 @@
 using ErrCode;
+using Google.Protobuf;
 using NetMsg;
 using Realm.Design;
 using Realm.Game.Player;
@@ -20,7 +21,8 @@ namespace Realm.Game.Duel;
 /// duel is fought against the hero of a duel challenge that stands on the role's roads; its end, won or lost, takes
 /// the challenge off the road and a victory pays the challenger's award. A biography duel is fought at a duel step
 /// of the story the role is in, against that step's hero; its end, won or lost, is recorded in the story, which goes
-/// on by it. The intro's charge (attack) is answered for the role's own duel only.
+/// on by it. The intro's charge (attack) is answered for the role's own duel only; from it each clash waits a while
+/// for its choice and is then fought on the realm without one (<see cref="DuelClock"/>).
 /// </summary>
 internal static class DuelHandlers
 {
@@ -47,14 +49,16 @@ internal static class DuelHandlers
     public const string BiographyPart = "duelbiography";
 
     public static HandlerTable AddTo(HandlerTable table, PlayerStateStore players, string designFolder, Battles.AdventureBattles adventure,
-        HeroChallenges.HeroChallengeClock challenges, Biography.BiographyRules biography)
+        HeroChallenges.HeroChallengeClock challenges, Biography.BiographyRules biography, DuelClock clock)
     {
         var heroes = DesignTable.Load(designFolder, Hero_.FileName, Hero_.Names);
         var enemies = DesignTable.Load(designFolder, Enemy_.FileName, Enemy_.Names);
         var classes = DesignTable.Load(designFolder, HeroClass_.FileName, HeroClass_.Names);
         var clear = new ClearHeroCdHandler(players, new Heroes.HeroGrowthTables(designFolder), designFolder);
-        return table.Add(new BeginHandler(players, heroes, enemies, classes, adventure, challenges, biography)).Add(new OptHandler(players, clear.RestSeconds, adventure, challenges))
-            .Add(new ReadyHandler(players)).Add(new AttackHandler(players)).Add(clear);
+        var opt = new OptHandler(players, clear.RestSeconds, adventure, challenges, clock);
+        clock.PlayUnchosen = opt.PlayUnchosen;
+        return table.Add(new BeginHandler(players, heroes, enemies, classes, adventure, challenges, biography, clock)).Add(opt)
+            .Add(new ReadyHandler(players)).Add(new AttackHandler(players, clock)).Add(clear);
     }
 
     // The stored duel: the begin answer (players, id), with the choices made so far in its turns' option fields.
@@ -80,7 +84,7 @@ internal static class DuelHandlers
             is { Kind: Biography.BiographyRules.BattleVs } step ? step : null;
 
     sealed class BeginHandler(PlayerStateStore players, DesignTable heroes, DesignTable enemies, DesignTable classes, Battles.AdventureBattles adventure,
-        HeroChallenges.HeroChallengeClock challenges, Biography.BiographyRules biography) : EnteredHandler<ReqVSBattleBegin>
+        HeroChallenges.HeroChallengeClock challenges, Biography.BiographyRules biography, DuelClock clock) : EnteredHandler<ReqVSBattleBegin>
     {
         public override uint MessageType => (uint)Type.ReqVsbattleBegin;
 
@@ -140,6 +144,8 @@ internal static class DuelHandlers
             s.Write(AdventurePart, forEvent ? new NewAdvEventData { Wid = (int)request.BioId, Eid = (int)request.ChapterId } : new NewAdvEventData { Wid = -1, Eid = -1 });
             s.Write(ChallengePart, new Google.Protobuf.WellKnownTypes.UInt64Value { Value = forChallenge ? request.Challengeid : 0 });
             s.Write(BiographyPart, new Google.Protobuf.WellKnownTypes.UInt64Value { Value = (ulong)(storyStep?.Number ?? 0) });
+            // The new duel's clashes wait from its charge; the one before waits for nothing more.
+            clock.Stop(roleId);
             return Reply.With(duel);
         });
     }
@@ -155,38 +161,68 @@ internal static class DuelHandlers
                 : Reply.Refuse(ErrorCode.BattleNotFound);
     }
 
-    /// <summary>The duellists charge after the intro: nothing to decide, answered without a body for the role's own duel.</summary>
-    sealed class AttackHandler(PlayerStateStore players) : EnteredHandler<ReqVSBattleAttack>
+    /// <summary>
+    /// The duellists charge after the intro: answered without a body for the role's own duel, whose first clash then
+    /// waits its time for a choice (a duel that has not yet fought a clash, so a repeated charge gives no extra time).
+    /// </summary>
+    sealed class AttackHandler(PlayerStateStore players, DuelClock clock) : EnteredHandler<ReqVSBattleAttack>
     {
         public override uint MessageType => (uint)Type.ReqVsbattleAttack;
 
-        protected override Reply Handle(ClientConnection connection, uint roleId, ReqVSBattleAttack request) =>
-            players.Snapshot(roleId, s => Stored(s) is { } duel && duel.BattleId == request.BattleId)
-                ? Reply.WithRaw([])
-                : Reply.Refuse(ErrorCode.BattleNotFound);
+        protected override Reply Handle(ClientConnection connection, uint roleId, ReqVSBattleAttack request)
+        {
+            var duel = players.Snapshot(roleId, s => Stored(s) is { } d && d.BattleId == request.BattleId ? d : null);
+            if (duel is null)
+                return Reply.Refuse(ErrorCode.BattleNotFound);
+            if (duel.Turns.Count == 0 && !clock.Waits(roleId))
+                clock.Restart(roleId);
+            return Reply.WithRaw([]);
+        }
     }
 
-    sealed class OptHandler(PlayerStateStore players, int restSeconds, Battles.AdventureBattles adventure, HeroChallenges.HeroChallengeClock challenges)
-        : EnteredHandler<ReqVSBattleOpt>
+    sealed class OptHandler(PlayerStateStore players, int restSeconds, Battles.AdventureBattles adventure, HeroChallenges.HeroChallengeClock challenges,
+        DuelClock clock) : EnteredHandler<ReqVSBattleOpt>
     {
         public override uint MessageType => (uint)Type.ReqVsbattleOpt;
 
         protected override Reply Handle(ClientConnection connection, uint roleId, ReqVSBattleOpt request)
         {
+            var (error, pushes) = Play(roleId, request.BattleId, request.Turn, request.Type);
+            if (error != ErrorCode.NoError)
+                return Reply.Refuse(error);
+            foreach (var (type, body) in pushes)
+                connection.QueuePush(type, body);
+            return Reply.With(new VSBattleOptAck { BattleId = request.BattleId, Type = request.Type, Turn = request.Turn });
+        }
+
+        /// <summary>The role's next clash fought without a choice, when its duel still waits for one.</summary>
+        public IReadOnlyList<(uint, IMessage)> PlayUnchosen(uint roleId)
+        {
+            var waiting = players.Snapshot(roleId, s => Stored(s) is { } duel ? (duel.BattleId, (uint)duel.Turns.Count + 1) : ((ulong)0, 0u));
+            return waiting.Item1 == 0 ? [] : Play(roleId, waiting.Item1, waiting.Item2, 0).Pushes;
+        }
+
+        // Plays the clash of the given turn with the given choice (0: none was made) and gives the pushes it leads to.
+        private (ErrorCode Error, List<(uint, IMessage)> Pushes) Play(uint roleId, ulong battleId, uint turnNumber, uint choice)
+        {
             (Award? Paid, PlayerData? Profile, Shareproto.HeroChallenge? Taken) challenged = (null, null, null);
             var (error, turn, end, rested, evt) = players.Edit<(ErrorCode, VSBattleTurn?, VSBattleEnd?, HeroInfo?, NewAdvEventData?)>(roleId, s =>
             {
-                if (Stored(s) is not { } duel || duel.BattleId != request.BattleId)
+                if (Stored(s) is not { } duel || duel.BattleId != battleId)
                     return (ErrorCode.BattleNotFound, null, null, null, null);
                 var (match, _) = Replay(Seed(s, duel), duel);
                 // Each clash is chosen once, in order; a repeat or a skipped turn changes nothing.
-                if (match.IsEnd || request.Turn != match.Turn + 1)
+                if (match.IsEnd || turnNumber != match.Turn + 1)
                     return (ErrorCode.CliProtoIllegal, null, null, null, null);
-                var played = match.Play(duel.BattleId, request.Type);
-                duel.Turns.Add(new VSBattleTurn { Turn = played.Turn, State = { new VSBattleUnitState { OptType = request.Type } } });
+                var played = match.Play(duel.BattleId, choice);
+                duel.Turns.Add(new VSBattleTurn { Turn = played.Turn, State = { new VSBattleUnitState { OptType = choice } } });
                 s.Write(Part, duel);
                 if (!match.IsEnd)
+                {
+                    clock.Restart(roleId);
                     return (ErrorCode.NoError, played, null, null, null);
+                }
+                clock.Stop(roleId);
                 var changed = s.Read(AdventurePart, NewAdvEventData.Parser) is { Wid: >= 0 } fought
                     ? adventure.Settle(s, fought.Wid, fought.Eid, match.LeftVictory == 1) : null;
                 challenged = SettleChallenge(s, match.LeftVictory == 1);
@@ -194,26 +230,27 @@ internal static class DuelHandlers
                     Biography.BiographyRules.Fought(s, (int)storyStep.Value, match.LeftVictory == 1);
                 return (ErrorCode.NoError, played, new VSBattleEnd { BattleId = duel.BattleId, Player1Victory = match.LeftVictory }, Rest(s), changed);
             });
+            var pushes = new List<(uint, IMessage)>();
             if (turn is null)
-                return Reply.Refuse(error);
-            connection.QueuePush((uint)Type.VsbattleTurn, turn);
+                return (error, pushes);
+            pushes.Add(((uint)Type.VsbattleTurn, turn));
             if (rested is not null)
-                connection.QueuePush((uint)Type.ReqHero, new HeroAck { Heros = { rested } });
+                pushes.Add(((uint)Type.ReqHero, new HeroAck { Heros = { rested } }));
             // The event's outcome arrives before the duel's end, so the dialogue after the duel tells it.
             if (evt is not null)
-                connection.QueuePush((uint)Type.NewAdvEventInfoReq, evt);
+                pushes.Add(((uint)Type.NewAdvEventInfoReq, evt));
             if (challenged.Taken is { } taken)
             {
                 if (challenged.Profile is { } profile)
-                    PlayerPushes.QueueProfile(connection, profile, UpdatePlayerAck.Types.UpdateType.UpdateLevel, UpdatePlayerAck.Types.UpdateType.UpdateExp,
-                        UpdatePlayerAck.Types.UpdateType.UpdateCoin, UpdatePlayerAck.Types.UpdateType.UpdateGold);
-                connection.QueuePush((uint)Type.ScgetHeroChallenge, new Shareproto.UpHeroChallenge { Delchallenge = { taken } });
+                    pushes.Add(((uint)Type.UpdatePlayerAck, PlayerPushes.ProfileUpdate(profile, UpdatePlayerAck.Types.UpdateType.UpdateLevel, UpdatePlayerAck.Types.UpdateType.UpdateExp,
+                        UpdatePlayerAck.Types.UpdateType.UpdateCoin, UpdatePlayerAck.Types.UpdateType.UpdateGold)));
+                pushes.Add(((uint)Type.ScgetHeroChallenge, new Shareproto.UpHeroChallenge { Delchallenge = { taken } }));
                 if (challenged.Paid is { } paid)
-                    connection.QueuePush((uint)Type.GiveAward, new GiveAward { Award = paid });
+                    pushes.Add(((uint)Type.GiveAward, new GiveAward { Award = paid }));
             }
             if (end is not null)
-                connection.QueuePush((uint)Type.VsbattleEnd, end);
-            return Reply.With(new VSBattleOptAck { BattleId = request.BattleId, Type = request.Type, Turn = request.Turn });
+                pushes.Add(((uint)Type.VsbattleEnd, end));
+            return (ErrorCode.NoError, pushes);
         }
 
         // A challenge duel's end takes its challenge off the road, paying a victory; nothing for any other duel.

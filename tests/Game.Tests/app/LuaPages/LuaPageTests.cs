@@ -34,6 +34,15 @@ public sealed class LuaPageTests : IDisposable
             function P:orphan() return internal.getter.PageName({}) end
             return P
             """);
+        _pages.Write("_lua/pages/Transit.lua.txt", """
+            local P = {}
+            function P:_init_() internal.setCustomTransition(self, "_show", function(done) self.showDone = done end) end
+            function P:block() internal.disableInput(self) end
+            function P:unblock() internal.enableInput(self) end
+            function P:endShow() self.showDone() end
+            function P:playNow() internal.playAnimationTransition(self, "no_such_clip", function() self.played = true end) end
+            return P
+            """);
         var assets = new FolderModuleSource(Path.Combine(RepoPaths.Root, "assets", "lua"));
         LuaSystem.Configure(_state, new BuildConfig { ExternalLuaEnabled = true },
             (ref string fn) => LuaSystem.LoadFromFolder(_pages.Path, ref fn),
@@ -95,6 +104,45 @@ public sealed class LuaPageTests : IDisposable
 
         var ex = Assert.Throws<LuaScriptException>(() => page.CallFunc("orphan"));
         Assert.Contains("lua page: the script object holds no page", ex.Message);
+    }
+
+    [Fact]
+    public void The_script_reaches_the_page_s_input_block_and_transitions_through_the_host_table()
+    {
+        var go = new GameObject("PageTransit");
+        var block = new GameObject(MenuPanel.NODE_BLOCK);
+        block.transform.SetParent(go.transform, false);
+        var page = go.AddComponent<LuaPage>();
+        page.LuaType = "Transit";
+        page.PageName = "PageTransit";
+        page.init();
+        Assert.False(block.activeSelf);
+        page.CallFunc("block");
+        Assert.True(block.activeSelf);
+        page.CallFunc("unblock");
+        Assert.False(block.activeSelf);
+
+        // The script's own show transition: the page waits, its input blocked, until the script calls the end it was given.
+        var shown = false;
+        page.playTransition(MenuPanel.TRANSITION_SHOW, () => shown = true, false);
+        Assert.False(shown);
+        Assert.True(block.activeSelf);
+        page.CallFunc("endShow");
+        Assert.True(shown);
+        Assert.False(block.activeSelf);
+
+        // A clip the page does not have ends at once, and the script's end function runs.
+        page.CallFunc("playNow");
+        Assert.Equal(true, page.LuaObject!["played"]);
+    }
+
+    [Fact]
+    public void A_page_shown_without_data_gives_its_script_none()
+    {
+        var page = NewPage("Full");
+        page.show(null, false, null);
+        Assert.Null(page.LuaObject!["data"]);
+        Assert.Equal("PageFull", page.LuaObject["name"]);
     }
 
     [Fact]

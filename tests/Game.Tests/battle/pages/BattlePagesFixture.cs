@@ -57,15 +57,15 @@ public sealed class BattlePagesFixture : EngineFixture
         ConfigDataUtil.Source = mPreviousSource;
     }
 
-    /// <summary>Frames of 1/30 s: the pages' updates run and the battle takes its steps.</summary>
-    public void Run(float seconds)
+    /// <summary>Frames of 1/30 s (or of <paramref name="frame"/>): the pages' updates run and the battle takes its steps.</summary>
+    public void Run(float seconds, float frame = 1f / 30)
     {
-        int frames = (int)MathF.Round(seconds * 30);
+        int frames = (int)MathF.Round(seconds / frame);
         for (int i = 0; i < frames; i++)
         {
-            Host.Step(1f / 30);
-            Context.CommanderSkills!.Update(1f / 30, 1f / 30);
-            mDriver.Advance(1f / 30);
+            Host.Step(frame);
+            Context.CommanderSkills!.Update(frame, frame);
+            mDriver.Advance(frame);
         }
     }
 

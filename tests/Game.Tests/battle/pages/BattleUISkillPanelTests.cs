@@ -106,4 +106,25 @@ public sealed class BattleUISkillPanelTests
         Assert.Equal((a.Outcome.IsWin, a.Outcome.Steps, a.Reports, a.Hand), (b.Outcome.IsWin, b.Outcome.Steps, b.Reports, b.Hand));
         Assert.Equal(a.Outcome.MyLegions.Select(l => l.HeroHp), b.Outcome.MyLegions.Select(l => l.HeroHp));
     }
+
+    // The cards beat on the fight's clock: a fight of automatic casts is the same whether the frames come 8, 30 or 90
+    // times a second, or slower than the steps a frame may take.
+    [Theory]
+    [InlineData(1f / 8)]
+    [InlineData(1f / 90)]
+    [InlineData(0.31f)]
+    public void A_fight_of_automatic_casts_is_the_same_at_any_frame_rate(float frame)
+    {
+        string Play(float frameTime)
+        {
+            using var f = Fight(seed: 21, auto: true, damage: 20);
+            for (int t = 0; t < 400 && f.Battle.Outcome is null; t++)
+                f.Run(1f, frameTime);
+            var o = f.Battle.Outcome;
+            Assert.NotNull(o);
+            return $"{o!.IsWin} {o.Steps} " + string.Join(" ", o.Casts.Select(c => $"{c.SkillId}x{c.Count}"))
+                + " " + string.Join(" ", o.MyLegions.Concat(o.OpponentLegions).Select(l => $"{l.SoldiersHealth}/{l.HeroHp}"));
+        }
+        Assert.Equal(Play(1f / 30), Play(frame));
+    }
 }

@@ -155,6 +155,28 @@ public sealed class MainUIGoalTests : IDisposable
         Assert.Contains((MainUI.PAGE_NAME, Const.TutorialGuide.EVENT_MAIN_CLICK_HERO_BUTTON), tutorials.Heard);
     }
 
+    // The jump to the armoury walks a player new to it through its tutorial, shown over the entrance; once the player has
+    // been there (no new-function mark) the entrance opens alone.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_page_jump_to_the_armoury_adds_its_tutorial_only_while_the_armoury_is_marked_new(bool marked)
+    {
+        var entrance = f.Page(Const.Menu.PAGE_WEAPON_ENTRANCE, holdShow: false);
+        var tutorial = f.Page(Game.Tutorial.TutorialFeaturePages.GodSoldier, holdShow: false);
+        f.Enter(level: 30);
+        UIUpdateTips.Initialize(true);
+        if (marked) UIUpdateTips.Instance!.UITipsFunction.Add(FunctionType.WEAPON);
+        f.Show();
+
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_GO_TO_PAGE, new GotoPageWrapper(GotoPageType.GO_TO_EQUIP));
+        f.Host.Step();
+
+        Assert.True(entrance.IsShowed);
+        Assert.Equal(marked, tutorial.IsShowed);
+        Assert.Equal(marked, UIUpdateTips.Instance!.UITipsFunction.Contains(FunctionType.WEAPON));
+    }
+
     [Theory]
     [InlineData("https://realm.example/notice", true)]
     [InlineData("http://realm.example", true)]

@@ -214,17 +214,19 @@ public sealed class ActivityWorldWarUI : MenuPanel
         foreach (var entry in mAwards)
         {
             if (entry.Type != AwardItemType.HERO && entry.Type != AwardItemType.ITEM) continue;
+            // A hero the tables do not know has nothing to show: it takes no cell.
+            var hero = entry.Type == AwardItemType.HERO ? HeroHeroTableCustom.findById(HeroHeroTable.Instance, entry.Id) : null;
+            if (entry.Type == AwardItemType.HERO && hero == null) continue;
             if (Cell(k, template, grid) is not { } box) break;
-            if (entry.Type == AwardItemType.HERO && HeroHeroTableCustom.findById(HeroHeroTable.Instance, entry.Id) is { } hero)
-                box.InitHero(hero, 1, 1, -1);
-            else
-                box.InitAward(entry.Type, 1, entry.Id, 1, 1, null, true, -1);
-            if (entry.Type == AwardItemType.HERO)
+            if (hero != null)
             {
+                box.InitHero(hero, 1, 1, -1);
                 box.ItemID = entry.Id;
                 box.mType = AwardItemType.HERO;
                 UIEventListener.Get(box.gameObject).onClick = OnClickItemDetail;
             }
+            else
+                box.InitAward(entry.Type, 1, entry.Id, 1, 1, null, true, -1);
             box.gameObject.SetActive(true);
             box.transform.parent?.gameObject.SetActive(true);
             k++;
