@@ -9,7 +9,7 @@ public sealed class VSInputInfo : MonoBehaviour
     public const string None = "InputBackgroundNone", Ready = "InputBackgroundReady", Done = "InputBackgroundDone";
 
     public UISprite? InputBackground;
-    public UILabel? InputSprite;
+    public UISprite? InputSprite;
 
     /// <summary>The slot's look: one of the three background names.</summary>
     public string Look { get; private set; } = None;
@@ -20,35 +20,35 @@ public sealed class VSInputInfo : MonoBehaviour
     {
         Look = None;
         Move = VSInputType.NONE;
-        if (InputBackground is not null) InputBackground.color = new Color(0.2f, 0.18f, 0.16f, 0.8f);
+        if (InputBackground is not null) InputBackground.spriteName = None;
         InputSprite?.gameObject.SetActive(false);
     }
 
     public void SetInput(VSInputType move)
     {
         Look = Ready;
-        if (InputBackground is not null) InputBackground.color = new Color(0.55f, 0.45f, 0.25f, 0.95f);
-        if (move is not (VSInputType.ATTACK or VSInputType.DEFENCE or VSInputType.ULTRA))
+        if (InputBackground is not null) InputBackground.spriteName = Ready;
+        if (MoveSprite(move) is not { } icon)
             return;
         Move = move;
         if (InputSprite is null)
             return;
-        InputSprite.text = Glyph(move);
+        InputSprite.spriteName = icon;
         InputSprite.gameObject.SetActive(true);
     }
 
     public void DoneInput()
     {
         Look = Done;
-        if (InputBackground is not null) InputBackground.color = new Color(0.24f, 0.4f, 0.3f, 0.95f);
+        if (InputBackground is not null) InputBackground.spriteName = Done;
     }
 
-    /// <summary>The move's short mark in the slot.</summary>
-    public static string Glyph(VSInputType move) => move switch
+    /// <summary>The picture of a move in the slot, or null for no move.</summary>
+    public static string? MoveSprite(VSInputType move) => move switch
     {
-        VSInputType.ATTACK => Game.App.LocalizationManager.Instance.text("LOC_UI_DUEL_ATTACK_MARK"),
-        VSInputType.DEFENCE => Game.App.LocalizationManager.Instance.text("LOC_UI_DUEL_DEFENCE_MARK"),
-        VSInputType.ULTRA => Game.App.LocalizationManager.Instance.text("LOC_UI_DUEL_ULTRA_MARK"),
-        _ => "",
+        VSInputType.ATTACK => "Attack",
+        VSInputType.DEFENCE => "Defence",
+        VSInputType.ULTRA => "Ultra",
+        _ => null,
     };
 }

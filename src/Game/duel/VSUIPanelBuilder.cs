@@ -118,8 +118,8 @@ public static class VSUIPanelBuilder
     {
         var go = UIBuild.Child(parent, name, x, y);
         var slot = go.AddComponent<VSInputInfo>();
-        slot.InputBackground = UIBuild.Sprite(go, "InputBackground", common, UIBuild.WhiteSprite, width: size, height: size, x: 0, y: 0, depth: 4);
-        slot.InputSprite = UIBuild.Label(go, "InputSprite", "", size: size * 2 / 5, x: 0, y: 0, width: size, height: size, depth: 5, GoldPale, UIResources.bold);
+        slot.InputBackground = UIBuild.Sprite(go, "InputBackground", common, VSInputInfo.None, width: size, height: size, x: 0, y: 0, depth: 4);
+        slot.InputSprite = UIBuild.Sprite(go, "InputSprite", common, "Attack", width: size * 3 / 4, height: size * 3 / 4, x: 0, y: 0, depth: 5);
         slot.InitInput();
         return slot;
     }

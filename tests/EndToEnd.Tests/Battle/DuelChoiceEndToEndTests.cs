@@ -188,7 +188,14 @@ public sealed class DuelChoiceEndToEndTests
             {
                 var slot = panel.RoundInput[i]!;
                 Assert.Equal((VSInputInfo.Done, (VSInputType)turns[i].OptType), (slot.Look, slot.Move));
+                // The slot wears the played background and the picture of the move the realm fought, both in the atlas.
+                Assert.Equal((VSInputInfo.Done, VSInputInfo.MoveSprite(slot.Move)), (slot.InputBackground!.spriteName, slot.InputSprite!.spriteName));
+                Assert.True(slot.InputSprite.gameObject.activeSelf, "the played move's picture is hidden");
+                Assert.NotNull(slot.InputBackground.atlas!.GetSprite(slot.InputBackground.spriteName));
+                Assert.NotNull(slot.InputSprite.atlas!.GetSprite(slot.InputSprite.spriteName));
             }
+            for (int i = duel.CurrentRound; i < panel.RoundInput.Length; i++)
+                Assert.Equal(VSInputInfo.None, panel.RoundInput[i]!.InputBackground!.spriteName);
         }
         finally
         {
