@@ -166,7 +166,9 @@ public sealed class PlayTheLaterTutorialsInTheWindowTests
         m.Shot("tutorial-title-rank");
         m.Tap(Const.Menu.PAGE_CITY_CITY_HALL_TITLE_RANK, G.DATA_CITY_HALL_TITLE_RANK_CHANGE_TITLE_BUTTON);
         m.WaitFor(() => model.RankId == before + 1 && model.TutorialId == 23, "the rank advanced and the tutorial stored");
-        m.Talk(rank, 7);
+        // The words end by sending the hall away, and the city's hall button the next step lifts then stands where
+        // the words were tapped: a tap after the last line would enter the hall before the play means to.
+        m.Talk(rank, 7, () => !rank.Speaks);
         // The new title holds a second quest: back in the hall, the market's offer is taken at its lifted button.
         m.WaitStep(rank, 8);
         m.Tap(CityUI.PAGE_NAME, G.DATA_CITY_BUILDING_CITY_HALL_BUTTON);
