@@ -154,4 +154,47 @@ public sealed class DuelChoiceEndToEndTests
         Assert.Null(list.Cards[0]);
         Assert.InRange(list.Cards.Count(c => c != null), 1, VSChooseHeroUIPrefab.CardBuffer);
     }
+
+    [Fact]
+    public async Task A_duellist_who_makes_no_choice_still_sees_the_duel_to_its_end_each_clash_showing_the_realms_move()
+    {
+        await using var h = await LoginHarness.StartAsync();
+        var model = Enter(h, DuelPages.Register);
+        MenuHelper.ShowVSChooseHeroPage(ConfigData.VSType.TRAINNING, 90000);
+        h.PumpOrFail(() => Shown(VSChooseHeroUI.PAGE_NAME) is not null, "the hero choice");
+        var page = (VSChooseHeroUI)Shown(VSChooseHeroUI.PAGE_NAME)!;
+        page.OnClickMyHero();
+        h.PumpOrFail(() => page.ChoosePage!.IsInAnimationEnd, "the list");
+        page.ChoosePage!.OnClickHero(page.ChoosePage.Cards[0]!);
+        try
+        {
+            page.OnClickStartVSButton();
+            h.PumpOrFail(() => VSController2.Instance is { InputEnabled: true }, "the duel with the choices open");
+            var duel = VSController2.Instance!;
+            var panel = VSUIPanel.Instance!;
+            // The first clash waits, the scene held still, for a choice that never comes; the realm then fights it. The
+            // realm looks at its duels every frame here rather than once a second, so the wait is the realm's time alone.
+            bool Looked(Func<bool> state)
+            {
+                h.Realm.Services.DuelClock.Tick();
+                return state();
+            }
+            h.PumpOrFail(() => Looked(() => duel.CurrentRound >= 1), "the first clash, fought without a choice");
+            h.PumpOrFail(() => Looked(() => panel.ShownResult != -1), "the settlement", frameSeconds: 0.05f, realTimeoutMs: 60000);
+            var turns = model.VSData.Player1Data.Turns;
+            Assert.Equal(turns.Count, duel.CurrentRound);
+            Assert.True(duel.CurrentRound == VSController2.MaxRound || duel.LeftHero!.CurrentHP < 1 || duel.RightHp < 1, "the duel went to its end");
+            for (int i = 0; i < duel.CurrentRound; i++)
+            {
+                var slot = panel.RoundInput[i]!;
+                Assert.Equal((VSInputInfo.Done, (VSInputType)turns[i].OptType), (slot.Look, slot.Move));
+            }
+        }
+        finally
+        {
+            VSController2.Instance?.Retreat();
+            Engine.Time.timeScale = 1;
+            Engine.RenderSettings.Reset();
+        }
+    }
 }
