@@ -141,11 +141,17 @@ public sealed class HuoYueDailyUI : MenuPanel
         NetHelper.reqGetUserAttrKeys(Keys());
     }
 
+    // Another ask (the red dots') carries the day's points but not the tasks: the page follows every answer that
+    // carries its attributes and stops waiting only on one that carries them all, its own.
     void OnMeasured(List<uint> keys)
     {
-        if (!keys.Contains(SvrDayHuoYueDailyToday)) return;
-        mWaiting = false;
-        if (PlayerData.Instance is { } player) player.PlayerAttributeData.OnGetAttribute -= OnMeasured;
+        var mine = Keys();
+        if (!keys.Any(mine.Contains)) return;
+        if (mine.All(keys.Contains))
+        {
+            mWaiting = false;
+            if (PlayerData.Instance is { } player) player.PlayerAttributeData.OnGetAttribute -= OnMeasured;
+        }
         if (IsShowed) UpdateUI(true);
     }
 

@@ -72,4 +72,34 @@ public sealed class DailyActivenessEndToEndTests
         h.PumpOrFail(() => !Shown(HuoYueUI.PAGE_NAME) && !Shown(HuoYuePeriodUI.PAGE_NAME), "the frame closed");
         MenuManager.Instance.hidePage(MiniMapUI.PAGE_NAME, null, false);
     }
+
+    [Fact]
+    public async Task The_red_dots_answer_coming_first_leaves_the_page_waiting_for_its_own()
+    {
+        await using var h = await LoginHarness.StartAsync();
+        using var session = Items.PageSession.Enter(h, MiniMapUIPrefab.Register, WelfarePages.Register, WorldBackgroundUIPrefab.Register);
+        Game.Boot.PlatformBridge.Initialize();
+        if (UIUpdateTips.Instance == null) UIUpdateTips.Initialize(true);
+
+        MenuManager.Instance.showPage(MiniMapUI.PAGE_NAME, null, null, false);
+        h.PumpOrFail(() => Shown(MiniMapUI.PAGE_NAME), "the mini-map");
+        var hud = Page<MiniMapUI>(MiniMapUI.PAGE_NAME);
+        h.PumpOrFail(() => !hud.IsMenuAnimating, "the menu at rest");
+        hud.ShowMenuButtons(true);
+        h.PumpOrFail(() => !hud.IsMenuAnimating, "the menu open");
+
+        // The dots' ask carries the day's points and the boxes but not the tasks; its answer reaches the page first.
+        h.GameRelay.HoldBack(f => f.Header.Type == (uint)NetMsg.MessageType.Types.Type.CsgetUserAttr);
+        Game.Net.NetHelper.reqGetUserAttrKeys(UIUpdateTips.RuleAttributeKeys());
+        Click(hud.TopButtonObject(TopButton.BUTTON_HUOYUE));
+        h.PumpOrFail(() => Shown(HuoYueDailyUI.PAGE_NAME), "the day's tasks");
+        var daily = Page<HuoYueDailyUI>(HuoYueDailyUI.PAGE_NAME);
+        h.GameRelay.LetHeldGo();
+
+        h.PumpOrFail(() => daily.CurrentHuoYue!.text == "20" && daily.Entries.Count > 0 && daily.Entries[0].Type == HuoYueDailyHuoYue.Type.FINISHED, "the day's points and tasks");
+        Assert.Equal(1, daily.Entries[0].Data.ID);
+        Assert.True(daily.Awards[0].Claimable);
+        MenuManager.Instance.hidePage(HuoYueUI.PAGE_NAME, null, false);
+        MenuManager.Instance.hidePage(MiniMapUI.PAGE_NAME, null, false);
+    }
 }
