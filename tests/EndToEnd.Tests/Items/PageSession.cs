@@ -26,7 +26,9 @@ internal sealed class PageSession : IDisposable
         h.SignInAsGuest();
         h.EnterAndWaitForWorld();
         var model = PlayerData.Instance ?? throw new Xunit.Sdk.XunitException("no player model");
-        // The client's entry makes the red-dot rules for the new model; this session's entry has no such stage.
+        // The client's start-up initialises the platform side and its entry makes the red-dot rules for the new model;
+        // this session has neither stage, and a page's close may ask both (the activity check reads a region switch).
+        Game.Boot.PlatformBridge.Initialize();
         Game.Hud.UIUpdateTips.Initialize(true);
         uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
         var registered = new RegisteredPageBundles();
