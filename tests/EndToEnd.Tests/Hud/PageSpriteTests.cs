@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Hosting;
 using Engine.UI;
 using Game.UI;
 
@@ -15,35 +14,24 @@ public sealed class PageSpriteTests
     [Fact]
     public void Every_sprite_of_every_page_prefab_is_in_its_atlas()
     {
-        using var host = new HeadlessHost();
-        var before = ConfigData.ConfigDataUtil.Source;
-        ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Path.Combine(LoginHarness.RepoRoot(), "assets", "data"));
-        try
+        using var built = new BuiltBundles();
+        var missing = new List<string>();
+        var pages = 0;
+        foreach (var name in PrefabRegistry.Names.Where(n => built.Pages.Exists(MenuManager.GetAssetBundleNameForPage(n))).Order(StringComparer.Ordinal))
         {
-            var bundles = new RegisteredPageBundles();
-            Client.ClientPages.Register(bundles);
-            var missing = new List<string>();
-            var pages = 0;
-            foreach (var name in PrefabRegistry.Names.Where(n => bundles.Exists(MenuManager.GetAssetBundleNameForPage(n))).Order(StringComparer.Ordinal))
-            {
-                pages++;
-                foreach (var sprite in PrefabRegistry.GetTemplate(name).GetComponentsInChildren<UISprite>(true))
-                    if (sprite.atlas is not null && !string.IsNullOrEmpty(sprite.spriteName) && sprite.GetAtlasSprite() is null)
-                        missing.Add($"{name}: {PathOf(sprite.transform)} names \"{sprite.spriteName}\"");
-            }
-            // The duel's overlay is built with its scene, not registered as a page.
-            var duel = Game.Duel.VSUIPanelBuilder.Build();
-            foreach (var sprite in duel.GetComponentsInChildren<UISprite>(true))
+            pages++;
+            foreach (var sprite in PrefabRegistry.GetTemplate(name).GetComponentsInChildren<UISprite>(true))
                 if (sprite.atlas is not null && !string.IsNullOrEmpty(sprite.spriteName) && sprite.GetAtlasSprite() is null)
-                    missing.Add($"duel overlay: {PathOf(sprite.transform)} names \"{sprite.spriteName}\"");
-            Engine.Object.DestroyImmediate(duel.gameObject);
-            Assert.True(pages > 0, "no page prefab was registered");
-            Assert.True(missing.Count == 0, string.Join("\n", missing));
+                    missing.Add($"{name}: {PathOf(sprite.transform)} names \"{sprite.spriteName}\"");
         }
-        finally
-        {
-            ConfigData.ConfigDataUtil.Source = before;
-        }
+        // The duel's overlay is built with its scene, not registered as a page.
+        var duel = Game.Duel.VSUIPanelBuilder.Build();
+        foreach (var sprite in duel.GetComponentsInChildren<UISprite>(true))
+            if (sprite.atlas is not null && !string.IsNullOrEmpty(sprite.spriteName) && sprite.GetAtlasSprite() is null)
+                missing.Add($"duel overlay: {PathOf(sprite.transform)} names \"{sprite.spriteName}\"");
+        Engine.Object.DestroyImmediate(duel.gameObject);
+        Assert.True(pages > 0, "no page prefab was registered");
+        Assert.True(missing.Count == 0, string.Join("\n", missing));
     }
 
     private static string PathOf(Transform t) => t.parent is null ? t.name : PathOf(t.parent) + "/" + t.name;
