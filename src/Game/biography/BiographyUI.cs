@@ -156,7 +156,7 @@ public sealed class BiographyUI : MenuPanel
         ulong id = WorldData.Instance?.WorldWars.Values.FirstOrDefault(w => w.BaseWorldWarData?.WarType == MiniWorldWarWarType)?.UID ?? 0;
         if (id != 0)
         {
-            Game.Net.NetHelper.reqShopItem(10);
+            Game.Net.NetHelper.reqShopItem(Const.Shops.SHOP_FIXED);
             CoroutineManager.Instance.StartCoroutine(Game.WorldWar.WorldWarEntry.EnterWorldWarCoroutine(id, WarBoard.WorldWarSceneType.MINI_WORLD_WAR));
         }
         else
