@@ -73,7 +73,17 @@ public sealed class BiographyUI : MenuPanel
     public override void _restore(ActionResult ret)
     {
         RegisterGoals();
+        GameServices.Current.WorldMap.HearAvatarArrival(OnReachCity);
         base._restore(ret);
+    }
+
+    /// <summary>The avatar's arrival while the biographies are shown: heard so that no city page opens over them.</summary>
+    public void OnReachCity() { }
+
+    public override void _submit_()
+    {
+        GameServices.Current.WorldMap.IgnoreAvatarArrival(OnReachCity);
+        base._submit_();
     }
 
     public override void _prepare_()
@@ -94,6 +104,7 @@ public sealed class BiographyUI : MenuPanel
             foreach (var w in MiniWorldWarBtn.GetComponentsInChildren<UIWidget>(true))
                 if (w is UITexture or UISprite)
                     w.color = unlocked ? Color.white : Color.grey;
+        GameServices.Current.WorldMap.HearAvatarArrival(OnReachCity);
         Game.App.Audio.AudioManager.Instance?.EnterAudioBus(Game.App.Audio.AudioBus.BIOGRAPHY, "");
         base._prepare_();
     }
