@@ -16,6 +16,21 @@ namespace EndToEnd.Tests.WorldWar;
 [Collection(LoginCollection.Name)]
 public sealed class WarBoardEndToEndTests
 {
+    // The war's shop is listed again on the way in: the listing the world's entry brought is forgotten before the war is
+    // entered, and the war's board comes up with the shop listed anew.
+    [Fact]
+    public async Task Entering_the_war_lists_the_war_shop_again()
+    {
+        var shops = (Game.Model.ShopsModel?)null;
+        await using var session = await WarBoardSession.EnterAsync(300, h =>
+        {
+            shops = PlayerData.Instance!.Shops;
+            h.PumpOrFail(() => shops.ShopDataGet(Const.Shops.SHOP_FIXED) != null, "the shop the world's entry listed");
+            shops.Clear();
+        });
+        session.H.PumpOrFail(() => shops!.ShopDataGet(Const.Shops.SHOP_FIXED) is { GoodsList.Count: > 0 }, "the war shop listed on the way in");
+    }
+
     [Fact]
     public async Task A_player_enters_the_war_moves_takes_a_block_attacks_and_sees_the_result_and_the_award()
     {

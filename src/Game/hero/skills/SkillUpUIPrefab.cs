@@ -50,7 +50,7 @@ public static class SkillUpUIPrefab
         BookLeaf(panel, page, common);
 
         UIBuild.Sprite(panel, "ExpBack", common, "progress_bg", width: 700, height: 24, x: 0, y: -135, depth: 3, UISpriteType.Sliced);
-        page.SkillExpProgressBar = UIBuild.Sprite(panel, "ExpBar", common, "progress_fill_jade", width: 696, height: 20, x: 0, y: -135, depth: 4, UISpriteType.Filled);
+        page.SkillExpProgressBar = UIBuild.Bar(panel, "ExpBar", common, "progress_fill_jade", width: 696, height: 20, x: 0, y: -135, depth: 4);
         var glow = UIBuild.Sprite(panel, "ExpGlow", common, "glow", width: 760, height: 70, x: 0, y: -135, depth: 5);
         glow.color = UIPalette.GoldPale with { a = 0.8f };
         TweenAlpha.Begin(glow.gameObject, 0.25f, 0.3f).style = UITweenStyle.PingPong;
