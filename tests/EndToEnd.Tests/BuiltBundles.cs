@@ -17,8 +17,11 @@ public sealed class BuiltBundles : IDisposable
     /// <summary>The pages as the client registers them.</summary>
     public RegisteredPageBundles Pages { get; } = new();
 
+    /// <summary>Where the client's shell takes its sounds and music from: the resource facade, over whatever bundles are open.</summary>
+    public static Game.App.Audio.AudioHost ClientAudio => Game.App.ClientServices.BuildShell(() => { }).Audio;
+
     /// <summary>Where the client's shell takes its sounds and music from.</summary>
-    public Game.App.Audio.AudioHost Audio { get; } = Game.App.ClientServices.BuildShell(() => { }).Audio;
+    public Game.App.Audio.AudioHost Audio { get; } = ClientAudio;
 
     public BuiltBundles()
     {
