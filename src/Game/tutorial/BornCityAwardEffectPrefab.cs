@@ -20,7 +20,7 @@ public static class BornCityAwardEffectPrefab
         var root = new GameObject("effect_ui_ruoshijiangli_pfb");
         var part1 = UIBuild.Sprite(root, "Part1", common, "panel_ink", width: 240, height: 44, x: 0, y: 0, depth: 8, UISpriteType.Sliced);
         UIEffectKit.Glow(part1.gameObject, "Glimmer", 280, 0, 0, 7, UIPalette.Gold with { a = 0.6f }, 1.4f).height = 90;
-        UIBuild.Sprite(part1.gameObject, "Gold", UIResources.Atlas("ui_icons"), "icon_gold", width: 32, height: 32, x: -85, y: 0, depth: 9);
+        UIBuild.Sprite(part1.gameObject, "Gold", ItemIcons.Atlas, ItemIcons.AwardIconName(ConfigData.AwardItemType.GOLD, 0), width: 32, height: 32, x: -85, y: 0, depth: 9);
         UIBuild.Label(part1.gameObject, "Bonus", "join bonus", size: 20, x: 30, y: 0, width: 150, height: 30, depth: 9, UIPalette.GoldPale);
         UIBuild.Label(part1.gameObject, "AwardNum", "", size: 24, x: -45, y: 0, width: 60, height: 30, depth: 10, UIPalette.Gold, UIResources.bold);
         var part2 = UIBuild.Child(root, "Part2");

@@ -157,7 +157,7 @@ public static class TutorialPages
         step.States = [.. states];
         step.ForceAwardNum = UIBuild.Label(map, "ForceAwardNum", "", size: 24, x: 340, y: 370, width: 80, height: 30, depth: 9, UIPalette.Gold, UIResources.bold);
         // The figure says what it is: the gold the kingdom marked with the bonus gives the lord who joins it.
-        UIBuild.Sprite(step.ForceAwardNum.gameObject, "Gold", UIResources.Atlas("ui_icons"), "icon_gold", width: 30, height: 30, x: -60, y: 0, depth: 9);
+        UIBuild.Sprite(step.ForceAwardNum.gameObject, "Gold", ItemIcons.Atlas, ItemIcons.AwardIconName(ConfigData.AwardItemType.GOLD, 0), width: 30, height: 30, x: -60, y: 0, depth: 9);
         UIBuild.Label(step.ForceAwardNum.gameObject, "Caption", "join bonus", size: 20, x: -160, y: 0, width: 140, height: 30, depth: 9, UIPalette.InkSoft, align: UITextAlignment.Right);
         step.ForceAwardNum.gameObject.SetActive(false);
 

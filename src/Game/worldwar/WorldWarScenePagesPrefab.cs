@@ -243,7 +243,7 @@ public static class WorldWarScenePagesPrefab
         var common = PagePrefabKit.Common;
         var node = UIBuild.Child(parent, name, 0, y);
         UIBuild.Sprite(node, "Back", common, "progress_bg", width: 290, height: 22, x: 0, y: 0, depth: 7, UISpriteType.Sliced);
-        var front = UIBuild.Sprite(node, "Fill", common, fill, width: 286, height: 18, x: 0, y: 0, depth: 8, UISpriteType.Filled);
+        var front = UIBuild.Bar(node, "Fill", common, fill, width: 286, height: 18, x: 0, y: 0, depth: 8);
         var bar = node.AddComponent<UISlider>();
         bar.foregroundWidget = front;
         var label = UIBuild.Label(node, "Label", "", size: 17, x: 0, y: 0, width: 280, height: 22, depth: 9, Color.white, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
@@ -380,7 +380,7 @@ public static class WorldWarScenePagesPrefab
             align: UITextAlignment.Right));
         var bar = UIBuild.Child(go, "HpPro", 0, 15);
         var trough = UIBuild.Sprite(bar, "Back", marks, "WorldWar_NoneForceProBg", width: 310, height: 26, x: 0, y: 0, depth: 3, UISpriteType.Sliced);
-        var fill = UIBuild.Sprite(bar, "HpProFg", marks, "WorldWar_NoneForcePro", width: 306, height: 22, x: 0, y: 0, depth: 4, UISpriteType.Filled);
+        var fill = UIBuild.Bar(bar, "HpProFg", marks, "WorldWar_NoneForcePro", width: 306, height: 22, x: 0, y: 0, depth: 4);
         var slider = bar.AddComponent<UISlider>();
         slider.foregroundWidget = fill;
         slider.backgroundWidget = trough;
@@ -418,7 +418,7 @@ public static class WorldWarScenePagesPrefab
         {
             var node = UIBuild.Child(go, name, 0, y);
             UIBuild.Sprite(node, "Back", common, "progress_bg", width: 96, height: 12, x: 0, y: 0, depth: 8, UISpriteType.Sliced);
-            var front = UIBuild.Sprite(node, "Fill", common, fill, width: 92, height: 8, x: 0, y: 0, depth: 9, UISpriteType.Filled);
+            var front = UIBuild.Bar(node, "Fill", common, fill, width: 92, height: 8, x: 0, y: 0, depth: 9);
             var bar = node.AddComponent<UISlider>();
             bar.foregroundWidget = front;
             return bar;

@@ -50,7 +50,7 @@ public static class SkillUpUIPrefab
         BookLeaf(panel, page, common);
 
         UIBuild.Sprite(panel, "ExpBack", common, "progress_bg", width: 700, height: 24, x: 0, y: -135, depth: 3, UISpriteType.Sliced);
-        page.SkillExpProgressBar = UIBuild.Sprite(panel, "ExpBar", common, "progress_fill_jade", width: 696, height: 20, x: 0, y: -135, depth: 4, UISpriteType.Filled);
+        page.SkillExpProgressBar = UIBuild.Bar(panel, "ExpBar", common, "progress_fill_jade", width: 696, height: 20, x: 0, y: -135, depth: 4);
         // The bar's glow is the slider effect itself, standing on the bar.
         var glow = HeroSkillEffectsPrefab.BuildSlider();
         glow.name = "ExpGlow";

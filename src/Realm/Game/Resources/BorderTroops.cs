@@ -1,5 +1,4 @@
 using NetMsg;
-using Protocol.Text;
 using Realm.Design;
 using Realm.Game.Player;
 using Realm.Game.World;
@@ -37,7 +36,7 @@ internal sealed class BorderTroops(RoleStateStore roles, WorldState world, Func<
             var team = teams.Infos[slot];
             var troop = new BorderTroop
             {
-                UserId = s.RoleId, UserName = PlayerText.Escape(p.FirstName + "|" + p.SecondName + "|" + p.LastName), GuildId = p.GuildId, ForceId = p.Force,
+                UserId = s.RoleId, UserName = Accounts.RoleNameParts.Piped(p.FirstName, p.SecondName, p.LastName), GuildId = p.GuildId, ForceId = p.Force,
             };
             for (int i = 0; i < team.HeroId.Count; i++)
             {
