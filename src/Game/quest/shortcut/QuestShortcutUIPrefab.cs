@@ -109,6 +109,8 @@ public static class QuestShortcutUIPrefab
     static UISprite GoButton(GameObject go)
     {
         var button = UIBuild.Button(go, "QuestButton", PagePrefabKit.Common, "btn_jade", T("LOC_UI_FONT_SANS_TASK_GOTO"), textSize: 20, x: 120, y: -45, width: 84, height: 44, depth: 3);
+        // "Hand in" and "Take award" are longer than "Go": the caption shrinks into the button rather than spilling out.
+        button.transform.Find("Label")!.GetComponent<UILabel>()!.overflowMethod = UILabelOverflow.ShrinkContent;
         return button.GetComponent<UISprite>()!;
     }
 
