@@ -67,8 +67,14 @@ public sealed class RealmLimits
 
     public TimeSpan LogUploadWindow { get; set; } = TimeSpan.FromHours(1);
 
-    /// <summary>Bytes of voice notes the realm keeps in all; past it the oldest notes expire, whoever recorded them.</summary>
+    /// <summary>Bytes of voice notes the realm keeps in all; past it the oldest notes of new roles expire first, then the oldest of the others.</summary>
     public long MaxVoiceNoteStoreBytes { get; set; } = 256L * 1024 * 1024;
+
+    /// <summary>Bytes of voice notes that roles newer than <see cref="VoiceNoteNewcomerAge"/> keep together (at most the whole store); past it their oldest expire.</summary>
+    public long MaxVoiceNoteNewcomerBytes { get; set; } = 64L * 1024 * 1024;
+
+    /// <summary>How long a role counts as new (a fresh guest's too) for the voice notes it records.</summary>
+    public TimeSpan VoiceNoteNewcomerAge { get; set; } = TimeSpan.FromDays(1);
 
     /// <summary>Voice notes one role may send within <see cref="VoiceNoteWindow"/>.</summary>
     public int MaxVoiceNotesPerRole { get; set; } = 120;
@@ -99,8 +105,9 @@ public sealed class RealmLimits
             || MaxNotSignedIn <= 0 || MaxFrameBeforeSignIn < Protocol.Framing.FrameHeader.HeaderSize || MaxFrameBytesInFlight <= 0
             || BattleJudges <= 0 || MaxHttpConnections <= 0 || MaxHttpBodyBytesInFlight <= 0 || PasswordHashers <= 0 || MaxQueuedJudgements <= 0 || MaxOpenBattles <= 0 || MaxBattleStartsPerMinute <= 0)
             throw new ArgumentException("the realm's limits must be above 0", "options");
-        if (MaxVoiceNoteStoreBytes < Protocol.Voice.VoiceNote.MaxBytes || MaxVoiceNotesPerRole <= 0 || MaxVoiceNoteBytesPerRole <= 0)
-            throw new ArgumentException("the voice note store must hold the longest note, and each role must be let send one", "options");
+        if (MaxVoiceNoteStoreBytes < Protocol.Voice.VoiceNote.MaxBytes || MaxVoiceNoteNewcomerBytes < Protocol.Voice.VoiceNote.MaxBytes
+            || VoiceNoteNewcomerAge < TimeSpan.Zero || MaxVoiceNotesPerRole <= 0 || MaxVoiceNoteBytesPerRole <= 0)
+            throw new ArgumentException("the voice note store and the new roles' share of it must each hold the longest note, and each role must be let send one", "options");
         if (IdleTimeout <= TimeSpan.Zero || FrameTimeout <= TimeSpan.Zero || SignInDeadline <= TimeSpan.Zero || SignInGrace <= TimeSpan.Zero || AcceptRetryDelay <= TimeSpan.Zero || LogUploadWindow <= TimeSpan.Zero || VoiceNoteWindow <= TimeSpan.Zero || HttpRequestGrace <= TimeSpan.Zero)
             throw new ArgumentException("the realm's time limits must be above 0", "options");
     }
