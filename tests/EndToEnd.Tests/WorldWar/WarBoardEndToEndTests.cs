@@ -124,6 +124,46 @@ public sealed class WarBoardEndToEndTests
         h.PumpOrFail(() => mine.Health == Math.Min(mine.HealthMax, weakened + reserve) && !recover.IsShowed, "the troop reinforced from the reserve");
         Assert.True(scene.MySoldiers < reserve, "the reserve paid for it");
 
+        // Right after the reserve, gold still buys soldiers at once; from then on the gold way cools, counted down on
+        // the page, while the reserve still refills.
+        WorldWarSceneRecoverUI Weakened()
+        {
+            realm.Wars.With(session.WarId, battle =>
+            {
+                var agent = battle.Agent(mine.UID)!;
+                agent.Health = agent.HealthMax / 5;
+                (battle.Players[role].Gold, battle.Players[role].Soldiers) = (100_000, 100_000);
+                battle.MarkAgent(agent);
+                return battle;
+            });
+            clock.Advance(TimeSpan.FromSeconds(1));
+            h.PumpOrFail(() => scene.MyGold == 100_000 && page.GetAgent(mine.UID)?.SoldiersBtn is { activeSelf: true }, "the troop weakened again");
+            UIEventListener.Get(page.GetAgent(mine.UID)!.SoldiersBtn!).onClick!(page.GetAgent(mine.UID)!.SoldiersBtn!);
+            h.PumpOrFail(() => recover.IsShowed, "the reinforcement page again");
+            return recover;
+        }
+        void Press(string way)
+        {
+            var button = recover.SoldierRoot!.transform.Find(way)!.Find(way)!.gameObject;
+            UIEventListener.Get(button).onClick!(button);
+        }
+        Weakened();
+        Press("2");
+        clock.Advance(TimeSpan.FromSeconds(1));
+        h.PumpOrFail(() => mine.Health > mine.HealthMax / 5 && !recover.IsShowed && scene.MyGold < 100_000, "the troop reinforced for gold just after the reserve");
+        Weakened();
+        var countdown = recover.SoldierRoot!.transform.Find("2")!.Find("CdTime")!.gameObject;
+        h.PumpOrFail(() => countdown.activeSelf, "the gold way's countdown");
+        // The toast that tells why is a page of the main screen's.
+        if (MenuManager.Instance.PageBundles is RegisteredPageBundles pages) Game.Hud.InfoPagePrefabs.Register(pages);
+        Press("2");
+        string Tip() => MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_CHAT_INDICATOR) is Game.Hud.ChatIndicatorUI { IsShowed: true, MessageLabel.text: var tip } ? tip : "";
+        h.PumpOrFail(() => Tip() == Game.App.LocalizationManager.Instance.text("LOC_UI_WORLDWARSCENERECOVERUI_ADD_SOLIDER_IN_COOLING"), "the gold way cooling");
+        Assert.True(recover.IsShowed, "the page stays while the gold way cools");
+        Press("1");
+        clock.Advance(TimeSpan.FromSeconds(1));
+        h.PumpOrFail(() => mine.Health > mine.HealthMax / 5 && !recover.IsShowed, "the troop reinforced from the reserve while the gold way cools");
+
         // In a war of forces the troop's block menu offers both refills before move or stop and attack, a button width apart.
         controller.TapBlock(world, controller.Layout.GetBlockById(mine.CurrentBlock)!);
         h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(WorldWarSceneBlockOperationUI.PAGE_NAME) is { IsShowed: true }, "the troop's block menu");

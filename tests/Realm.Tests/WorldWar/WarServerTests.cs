@@ -177,6 +177,35 @@ public sealed class WarServerTests : IAsyncLifetime
         Assert.Equal((uint)ErrorCode.WorldWarNoFound, (await first.SendAsync((uint)Type.ReqWorldWarDefence, new ReqWorldWarDefence { WorldWarId = (ulong)war.Id, AgentId = (uint)agent.Id })).Header.Error);
     }
 
+    [Fact]
+    public async Task Soldiers_bought_with_gold_cool_for_the_wait_and_the_reserve_refills_never_do()
+    {
+        var player = await ShuPlayer();
+        var war = _host.Services.Wars.Schedule(Runan, Shu, Wei, Now, 600)!;
+        Advance(1);
+        await using var client = await ScriptedClient.ConnectAsync(_host.Endpoints.WorldWar);
+        await client.CallAsync<EnterWorldWarAck>((uint)Type.ReqEnterWorldWar, Enter(player, war.Id));
+        var agent = _host.Services.Wars.Battle(war.Id)!.Agents.First(a => a.RoleId == player.RoleId);
+        async Task<uint> Refill(bool soldiers, bool useGold)
+        {
+            if (soldiers) agent.Health -= 20; else agent.Provisions -= 20;
+            var frame = soldiers
+                ? await client.SendAsync((uint)Type.ReqWorldWarSceneRecoverSoldiers, new ReqWorldWarSceneRecoverSoldiers { WorldWarId = (ulong)war.Id, AgentId = (uint)agent.Id, UseGold = useGold })
+                : await client.SendAsync((uint)Type.ReqWorldWarSceneRecoverProvisions, new ReqWorldWarSceneRecoverProvisions { WorldWarId = (ulong)war.Id, AgentId = (uint)agent.Id, UseGold = useGold });
+            return frame.Header.Error;
+        }
+
+        Assert.Equal(0u, await Refill(soldiers: true, useGold: true));
+        Assert.Equal((uint)ErrorCode.WorldWarSceneRecoverCd, await Refill(soldiers: true, useGold: true));
+        // While the gold way cools, the reserve and the provisions still refill, one after another.
+        foreach (var (soldiers, useGold) in new[] { (true, false), (true, false), (false, false), (false, false), (false, true), (false, true) })
+            Assert.True(await Refill(soldiers, useGold) == 0, $"soldiers {soldiers}, gold {useGold}");
+        Advance(WarBattle.RecoverWait - 1);
+        Assert.Equal((uint)ErrorCode.WorldWarSceneRecoverCd, await Refill(soldiers: true, useGold: true));
+        Advance(1);
+        Assert.Equal(0u, await Refill(soldiers: true, useGold: true));
+    }
+
     // What a lord of the war sends on the war channel, and what his side reads of it (null: refused, nobody reads it).
     public static TheoryData<string, int, string, int, string?, int> WarLines => new()
     {

@@ -60,6 +60,8 @@ public sealed class TeamChooserWindowTests
         Assert.True(page.ChooseTip!.activeSelf);
         Assert.Equal("12000", page.Soldiers!.text);
         Assert.True(page.Rows[0].gameObject.activeSelf && page.Rows[1].gameObject.activeSelf);
+        // Each team with soldiers says what it carries home.
+        Assert.All(page.Carry.Take(2), carry => Assert.True(carry!.gameObject.activeInHierarchy && carry.text.Length > 0, "a team row shows no carry figure"));
 
         var Count = ShotRegions.Counter(shot);
         static bool Parchment(Color32 c) => c.r > 180 && c.g > 160 && c.b > 110;
