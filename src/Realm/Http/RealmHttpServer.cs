@@ -99,6 +99,16 @@ internal sealed class RealmHttpServer : IAsyncDisposable
         }
     }
 
+    /// <summary>Connections whose request is being answered now (for tests).</summary>
+    public int Answering
+    {
+        get
+        {
+            lock (_places)
+                return _places.Count(p => p.WaitingSince is null);
+        }
+    }
+
     /// <summary>Bytes the bodies being read announce together (for tests).</summary>
     public long BodyBytesInFlight => Interlocked.Read(ref _bodiesInFlight);
 

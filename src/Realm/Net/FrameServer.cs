@@ -147,7 +147,7 @@ internal sealed class FrameServer : IAsyncDisposable
             return;
         }
         string? refusal = null;
-        var refusedByRate = false;
+        var tookAccept = false;
         Served? displaced = null;
         lock (_clients)
         {
@@ -155,7 +155,7 @@ internal sealed class FrameServer : IAsyncDisposable
             var fromSource = _bySource.GetValueOrDefault(source);
             if (_open >= _limits.MaxConnections)
                 refusal = $"{_open} connections are open, the most this server serves";
-            else if (refusedByRate = !_rate.TryTake(source))
+            else if (!(tookAccept = _rate.TryTake(source)))
                 refusal = $"it opens connections faster than {_limits.AcceptsPerSourcePerSecond} a second";
             else if ((fromSource >= _limits.MaxConnectionsPerSource || _notSignedIn >= _limits.MaxNotSignedIn)
                 && (displaced = TakeWaitingPlace(source, fromSource >= _limits.MaxConnectionsPerSource)) is null)
@@ -183,7 +183,8 @@ internal sealed class FrameServer : IAsyncDisposable
         }
         if (refusal is null)
             return;
-        if (!refusedByRate)
+        // Refused for want of room, it gives back the accept it took.
+        if (tookAccept)
             _rate.Refund(source);
         _warnings.Warn("cap", () => $"{_name}: refusing a connection from {source}: {refusal}");
         Refuse(client);

@@ -108,7 +108,7 @@ public sealed class HttpSourceShareTests : IAsyncDisposable
         const string Pipelined = "GET /bundles/large.bundle HTTP/1.1\r\n\r\nGET /bundles/large.bundle HTTP/1.1\r\n\r\n";
         await ConnectAsync(At(40), Pipelined);
         await ConnectAsync(At(40), Pipelined);
-        await Until(() => _server.Open == 2, "both askers in their places");
+        await Until(() => _server.Answering == 2, "both askers being answered");
 
         // Being answered, they hold their address's share past any grace: a third from their address is told busy.
         _clock.Now += TimeSpan.FromMinutes(1);

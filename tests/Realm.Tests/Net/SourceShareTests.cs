@@ -99,4 +99,25 @@ public sealed class SourceShareTests
                     await client.DisposeAsync();
         }
     }
+
+    [Fact]
+    public async Task A_connection_refused_before_its_accept_was_taken_gives_back_no_accept()
+    {
+        var clock = new ManualClock(new DateTimeOffset(2027, 1, 2, 7, 0, 0, TimeSpan.Zero));
+        await using var run = await RealmRun.StartAsync(o =>
+        {
+            o.Clock = clock;
+            (o.Limits.MaxConnections, o.Limits.AcceptBurstPerSource, o.Limits.AcceptsPerSourcePerSecond) = (2, 2, 0.001);
+        });
+        var first = Assert.IsType<ScriptedClient>(await HoldAsync(run.Endpoints.Login, At(50)));
+        await using var second = Assert.IsType<ScriptedClient>(await HoldAsync(run.Endpoints.Login, At(50)));
+        // Every connection the server serves is open: refused before the rate is asked.
+        Assert.Null(await HoldAsync(run.Endpoints.Login, At(50)));
+        await first.DisposeAsync();
+        using (var limit = new CancellationTokenSource(TimeSpan.FromSeconds(60)))
+            while (run.Host.LoginConnections > 1)
+                await Task.Delay(5, limit.Token);
+        // Room again, but the address spent its accepts: it stays refused until its rate fills the bucket.
+        Assert.Null(await HoldAsync(run.Endpoints.Login, At(50)));
+    }
 }

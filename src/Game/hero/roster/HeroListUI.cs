@@ -669,8 +669,9 @@ public sealed class HeroListUI : MenuPanel<HeroListType?>
                 p.GetHeroList.RemoveAt(i);
         if (p.GetHeroList.Count == 0 || FreshHero(p, p.GetHeroList[0]) is not { } hero)
             return;
-        GetHeroSfx = SoulGetHeroSfxPrefab.Build(SfxRoot);
-        GetHeroSfx.Init(hero);
+        WorldUISfxHelper.CreateUISfx(WorldUISfxHelper.UI_SFX_SOUL_GET_HERO, SfxRoot.transform, SfxRoot.GetComponent<UIPanel>(), out var effect);
+        GetHeroSfx = effect?.GetComponent<SoulGetHeroSfx>();
+        GetHeroSfx?.Init(hero);
     }
 
     // The first of the player's heroes of the id at star level 0 and level 1, as a hero just got is.
