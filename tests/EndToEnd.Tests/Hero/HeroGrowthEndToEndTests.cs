@@ -61,12 +61,13 @@ public sealed class HeroGrowthEndToEndTests
                 if (page.CurrentHero!.HeroLevel > levelBefore)
                 {
                     levelShown = true;
-                    Assert.Equal(HeroInfoUILevelUpPage.SOUND_LEVEL_UP, SoundGroups.LastPlayed);
+                    Assert.Equal((HeroInfoUILevelUpPage.SOUND_LEVEL_UP, true), (SoundGroups.LastPlayed, BuiltBundles.ClientAudio.SoundGroupClip(SoundGroups.LastPlayed) is not null));
                     Assert.Contains(Enumerable.Range(0, page.HeroPaint!.transform.childCount), i => page.HeroPaint.transform.GetChild(i).name.StartsWith("effect_ui_levelup_card_pfb", StringComparison.Ordinal));
                 }
                 var predicted = (page.CurrentHero!.HeroLevel, page.CurrentHero.HeroExp);
                 h.PumpOrFail(() => model.GetHeroByUid(hero.UID) is { } own && (own.HeroLevel, own.HeroExp) == predicted, "the hero push after a book");
                 h.PumpOrFail(() => SoundGroups.LastPlayed == HeroInfoUILevelUpPage.SOUND_REPLY, "the sound of the realm's answer");
+                Assert.NotNull(BuiltBundles.ClientAudio.SoundGroupClip(HeroInfoUILevelUpPage.SOUND_REPLY));
             }
             Assert.True(levelShown, "no book raised the level");
             page.LevelUpPage.HideImmediately();
