@@ -86,7 +86,7 @@ public sealed class GenerateSkillBookUI : MenuPanel<long?>
         Stars?.Show(row.Star);
         Set(HeroStarLevel, hero.HeroStarLevel > 0 ? "+" + N(hero.HeroStarLevel) : "");
         if (HeroPaint != null)
-            HeroPaint.texture = ResourceManager.Instance.getHeroPaintByPaintId(row.PaintID);
+            HeroCardLook.ShowPaint(HeroPaint, row.Class);
         UpdateSkillList();
         foreach (var cost in Costs)
         {

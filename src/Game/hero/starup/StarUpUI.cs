@@ -252,7 +252,7 @@ public sealed class StarUpUI : MenuPanel<long?>
         }
         Set(HeroStarLevel, hero.HeroStarLevel > 0 ? "+" + N(hero.HeroStarLevel) : "");
         if (HeroPaint != null)
-            HeroPaint.texture = ResourceManager.Instance.getHeroPaintByPaintId(row.PaintID);
+            HeroCardLook.ShowPaint(HeroPaint, row.Class);
         ShowPropertyAdditionInfo(p.NewStarLevel, p.NewStar, p.NewAwakenLevel, GainedSteps(row.Star, hero.HeroStarLevel, awaken, p.NewStarLevel, p.NewAwakenLevel));
         ShowSkillInfo();
     }
