@@ -14,7 +14,7 @@ public static class GuildTitleSetPrefab
     // The replace rows' columns: caption, left edge and width.
     static readonly (string Key, float X, int Width)[] Columns =
     [
-        ("LOC_UI_GUILDMEMBERLISTUI_NAME", -380, 300), ("LOC_UI_GUILDMEMBERLISTUI_LEVEL", -60, 110), ("LOC_UI_COMMON_CONTRIBUTION", 60, 150),
+        ("LOC_UI_GUILDMEMBERLISTUI_NAME", -355, 290), ("LOC_UI_GUILDMEMBERLISTUI_LEVEL", -50, 110), ("LOC_UI_COMMON_CONTRIBUTION", 70, 150),
     ];
 
     static GuildSetTitleUpdateItem ChangeRow(GameObject parent)
@@ -57,7 +57,7 @@ public static class GuildTitleSetPrefab
         page.ChangeObj = UIBuild.Child(box, "ChangeObj");
         Text(page.ChangeObj, "Caption", T("LOC_UI_GUILDSETTITLE_REPLACE"), 0, 200, 800);
         foreach (var (key, x, width) in Columns)
-            Text(page.ChangeObj, key, T(key), x, 150, width, 22, UITextAlignment.Left).color = UIPalette.Gold;
+            Text(page.ChangeObj, key, T(key), x + width / 2f, 150, width, 22, UITextAlignment.Left).color = UIPalette.InkSoft;
         // Every holder of the post gets a row, up to the largest post of the highest level, so the rows scroll.
         (page.ChangeScroll, page.Grid) = ScrollGrid.Build(page.ChangeObj, "ChangeScroll", "Grid", depth: 110, new(0, -60), new(800, 380),
             new(0, 150), perLine: 1, cellWidth: 780, cellHeight: 74);
