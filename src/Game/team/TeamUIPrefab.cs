@@ -120,7 +120,10 @@ public static class TeamUIPrefab
         card.RecoverBtn = UIBuild.Button(go, "RecoverBtn", common, "btn_jade", T("LOC_UI_TEAM_RECOVER"), textSize: 20, x: 385, y: -35, width: 110, height: 50, depth: 5).gameObject;
         card.BackBtn = UIBuild.Button(go, "BackBtn", common, "btn", T("LOC_UI_TEAM_GO_HOME"), textSize: 20, x: 385, y: 35, width: 110, height: 50, depth: 5).gameObject;
         card.LocateBtn = UIBuild.Button(go, "LocateBtn", common, "btn", T("LOC_UI_TEAM_LOCATE"), textSize: 20, x: 385, y: -35, width: 110, height: 50, depth: 5).gameObject;
-        card.OutTip = UIBuild.Label(go, "OutTip", T("LOC_UI_TEAM_OUT"), size: 20, x: 60, y: 60, width: 200, height: 28, depth: 6, UIPalette.Lacquer, UIResources.bold).gameObject;
+        // On the status row, after the status, clear of the heroes' portraits and of the card's border.
+        var outTip = UIBuild.Label(go, "OutTip", T("LOC_UI_TEAM_OUT"), size: 20, x: 70, y: -55, width: 180, height: 26, depth: 6, UIPalette.Lacquer, UIResources.bold);
+        outTip.overflowMethod = UILabelOverflow.ShrinkContent;
+        card.OutTip = outTip.gameObject;
         var mask = UIBuild.Sprite(go, "Mask", common, UIBuild.WhiteSprite, width: CardWidth, height: CardHeight, x: 0, y: 0, depth: 3);
         mask.color = UIPalette.Ink with { a = 0.15f };
         card.Mask = mask.gameObject;

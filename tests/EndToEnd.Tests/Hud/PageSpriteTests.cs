@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Hosting;
 using Engine.UI;
 using Game.UI;
 
@@ -40,30 +39,19 @@ public sealed class PageSpriteTests
     // The sprites of every registered page's prefab, and of the duel's overlay, which is built with its scene.
     private static void ForEachPageSprite(Action<string, UISprite> visit)
     {
-        using var host = new HeadlessHost();
-        var before = ConfigData.ConfigDataUtil.Source;
-        ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Path.Combine(LoginHarness.RepoRoot(), "assets", "data"));
-        try
+        using var built = new BuiltBundles();
+        var pages = 0;
+        foreach (var name in PrefabRegistry.Names.Where(n => built.Pages.Exists(MenuManager.GetAssetBundleNameForPage(n))).Order(StringComparer.Ordinal))
         {
-            var bundles = new RegisteredPageBundles();
-            Client.ClientPages.Register(bundles);
-            var pages = 0;
-            foreach (var name in PrefabRegistry.Names.Where(n => bundles.Exists(MenuManager.GetAssetBundleNameForPage(n))).Order(StringComparer.Ordinal))
-            {
-                pages++;
-                foreach (var sprite in PrefabRegistry.GetTemplate(name).GetComponentsInChildren<UISprite>(true))
-                    visit(name, sprite);
-            }
-            Assert.True(pages > 0, "no page prefab was registered");
-            var duel = Game.Duel.VSUIPanelBuilder.Build();
-            foreach (var sprite in duel.GetComponentsInChildren<UISprite>(true))
-                visit("duel overlay", sprite);
-            Engine.Object.DestroyImmediate(duel.gameObject);
+            pages++;
+            foreach (var sprite in PrefabRegistry.GetTemplate(name).GetComponentsInChildren<UISprite>(true))
+                visit(name, sprite);
         }
-        finally
-        {
-            ConfigData.ConfigDataUtil.Source = before;
-        }
+        Assert.True(pages > 0, "no page prefab was registered");
+        var duel = Game.Duel.VSUIPanelBuilder.Build();
+        foreach (var sprite in duel.GetComponentsInChildren<UISprite>(true))
+            visit("duel overlay", sprite);
+        Engine.Object.DestroyImmediate(duel.gameObject);
     }
 
     private static string PathOf(Transform t) => t.parent is null ? t.name : PathOf(t.parent) + "/" + t.name;

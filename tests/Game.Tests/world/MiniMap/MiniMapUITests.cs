@@ -555,6 +555,10 @@ public sealed class MiniMapUITests : IDisposable
         Assert.True(page.CityNameObj!.activeSelf);
         Assert.Equal("Luoyang", page.CityName!.text);
         Assert.Equal("Wei" + Game.App.LocalizationManager.Instance.text("LOC_FORCE"), page.Force!.text);
+        // The banner's light plays on it, from its registered effect.
+        Assert.Equal("effect_ui_cityname_pfb(Clone)", page.CityNameSfx?.name);
+        Assert.True(page.CityNameSfx!.activeInHierarchy);
+        Assert.Same(page.SfxParentNode!.transform, page.CityNameSfx.transform.parent);
         _engine.Host.StepFrames(60);
         Assert.True(page.CityNameObj.activeSelf);
         Assert.True(_engine.Host.RunUntil(() => !page.CityNameObj.activeSelf, 3f));
