@@ -13,9 +13,9 @@ using static EndToEnd.Tests.Items.PageSession;
 namespace EndToEnd.Tests.Guild;
 
 /// <summary>
-/// A tap on a member of the guild's member list opens that member's player card, with the expel and change-title
-/// buttons only where the player ranks above the member; the change of title replaces any holder of a full post,
-/// each listed with his level and the week's contribution.
+/// A tap on another member of the guild's member list opens that member's player card, with the president's expel
+/// and change-title buttons; the change of title replaces any holder of a full post, each listed with his level and
+/// the week's contribution. (Which title is offered what on which is pinned against the realm title by title.)
 /// </summary>
 [Collection(LoginCollection.Name)]
 public sealed class GuildMemberOperationEndToEndTests
@@ -131,15 +131,5 @@ public sealed class GuildMemberOperationEndToEndTests
         h.PumpOrFail(() => Settled() && list.mMembers.Any(m => m.Info.UserId == ids["Lu Meng"] && m.GuildTitle == 3)
             && list.mMembers.Any(m => m.Info.UserId == replaced && m.GuildTitle == GuildStore.Member), "the list with the new elite");
         MenuManager.Instance.hidePage(Const.Menu.PAGE_MESSAGEBOX, null, false);
-
-        // Now the player is a vice president under Zhou Yu: nothing on the president or the other vice president, the
-        // expel alone on an elite.
-        store.SetTitle(guild.Id, ids["Zhou Yu"], GuildStore.President, "Zhou Yu");
-        store.SetTitle(guild.Id, me, 2, "Sun Ce");
-        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_GUILD_MEMBERLIST_UPDATE, EventArgs.Empty);
-        h.PumpOrFail(() => Settled() && list.myGuildMemberInfo?.GuildTitle == 2, "the list with the player a vice president");
-        Expect("Zhou Yu", expel: false, retitle: false);
-        Expect("Lu Su", expel: false, retitle: false);
-        Expect("Gan Ning", expel: true, retitle: false);
     }
 }
