@@ -10,11 +10,22 @@ public sealed class RealmLimits
     public int MaxConnections { get; set; } = 512;
 
     /// <summary>
-    /// Connections of one server from one address that have not signed in yet. Every player of a local realm shares
-    /// one address, so by default one address may hold every waiting place the realm has: a smaller share would let
-    /// one local process lock all the others out. A signed-in connection no longer counts against it.
+    /// Connections of one server from one address that have not signed in yet: half the waiting places, so that one
+    /// address that holds its share always leaves room for the others. Every player of a local realm shares one
+    /// address, and the share is ample for them: a signed-in connection no longer counts against it, and past it a
+    /// newcomer takes the place of its address's connection that has waited longest past <see cref="SignInGrace"/>.
     /// </summary>
-    public int MaxConnectionsPerSource { get; set; } = 64;
+    public int MaxConnectionsPerSource { get; set; } = 32;
+
+    /// <summary>Connections one address may open to one server at once before <see cref="AcceptsPerSourcePerSecond"/> paces it.</summary>
+    public int AcceptBurstPerSource { get; set; } = 128;
+
+    /// <summary>
+    /// Connections one address may open to one server a second, on the realm's clock, once its burst is spent;
+    /// past it a newcomer is told the server is busy at once. A player opens a few; reopening every closed connection
+    /// at once does not make one address a flood of places.
+    /// </summary>
+    public double AcceptsPerSourcePerSecond { get; set; } = 64;
 
     /// <summary>
     /// Connections of one server, from all addresses, that have not signed in yet: what the realm holds of them at
@@ -51,6 +62,18 @@ public sealed class RealmLimits
     public int MaxHttpConnections { get; set; } = 64;
 
     /// <summary>
+    /// Places of the HTTP side one address may hold, waiting for a request or being answered: half of them, so that
+    /// an address that holds its share always leaves room for the others.
+    /// </summary>
+    public int MaxHttpConnectionsPerSource { get; set; } = 32;
+
+    /// <summary>How long the HTTP side waits for a client to take each part of an answer, beyond the time its bytes take at <see cref="MinHttpWriteBytesPerSecond"/>.</summary>
+    public TimeSpan HttpWriteTimeout { get; set; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>The slowest a client may take an answer; one that takes it slower, or not at all, is closed.</summary>
+    public int MinHttpWriteBytesPerSecond { get; set; } = 4096;
+
+    /// <summary>
     /// How long an HTTP connection keeps its place without a whole request (its head and body) while newcomers find
     /// every place taken; an honest client sends a request well within it, or is idle between requests.
     /// </summary>
@@ -67,8 +90,14 @@ public sealed class RealmLimits
 
     public TimeSpan LogUploadWindow { get; set; } = TimeSpan.FromHours(1);
 
-    /// <summary>Bytes of voice notes the realm keeps in all; past it the oldest notes expire, whoever recorded them.</summary>
+    /// <summary>Bytes of voice notes the realm keeps in all; past it the oldest notes of new roles expire first, then the oldest of the others.</summary>
     public long MaxVoiceNoteStoreBytes { get; set; } = 256L * 1024 * 1024;
+
+    /// <summary>Bytes of voice notes that roles newer than <see cref="VoiceNoteNewcomerAge"/> keep together (at most the whole store); past it their oldest expire.</summary>
+    public long MaxVoiceNoteNewcomerBytes { get; set; } = 64L * 1024 * 1024;
+
+    /// <summary>How long a role counts as new (a fresh guest's too) for the voice notes it records.</summary>
+    public TimeSpan VoiceNoteNewcomerAge { get; set; } = TimeSpan.FromDays(1);
 
     /// <summary>Voice notes one role may send within <see cref="VoiceNoteWindow"/>.</summary>
     public int MaxVoiceNotesPerRole { get; set; } = 120;
@@ -97,11 +126,12 @@ public sealed class RealmLimits
     {
         if (MaxUnsentBytes <= 0 || MaxConnections <= 0 || MaxConnectionsPerSource <= 0 || MaxLogUploadsPerSource <= 0 || MaxLogUploadBytesPerSource <= 0
             || MaxNotSignedIn <= 0 || MaxFrameBeforeSignIn < Protocol.Framing.FrameHeader.HeaderSize || MaxFrameBytesInFlight <= 0
-            || BattleJudges <= 0 || MaxHttpConnections <= 0 || MaxHttpBodyBytesInFlight <= 0 || PasswordHashers <= 0 || MaxQueuedJudgements <= 0 || MaxOpenBattles <= 0 || MaxBattleStartsPerMinute <= 0)
+            || BattleJudges <= 0 || MaxHttpConnections <= 0 || MaxHttpConnectionsPerSource <= 0 || AcceptBurstPerSource <= 0 || !(AcceptsPerSourcePerSecond > 0) || MinHttpWriteBytesPerSecond <= 0 || MaxHttpBodyBytesInFlight <= 0 || PasswordHashers <= 0 || MaxQueuedJudgements <= 0 || MaxOpenBattles <= 0 || MaxBattleStartsPerMinute <= 0)
             throw new ArgumentException("the realm's limits must be above 0", "options");
-        if (MaxVoiceNoteStoreBytes < Protocol.Voice.VoiceNote.MaxBytes || MaxVoiceNotesPerRole <= 0 || MaxVoiceNoteBytesPerRole <= 0)
-            throw new ArgumentException("the voice note store must hold the longest note, and each role must be let send one", "options");
-        if (IdleTimeout <= TimeSpan.Zero || FrameTimeout <= TimeSpan.Zero || SignInDeadline <= TimeSpan.Zero || SignInGrace <= TimeSpan.Zero || AcceptRetryDelay <= TimeSpan.Zero || LogUploadWindow <= TimeSpan.Zero || VoiceNoteWindow <= TimeSpan.Zero || HttpRequestGrace <= TimeSpan.Zero)
+        if (MaxVoiceNoteStoreBytes < Protocol.Voice.VoiceNote.MaxBytes || MaxVoiceNoteNewcomerBytes < Protocol.Voice.VoiceNote.MaxBytes
+            || VoiceNoteNewcomerAge < TimeSpan.Zero || MaxVoiceNotesPerRole <= 0 || MaxVoiceNoteBytesPerRole <= 0)
+            throw new ArgumentException("the voice note store and the new roles' share of it must each hold the longest note, and each role must be let send one", "options");
+        if (IdleTimeout <= TimeSpan.Zero || FrameTimeout <= TimeSpan.Zero || SignInDeadline <= TimeSpan.Zero || SignInGrace <= TimeSpan.Zero || AcceptRetryDelay <= TimeSpan.Zero || LogUploadWindow <= TimeSpan.Zero || VoiceNoteWindow <= TimeSpan.Zero || HttpRequestGrace <= TimeSpan.Zero || HttpWriteTimeout <= TimeSpan.Zero)
             throw new ArgumentException("the realm's time limits must be above 0", "options");
     }
 }

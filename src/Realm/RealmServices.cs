@@ -106,8 +106,16 @@ internal sealed class RealmServices(
     private Game.World.WorldClock? _worldClock;
 
     /// <summary>The wars on their boards: scheduled from declarations, fought on the world-war server, settled by their results.</summary>
-    public WorldWar.WarSchedule Wars => _wars ??= new WorldWar.WarSchedule(World, new WorldWar.WarTables(options.DesignDataFolder, options.WarBoardFolder), new WorldWar.MiniWarTables(options.DesignDataFolder),
-        roleStates, Online, BattleAwards, database, options.Clock, BattleReports);
+    public WorldWar.WarSchedule Wars => _wars ??= NewWars();
+
+    WorldWar.WarSchedule NewWars()
+    {
+        var wars = new WorldWar.WarSchedule(World, new WorldWar.WarTables(options.DesignDataFolder, options.WarBoardFolder), new WorldWar.MiniWarTables(options.DesignDataFolder),
+            roleStates, Online, BattleAwards, database, options.Clock, BattleReports);
+        // The teams sent to a war that is over come home.
+        wars.Settled += warId => MarchClock.WarEnded((ulong)warId);
+        return wars;
+    }
 
     private WorldWar.WarSchedule? _wars;
 
@@ -119,7 +127,7 @@ internal sealed class RealmServices(
     /// <summary>Owns the player's journeys and the teams' marches, and ends them on the realm clock.</summary>
     public Game.World.Marches.MarchClock MarchClock => _marchClock ??= new Game.World.Marches.MarchClock(
         new Game.World.Marches.MarchBook(roleStates, World.Map, Invasions.PlaceOf, Guards.PlaceOf, PlayerFields,
-            (role, paid) => Online.Push(role, (uint)NetMsg.MessageType.Types.Type.UpdatePlayerAck, paid)), Online, options.Clock, options.RunWorldClock, loggers.CreateLogger("Realm.Marches"));
+            (role, paid) => Online.Push(role, (uint)NetMsg.MessageType.Types.Type.UpdatePlayerAck, paid), warId => World.OpenWar((long)warId) != null), Online, options.Clock, options.RunWorldClock, loggers.CreateLogger("Realm.Marches"));
 
     private Game.World.Marches.MarchClock? _marchClock;
 

@@ -115,4 +115,28 @@ public class BattleJudgeTests
         // The delay is shown, not fought: the fight's clock stands still in it.
         Assert.Equal(decidedAt, battle.Outcome.GameTime);
     }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_retreat_counts_only_before_the_battle_is_decided(bool inTheEndDelay, bool retreated)
+    {
+        // A weak own side loses; retreated in the end delay it still ends as the defeat it was, with a defeat's losses.
+        var battle = new BattleSimulation(Setup(7, mine: 0.3f, theirs: 2f));
+        battle.FastStart();
+        if (inTheEndDelay)
+            while (battle.CurrentState != GameState.GAME_STATE_RESULT && battle.StepCount < 30 * 600)
+                battle.Step();
+        else
+            for (int i = 0; i < 30 * 5; i++)
+                battle.Step();
+        Assert.Null(battle.Outcome);
+
+        battle.Retreat();
+        battle.RunToEnd(30 * 60);
+
+        Assert.NotNull(battle.Outcome);
+        Assert.False(battle.Outcome.IsWin);
+        Assert.Equal(retreated, battle.Outcome.IsRetreat);
+    }
 }

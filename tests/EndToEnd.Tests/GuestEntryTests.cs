@@ -24,6 +24,7 @@ public sealed class GuestEntryTests
             // Entering is heard at once, before the world is reached.
             h.PumpOrFail(() => Game.App.Audio.SoundGroups.LastPlayed == Game.UI.Const.SoundEffect.LOGIN_START || h.WorldLevels.Count > 0, "the call of entering");
             Assert.Equal(Game.UI.Const.SoundEffect.LOGIN_START, Game.App.Audio.SoundGroups.LastPlayed);
+            Assert.NotNull(BuiltBundles.ClientAudio.SoundGroupClip(Game.UI.Const.SoundEffect.LOGIN_START));
             h.PumpOrFail(() => h.WorldLevels.Count > 0, "the world level");
 
             Assert.Equal(["World2"], h.WorldLevels);

@@ -6,6 +6,7 @@ namespace Game.Tests.Shared;
 public sealed class TestShell(IGameShell inner) : IGameShell
 {
     public Func<string, string>? OnTranslate { get; init; }
+    public Func<int, string>? OnErrorText { get; init; }
     public Action<string, EventArgs?>? OnSendUIEvent { get; init; }
     public Action<string>? OnShowError { get; init; }
     public Action<string, object?>? OnOpenPage { get; init; }
@@ -18,7 +19,7 @@ public sealed class TestShell(IGameShell inner) : IGameShell
 
     public string Translate(string key) => OnTranslate is { } f ? f(key) : inner.Translate(key);
 
-    public string ErrorText(int error) => inner.ErrorText(error);
+    public string ErrorText(int error) => OnErrorText is { } f ? f(error) : inner.ErrorText(error);
 
     public void ReportAchievementProgress(string id, double progress, Action<bool> done) => inner.ReportAchievementProgress(id, progress, done);
 

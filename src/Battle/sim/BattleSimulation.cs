@@ -481,9 +481,10 @@ public sealed class BattleSimulation
 
     public void Retreat()
     {
-        IsRetreat = true;
+        // A battle already decided (its end delay running) stays as it was decided: a retreat then keeps nothing a defeat loses.
         if (mCurrentState == GameState.GAME_STATE_RESULT)
             return;
+        IsRetreat = true;
         mCurrentState = GameState.GAME_STATE_RESULT;
         Observer.OnStateChanged(mCurrentState);
         mIsWin = false;

@@ -1,6 +1,9 @@
 namespace ConfigData;
 
-/// <summary>The variable supplier that formula cells read as x; the feature that evaluates them adds its members.</summary>
+/// <summary>The variable supplier that the resource formulas read as x: a level and a number of soldiers, both 0 until set.</summary>
 public partial class ResourceNumberExpressionData : ExpressionBase
 {
+    public int Level { get; set; }
+
+    public int Soldier { get; set; }
 }

@@ -63,6 +63,14 @@ public static class UIBuild
         return s;
     }
 
+    /// <summary>Adds a child showing a bar picture that fills from its left end as its amount grows.</summary>
+    public static UISprite Bar(GameObject parent, string name, UIAtlas atlas, string sprite, int width, int height, float x, float y, int depth)
+    {
+        var s = Sprite(parent, name, atlas, sprite, width, height, x, y, depth, UISpriteType.Filled);
+        s.fillDirection = UIFillDirection.Horizontal;
+        return s;
+    }
+
     /// <summary>Adds a child showing a text at a font size, position, box size, depth and colour; regular and centred unless told.</summary>
     public static UILabel Label(GameObject parent, string name, string text, int size, float x, float y, int width, int height, int depth,
         Color color, UIFont? font = null, UITextAlignment align = UITextAlignment.Center) =>

@@ -167,7 +167,11 @@ public sealed class BiographyCountryCountryUI : MenuPanel<Game.UI.BiographyUI.In
     {
         MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_BIO_JUMP_OVER_BATTLE, OnBoJumpOverEvent);
         MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_BIO_STEP_COMPLETE_TEXT, OnReturnCompleteText);
+        GameServices.Current.WorldMap.HearAvatarArrival(OnReachCity);
     }
+
+    /// <summary>The avatar's arrival while the kingdoms are shown: heard so that no city page opens over them.</summary>
+    public void OnReachCity() { }
 
     public override void _restore(ActionResult ret)
     {
@@ -200,6 +204,7 @@ public sealed class BiographyCountryCountryUI : MenuPanel<Game.UI.BiographyUI.In
         MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_BIO_JUMP_OVER_BATTLE, OnBoJumpOverEvent);
         MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_BIO_STEP_COMPLETE_TEXT, OnReturnCompleteText);
         MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_BIO_COUNTRY_START_BTN, OnClickStartBiography);
+        GameServices.Current.WorldMap.IgnoreAvatarArrival(OnReachCity);
         Game.App.Audio.AudioManager.Instance?.LeaveAudioBus(Game.App.Audio.AudioBus.BIOGRAPHY_COUNTRY);
         base._submit_();
     }

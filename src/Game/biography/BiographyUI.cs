@@ -73,7 +73,17 @@ public sealed class BiographyUI : MenuPanel
     public override void _restore(ActionResult ret)
     {
         RegisterGoals();
+        GameServices.Current.WorldMap.HearAvatarArrival(OnReachCity);
         base._restore(ret);
+    }
+
+    /// <summary>The avatar's arrival while the biographies are shown: heard so that no city page opens over them.</summary>
+    public void OnReachCity() { }
+
+    public override void _submit_()
+    {
+        GameServices.Current.WorldMap.IgnoreAvatarArrival(OnReachCity);
+        base._submit_();
     }
 
     public override void _prepare_()
@@ -94,6 +104,7 @@ public sealed class BiographyUI : MenuPanel
             foreach (var w in MiniWorldWarBtn.GetComponentsInChildren<UIWidget>(true))
                 if (w is UITexture or UISprite)
                     w.color = unlocked ? Color.white : Color.grey;
+        GameServices.Current.WorldMap.HearAvatarArrival(OnReachCity);
         Game.App.Audio.AudioManager.Instance?.EnterAudioBus(Game.App.Audio.AudioBus.BIOGRAPHY, "");
         base._prepare_();
     }
@@ -156,7 +167,7 @@ public sealed class BiographyUI : MenuPanel
         ulong id = WorldData.Instance?.WorldWars.Values.FirstOrDefault(w => w.BaseWorldWarData?.WarType == MiniWorldWarWarType)?.UID ?? 0;
         if (id != 0)
         {
-            Game.Net.NetHelper.reqShopItem(10);
+            Game.Net.NetHelper.reqShopItem(Const.Shops.SHOP_FIXED);
             CoroutineManager.Instance.StartCoroutine(Game.WorldWar.WorldWarEntry.EnterWorldWarCoroutine(id, WarBoard.WorldWarSceneType.MINI_WORLD_WAR));
         }
         else

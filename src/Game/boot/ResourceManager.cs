@@ -162,50 +162,6 @@ public sealed partial class ResourceManager : MonoBehaviour
         }
     }
 
-    public Texture? getItemIcon(uint id)
-    {
-        ItemPropData? row = ItemPropTable.Instance.find(r => r.ID >= 0 && (uint)r.ID == id);
-        return (row is null ? null : getTexture("UI_Prop/" + row.Icon)) ?? getTexture("UI_Prop/bookskillempty");
-    }
-
-    public Texture? getAwardItemIcon(NetMsg.AwardItem item) => item.Type switch
-    {
-        (int)AwardItemType.HERO => getHeroIconById((int)item.Id),
-        (int)AwardItemType.ITEM => getItemIcon(item.Id),
-        _ => getAwardItemIcon((AwardItemType)item.Type, (int)item.Id),
-    };
-
-    public Texture? getAwardItemIcon(AwardItemType type, int id)
-    {
-        string? path = type switch
-        {
-            AwardItemType.EXP => "UI_Prop/exp",
-            AwardItemType.EXP_HERO => "UI_Prop/expHero",
-            AwardItemType.COIN => "UI_Prop/coin",
-            AwardItemType.GOLD => "UI_Prop/gold",
-            AwardItemType.CONTRIBUTION => "UI_Prop/contribution",
-            AwardItemType.REPUTATION => "UI_Prop/reputation",
-            AwardItemType.WOOD => "UI_Prop/wood",
-            AwardItemType.IRON => "UI_Prop/iron",
-            AwardItemType.STONE => "UI_Prop/stone",
-            AwardItemType.PROVISIONS => "UI_Prop/provisions",
-            AwardItemType.SOLDIERS => "UI_Prop/soldiers",
-            AwardItemType.EXPLOIT => "UI_Prop/exploit",
-            AwardItemType.USER_ATTR => id switch
-            {
-                9 => "UI_Prop/legionContribution",
-                11 => "UI_Prop/material_5201",
-                100003 => "UI_Prop/pvpMedal",
-                100005 => "UI_Prop/Huoyue",
-                100024 => "UI_Prop/SoulStone",
-                110309 => "UI_Prop/SevenQues_Score",
-                _ => null,
-            },
-            _ => "UI_Prop/material_5201",
-        };
-        return path is null ? null : getTexture(path);
-    }
-
     private Texture? WithFallback(string path, string fallback) => getTexture(path) ?? getTexture(fallback);
 
     public Texture? getQuestIcon(QuestSubType subType) => WithFallback("UI_QuestIcon/" + subType, "UI_QuestIcon/VISIT");

@@ -290,15 +290,15 @@ public sealed class CampBarrackSoldiersUI : MenuPanel
         if (TrainingProgressBar != null)
             TrainingProgressBar.value = total > 0 ? (float)(total - left) / total : 1f;
         Set(TrainingTime, Util.ConvertSecondToCdTime(left, true, true));
-        Set(ClearCost, (left / 60).ToString(CultureInfo.InvariantCulture));
+        Set(ClearCost, CampArithmetic.TrainingFinishCost(left).ToString(CultureInfo.InvariantCulture));
     }
 
-    /// <summary>Finishes the running batch now for a gold a whole minute left.</summary>
+    /// <summary>Finishes the running batch now for a gold a minute begun, as the realm charges it.</summary>
     public void OnClickClearButton()
     {
         if (Barracks() is null || PlayerData.Instance is not { } p)
             return;
-        int cost = p.CampData.GetTrainingLeftTime() / 60;
+        int cost = CampArithmetic.TrainingFinishCost(p.CampData.GetTrainingLeftTime());
         if ((long)p.SpecialMoney + p.BindSpecialMoney < cost)
         {
             MenuHelper.ShowMessageBoxConfirmByCurrencyType(CurrencyType.GOLD);

@@ -172,7 +172,7 @@ public static class CampUIPrefab
             var number = UIBuild.Label(bubble.gameObject, "Number", "", size: 24, x: 20, y: 6, width: 90, height: 32, depth: 22, UIPalette.Ink, UIResources.bold);
             var normal = UIBuild.Child(bubble.gameObject, "NormalNode");
             UIBuild.Sprite(normal, "Back", Common, "progress_bg", width: 120, height: 10, x: 0, y: -20, depth: 21, UISpriteType.Sliced);
-            var fill = UIBuild.Sprite(normal, "Fill", Common, "progress_fill_jade", width: 116, height: 6, x: 0, y: -20, depth: 22, UISpriteType.Filled);
+            var fill = UIBuild.Bar(normal, "Fill", Common, "progress_fill_jade", width: 116, height: 6, x: 0, y: -20, depth: 22);
             var full = UIBuild.Label(bubble.gameObject, "FullNode", T("LOC_UI_CAMP_FULL"), size: 18, x: 20, y: -18, width: 90, height: 24, depth: 22, UIPalette.LacquerDeep, UIResources.bold).gameObject;
             bubble.gameObject.SetActive(false);
             return (bubble.gameObject, number, fill, full, normal);
@@ -229,7 +229,7 @@ public static class CampUIPrefab
         page.BarSoldiersCurNumLabel = UIBuild.Label(info.gameObject, "Number", "", size: 22, x: -40, y: 22, width: 220, height: 30, depth: 22, UIPalette.Parchment, UIResources.bold, UITextAlignment.Left);
         page.BarSoldiersTimeLabel = UIBuild.Label(info.gameObject, "Time", "", size: 22, x: -40, y: -6, width: 220, height: 30, depth: 22, UIPalette.GoldPale, UIResources.regular, UITextAlignment.Left);
         UIBuild.Sprite(info.gameObject, "Back", Common, "progress_bg", width: 220, height: 12, x: -40, y: -30, depth: 21, UISpriteType.Sliced);
-        page.BarSoldiersSlider = UIBuild.Sprite(info.gameObject, "Slider", Common, "progress_fill", width: 216, height: 8, x: -40, y: -30, depth: 22, UISpriteType.Filled);
+        page.BarSoldiersSlider = UIBuild.Bar(info.gameObject, "Slider", Common, "progress_fill", width: 216, height: 8, x: -40, y: -30, depth: 22);
         page.BarSoldiClearCDBtn = UIBuild.Button(info.gameObject, "BarSoldiClearCDBtn", Common, "btn_gold", T("LOC_UI_CAMP_FINISH_NOW"), textSize: 20, x: 110, y: 0, width: 90, height: 60, depth: 22).gameObject;
         info.gameObject.SetActive(false);
         var collect = UIBuild.Button(content, "BarrackSoldiersResult", Common, "btn_jade", T("LOC_UI_CAMP_COLLECT_SOLDIERS"), textSize: 22, x: x + 110, y: y + 100, width: 170, height: 60, depth: 20);
@@ -400,7 +400,7 @@ public static class CampUIPrefab
         UIBuild.Label(box.gameObject, "Arrow", "\u2192", size: 20, x: -50, y: 24, width: 30, height: 28, depth: 26, UIPalette.Gold, UIResources.bold);
         info.NextLevel = UIBuild.Label(box.gameObject, "NextLevel", "", size: 20, x: 0, y: 24, width: 90, height: 28, depth: 26, UIPalette.GoldPale, UIResources.bold);
         UIBuild.Sprite(box.gameObject, "Back", Common, "progress_bg", width: 190, height: 14, x: -45, y: -4, depth: 25, UISpriteType.Sliced);
-        info.LeftTimeProgressBar = UIBuild.Sprite(box.gameObject, "Bar", Common, "progress_fill", width: 186, height: 10, x: -45, y: -4, depth: 26, UISpriteType.Filled);
+        info.LeftTimeProgressBar = UIBuild.Bar(box.gameObject, "Bar", Common, "progress_fill", width: 186, height: 10, x: -45, y: -4, depth: 26);
         info.LeftTimeLabel = UIBuild.Label(box.gameObject, "LeftTimeLabel", "", size: 20, x: -45, y: -28, width: 190, height: 26, depth: 26, UIPalette.GoldPale, UIResources.regular);
         info.ClearCDButton = UIBuild.Button(box.gameObject, "ClearCDButton", Common, "btn_gold", T("LOC_UI_CAMP_FINISH_NOW"), textSize: 18, x: 100, y: -2, width: 90, height: 70, depth: 26).gameObject;
         return info;

@@ -135,8 +135,7 @@ public static class VSUIPanelBuilder
     {
         UIBuild.Label(parent, "ArcTitle" + x, title, size: 24, x: x, y: -40, width: 280, height: 32, depth: 22, InkSoft);
         UIBuild.Sprite(parent, "ArcBack" + x, common, UIBuild.WhiteSprite, width: 200, height: 20, x: x, y: -100, depth: 22).color = new Color(0, 0, 0, 0.25f);
-        arc = UIBuild.Sprite(parent, "Arc" + x, common, UIBuild.WhiteSprite, width: 200, height: 20, x: x, y: -100, depth: 23);
-        arc.type = UISpriteType.Filled;
+        arc = UIBuild.Bar(parent, "Arc" + x, common, UIBuild.WhiteSprite, width: 200, height: 20, x: x, y: -100, depth: 23);
         arc.color = colour;
         arc.fillAmount = 0;
         number = UIBuild.Label(parent, "ArcNumber" + x, "", size: 30, x: x, y: -150, width: 200, height: 40, depth: 22, Ink, UIResources.bold);

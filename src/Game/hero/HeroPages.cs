@@ -6,6 +6,7 @@ public static class HeroPages
     public static void Register(Game.UI.RegisteredPageBundles bundles)
     {
         HeroInfoUIPrefab.Register(bundles);
+        HeroSkillEffectsPrefab.Register();
         StarUpUIPrefab.Register(bundles);
         SkillUpUIPrefab.Register(bundles);
         SkillInfoUIPrefab.Register(bundles);

@@ -124,7 +124,7 @@ public static class BagPagesPrefab
         page.mItemDes = UIBuild.Label(panel, "Des", "", size: 22, x: 80, y: 80, width: 520, height: 100, depth: 4, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
         page.mItemDes.overflowMethod = UILabelOverflow.ShrinkContent;
         UIBuild.Sprite(panel, "Track", common, "slider_track", width: 520, height: 24, x: 0, y: -80, depth: 4, UISpriteType.Sliced);
-        var fill = UIBuild.Sprite(panel, "PropsNumberSlider", common, "progress_fill", width: 516, height: 20, x: 0, y: -80, depth: 5, UISpriteType.Filled);
+        var fill = UIBuild.Bar(panel, "PropsNumberSlider", common, "progress_fill", width: 516, height: 20, x: 0, y: -80, depth: 5);
         fill.gameObject.AddComponent<UICollider>().size = new System.Numerics.Vector2(520, 40);
         var slider = fill.gameObject.AddComponent<UISlider>();
         slider.foregroundWidget = fill;

@@ -5,7 +5,7 @@ using Type = NetMsg.MessageType.Types.Type;
 namespace Game.Model;
 
 /// <summary>
-/// The mailbox: the headers the server lists, in arrival order, in two groups (battle reports and all others).
+/// The mailbox: the headers the server lists, in arrival order, in the two tabs (battle reports and ordinary mail).
 /// </summary>
 public sealed class MailModel
 {
@@ -41,6 +41,9 @@ public sealed class MailModel
     public static List<MailType> GetMailType(bool isBattle) => [.. isBattle ? BattleMailTypes : OrdinaryMailTypes];
 
     public static bool IsBattleMail(int type) => Array.IndexOf(BattleMailTypes, (MailType)type) >= 0;
+
+    /// <summary>Whether the battle tab, or the mail tab, lists a mail of this kind; a kind of neither list is in no tab.</summary>
+    public static bool InTab(int type, bool isBattle) => Array.IndexOf(isBattle ? BattleMailTypes : OrdinaryMailTypes, (MailType)type) >= 0;
 
     public LocalMailData? getMailDataById(ulong id) => mMails.Find(m => m.Id == id);
 
@@ -98,12 +101,15 @@ public sealed class MailModel
 
     IEnumerable<MailType> KindOf(ulong id) => getMailDataById(id) is { } mail ? [mail.MailType] : [];
 
-    bool InGroup(LocalMailData mail, bool isBattle) => IsBattleMail((int)mail.MailType) == isBattle;
+    static bool InGroup(LocalMailData mail, bool isBattle) => InTab((int)mail.MailType, isBattle);
+
+    // A mail no tab lists cannot be read there, so it does not wait to be looked at either.
+    static bool Listed(LocalMailData mail) => InGroup(mail, true) || InGroup(mail, false);
 
     static bool ToLookAt(LocalMailData mail) => !mail.IsRead || !mail.IsGetAward;
 
-    /// <summary>Mails unread or with an award not taken: all of them, or those of one group.</summary>
-    public int GetTotalMailUnreadNum(bool isAll, bool isBattle) => mMails.Count(m => ToLookAt(m) && (isAll || InGroup(m, isBattle)));
+    /// <summary>Mails unread or with an award not taken: those of both tabs, or of one.</summary>
+    public int GetTotalMailUnreadNum(bool isAll, bool isBattle) => mMails.Count(m => ToLookAt(m) && (isAll ? Listed(m) : InGroup(m, isBattle)));
 
     public int GetTotalMailAwardNum(bool isBattle) => GetTotalMailUnreadNum(false, isBattle);
 

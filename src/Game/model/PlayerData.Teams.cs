@@ -88,6 +88,16 @@ public sealed partial class PlayerData
         team.TeamSoldierType = (int)info.SoldierType;
     }
 
+    /// <summary>
+    /// The answer to a team's change. The editor has already put its teams into this model; a refused one would show
+    /// what the realm does not hold, so the realm's teams are asked for again.
+    /// </summary>
+    public void onSetTeamAck(NetMessage message)
+    {
+        if (ModelNet.CheckError(message))
+            NetHelper.reqTeamInfo();
+    }
+
     public void onUpdateTeam(NetMessage message)
     {
         if (ModelNet.CheckError(message) || message.GetData<UpdateTeam>() is not { } ack)

@@ -171,6 +171,7 @@ public sealed partial class PlayerData : LocalDataBase
         Add(Type.ReqHeroFormation, onHeroFormationAck);
         Add(Type.ReqTeamInfo, onTeamInfoAck);
         Add(Type.UpdateTeam, onUpdateTeam);
+        Add(Type.ReqSetTeam, onSetTeamAck);
         Add(Type.ReqQuestList, onQuestListAck);
         Add(Type.ReqQuestInfo, onQuestInfoAck);
         Add(Type.ReqHeroFriendship, onHeroFriendshipAck);

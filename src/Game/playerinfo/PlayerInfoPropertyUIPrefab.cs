@@ -35,7 +35,7 @@ public static class PlayerInfoPropertyUIPrefab
         page.playerLevel = Row(panel, "playerLevel", "Level", -300, 170);
         page.playerExpLabel = Row(panel, "playerExpLabel", "Experience", -300, 120);
         UIBuild.Sprite(panel, "playerExpBack", common, UIBuild.WhiteSprite, width: 400, height: 12, x: -300, y: 90, depth: 2, UISpriteType.Sliced).color = UIPalette.InkSoft;
-        page.playerExp = UIBuild.Sprite(panel, "playerExp", common, UIBuild.WhiteSprite, width: 400, height: 12, x: -300, y: 90, depth: 3, UISpriteType.Filled);
+        page.playerExp = UIBuild.Bar(panel, "playerExp", common, UIBuild.WhiteSprite, width: 400, height: 12, x: -300, y: 90, depth: 3);
         page.playerExp.color = UIPalette.Gold;
         page.playerID = Row(panel, "playerID", "ID", -300, 50);
         page.playerForce = Row(panel, "playerForce", "Force", -300, 0);

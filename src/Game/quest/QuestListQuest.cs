@@ -46,7 +46,7 @@ public sealed class QuestListQuest : UIComponentBase
         row.DescLabel = UIBuild.Label(go, "DescLabel", "", size: 20, x: -130, y: -20, width: 380, height: 30, depth: 4, UIPalette.Ink, UIResources.regular, UITextAlignment.Left);
         var bar = UIBuild.Child(go, "Bar", 200, 0);
         UIBuild.Sprite(bar, "Back", common, "progress_bg", width: 220, height: 18, x: 0, y: 0, depth: 4, UISpriteType.Sliced);
-        var fill = UIBuild.Sprite(bar, "Fill", common, "progress_fill_jade", width: 216, height: 14, x: 0, y: 0, depth: 5, UISpriteType.Filled);
+        var fill = UIBuild.Bar(bar, "Fill", common, "progress_fill_jade", width: 216, height: 14, x: 0, y: 0, depth: 5);
         row.BarValue = bar.AddComponent<UISlider>();
         row.BarValue.foregroundWidget = fill;
         row.BarLabel = UIBuild.Label(bar, "BarLabel", "", size: 18, x: 0, y: 0, width: 220, height: 22, depth: 6, Color.white, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink);

@@ -115,12 +115,6 @@ public static class ShopPagesPrefab
             // The narrower header keeps the time and the price clear of the button.
             page.ContributionBtn.transform.localPosition = new System.Numerics.Vector3(-200, 0, 0);
             page.RefreshTime.transform.localPosition = new System.Numerics.Vector3(-40, 0, 0);
-            // A light behind the refresh button while a refresh can be had.
-            var light = UIBuild.Sprite(page.RefreshObj, "RefreshLight", common, "glow", width: 230, height: 110, x: 420 * k, y: 0, depth: 4);
-            light.color = UIPalette.Gold with { a = 0.8f };
-            TweenAlpha.Begin(light.gameObject, 0.8f, 0.3f).style = UITweenStyle.PingPong;
-            page.RefreshLight = light.gameObject;
-            page.RefreshLight.SetActive(false);
         }
         page.RefreshButton = UIBuild.Button(page.RefreshObj, "RefreshButton", common, "btn_jade", T("LOC_UI_PROPSHOPUI_REFRESH"), textSize: 24, x: 420 * k, y: 0, width: 160, height: 56, depth: 5).gameObject;
 

@@ -29,6 +29,23 @@ public sealed class SoulShop : PropShopUI
     /// <summary>Shows the page on shop 100's goods, which the caller has fetched.</summary>
     public static void Show() => MenuHelper.ShowSoulShop();
 
+    /// <summary>The page's light effect: made with the page, standing on the refresh button, lit while a refresh can be had.</summary>
+    public GameObject? _sfx => RefreshLight;
+
+    public override void _init_()
+    {
+        WorldUISfxHelper.CreateUISfx(WorldUISfxHelper.UI_SFX_SOULSHOP_LIGHT, transform, GetComponent<Engine.UI.UIPanel>(), out var light);
+        if (light != null)
+        {
+            // The light marks the button wherever the layout puts it; the refresh state lights it.
+            if (RefreshButton != null)
+                light.transform.position = RefreshButton.transform.position;
+            light.SetActive(false);
+            RefreshLight = light;
+        }
+        base._init_();
+    }
+
     public override void _prepare_()
     {
         AudioManager.Instance.EnterAudioBus(AudioBus.SOUL_SHOP, null);
@@ -127,6 +144,7 @@ public sealed class SoulShop : PropShopUI
 
     public override void _submit_()
     {
+        _sfx?.SetActive(false);
         AudioManager.Instance.LeaveAudioBus(AudioBus.SOUL_SHOP);
         base._submit_();
     }

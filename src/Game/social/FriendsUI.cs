@@ -431,7 +431,7 @@ public sealed class FriendsUI : MenuPanel<FriendsUI.Open>
         mMails.Clear();
         if (PlayerData.Instance is not { } player) return;
         var battle = type == TabType.Battle;
-        mMails.AddRange(player.Mail.Mails.Where(m => MailModel.IsBattleMail((int)m.MailType) == battle).OrderByDescending(m => m.TimeTicks));
+        mMails.AddRange(player.Mail.Mails.Where(m => MailModel.InTab((int)m.MailType, battle)).OrderByDescending(m => m.TimeTicks));
     }
 
     public void InitMailList(TabType type, bool isResetPosition)

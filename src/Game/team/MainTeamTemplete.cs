@@ -225,15 +225,19 @@ public sealed class MainTeamTemplete : UIComponentBase
         int max = 0, carry = 0, time = 0;
         TeamExploit.GetTeamExploitParam(new TeamExploitParamData(playerResource, type, resourceId, (int)entry.NumSoldier,
             (int)entry.ResourceNum, (int)entry.CollectionTime, clientTime), ref speed, ref max, ref carry, ref time);
-        string timeText = Util.ConvertSecondToCdTime(Math.Max(0, time), true, true);
-        if (carry >= max)
-        {
-            carry = max;
-            timeText = "--:--:--";
-        }
-        Fill(max > 0 ? (float)carry / max : 0);
-        Set(ProDesc, mExploitTime < 5 ? T("LOC_UI_MAINTEAMTEMPLETE_COUNT_DOWN") + timeText : T("LOC_UI_RESOURCE_CARRY_MAX") + N(carry) + "/" + N(max));
+        carry = Math.Min(carry, max);
+        Fill(max > 0 ? (float)carry / max : 1);
+        Set(ProDesc, GatheringLine((int)mExploitTime, carry, max, time));
     }
+
+    /// <summary>
+    /// The gathering line at tick <paramref name="tick"/> of the ten-second cycle: the time to full, then what is carried.
+    /// A full team has nothing to count down to ("Full in --:--:--" says nothing true), so it shows what it carries throughout.
+    /// </summary>
+    public static string GatheringLine(int tick, int carry, int max, int secondsLeft) =>
+        tick < 5 && carry < max
+            ? T("LOC_UI_MAINTEAMTEMPLETE_COUNT_DOWN") + Util.ConvertSecondToCdTime(Math.Max(0, secondsLeft), true, true)
+            : T("LOC_UI_RESOURCE_CARRY_MAX") + N(Math.Min(carry, max)) + "/" + N(max);
 
     /// <summary>The battle mark's tap: the team's line-up goes into the resource-guard line-up and the guards' battle starts.</summary>
     public void onClickTeamWar(GameObject node)

@@ -34,7 +34,7 @@ public static class MainTeamTempletePrefab
         entry.Position = UIBuild.Label(node, "Position", "", size: 16, x: 40, y: 0, width: 220, height: 24, depth: depth + 1, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
         entry.Position.overflowMethod = UILabelOverflow.ShrinkContent;
         UIBuild.Sprite(node, "ProBack", common, "progress_bg", width: 240, height: 16, x: 40, y: -28, depth: depth + 1, UISpriteType.Sliced);
-        entry.SoldierPro = UIBuild.Sprite(node, "SoldierPro", common, "progress_fill_jade", width: 236, height: 12, x: 40, y: -28, depth: depth + 2, UISpriteType.Filled);
+        entry.SoldierPro = UIBuild.Bar(node, "SoldierPro", common, "progress_fill_jade", width: 236, height: 12, x: 40, y: -28, depth: depth + 2);
         entry.ProDesc = UIBuild.Label(node, "ProDesc", "", size: 14, x: 40, y: -28, width: 236, height: 20, depth: depth + 3, Color.white, UIResources.bold);
         entry.ProDesc.overflowMethod = UILabelOverflow.ShrinkContent;
 
@@ -42,7 +42,7 @@ public static class MainTeamTempletePrefab
         var war = UIBuild.Sprite(back.gameObject, "WarMark", icons, "CityWarStateIcon", width: 48, height: 48, x: 150, y: 20, depth: depth + 4);
         war.gameObject.AddComponent<UICollider>();
         entry.WarMark = war.gameObject;
-        entry.WarProgress = UIBuild.Sprite(war.gameObject, "WarProgress", common, "progress_fill_red", width: 48, height: 6, x: 0, y: -30, depth: depth + 5, UISpriteType.Filled);
+        entry.WarProgress = UIBuild.Bar(war.gameObject, "WarProgress", common, "progress_fill_red", width: 48, height: 6, x: 0, y: -30, depth: depth + 5);
         entry.WarDesc = UIBuild.Label(war.gameObject, "WarDesc", "", size: 16, x: 0, y: 0, width: 40, height: 24, depth: depth + 6, Color.white, UIResources.bold);
         war.gameObject.SetActive(false);
 

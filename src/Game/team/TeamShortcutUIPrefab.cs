@@ -60,7 +60,7 @@ public static class TeamShortcutUIPrefab
         item.Position = UIBuild.Label(back.gameObject, "Position", "", size: 16, x: 15, y: 2, width: 170, height: 24, depth: 43, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
         item.Position.overflowMethod = UILabelOverflow.ShrinkContent;
         UIBuild.Sprite(back.gameObject, "SoldiersBack", common, "progress_bg", width: 170, height: 14, x: 15, y: -26, depth: 43, UISpriteType.Sliced);
-        item.SoldiersPercent = UIBuild.Sprite(back.gameObject, "SoldiersPercent", common, "progress_fill_jade", width: 166, height: 10, x: 15, y: -26, depth: 44, UISpriteType.Filled);
+        item.SoldiersPercent = UIBuild.Bar(back.gameObject, "SoldiersPercent", common, "progress_fill_jade", width: 166, height: 10, x: 15, y: -26, depth: 44);
         item.Soldiers = UIBuild.Label(back.gameObject, "Soldiers", "", size: 14, x: 15, y: -26, width: 170, height: 20, depth: 45, Color.white, UIResources.bold);
         item.DetailButton = UIBuild.Button(back.gameObject, "DetailButton", common, "btn_jade", T("LOC_UI_TEAMSHORTCUT_DETAIL"), textSize: 14, x: 148, y: 0, width: 68, height: 56, depth: 44).gameObject;
         return item;

@@ -36,6 +36,8 @@ public sealed class TeamUI : MenuPanel<int?>
     private bool isInfoPanelShow;
     private PlayerData? mPlayer;
     private bool mIsPressing, mIsStart;
+    // A hold that counted a writ has spent its press: the tap its release brings is not one writ more.
+    private bool mHoldCounted;
     private int mCurrentItemId, mItemNumber, mPressTimeIndex, addSoliderNum, mStartEffect;
     private float mPressTime = PressTimeArray[0], mPressTimer, updateTime, mTipTimer;
     private readonly List<LocalPropData> mTokens = [];
@@ -44,6 +46,7 @@ public sealed class TeamUI : MenuPanel<int?>
     public TeamInfoTeam? SelectTeam => mSelectTeam;
     public IReadOnlyList<LocalPropData> Tokens => mTokens;
     public int CountedItems => mItemNumber;
+    public bool IsPressing => mIsPressing;
 
     private static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
 
@@ -86,6 +89,7 @@ public sealed class TeamUI : MenuPanel<int?>
         if (Data is int index && index >= 0 && index < Teams.Count)
             OnClickDetailBtn(Teams[index]);
         (mItemNumber, mPressTimeIndex, mPressTime, mCurrentItemId, mPressTimer, mStartEffect, addSoliderNum, mIsStart) = (0, 0, PressTimeArray[0], 0, 0, 0, 0, false);
+        mHoldCounted = false;
         base._prepare_();
     }
 
@@ -273,6 +277,11 @@ public sealed class TeamUI : MenuPanel<int?>
 
     public void OnClickUseSoldier(GameObject cell)
     {
+        if (mHoldCounted)
+        {
+            mHoldCounted = false;
+            return;
+        }
         mIsStart = false;
         mCurrentItemId = -1;
         if (PlayerData.Instance?.GetPropByid(ItemIdOf(cell)) is { } item)
@@ -286,6 +295,7 @@ public sealed class TeamUI : MenuPanel<int?>
             mCurrentItemId = ItemIdOf(cell);
             mStartEffect = 0;
             mIsPressing = mIsStart = true;
+            mHoldCounted = false;
             return;
         }
         mIsPressing = mIsStart = false;
@@ -305,6 +315,7 @@ public sealed class TeamUI : MenuPanel<int?>
         if (PlayerData.Instance?.GetPropByid(mCurrentItemId) is { Number: >= 1 } item && mItemNumber < item.Number && item.BasePropData is { } row)
         {
             mItemNumber++;
+            mHoldCounted = true;
             mPressTimeIndex = Math.Clamp(mPressTimeIndex + 1, 0, PressTimeArray.Length - 1);
             mPressTime = PressTimeArray[mPressTimeIndex];
             mPressTimer = 0;

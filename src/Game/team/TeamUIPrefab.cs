@@ -114,13 +114,16 @@ public static class TeamUIPrefab
         card.Status.overflowMethod = UILabelOverflow.ShrinkContent;
         card.Soldiers = UIBuild.Label(node, "Soldiers", "", size: 20, x: 235, y: 12, width: 150, height: 28, depth: 4, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         UIBuild.Sprite(node, "SoldierBack", common, "progress_bg", width: 150, height: 14, x: 235, y: -14, depth: 4, UISpriteType.Sliced);
-        card.SoldierPro = UIBuild.Sprite(node, "SoldierPro", common, "progress_fill_jade", width: 146, height: 10, x: 235, y: -14, depth: 5, UISpriteType.Filled);
+        card.SoldierPro = UIBuild.Bar(node, "SoldierPro", common, "progress_fill_jade", width: 146, height: 10, x: 235, y: -14, depth: 5);
         card.Power = UIBuild.Label(node, "Power", "", size: 22, x: 235, y: -45, width: 150, height: 30, depth: 4, UIPalette.Lacquer, UIResources.bold, UITextAlignment.Left);
         card.FormationBtn = UIBuild.Button(go, "FormationBtn", common, "btn", T("LOC_UI_TEAM_EDIT"), textSize: 20, x: 385, y: 35, width: 110, height: 50, depth: 5).gameObject;
         card.RecoverBtn = UIBuild.Button(go, "RecoverBtn", common, "btn_jade", T("LOC_UI_TEAM_RECOVER"), textSize: 20, x: 385, y: -35, width: 110, height: 50, depth: 5).gameObject;
         card.BackBtn = UIBuild.Button(go, "BackBtn", common, "btn", T("LOC_UI_TEAM_GO_HOME"), textSize: 20, x: 385, y: 35, width: 110, height: 50, depth: 5).gameObject;
         card.LocateBtn = UIBuild.Button(go, "LocateBtn", common, "btn", T("LOC_UI_TEAM_LOCATE"), textSize: 20, x: 385, y: -35, width: 110, height: 50, depth: 5).gameObject;
-        card.OutTip = UIBuild.Label(go, "OutTip", T("LOC_UI_TEAM_OUT"), size: 20, x: 60, y: 60, width: 200, height: 28, depth: 6, UIPalette.Lacquer, UIResources.bold).gameObject;
+        // On the status row, after the status, clear of the heroes' portraits and of the card's border.
+        var outTip = UIBuild.Label(go, "OutTip", T("LOC_UI_TEAM_OUT"), size: 20, x: 70, y: -55, width: 180, height: 26, depth: 6, UIPalette.Lacquer, UIResources.bold);
+        outTip.overflowMethod = UILabelOverflow.ShrinkContent;
+        card.OutTip = outTip.gameObject;
         var mask = UIBuild.Sprite(go, "Mask", common, UIBuild.WhiteSprite, width: CardWidth, height: CardHeight, x: 0, y: 0, depth: 3);
         mask.color = UIPalette.Ink with { a = 0.15f };
         card.Mask = mask.gameObject;
@@ -159,7 +162,7 @@ public static class TeamUIPrefab
         UIBuild.Label(go, "SoldierTitle", T("LOC_UI_TEAM_SOLDIERS"), size: 20, x: -300, y: 5, width: 160, height: 28, depth: 4, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
         info.soldierLabel = UIBuild.Label(go, "soldierLabel", "", size: 22, x: -160, y: 5, width: 120, height: 28, depth: 4, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         UIBuild.Sprite(go, "SoldierBack", common, "progress_bg", width: 360, height: 20, x: 120, y: 5, depth: 4, UISpriteType.Sliced);
-        info.soldierPro = UIBuild.Sprite(go, "soldierPro", common, "progress_fill_jade", width: 356, height: 16, x: 120, y: 5, depth: 5, UISpriteType.Filled);
+        info.soldierPro = UIBuild.Bar(go, "soldierPro", common, "progress_fill_jade", width: 356, height: 16, x: 120, y: 5, depth: 5);
         info.solderProNum = UIBuild.Label(go, "solderProNum", "", size: 18, x: 120, y: 5, width: 360, height: 24, depth: 6, Color.white, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
 
         UIBuild.Label(go, "FateTitle", T("LOC_UI_TROOP_FATES"), size: 22, x: -300, y: -45, width: 160, height: 30, depth: 4, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left);

@@ -57,6 +57,10 @@ public sealed partial class TroopSettingUI : MenuPanel<TroopSettingUI.TroopShowD
     // The heroes the shown line-up could take when the editor opened, and whether its show has ended (the tutorial's cue).
     private readonly HashSet<long> mFreeAtOpening = [];
     private bool mShowEnded;
+    // Who stood in the shown line-up, and where, when the order was last chosen (opening, a row switch, a sort button):
+    // the list is sorted by these, so a tap that places or takes out a hero redraws the cards where they stand and the
+    // next tap meets the card the player sees.
+    private readonly Dictionary<long, (int State, int Member)> mOrderKeys = [];
 
     public TroopPageType PageType => mPageType;
 
@@ -133,6 +137,7 @@ public sealed partial class TroopSettingUI : MenuPanel<TroopSettingUI.TroopShowD
         if (HeroWrapContent != null)
             HeroWrapContent.onUpdateItem = OnUpdateScrollViewItem;
         EnterRow();
+        TakeOrderKeys();
         Redraw(true);
         base._prepare_();
     }
@@ -258,7 +263,7 @@ public sealed partial class TroopSettingUI : MenuPanel<TroopSettingUI.TroopShowD
         GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_TROOP_SETTING_HERO_SORT, tutorialOrder);
         mHeroList = tutorialOrder.enter
             ? TroopHeroOrder.TutorialSort(mLineups.Player.Heroes, h => mFreeAtOpening.Contains(h.UID))
-            : TroopHeroOrder.Sort(mLineups.Player.Heroes, mCurSort, h => mLineups.HeroState(h, row), h => mLineups.MemberIndex(h, row));
+            : TroopHeroOrder.Sort(mLineups.Player.Heroes, mCurSort, h => OrderKey(h, row).State, h => OrderKey(h, row).Member);
         Set(ShowTypeTitle, T(mShowTypeName[(int)mShowType]));
         mShowedHeroList.Clear();
         mShowedHeroList2.Clear();
@@ -269,6 +274,18 @@ public sealed partial class TroopSettingUI : MenuPanel<TroopSettingUI.TroopShowD
         if (TimeInSortBtn?.GetComponent<UIButton>() is { } timeIn)
             timeIn.SetStyle(mCurSort == 2 ? "btn_gold" : "btn");
     }
+
+    private void TakeOrderKeys()
+    {
+        mOrderKeys.Clear();
+        if (mLineups is { } l)
+            foreach (var hero in l.Player.Heroes)
+                mOrderKeys[hero.UID] = (l.HeroState(hero, mCurrentTeamIndex), l.MemberIndex(hero, mCurrentTeamIndex));
+    }
+
+    // A hero that came while the editor was open has no key yet and is sorted by where it stands now.
+    private (int State, int Member) OrderKey(LocalHeroData hero, int row) =>
+        mOrderKeys.TryGetValue(hero.UID, out var key) ? key : (mLineups!.HeroState(hero, row), mLineups.MemberIndex(hero, row));
 
     protected override void Update()
     {
@@ -398,6 +415,7 @@ public sealed partial class TroopSettingUI : MenuPanel<TroopSettingUI.TroopShowD
             return;
         mCurrentTeamIndex = Math.Clamp(mCurrentTeamIndex + step, 0, mLineups.Rows - 1);
         EnterRow();
+        TakeOrderKeys();
         Redraw(true);
     }
 
@@ -417,12 +435,14 @@ public sealed partial class TroopSettingUI : MenuPanel<TroopSettingUI.TroopShowD
     public void OnPowerSortBtn()
     {
         mCurSort = mCurSort == 1 ? 0 : 1;
+        TakeOrderKeys();
         RefreshHeroList();
     }
 
     public void OnTimeInSortBtn()
     {
         mCurSort = mCurSort == 2 ? 0 : 2;
+        TakeOrderKeys();
         RefreshHeroList();
     }
 

@@ -34,6 +34,7 @@ public static class TutorialPages
     public static void Register(RegisteredPageBundles bundles)
     {
         TutorialPageKit.Register(bundles);
+        BornCityAwardEffectPrefab.Register();
         bundles.Add(CreatePlayer, BuildCreatePlayer);
         bundles.Add(ChooseBornCity, BuildChooseBornCity);
         bundles.Add(ChooseFirstHero, BuildChooseFirstHero);
@@ -149,21 +150,14 @@ public static class TutorialPages
             var centre = Centroid(atlas, names[force - 1]) * MapScale;
             var plate = UIBuild.Sprite(land.gameObject, "Name", Common, "nameplate", width: 220, height: 52, x: centre.X, y: centre.Y, depth: 8, UISpriteType.Sliced);
             UIBuild.Label(plate.gameObject, "Label", ForceName(force), size: 26, x: 0, y: 0, width: 200, height: 40, depth: 9, UIPalette.GoldPale, UIResources.bold);
-            var award = UIBuild.Child(land.gameObject, "Award", centre.X, centre.Y - 60);
-            var part1 = UIBuild.Sprite(award, "Part1", Common, "panel_ink", width: 240, height: 44, x: 0, y: 0, depth: 8, UISpriteType.Sliced);
-            UIBuild.Sprite(part1.gameObject, "Gold", UIResources.Atlas("ui_icons"), "icon_gold", width: 32, height: 32, x: -85, y: 0, depth: 9);
-            UIBuild.Label(part1.gameObject, "Bonus", "join bonus", size: 20, x: 30, y: 0, width: 150, height: 30, depth: 9, UIPalette.GoldPale);
-            UIBuild.Label(award, "AwardNum", "", size: 24, x: -45, y: 0, width: 60, height: 30, depth: 10, UIPalette.Gold, UIResources.bold);
-            var part2 = UIBuild.Sprite(award, "Part2", Common, "glow", width: 260, height: 120, x: 0, y: 0, depth: 7);
-            part2.color = UIPalette.GoldPale;
-            part2.gameObject.SetActive(false);
-            award.SetActive(false);
+            // The bonus effect is made here when the realm names the force that has it.
+            UIBuild.Child(land.gameObject, "Award", centre.X, centre.Y - 60).SetActive(false);
             states.Add(region);
         }
         step.States = [.. states];
         step.ForceAwardNum = UIBuild.Label(map, "ForceAwardNum", "", size: 24, x: 340, y: 370, width: 80, height: 30, depth: 9, UIPalette.Gold, UIResources.bold);
         // The figure says what it is: the gold the kingdom marked with the bonus gives the lord who joins it.
-        UIBuild.Sprite(step.ForceAwardNum.gameObject, "Gold", UIResources.Atlas("ui_icons"), "icon_gold", width: 30, height: 30, x: -60, y: 0, depth: 9);
+        UIBuild.Sprite(step.ForceAwardNum.gameObject, "Gold", ItemIcons.Atlas, ItemIcons.AwardIconName(ConfigData.AwardItemType.GOLD, 0), width: 30, height: 30, x: -60, y: 0, depth: 9);
         UIBuild.Label(step.ForceAwardNum.gameObject, "Caption", "join bonus", size: 20, x: -160, y: 0, width: 140, height: 30, depth: 9, UIPalette.InkSoft, align: UITextAlignment.Right);
         step.ForceAwardNum.gameObject.SetActive(false);
 

@@ -11,5 +11,6 @@ public static class WorldSfxHelper
 
     /// <summary>A new instance of the effect template at <paramref name="path"/>, or none when there is no template.</summary>
     public static GameObject? CreateSfx(string path) =>
-        ResourceManager.getResource(path) is GameObject template ? Object.Instantiate(template) : null;
+        // Effects built in code are registered under their paths, as the UI helper finds them.
+        ResourceManager.getPrefab(path) is { } template ? Object.Instantiate(template) : null;
 }

@@ -15,6 +15,7 @@ public static class WeaponPagesPrefab
         bundles.Add(WeaponEntranceUI.PAGE_NAME, Entrance);
         bundles.Add(WeaponForgeMainUI.PAGE_NAME, ForgeMain);
         bundles.Add(WeaponForgeSuccessUI.PAGE_NAME, ForgeSuccess);
+        WeaponForgeEffectsPrefab.Register();
         bundles.Add(WeaponListUI.PAGE_NAME, () => Cells<WeaponListUI, EventArgs>(WeaponListUI.PAGE_NAME, "LOC_UI_WEAPON_LIST_TITLE", "LOC_UI_WEAPON_LIST_EMPTY"));
         bundles.Add(WeaponDetailUI.PAGE_NAME, Detail);
         bundles.Add(WeaponSelectHeroUI.PAGE_NAME, () => Cells<WeaponSelectHeroUI, MenuHelper.LongArgs>(WeaponSelectHeroUI.PAGE_NAME, "LOC_UI_WEAPON_SELECT_HERO_TITLE", "LOC_UI_WEAPON_SELECT_HERO_EMPTY"));

@@ -24,6 +24,8 @@ public static class WorldWarEntry
     /// <summary>The entry routine, one step a frame; <paramref name="sceneType"/> is the kind of war the answer enters.</summary>
     public static IEnumerator EnterWorldWarCoroutine(ulong worldWarId, WorldWarSceneType sceneType = WorldWarSceneType.WORLD_WAR)
     {
+        // The war's shop is listed afresh on the way in; the biography asks for it itself, once it knows its mini war.
+        if (sceneType == WorldWarSceneType.WORLD_WAR) NetHelper.reqShopItem(Const.Shops.SHOP_FIXED);
         if (WorldData.Instance?.GetWorldWar(worldWarId) is not { } war) yield break;
         MenuHelper.ShowWaiting(false);
         var state = new ConnectState();

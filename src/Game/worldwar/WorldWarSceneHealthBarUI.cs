@@ -342,7 +342,7 @@ public sealed class WorldWarSceneHealthBarMyForce : MonoBehaviour
 
     public void UpdateUI(WorldWarSceneMyForce agent)
     {
-        var f = Fraction(agent, WorldWarHeroes.RebirthCd(agent.AgentSoldierType));
+        var f = Fraction(agent, WorldWarHeroes.RebirthWait(WorldData.Instance?.WorldWarScene, agent.AgentSoldierType));
         var health = (Shown(f, agent.HealthMax), agent.HealthMax);
         if (HealthLabel && health != mHealthShown)
         {

@@ -45,7 +45,7 @@ public static class WorldWarSceneInfoPagesPrefab
     {
         var node = UIBuild.Child(parent, name, x, y);
         UIBuild.Sprite(node, "Back", Common, "progress_bg", width: width, height: height, x: 0, y: 0, depth: depth, UISpriteType.Sliced);
-        var front = UIBuild.Sprite(node, "Fill", Common, fill, width: width - 4, height: height - 4, x: 0, y: 0, depth: depth + 1, UISpriteType.Filled);
+        var front = UIBuild.Bar(node, "Fill", Common, fill, width: width - 4, height: height - 4, x: 0, y: 0, depth: depth + 1);
         var bar = node.AddComponent<UISlider>();
         bar.foregroundWidget = front;
         return (bar, front);

@@ -125,9 +125,9 @@ public static class WorldWarScenePagesPrefab
         {
             var node = UIBuild.Child(banner, name, x, 0);
             var sprite = UIBuild.Sprite(node, "Mark", Game.Guild.War.WarLobbyKit.ItemAtlas, mark, width: size, height: size, x: 0, y: 0, depth: depth);
-            WorldWarUISfx.Pop(sprite.gameObject, pop, 0.18f);
-            WorldWarUISfx.Sparks(node, "Sparks", 28, speed: 280, size: 27, spark, spark with { a = 0 }, 220);
-            WorldWarUISfx.Lives(node, panel, life);
+            UIEffectKit.Pop(sprite.gameObject, pop, 0.18f);
+            UIEffectKit.Sparks(node, "Sparks", 28, speed: 280, size: 27, spark, spark with { a = 0 }, 220);
+            UIEffectKit.Lives(node, panel, life);
             node.SetActive(false);
             return node;
         }
@@ -195,7 +195,7 @@ public static class WorldWarScenePagesPrefab
         GameObject State(string name, string glyph, string key, string detailKey, Color tint, float period)
         {
             var node = UIBuild.Child(go, name, stateX, stateY);
-            WorldWarUISfx.Glow(node, "Glow", 64, x: -42, y: 0, depth: 7, tint with { a = 0.85f }, period);
+            UIEffectKit.Glow(node, "Glow", 64, x: -42, y: 0, depth: 7, tint with { a = 0.85f }, period);
             UIBuild.Sprite(node, "Icon", Game.Guild.War.WarLobbyKit.ItemAtlas, glyph, width: 40, height: 40, x: -42, y: 0, depth: 8);
             var caption = UIBuild.Label(node, "Label", T(key), size: 18, x: 22, y: 0, width: 90, height: 26, depth: 8, tint, UIResources.bold, UITextAlignment.Left)
                 .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
@@ -220,13 +220,13 @@ public static class WorldWarScenePagesPrefab
         GameObject Outcome(string name, string ribbon, string key, Color word, Color spark, float fall)
         {
             var node = UIBuild.Child(go, name);
-            WorldWarUISfx.Glow(node, "Glow", 300, x: 0, y: 0, depth: 11, spark with { a = 0.7f }, 0.6f);
+            UIEffectKit.Glow(node, "Glow", 300, x: 0, y: 0, depth: 11, spark with { a = 0.7f }, 0.6f);
             var band = UIBuild.Sprite(node, "Ribbon", Game.Guild.War.WarLobbyKit.ItemAtlas, ribbon, width: 300, height: 96, x: 0, y: 0, depth: 12);
-            WorldWarUISfx.Pop(band.gameObject, 1.6f, 0.25f);
+            UIEffectKit.Pop(band.gameObject, 1.6f, 0.25f);
             UIBuild.Label(band.gameObject, "Label", T(key), size: 30, x: 0, y: 0, width: 200, height: 40, depth: 13, word, UIResources.bold)
                 .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
-            WorldWarUISfx.Sparks(node, "Sparks", 36, speed: 280, size: 34, spark, spark with { a = 0 }, fall);
-            WorldWarUISfx.Lives(node, parent.GetComponentInParent<UIPanel>(), WorldWarSceneUIAgent.ResultSeconds);
+            UIEffectKit.Sparks(node, "Sparks", 36, speed: 280, size: 34, spark, spark with { a = 0 }, fall);
+            UIEffectKit.Lives(node, parent.GetComponentInParent<UIPanel>(), WorldWarSceneUIAgent.ResultSeconds);
             node.SetActive(false);
             return node;
         }
@@ -243,7 +243,7 @@ public static class WorldWarScenePagesPrefab
         var common = PagePrefabKit.Common;
         var node = UIBuild.Child(parent, name, 0, y);
         UIBuild.Sprite(node, "Back", common, "progress_bg", width: 290, height: 22, x: 0, y: 0, depth: 7, UISpriteType.Sliced);
-        var front = UIBuild.Sprite(node, "Fill", common, fill, width: 286, height: 18, x: 0, y: 0, depth: 8, UISpriteType.Filled);
+        var front = UIBuild.Bar(node, "Fill", common, fill, width: 286, height: 18, x: 0, y: 0, depth: 8);
         var bar = node.AddComponent<UISlider>();
         bar.foregroundWidget = front;
         var label = UIBuild.Label(node, "Label", "", size: 17, x: 0, y: 0, width: 280, height: 22, depth: 9, Color.white, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
@@ -380,7 +380,7 @@ public static class WorldWarScenePagesPrefab
             align: UITextAlignment.Right));
         var bar = UIBuild.Child(go, "HpPro", 0, 15);
         var trough = UIBuild.Sprite(bar, "Back", marks, "WorldWar_NoneForceProBg", width: 310, height: 26, x: 0, y: 0, depth: 3, UISpriteType.Sliced);
-        var fill = UIBuild.Sprite(bar, "HpProFg", marks, "WorldWar_NoneForcePro", width: 306, height: 22, x: 0, y: 0, depth: 4, UISpriteType.Filled);
+        var fill = UIBuild.Bar(bar, "HpProFg", marks, "WorldWar_NoneForcePro", width: 306, height: 22, x: 0, y: 0, depth: 4);
         var slider = bar.AddComponent<UISlider>();
         slider.foregroundWidget = fill;
         slider.backgroundWidget = trough;
@@ -418,7 +418,7 @@ public static class WorldWarScenePagesPrefab
         {
             var node = UIBuild.Child(go, name, 0, y);
             UIBuild.Sprite(node, "Back", common, "progress_bg", width: 96, height: 12, x: 0, y: 0, depth: 8, UISpriteType.Sliced);
-            var front = UIBuild.Sprite(node, "Fill", common, fill, width: 92, height: 8, x: 0, y: 0, depth: 9, UISpriteType.Filled);
+            var front = UIBuild.Bar(node, "Fill", common, fill, width: 92, height: 8, x: 0, y: 0, depth: 9);
             var bar = node.AddComponent<UISlider>();
             bar.foregroundWidget = front;
             return bar;
@@ -557,8 +557,8 @@ public static class WorldWarScenePagesPrefab
             PrefabRegistry.Register(name, () =>
             {
                 var effect = new GameObject(name[(name.LastIndexOf('/') + 1)..]);
-                WorldWarUISfx.Glow(effect, "Glow", 900, x: 0, y: 0, depth: 1, glow with { a = 0.55f }, 1.6f);
-                WorldWarUISfx.Sparks(effect, "Sparks", outcome == WorldWarSceneResultPage.Outcome.Win ? 80 : 40, speed: 420, size: 40, spark, spark with { a = 0 },
+                UIEffectKit.Glow(effect, "Glow", 900, x: 0, y: 0, depth: 1, glow with { a = 0.55f }, 1.6f);
+                UIEffectKit.Sparks(effect, "Sparks", outcome == WorldWarSceneResultPage.Outcome.Win ? 80 : 40, speed: 420, size: 40, spark, spark with { a = 0 },
                     outcome == WorldWarSceneResultPage.Outcome.Lose ? 80 : 300);
                 effect.AddComponent<SfxAboveUI>();
                 return effect;

@@ -102,7 +102,7 @@ public sealed class WorldWarSceneResultPage : MenuPanel<WorldWarSceneResultPage.
                 mEffect.transform.localScale = System.Numerics.Vector3.One;
                 if (mEffect.GetComponent<SfxAboveUI>() is { } above) above.ParentPanel = GetComponent<UIPanel>();
                 // Off and on again, so that it plays from its start.
-                WorldWarUISfx.Replay(mEffect);
+                UIEffectKit.Replay(mEffect);
             }
         }
         base._prepare_();

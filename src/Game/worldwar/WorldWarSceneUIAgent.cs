@@ -241,7 +241,7 @@ public sealed class WorldWarSceneUIAgent : MonoBehaviour
         if (effect != null)
         {
             if (effect.GetComponent<SfxAboveUI>() is { LifeTime: > 0 } sfx) life = sfx.LifeTime;
-            WorldWarUISfx.Replay(effect);
+            UIEffectKit.Replay(effect);
         }
         yield return new WaitForSeconds(life);
         BattleResultEnd();

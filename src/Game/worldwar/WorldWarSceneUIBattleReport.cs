@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine;
 using Engine.UI;
+using Game.UI;
 using Game.App;
 using Game.Model;
 using WarBoard;
@@ -124,7 +125,7 @@ public sealed class WorldWarSceneUIBattleReport : MonoBehaviour
     // The sides meet: the clash plays and, a moment later, each streak number drops in from large.
     void Clash()
     {
-        WorldWarUISfx.Replay(VSSfx);
+        UIEffectKit.Replay(VSSfx);
         foreach (var number in new[] { KillerNum, DeathNum })
         {
             if (number == null || !number.gameObject.activeSelf) continue;
@@ -141,7 +142,7 @@ public sealed class WorldWarSceneUIBattleReport : MonoBehaviour
     // The blow: its slash and sparks over the defeated, whose portrait greys; a streak it had is struck off for the end tag.
     void Kill()
     {
-        WorldWarUISfx.Replay(KillSfx);
+        UIEffectKit.Replay(KillSfx);
         if (DeathPaint) DeathPaint!.color = Beaten;
         if (DeathNum == null || !DeathNum.gameObject.activeSelf) return;
         DeathNum.text = "";

@@ -6,7 +6,8 @@ namespace Realm.Accounts;
 /// <summary>
 /// A role's name as a player reads it: two names with one key look alike in chat, mail and the player card, so a
 /// server holds each key once. The key folds compatibility forms (a full-width "Ｍ" is "M"), letters of other scripts
-/// drawn like Latin ones (a Cyrillic "а", a Greek "Ο") and case. A new name must also keep to one script (Latin may
+/// drawn like Latin ones (a Cyrillic "а", a Greek "Ο"), case, and the digits and pairs drawn as a letter ("0" as "o",
+/// "rn" as "m"). A new name must also keep to one script (Latin may
 /// stand beside the Chinese, Japanese or Korean scripts, as names of this game mix them), so that no name hides a
 /// letter of one script among another's.
 /// </summary>
@@ -18,8 +19,20 @@ internal static class RoleNameKey
         var key = new StringBuilder(name.Length);
         foreach (var rune in Decomposed(name).EnumerateRunes())
             key.Append(Confusables.GetValueOrDefault(rune.Value) ?? rune.ToString());
-        return Decomposed(key.ToString().ToUpperInvariant().ToLowerInvariant());
+        var folded = Decomposed(key.ToString().ToUpperInvariant().ToLowerInvariant());
+        foreach (var (from, to) in LookAlikeRuns)
+            folded = folded.Replace(from, to, StringComparison.Ordinal);
+        return folded;
     }
+
+    /// <summary>
+    /// Which folding the stored keys were made with: a store keyed by another one is keyed again when it opens, so that
+    /// a new name is told apart from the stored ones by the folding of today.
+    /// </summary>
+    public const string Version = "2";
+
+    // Digits and letter pairs drawn as one letter in the labels' font, folded on the lower-case key.
+    static readonly (string From, string To)[] LookAlikeRuns = [("0", "o"), ("1", "l"), ("rn", "m"), ("vv", "w")];
 
     /// <summary>Whether the name's letters keep to one script, or to Latin beside the scripts of Chinese, Japanese or Korean.</summary>
     public static bool IsOneScript(string name)

@@ -1,6 +1,6 @@
 namespace Realm.Accounts;
 
-/// <summary>What the realm accepts as a role's name, given in three parts.</summary>
+/// <summary>What the realm accepts as a role's name, given in three parts: no part holds a space or a separator of the realm's parameter strings.</summary>
 internal static class RoleNameRules
 {
     /// <summary>The longest part any build lets a player type.</summary>
@@ -16,5 +16,5 @@ internal static class RoleNameRules
     }
 
     private static bool IsPart(string part) =>
-        part.Length <= MaxPartLength && !part.Any(char.IsWhiteSpace) && Game.PlayerTextRule.IsName(part);
+        part.Length <= MaxPartLength && !part.Any(char.IsWhiteSpace) && !part.Any(RoleNameParts.IsSeparator) && Game.PlayerTextRule.IsName(part);
 }

@@ -168,7 +168,7 @@ internal static class GameServerHandlers
             });
         Battles.BattleHandlers.AddTo(table, battleRules);
         Resources.BorderHandlers.AddTo(table, players, services.BorderPatrol,
-            new Resources.BorderTroops(services.RoleStates, services.World, services.Online.Roles, services.Options.DesignDataFolder), battleRules);
+            new Resources.BorderTroops(services.RoleStates, services.World, services.Options.DesignDataFolder), battleRules);
         table.Add(new Biography.BioStepDoneHandler(services, biography, services.AwardTables, services.HeroTables));
         MiniWar.MiniWarHandlers.AddTo(table, services, players, teamTables);
         return Payment.PaymentHandlers.AddTo(table, services);

@@ -12,8 +12,10 @@ namespace Realm.Http;
 /// their generated code in the client's process that embeds the realm, for eleven routes. It keeps the limits such a
 /// server keeps: a request's head is checked (its route, the body's size, a session or token) before its body is
 /// read, the bodies arriving on all connections may announce only so many bytes together, a request must arrive
-/// whole within a time-out, and past its places a newcomer takes the place of the connection that has waited longest
-/// past a short grace without a whole request, so that connections held open without sending shut nobody out.
+/// whole within a time-out and its answer be taken within one (<see cref="PacedWriteStream"/>), one address may hold
+/// only its share of the places and open only so many connections a second, and past its places a newcomer takes the
+/// place of the connection that has waited longest past a short grace without a whole request, or at once of an
+/// address holding more than the newcomer's, so that connections held open without sending shut nobody out.
 /// </summary>
 internal sealed class RealmHttpServer : IAsyncDisposable
 {
@@ -31,16 +33,24 @@ internal sealed class RealmHttpServer : IAsyncDisposable
 
     private static readonly byte[] Busy = "HTTP/1.1 503 Service Unavailable\r\nContent-Length: 0\r\nRetry-After: 1\r\nConnection: close\r\n\r\n"u8.ToArray();
 
-    /// <summary>A connection in a place: since when it has waited for a whole request (none while one is answered), and how to close it.</summary>
-    private sealed class Place(Socket socket)
+    /// <summary>
+    /// A connection in a place: from which address and since when, since when it has waited for a whole request (none
+    /// while one is answered), and how to close it.
+    /// </summary>
+    private sealed class Place(Socket socket, IPAddress source, DateTimeOffset admitted)
     {
         public Socket Socket => socket;
+        public IPAddress Source => source;
+        public DateTimeOffset Admitted => admitted;
         public CancellationTokenSource Closing { get; } = new();
         public DateTimeOffset? WaitingSince;
     }
 
     private readonly HttpRoutes _routes = new();
     private readonly List<Place> _places = [];
+    // The places each address holds, under the places' lock.
+    private readonly Dictionary<IPAddress, int> _bySource = [];
+    private readonly Net.AcceptRate _rate;
     private readonly CancellationTokenSource _stop = new();
     private readonly HashSet<Task> _serving = [];
     private TcpListener? _listener;
@@ -64,6 +74,7 @@ internal sealed class RealmHttpServer : IAsyncDisposable
         _game = game;
         _logger = logger;
         _warnings = new Net.LogThrottle(logger, options.Clock, TimeSpan.FromSeconds(10));
+        _rate = new Net.AcceptRate(options.Limits, options.Clock);
         _bundleRoot = Path.GetFullPath(options.BundleFolder ?? Path.Combine(options.DataFolder, "bundles"));
         _logFolder = Path.Combine(options.DataFolder, "logs");
         Directory.CreateDirectory(_bundleRoot);
@@ -85,6 +96,16 @@ internal sealed class RealmHttpServer : IAsyncDisposable
         {
             lock (_places)
                 return _places.Count;
+        }
+    }
+
+    /// <summary>Connections whose request is being answered now (for tests).</summary>
+    public int Answering
+    {
+        get
+        {
+            lock (_places)
+                return _places.Count(p => p.WaitingSince is null);
         }
     }
 
@@ -145,42 +166,52 @@ internal sealed class RealmHttpServer : IAsyncDisposable
         }
     }
 
-    // A place for the newcomer: a free one, else the one of the connection that has waited longest past the grace
-    // without a whole request (which is closed); with every connection within its grace or being answered, the
-    // newcomer is told the server is busy. So the server never holds more places than its descriptors allow for.
+    // A place for the newcomer: a free one, else one given up by the connection that has waited longest past the grace
+    // without a whole request (its address's own when the address holds its share), or at once by an address that
+    // holds more places than the newcomer's; with none to give, the newcomer is told the server is busy. So the server
+    // never holds more places than its descriptors allow for, and an address that holds little always gets in.
     private Place? Admit(Socket socket)
     {
-        var place = new Place(socket);
-        Place? displaced = null;
         var now = _options.Clock.GetUtcNow();
+        var source = (socket.RemoteEndPoint as IPEndPoint)?.Address ?? IPAddress.None;
+        var place = new Place(socket, source, now);
+        var limits = _options.Limits;
+        Place? displaced = null;
+        string? refusal = null;
         lock (_places)
         {
-            if (_places.Count >= _options.Limits.MaxHttpConnections)
+            var holds = _bySource.GetValueOrDefault(source);
+            if (!_rate.TryTake(source))
+                refusal = $"{source} opens connections faster than {limits.AcceptsPerSourcePerSecond} a second";
+            else if (holds >= limits.MaxHttpConnectionsPerSource || _places.Count >= limits.MaxHttpConnections)
             {
-                foreach (var held in _places)
-                    if (held.WaitingSince is { } since && now - since >= _options.Limits.HttpRequestGrace
-                        && (displaced?.WaitingSince is not { } earliest || since < earliest))
-                        displaced = held;
-                if (displaced is not null)
-                    _places.Remove(displaced);
+                displaced = Displaced(source, holds, holds >= limits.MaxHttpConnectionsPerSource, now);
+                if (displaced is null)
+                {
+                    _rate.Refund(source);
+                    refusal = holds >= limits.MaxHttpConnectionsPerSource
+                        ? $"{source} holds {holds} places, the most one address may, none waiting past its grace"
+                        : $"{limits.MaxHttpConnections} connections are in their grace or being answered";
+                }
+                else
+                    Remove(displaced);
             }
-            if (_places.Count < _options.Limits.MaxHttpConnections)
+            if (refusal is null)
             {
                 place.WaitingSince = now;
                 _places.Add(place);
+                _bySource[source] = _bySource.GetValueOrDefault(source) + 1;
             }
-            else
-                place = null;
         }
         if (displaced is not null)
         {
-            _warnings.Warn("http-displaced", () => $"http: closing a connection that sent no whole request within {_options.Limits.HttpRequestGrace} while newcomers found every place taken");
+            _warnings.Warn("http-displaced", () => $"http: closing a connection from {displaced.Source} while newcomers found every place taken");
             displaced.Closing.Cancel();
             displaced.Socket.Dispose();
         }
-        if (place is not null)
+        if (refusal is null)
             return place;
-        _warnings.Warn("http-busy", () => $"http: refusing a connection: {_options.Limits.MaxHttpConnections} connections are in their grace or being answered");
+        _warnings.Warn("http-busy", () => $"http: refusing a connection: {refusal}");
         try
         {
             socket.Send(Busy);
@@ -192,6 +223,48 @@ internal sealed class RealmHttpServer : IAsyncDisposable
         }
         socket.Dispose();
         return null;
+    }
+
+    /// <summary>
+    /// Under the places' lock: the place a newcomer from <paramref name="source"/> (holding <paramref name="holds"/>)
+    /// may take, or none. At its share, only its own address's connection waiting longest past the grace. Otherwise an
+    /// address holding more than the newcomer's gives up a place at once, the one waiting longest first, else the one
+    /// answered longest; failing that, the connection waiting longest past the grace, of the address holding the most.
+    /// </summary>
+    private Place? Displaced(IPAddress source, int holds, bool ownFull, DateTimeOffset now)
+    {
+        Place? chosen = null;
+        (int Holds, int Rank, DateTimeOffset Since) best = (0, 0, DateTimeOffset.MaxValue);
+        foreach (var held in _places)
+        {
+            var pastGrace = held.WaitingSince is { } waiting && now - waiting >= _options.Limits.HttpRequestGrace;
+            var heldHolds = _bySource.GetValueOrDefault(held.Source);
+            int rank;
+            if (ownFull)
+                rank = pastGrace && held.Source.Equals(source) ? 1 : 0;
+            else if (heldHolds > holds)
+                rank = held.WaitingSince is not null ? 3 : 2;
+            else
+                rank = pastGrace ? 1 : 0;
+            if (rank == 0)
+                continue;
+            // The address holding the most first, then the better reason, then the one waiting or answered longest.
+            var since = held.WaitingSince ?? held.Admitted;
+            if (chosen is null || heldHolds > best.Holds || heldHolds == best.Holds && (rank > best.Rank || rank == best.Rank && since < best.Since))
+                (chosen, best) = (held, (heldHolds, rank, since));
+        }
+        return chosen;
+    }
+
+    // Under the places' lock: the place is given up.
+    private void Remove(Place place)
+    {
+        if (!_places.Remove(place))
+            return;
+        if (_bySource.TryGetValue(place.Source, out var n) && n > 1)
+            _bySource[place.Source] = n - 1;
+        else
+            _bySource.Remove(place.Source);
     }
 
     private void Waiting(Place place, bool waiting)
@@ -215,7 +288,7 @@ internal sealed class RealmHttpServer : IAsyncDisposable
         try
         {
             using var closing = CancellationTokenSource.CreateLinkedTokenSource(_stop.Token, place.Closing.Token);
-            await using var stream = new NetworkStream(socket, ownsSocket: true);
+            await using var stream = new PacedWriteStream(new NetworkStream(socket, ownsSocket: true), _options.Limits, _options.Clock);
             var reader = new HttpRequestReader(stream, (socket.RemoteEndPoint as IPEndPoint)?.Address ?? IPAddress.None);
             // A connection waits for a whole request from its admission, and again after each answer.
             while (!closing.IsCancellationRequested)
@@ -295,6 +368,10 @@ internal sealed class RealmHttpServer : IAsyncDisposable
                     return;
             }
         }
+        catch (TimeoutException e)
+        {
+            _warnings.Warn("http-slow", () => $"http: closing a connection from {place.Source}: {e.Message}");
+        }
         catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or ObjectDisposedException)
         {
             // The client went away, was displaced, or the server stops: nothing is left to answer.
@@ -302,7 +379,7 @@ internal sealed class RealmHttpServer : IAsyncDisposable
         finally
         {
             lock (_places)
-                _places.Remove(place);
+                Remove(place);
             place.Closing.Dispose();
         }
     }

@@ -12,8 +12,9 @@ namespace Realm.Net;
 /// and answers each request in order under its own type with a plain body, followed by the pushes its handler
 /// queued. Frames for one connection leave through a single outbox, so replies and pushes never interleave.
 /// What a client may hold is bounded by <see cref="RealmLimits"/>: connections in total, connections not yet signed
-/// in (in total and per address) with a deadline to sign in and small frames only, unsent bytes, the silence between
-/// frames, the time a frame takes to arrive, and the bytes that large frames still arriving may announce together.
+/// in (in total and per address) with a deadline to sign in and small frames only, how fast one address may open
+/// connections, unsent bytes, the silence between frames, the time a frame takes to arrive, and the bytes that large
+/// frames still arriving may announce together.
 /// </summary>
 internal sealed class FrameServer : IAsyncDisposable
 {
@@ -38,6 +39,7 @@ internal sealed class FrameServer : IAsyncDisposable
     private readonly List<Served> _waiting = [];
     private readonly ConnectedRoles? _roles;
     private readonly DescriptorBudget _descriptors;
+    private readonly AcceptRate _rate;
     private int _open;
     private int _notSignedIn;
     private long _framesInFlight;
@@ -55,6 +57,7 @@ internal sealed class FrameServer : IAsyncDisposable
         _limits = limits;
         _clock = clock;
         _warnings = new LogThrottle(logger, clock, TimeSpan.FromSeconds(10));
+        _rate = new AcceptRate(limits, clock);
         _listener = new TcpListener(IPAddress.Loopback, port);
     }
 
@@ -144,6 +147,7 @@ internal sealed class FrameServer : IAsyncDisposable
             return;
         }
         string? refusal = null;
+        var tookAccept = false;
         Served? displaced = null;
         lock (_clients)
         {
@@ -151,8 +155,10 @@ internal sealed class FrameServer : IAsyncDisposable
             var fromSource = _bySource.GetValueOrDefault(source);
             if (_open >= _limits.MaxConnections)
                 refusal = $"{_open} connections are open, the most this server serves";
+            else if (!(tookAccept = _rate.TryTake(source)))
+                refusal = $"it opens connections faster than {_limits.AcceptsPerSourcePerSecond} a second";
             else if ((fromSource >= _limits.MaxConnectionsPerSource || _notSignedIn >= _limits.MaxNotSignedIn)
-                && (displaced = TakeWaitingPlace(fromSource >= _limits.MaxConnectionsPerSource ? source : null)) is null)
+                && (displaced = TakeWaitingPlace(source, fromSource >= _limits.MaxConnectionsPerSource)) is null)
             {
                 refusal = fromSource >= _limits.MaxConnectionsPerSource
                     ? $"{fromSource} connections from {source} have not signed in, the most one address may hold, none for longer than {_limits.SignInGrace}"
@@ -172,38 +178,43 @@ internal sealed class FrameServer : IAsyncDisposable
         }
         if (displaced is not null)
         {
-            _warnings.Warn("displaced", () => $"{_name}: closing a connection from {displaced.Source}: not signed in within {_limits.SignInGrace} while newcomers found every place taken");
+            _warnings.Warn("displaced", () => $"{_name}: closing a connection from {displaced.Source}: not signed in yet while newcomers found every place taken");
             displaced.Client.Dispose();
         }
         if (refusal is null)
             return;
+        // Refused for want of room, it gives back the accept it took.
+        if (tookAccept)
+            _rate.Refund(source);
         _warnings.Warn("cap", () => $"{_name}: refusing a connection from {source}: {refusal}");
         Refuse(client);
     }
 
     /// <summary>
-    /// Called under the clients' lock when every place for connections not yet signed in (of <paramref name="from"/>,
-    /// or of all addresses) is held: frees the place of the connection that has waited longest past the grace, of
-    /// the address that holds the most, and returns it to be closed; none when every one is still within its grace.
+    /// Called under the clients' lock when every place for connections not yet signed in is held, of the newcomer's
+    /// address (<paramref name="ownFull"/>) or of all: frees a place and returns its connection to be closed, or none.
+    /// An address at its share gives up its own connection that has waited longest past the grace. Otherwise an
+    /// address holding more than the newcomer's gives up its oldest at once, grace or not, so that a newcomer from an
+    /// address holding little always gets in however fast another address opens; failing that, the connection past
+    /// the grace of the address holding the most goes.
     /// </summary>
-    private Served? TakeWaitingPlace(IPAddress? from)
+    private Served? TakeWaitingPlace(IPAddress newcomer, bool ownFull)
     {
         var graceStart = _clock.GetTimestamp() - (long)(_limits.SignInGrace.TotalSeconds * _clock.TimestampFrequency);
+        var newcomerHolds = _bySource.GetValueOrDefault(newcomer);
         Served? chosen = null;
         var chosenHolds = 0;
-        // Oldest first: the first one past its grace of each address is that address's candidate.
+        // Oldest first: the first one of each address that may go is that address's candidate.
         foreach (var waiting in _waiting)
         {
-            if (waiting.Accepted > graceStart)
-                break;
             // A connection whose request is being answered (a sign-in, a registration made to wait) is busy signing in,
             // not idling in its place: closing it would turn a slow answer into a lock-out.
             if (Volatile.Read(ref waiting.InHand) > 0)
                 continue;
-            if (from is not null && !waiting.Source.Equals(from))
-                continue;
+            var pastGrace = waiting.Accepted <= graceStart;
             var holds = _bySource.GetValueOrDefault(waiting.Source);
-            if (holds > chosenHolds)
+            var eligible = ownFull ? pastGrace && waiting.Source.Equals(newcomer) : pastGrace || holds > newcomerHolds;
+            if (eligible && holds > chosenHolds)
                 (chosen, chosenHolds) = (waiting, holds);
         }
         if (chosen is not null)

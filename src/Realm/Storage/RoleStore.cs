@@ -64,31 +64,45 @@ internal sealed class RoleStore(RealmDatabase database)
     }
 
     /// <summary>
-    /// Keys the names stored before names were keyed, as they stand: two stored names that read alike both keep
-    /// working, and only a new name is refused beside them.
+    /// Keys the names stored before names were keyed, or keyed by an earlier folding, as they stand: two stored names
+    /// that read alike both keep working, and only a new name is refused beside them.
     /// </summary>
     public static void KeyStoredNames(SqliteConnection connection)
     {
+        string? keyedBy;
+        using (var version = connection.CreateCommand())
+        {
+            version.CommandText = "SELECT value FROM meta WHERE key = 'nick_key_fold'";
+            keyedBy = version.ExecuteScalar() as string;
+        }
+        var rekey = keyedBy != Accounts.RoleNameKey.Version;
         var unkeyed = new List<(long Id, long Server, string Nick)>();
         using (var select = connection.CreateCommand())
         {
-            select.CommandText = "SELECT id, server_id, nick FROM roles WHERE nick IS NOT NULL AND id NOT IN (SELECT role_id FROM role_nick_key)";
+            select.CommandText = rekey
+                ? "SELECT id, server_id, nick FROM roles WHERE nick IS NOT NULL"
+                : "SELECT id, server_id, nick FROM roles WHERE nick IS NOT NULL AND id NOT IN (SELECT role_id FROM role_nick_key)";
             using var reader = select.ExecuteReader();
             while (reader.Read())
                 unkeyed.Add((reader.GetInt64(0), reader.GetInt64(1), reader.GetString(2)));
         }
-        if (unkeyed.Count == 0)
+        if (unkeyed.Count == 0 && !rekey)
             return;
         using var transaction = connection.BeginTransaction();
         using var insert = connection.CreateCommand();
         insert.Transaction = transaction;
-        insert.CommandText = "INSERT INTO role_nick_key(role_id, server_id, key) VALUES($id, $server, $key)";
+        insert.CommandText = "INSERT INTO role_nick_key(role_id, server_id, key) VALUES($id, $server, $key) ON CONFLICT(role_id) DO UPDATE SET key = excluded.key";
         var (id, server, key) = (insert.Parameters.Add("$id", SqliteType.Integer), insert.Parameters.Add("$server", SqliteType.Integer), insert.Parameters.Add("$key", SqliteType.Text));
         foreach (var role in unkeyed)
         {
             (id.Value, server.Value, key.Value) = (role.Id, role.Server, Accounts.RoleNameKey.Of(role.Nick));
             insert.ExecuteNonQuery();
         }
+        using var mark = connection.CreateCommand();
+        mark.Transaction = transaction;
+        mark.CommandText = "INSERT INTO meta(key, value) VALUES('nick_key_fold', $version) ON CONFLICT(key) DO UPDATE SET value = excluded.value";
+        mark.Parameters.AddWithValue("$version", Accounts.RoleNameKey.Version);
+        mark.ExecuteNonQuery();
         transaction.Commit();
     }
 
@@ -106,6 +120,14 @@ internal sealed class RoleStore(RealmDatabase database)
     }
 
     public byte[]? ReadPart(uint roleId, string part) => database.Read(tx => ReadPart(tx, roleId, part));
+
+    /// <summary>The roles that store at least one of <paramref name="parts"/>, by id, on line or not.</summary>
+    public IReadOnlyList<uint> Storing(IReadOnlyList<string> parts)
+    {
+        var names = parts.Select((p, i) => ("$p" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), (object?)p)).ToArray();
+        return database.Query($"SELECT DISTINCT role_id FROM role_state WHERE part IN ({string.Join(", ", names.Select(n => n.Item1))}) ORDER BY role_id",
+            r => (uint)r.GetInt64(0), names);
+    }
 
     public static byte[]? ReadPart(RealmTransaction tx, uint roleId, string part) =>
         tx.Scalar("SELECT data FROM role_state WHERE role_id = $id AND part = $part", ("$id", (long)roleId), ("$part", part)) as byte[];

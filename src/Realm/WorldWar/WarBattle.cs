@@ -23,7 +23,7 @@ internal sealed partial class WarBattle
     /// <summary>The longest path one move order may carry.</summary>
     public const int MaxPath = 40;
 
-    /// <summary>The wait between recoveries from the reserve.</summary>
+    /// <summary>The seconds between two refills of soldiers bought with gold.</summary>
     public const int RecoverWait = 30;
 
     /// <summary>The most a cart carries.</summary>
@@ -380,10 +380,10 @@ internal sealed partial class WarBattle
         return null;
     }
 
-    /// <summary>Fills the agent's provisions from the role's reserve, or at once for gold; the reserve way waits between uses.</summary>
+    /// <summary>Fills the agent's provisions from the role's reserve or for gold, at once either way.</summary>
     public ErrorCode? RecoverProvisions(uint roleId, int agentId, bool useGold) => Recover(roleId, agentId, useGold, provisions: true);
 
-    /// <summary>Fills the agent's soldiers (its health) from the role's reserve, or at once for gold.</summary>
+    /// <summary>Fills the agent's soldiers (its health) from the role's reserve at once, or for gold, which then cools for <see cref="RecoverWait"/>.</summary>
     public ErrorCode? RecoverSoldiers(uint roleId, int agentId, bool useGold) => Recover(roleId, agentId, useGold, provisions: false);
 
     ErrorCode? Recover(uint roleId, int agentId, bool useGold, bool provisions)
@@ -393,21 +393,23 @@ internal sealed partial class WarBattle
         var player = mPlayers[roleId];
         var missing = provisions ? agent.ProvisionsMax - agent.Provisions : agent.HealthMax - agent.Health;
         if (missing <= 0) return ErrorCode.InvalidOperation;
+        // Only soldiers bought with gold wait between buys; the reserve is its own limit.
+        bool cooled = useGold && !provisions;
         if (useGold)
         {
+            if (cooled && agent.RecoverReadyAt > Now) return ErrorCode.WorldWarSceneRecoverCd;
             var perGold = mTables.RecoverPerGold(CopyId);
             var price = WarPrices.Recover(missing, provisions ? perGold.Provisions : perGold.Soldiers);
             if (player.Gold < price) return ErrorCode.NotEnoughSpecialMoney;
             player.Gold -= price;
+            if (cooled) agent.RecoverReadyAt = Now + RecoverWait;
         }
         else
         {
-            if (agent.RecoverReadyAt > Now) return ErrorCode.AgentIsInCd;
             var reserve = provisions ? player.Provisions : player.Soldiers;
             if (reserve <= 0) return provisions ? ErrorCode.NotEnoughProvisions : ErrorCode.NotEnoughPower;
             missing = Math.Min(missing, reserve);
             if (provisions) player.Provisions -= missing; else player.Soldiers -= missing;
-            agent.RecoverReadyAt = Now + RecoverWait;
         }
         if (provisions) agent.Provisions += missing; else agent.Health += missing;
         player.Dirty = true;

@@ -11,9 +11,9 @@ namespace Realm.WorldWar;
 /// <summary>
 /// The war channel: a line of a lord on a war's board goes to the lords of his side on that board, and back to him as
 /// the answer. Who speaks and on which side is the war's word, never the body's; the text, voice-note, length and rate
-/// rules are the game channels' own.
+/// rules are the game channels' own, and so is the level from which a lord may speak.
 /// </summary>
-internal sealed class WarChatHandler(RealmServices services, WarSchedule wars) : RequestHandler<ReqChat>
+internal sealed class WarChatHandler(RealmServices services, WarSchedule wars, SocialRules rules) : RequestHandler<ReqChat>
 {
     readonly ConcurrentDictionary<uint, DateTimeOffset> _lastText = new();
 
@@ -30,16 +30,18 @@ internal sealed class WarChatHandler(RealmServices services, WarSchedule wars) :
             return Reply.Refuse(refused);
         if (wars.SideOf(role, connection) is not var (_, _, members))
             return Reply.Refuse(ErrorCode.InvalidChatRoom);
+        var profile = services.RoleStates.LoadProfile(role);
+        if (profile.Level < rules.ChatLimitLevel)
+            return Reply.Refuse(ErrorCode.InvalidOperation);
         var now = services.Clock.GetUtcNow();
         if (_lastText.TryGetValue(role, out var last) && now - last < SocialRules.ChannelGap)
             return Reply.Refuse(ErrorCode.RepeatChat);
         _lastText[role] = now;
-        var profile = services.RoleStates.LoadProfile(role);
         var text = PlayerText.Escape(said);
         var ack = new ChatAck
         {
             ChatType = request.ChatType, Msg = text, MsgType = request.MsgType, SendTime = (uint)now.ToUnixTimeSeconds(),
-            FromInfo = new FriendInfo { UserId = role, Name = PlayerText.Escape(profile.FirstName + "|" + profile.SecondName + "|" + profile.LastName), Icon = profile.Icon, Force = profile.Force, Level = profile.Level, Rank = profile.Rank },
+            FromInfo = new FriendInfo { UserId = role, Name = Accounts.RoleNameParts.Piped(profile.FirstName, profile.SecondName, profile.LastName), Icon = profile.Icon, Force = profile.Force, Level = profile.Level, Rank = profile.Rank },
             Length = request.MsgType == (int)MsgType.Char ? text.Length : voiceSeconds,
         };
         foreach (var member in members)

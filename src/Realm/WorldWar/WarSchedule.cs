@@ -294,6 +294,9 @@ internal sealed partial class WarSchedule
         mBattles[war.Id] = battle;
     }
 
+    /// <summary>Raised with a war's id once it is settled and its end told, for what waits on the war elsewhere (the teams sent to it).</summary>
+    public event Action<long>? Settled;
+
     void Settle(WarBattle battle, Dictionary<uint, ClientConnection> watchers)
     {
         var result = battle.Result ?? WorldWarResult.Force2Win;
@@ -311,6 +314,7 @@ internal sealed partial class WarSchedule
         var end = EndMessage(battle, result, taken.War);
         mOnline.PushAll((uint)Type.WorldWarEnd, end);
         foreach (var connection in watchers.Values) connection.Sender?.Invoke((uint)Type.WorldWarEnd, end);
+        Settled?.Invoke(battle.Id);
         if (result == WorldWarResult.Force1Win)
             mOnline.PushAll((uint)Type.SccityChangeForceNtf, new SCCityChangeForceNtf { CityId = (uint)taken.City, Force = (uint)taken.Force });
     }

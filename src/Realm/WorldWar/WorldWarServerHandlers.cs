@@ -40,6 +40,6 @@ internal static class WorldWarServerHandlers
             .Add(new WatchDuelHandler(wars))
             .Add(new LeaveWorldWarHandler(wars))
             .Add(new LeaveMiniWarHandler(wars))
-            .Add(new WarChatHandler(services, wars));
+            .Add(new WarChatHandler(services, wars, new Game.Social.SocialRules(services.Options.DesignDataFolder)));
     }
 }

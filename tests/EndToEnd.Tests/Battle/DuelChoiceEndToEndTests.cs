@@ -88,6 +88,7 @@ public sealed class DuelChoiceEndToEndTests
             // The gallop and the horses drop in pitch with a clash's slow motion and come back after it.
             h.PumpOrFail(() => Engine.Time.timeScale == VSController2.SLOW_MOTION, "a clash's slow motion", frameSeconds: 0.02f);
             Assert.Equal((0.2f, 0.16f), (Game.App.Audio.SoundGroups.GroupPitch("VsDash1"), Game.App.Audio.SoundGroups.GroupPitch("VSHorse")));
+            Assert.All(new[] { "VsDash1", "VSHorse" }, group => Assert.NotNull(BuiltBundles.ClientAudio.SoundGroupClip(group)));
             h.PumpOrFail(() => Engine.Time.timeScale == 1, "the end of the slow motion", frameSeconds: 0.02f);
             Assert.Equal((1f, 0.8f), (Game.App.Audio.SoundGroups.GroupPitch("VsDash1"), Game.App.Audio.SoundGroups.GroupPitch("VSHorse")));
             h.PumpOrFail(() => VSUIPanel.Instance is { ShownResult: not -1 }, "the settlement", frameSeconds: 0.05f);

@@ -60,9 +60,14 @@ public sealed class CampBarrackResultEndToEndTests
             barracks.OnClickOKButton();
             h.PumpOrFail(() => model.CampData.Get(CampType.BarrackCamp) is { OutputData: 100 } && !Shown(CampBarrackSoldiersUI.PAGE_NAME), "the batch in training");
 
-            // On the training display the batch counts down; finishing it now shows its whole minutes, none here, and the
-            // realm takes a gold for the minute it has begun.
-            store.Edit(role, s => { s.Profile.Gold = 10; s.SaveProfile(); return 0; });
+            // On the training display the batch counts down; finishing it now costs a gold for each minute begun, as the
+            // realm charges it: with less than a minute left, one. Without it the page offers gold and asks nothing.
+            void Gold(int gold)
+            {
+                store.Edit(role, s => { s.Profile.Gold = (uint)gold; s.SaveProfile(); return 0; });
+                (model.SpecialMoney, model.BindSpecialMoney) = (gold, 0);
+            }
+            Gold(0);
             barracks = Training();
             barracks.TrainNode!.SetActive(false);
             barracks.TrainingNode!.SetActive(true);
@@ -70,8 +75,14 @@ public sealed class CampBarrackResultEndToEndTests
             int left = model.CampData.GetTrainingLeftTime();
             Assert.True(left is > 0 and < 60, $"{left} s left");
             Assert.Contains("100", barracks.TrainingNumber!.text);
-            Assert.Equal("0", barracks.ClearCost!.text);
+            Assert.Equal("1", barracks.ClearCost!.text);
             Assert.Equal(Game.Util.ConvertSecondToCdTime(left, true, true), barracks.TrainingTime!.text);
+            barracks.OnClickClearButton();
+            h.PumpOrFail(() => Shown(Const.Menu.PAGE_MESSAGEBOX_CONFIRM), "the offer of gold");
+            Assert.False(Shown(Const.Menu.PAGE_MESSAGEBOX), "a request was refused");
+            MenuManager.Instance.hidePage(Const.Menu.PAGE_MESSAGEBOX_CONFIRM, null, false);
+            Assert.True(Barracks().OutputData == 100 && Shown(CampBarrackSoldiersUI.PAGE_NAME), "the batch finished without its gold");
+            Gold(10);
             barracks.OnClickClearButton();
             h.PumpOrFail(() => Shown(CampBarrackSoldiersResultUI.PAGE_NAME) && !Shown(CampBarrackSoldiersUI.PAGE_NAME), "the result page after finishing now");
             h.PumpOrFail(() => store.LoadProfile(role).Gold == 9, "the gold of the finished batch");

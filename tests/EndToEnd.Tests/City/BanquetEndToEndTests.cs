@@ -124,7 +124,15 @@ public sealed class BanquetEndToEndTests
             Assert.True(++toasts <= 3, "more toasts than guests");
             table.OnClickToast();
             h.PumpOrFail(() => table.InBanquet, "toast " + toasts + " answered");
-            PlayThrough(h, table, () => table.InBanquet, "toast " + toasts + " played out");
+            // The toast's light plays over the lord and the drink's over the guest won, each from its registered effect.
+            bool toastLit = false, drinkLit = false;
+            PlayThrough(h, table, () =>
+            {
+                toastLit |= table.ToastSfx is { activeInHierarchy: true, name: "effect_ui_jingjiu_pfb(Clone)" } t && t.transform.parent == table.PlayerSfxNode!.transform;
+                drinkLit |= table.DrinkSfx is { activeInHierarchy: true, name: "effect_ui_hejiu_pfb(Clone)" } d && table.Heroes.Any(g => g.SfxNode != null && d.transform.parent == g.SfxNode.transform);
+                return table.InBanquet;
+            }, "toast " + toasts + " played out");
+            Assert.True(toastLit && drinkLit, $"toast {toasts}: the toast's light shown {toastLit}, the drink's {drinkLit}");
             banquet = model.Banquets.GetBanquetByUid(table.BanquetUid)!;
             Assert.All(banquet.Heroes.Select((g, i) => (g, i)), x => Assert.Equal(x.g.Got || x.g.Left, table.Heroes[x.i].Got!.activeSelf));
         }

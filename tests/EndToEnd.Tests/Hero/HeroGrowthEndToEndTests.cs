@@ -61,12 +61,13 @@ public sealed class HeroGrowthEndToEndTests
                 if (page.CurrentHero!.HeroLevel > levelBefore)
                 {
                     levelShown = true;
-                    Assert.Equal(HeroInfoUILevelUpPage.SOUND_LEVEL_UP, SoundGroups.LastPlayed);
+                    Assert.Equal((HeroInfoUILevelUpPage.SOUND_LEVEL_UP, true), (SoundGroups.LastPlayed, BuiltBundles.ClientAudio.SoundGroupClip(SoundGroups.LastPlayed) is not null));
                     Assert.Contains(Enumerable.Range(0, page.HeroPaint!.transform.childCount), i => page.HeroPaint.transform.GetChild(i).name.StartsWith("effect_ui_levelup_card_pfb", StringComparison.Ordinal));
                 }
                 var predicted = (page.CurrentHero!.HeroLevel, page.CurrentHero.HeroExp);
                 h.PumpOrFail(() => model.GetHeroByUid(hero.UID) is { } own && (own.HeroLevel, own.HeroExp) == predicted, "the hero push after a book");
                 h.PumpOrFail(() => SoundGroups.LastPlayed == HeroInfoUILevelUpPage.SOUND_REPLY, "the sound of the realm's answer");
+                Assert.NotNull(BuiltBundles.ClientAudio.SoundGroupClip(HeroInfoUILevelUpPage.SOUND_REPLY));
             }
             Assert.True(levelShown, "no book raised the level");
             page.LevelUpPage.HideImmediately();
@@ -134,9 +135,19 @@ public sealed class HeroGrowthEndToEndTests
             int exp0 = before.SkillExp, level0 = before.SkillLevel;
             panel.OnClickSkillUpButton(panel.SkillUpButton!.gameObject);
             h.PumpOrFail(() => model.GetHeroByUid(hero.UID)!.FindUnlockedSkill(levelSkill) is { } s && (s.SkillExp, s.SkillLevel) != (exp0, level0), "the skill push after the panel's book");
+            // An insightful use plays its own effect on the skill's mark; a plain one plays none.
+            h.PumpOrFail(() => panel.LastResult.Length > 0, "the panel's answer to the use");
+            if (insight)
+                AssertPlaying(panel.SpecialEffect, "effect_ui_SkillBall_dunwu_pfb", panel.EffectRoot!.transform);
+            else
+                Assert.Null(panel.SpecialEffect);
+            var afterPanel = model.GetHeroByUid(hero.UID)!.FindUnlockedSkill(levelSkill)!;
+            var slotEffect = afterPanel.SkillLevel > level0 ? "effect_ui_SkillBall3_pfb" : "effect_ui_SkillBall2_pfb";
+            // The slot of the skill shows the gain, a level risen or experience only, on the detail page.
+            h.PumpOrFail(() => page.SkillEffect is { } fx && fx.name.StartsWith(slotEffect, StringComparison.Ordinal), "the slot's effect");
+            AssertPlaying(page.SkillEffect, slotEffect, page.mSkills.First(s => s.SkillId == levelSkill).transform);
             h.PumpOrFail(() => !panel.gameObject.activeSelf, "the skill panel closing after the use");
             Assert.Equal(insight ? "insight" : "plain", panel.LastResult);
-            var afterPanel = model.GetHeroByUid(hero.UID)!.FindUnlockedSkill(levelSkill)!;
             Assert.Equal(((int)Stored(hero.UID).Skills.Single(x => x.SkillId == (uint)levelSkill).SkillLevel, (int)Stored(hero.UID).Skills.Single(x => x.SkillId == (uint)levelSkill).SkillExp), (afterPanel.SkillLevel, afterPanel.SkillExp));
             Assert.Equal((levelSkill, afterPanel.SkillLevel > level0 ? Game.UI.WorldUISfxHelper.UI_SFX_SKILL_LEVELUP : Game.UI.WorldUISfxHelper.UI_SFX_SKILL_NOLEVELUP), page.LastSkillEffect);
 
@@ -275,6 +286,7 @@ public sealed class HeroGrowthEndToEndTests
             Assert.Contains(stored().Heros.Single(x => x.Udid == (ulong)hero.UID).Skills, s => s.SkillId == (uint)locked);
             h.PumpOrFail(() => model.GetPropByUid(unlock.SelectedBook!.UID)?.Number == held - 1, "the bag push of the spent book");
             Assert.True(unlock.IsFinishing);
+            AssertPlaying(unlock.StudyEffect, "effect_ui_jinengxidepart1_pfb", unlock.SfxParentNode!.transform);
             h.PumpOrFail(() => !unlock.IsShowed, "the unlock page closing after the effect");
             Assert.True(unlock.IconUnlocked);
             h.PumpOrFail(() => page.mSkills.Any(s => s.SkillId == locked && s.State == HeroInfoSkillButton.SlotState.Learned), "the learned slot on the detail page");
@@ -320,6 +332,10 @@ public sealed class HeroGrowthEndToEndTests
             panel.OnClickSkillUpButton(panel.SkillStudyButton!);
             Assert.True(panel.IsPending);
             h.PumpOrFail(() => model.GetHeroByUid(hero.UID)!.FindUnlockedSkill(second) is { SkillLevel: 1 }, "the skill push of the panel's study");
+            // The learning plays on the mark and over the panel's texts until the panel closes.
+            h.PumpOrFail(() => panel.LearnEffects.Mark != null, "the learning effects");
+            AssertPlaying(panel.LearnEffects.Mark, "effect_ui_SkillBall1s_pfb", panel.SkillFromIcon!.transform);
+            AssertPlaying(panel.LearnEffects.Panel, "effect_ui_jinengxidepart2_pfb", panel.EffectParent!.transform);
             Assert.Contains(stored().Heros.Single(x => x.Udid == (ulong)hero.UID).Skills, s => s.SkillId == (uint)second);
             h.PumpOrFail(() => !panel.gameObject.activeSelf, "the panel closing after the learning effect");
             Assert.False(panel.IconLocked);
@@ -473,4 +489,14 @@ public sealed class HeroGrowthEndToEndTests
     }
 
     private static string LocalizationText(string key) => Game.App.LocalizationManager.Instance.text(key);
+
+    // An effect made from its registered prefab, shown, under the node it was asked for, with something on screen.
+    private static void AssertPlaying(Engine.GameObject? effect, string prefab, Engine.Transform parent)
+    {
+        Assert.True(effect != null, prefab + " was not made");
+        Assert.Equal(prefab + "(Clone)", effect!.name);
+        Assert.True(effect.activeInHierarchy, prefab + " is not shown");
+        Assert.Same(parent, effect.transform.parent);
+        Assert.Contains(effect.GetComponentsInChildren<Engine.UI.UIWidget>(), w => w.enabled);
+    }
 }

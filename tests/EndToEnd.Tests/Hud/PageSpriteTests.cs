@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Hosting;
 using Engine.UI;
 using Game.UI;
 
@@ -15,35 +14,44 @@ public sealed class PageSpriteTests
     [Fact]
     public void Every_sprite_of_every_page_prefab_is_in_its_atlas()
     {
-        using var host = new HeadlessHost();
-        var before = ConfigData.ConfigDataUtil.Source;
-        ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Path.Combine(LoginHarness.RepoRoot(), "assets", "data"));
-        try
+        var missing = new List<string>();
+        ForEachPageSprite((name, sprite) =>
         {
-            var bundles = new RegisteredPageBundles();
-            Client.ClientPages.Register(bundles);
-            var missing = new List<string>();
-            var pages = 0;
-            foreach (var name in PrefabRegistry.Names.Where(n => bundles.Exists(MenuManager.GetAssetBundleNameForPage(n))).Order(StringComparer.Ordinal))
-            {
-                pages++;
-                foreach (var sprite in PrefabRegistry.GetTemplate(name).GetComponentsInChildren<UISprite>(true))
-                    if (sprite.atlas is not null && !string.IsNullOrEmpty(sprite.spriteName) && sprite.GetAtlasSprite() is null)
-                        missing.Add($"{name}: {PathOf(sprite.transform)} names \"{sprite.spriteName}\"");
-            }
-            // The duel's overlay is built with its scene, not registered as a page.
-            var duel = Game.Duel.VSUIPanelBuilder.Build();
-            foreach (var sprite in duel.GetComponentsInChildren<UISprite>(true))
-                if (sprite.atlas is not null && !string.IsNullOrEmpty(sprite.spriteName) && sprite.GetAtlasSprite() is null)
-                    missing.Add($"duel overlay: {PathOf(sprite.transform)} names \"{sprite.spriteName}\"");
-            Engine.Object.DestroyImmediate(duel.gameObject);
-            Assert.True(pages > 0, "no page prefab was registered");
-            Assert.True(missing.Count == 0, string.Join("\n", missing));
-        }
-        finally
+            if (sprite.atlas is not null && !string.IsNullOrEmpty(sprite.spriteName) && sprite.GetAtlasSprite() is null)
+                missing.Add($"{name}: {PathOf(sprite.transform)} names \"{sprite.spriteName}\"");
+        });
+        Assert.True(missing.Count == 0, string.Join("\n", missing));
+    }
+
+    // A bar that fills as a radial sweep lights from its middle: at a third the player sees its right half lit.
+    [Fact]
+    public void Every_filled_bar_of_every_page_prefab_fills_along_its_length()
+    {
+        var wrong = new List<string>();
+        ForEachPageSprite((name, sprite) =>
         {
-            ConfigData.ConfigDataUtil.Source = before;
+            if (sprite.type == UISpriteType.Filled && sprite.width >= 3 * sprite.height && sprite.fillDirection != UIFillDirection.Horizontal)
+                wrong.Add($"{name}: {PathOf(sprite.transform)} fills {sprite.fillDirection}");
+        });
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
+
+    // The sprites of every registered page's prefab, and of the duel's overlay, which is built with its scene.
+    private static void ForEachPageSprite(Action<string, UISprite> visit)
+    {
+        using var built = new BuiltBundles();
+        var pages = 0;
+        foreach (var name in PrefabRegistry.Names.Where(n => built.Pages.Exists(MenuManager.GetAssetBundleNameForPage(n))).Order(StringComparer.Ordinal))
+        {
+            pages++;
+            foreach (var sprite in PrefabRegistry.GetTemplate(name).GetComponentsInChildren<UISprite>(true))
+                visit(name, sprite);
         }
+        Assert.True(pages > 0, "no page prefab was registered");
+        var duel = Game.Duel.VSUIPanelBuilder.Build();
+        foreach (var sprite in duel.GetComponentsInChildren<UISprite>(true))
+            visit("duel overlay", sprite);
+        Engine.Object.DestroyImmediate(duel.gameObject);
     }
 
     private static string PathOf(Transform t) => t.parent is null ? t.name : PathOf(t.parent) + "/" + t.name;

@@ -32,6 +32,7 @@ public sealed class PrivateMessageTests
         h.PumpOrFail(() => model.PrivateChat.GetTotalUnreadNum() == 1, "the message filed unread");
 
         Assert.Equal(Const.SoundEffect.NEW_MESSAGE, Game.App.Audio.SoundGroups.LastPlayed);
+        Assert.NotNull(BuiltBundles.ClientAudio.SoundGroupClip(Const.SoundEffect.NEW_MESSAGE));
         var filed = Assert.Single(model.PrivateChat.getPrivateMessage(other)!.Messages);
         Assert.Equal(("Meet me at the ford", false), (filed.Message, filed.IsSender));
     }

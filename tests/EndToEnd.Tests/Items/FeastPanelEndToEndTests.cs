@@ -70,6 +70,7 @@ public sealed class FeastPanelEndToEndTests
         Assert.DoesNotContain(result.Feast1Card!.HeroData!.UID, before);
         Assert.Equal(100, model.SpecialMoney);
         Assert.Equal(FeastResult.SoundOne, Game.App.Audio.SoundGroups.LastPlayed);
+        Assert.NotNull(BuiltBundles.ClientAudio.SoundGroupClip(FeastResult.SoundOne));
         h.PumpOrFail(() => page.World.CdTime.Value > 0, "the free draw's wait");
         Assert.False(page.World.RedPoint.activeSelf);
 

@@ -15,6 +15,31 @@ namespace EndToEnd.Tests.Items;
 [Collection(LoginCollection.Name)]
 public sealed class HeroDecompositionEndToEndTests
 {
+    // A new sign-in does not bring the soul stones: the decomposition tab asks the realm and shows what the role holds.
+    [Fact]
+    public async Task The_decomposition_tab_shows_the_soul_stones_held_after_a_new_sign_in()
+    {
+        await using var h = await LoginHarness.StartAsync();
+        using var session = PageSession.Enter(h, ItemPages.Register, ShopPagesPrefab.Register, RosterPages.Register);
+        var (model, role) = (session.Model, session.Role);
+        h.Realm.Services.RoleStates.Edit(role, s =>
+        {
+            var attrs = s.Attrs();
+            if (attrs.Attr.FirstOrDefault(a => a.Key == Game.UI.ItemIcons.SoulStoneAttr) is not { } held)
+                attrs.Attr.Add(held = new Shareproto.UserAttr { Key = Game.UI.ItemIcons.SoulStoneAttr });
+            held.Value = 37;
+            s.Write(PlayerStateStore.AttrsPart, attrs);
+            return 0;
+        });
+        Assert.False(model.PlayerAttributeData.HasUserAttr(Game.UI.ItemIcons.SoulStoneAttr));
+
+        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_HERO_LIST);
+        h.PumpOrFail(() => Shown(HeroListUI.PAGE_NAME), "the roster");
+        var roster = Page<HeroListUI>(HeroListUI.PAGE_NAME);
+        roster.ChangeTab(HeroListType.HERO_LIST_HERODECOMPOSE);
+        h.PumpOrFail(() => roster.SoulStoneLabel!.text == "37", "the soul stones the realm holds");
+    }
+
     [Fact]
     public async Task Trained_generals_are_decomposed_after_the_question_and_then_without_it()
     {

@@ -137,6 +137,8 @@ public sealed class RechargeTabEndToEndTests
             var results = new List<string>();
             PaymentManager.Instance.buy(1, results.Add);
             var store = Store(h);
+            // The pack is named as a player reads it: the number, a space, the currency.
+            Assert.StartsWith("Buy 60 Gold for ", store.AskLabel!.text);
             var dialog = h.Sdk.OpenDialog!;
             switch (answer)
             {

@@ -73,4 +73,61 @@ public sealed class FunctionOpensDuringPlayTests
             Leave();
         }
     }
+    [Fact]
+    public async Task A_goal_that_raises_the_lord_two_levels_shows_the_level_up_and_opens_every_function_of_both_levels()
+    {
+        await using var h = await LoginHarness.StartAsync();
+        try
+        {
+            using var map = Enter(h, PlayerInfoPages.Register);
+            PlayFirstTutorials(h);
+            var model = PlayerData.Instance!;
+            var main = (MainUI)MenuManager.Instance.GetRegisteredPage(MainUI.PAGE_NAME)!;
+            int from = model.PlayerLevel;
+            var guild = FunctionOpenFunctionTable.Instance.find(r => r.Type == FunctionType.GUILD)!;
+            Assert.True(from < guild.ConditionNum, "the guild is closed to a new lord");
+
+            // The first goal's experience carries the lord over two levels at once, past the guild's.
+            uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
+            h.Realm.Services.RoleStates.Edit(role, s =>
+            {
+                s.Profile.Exp = (uint)(LevelNeed(from + 1) + LevelNeed(from + 2) - 1);
+                s.SaveProfile();
+                return 0;
+            });
+            HearLesson(h, 0);
+            main.OnClickGoalButton(main.GoalButton!);
+            h.PumpOrFail(() => model.PlayerLevel == from + 2, "the two levels raised on the realm and pushed", frameSeconds: 0.1f);
+
+            // The award's popup, then the level-up, then one announcement after another until none waits.
+            h.PumpOrFail(() => Shown(Const.Menu.PAGE_BAG_USE_ITEM), "the goal's award", frameSeconds: 0.1f);
+            MenuManager.Instance.hidePage(Const.Menu.PAGE_BAG_USE_ITEM, null, false);
+            h.PumpOrFail(() => Shown(LevelUpUI.PAGE_NAME), "the level-up page", frameSeconds: 0.1f);
+            ((LevelUpUI)MenuManager.Instance.GetRegisteredPage(LevelUpUI.PAGE_NAME)!).OnClickCloseButton();
+            var announced = new List<FunctionType>();
+            while (true)
+            {
+                h.PumpOrFail(() => Shown(FuncOpenUI.PAGE_NAME) || (model.FuncOpenData.PeekWaitOpenFunc() == FunctionType.INVALID && Gone(FuncOpenUI.PAGE_NAME)),
+                    "the next announcement", frameSeconds: 0.1f);
+                if (!Shown(FuncOpenUI.PAGE_NAME)) break;
+                var announce = (FuncOpenUI)MenuManager.Instance.GetRegisteredPage(FuncOpenUI.PAGE_NAME)!;
+                announced.Add(announce.Type);
+                Click(announce.ContinueButton);
+                h.PumpOrFail(() => !Shown(FuncOpenUI.PAGE_NAME) || ((FuncOpenUI)MenuManager.Instance.GetRegisteredPage(FuncOpenUI.PAGE_NAME)!).Type != announced[^1],
+                    "the announcement closed", frameSeconds: 0.1f);
+            }
+            Assert.Contains(FunctionType.GUILD, announced);
+            Assert.Contains(FunctionType.BIOGRAPHY, announced);
+            Assert.Equal(FuncOpenState.OPENED, model.FuncOpenData.GetFuncState(FunctionType.GUILD));
+            Assert.Equal(FuncOpenState.OPENED, model.FuncOpenData.GetFuncState(FunctionType.BIOGRAPHY));
+            Assert.False(main.BottomButtons[(int)BottomButton.BUTTON_GUILD]!.gameObject.transform.Find("Lock")!.gameObject.activeSelf, "the guild keeps its lock");
+            Assert.True(Game.Util.TryEnterFunc(model, FunctionType.GUILD));
+        }
+        finally
+        {
+            Leave();
+        }
+    }
+
+    static int LevelNeed(int level) => PlayerLevelUpTable.Instance.find(r => r.Level == level)!.Exp;
 }

@@ -73,15 +73,18 @@ public sealed class LeavingTheWorldTests
         client.RunUntil(() => backAtLogin && LoginUI.Instance is not null, realSeconds: 60, what: "the login scene");
         LevelLoader.onLevelLoaded -= onLoaded;
         // Every way back but the one to the server list shows the notices again, which the player reads and closes.
-        bool noticeRead() => !menus.isPageShowed(Const.Menu.PAGE_NOTICE);
+        // The page may come after the login page is ready (its bundle and its text load meanwhile), so the wait is for
+        // the notices read, not for no notice standing, which also holds before it comes.
+        int notices = way == "servers" ? 1 : 2;
+        bool noticesRead() => client.Notices.Count >= notices && !menus.isPageShowed(Const.Menu.PAGE_NOTICE);
         if (way == "servers")
-            client.RunUntil(() => LoginUI.Instance!.ServerList is not null, what: "the server list");
+            client.RunUntil(() => LoginUI.Instance!.ServerList is not null && noticesRead(), what: "the server list");
         else if (way == "log out")
-            client.RunUntil(() => LoginUI.Instance!.AccountPage is not null && noticeRead(), what: "the sign-in choice again");
+            client.RunUntil(() => LoginUI.Instance!.AccountPage is not null && noticesRead(), what: "the sign-in choice and the notices again");
         else
-            client.RunUntil(() => LoginUI.Instance!.EnterButtonVisible && noticeRead(), what: "the login page with its enter button");
+            client.RunUntil(() => LoginUI.Instance!.EnterButtonVisible && noticesRead(), what: "the login page with its enter button and the notices again");
         client.Host.StepFrames(5);
-        Assert.Equal(way == "servers" ? 1 : 2, client.Notices.Count);
+        Assert.Equal(notices, client.Notices.Count);
 
         Assert.All(worldPages, page => Assert.False(page, page.PageName + " of the world is still alive"));
         // The connections closed on the way back end their pending work as aborted: an ordinary event, not a warning.

@@ -36,6 +36,17 @@ public sealed class TeamPageEndToEndTests
             var model = PlayerData.Instance ?? throw new Xunit.Sdk.XunitException("no player model");
             uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
             var store = h.Realm.Services.RoleStates;
+            uint Held(long uid) => store.Read(role, s => (uint)PlayerParts.Items(s).Items.Where(i => i.Uid == (ulong)uid).Sum(i => i.Num));
+            // Every request the page sent is answered, the one a release's tap may have added among them.
+            void Answered() => h.PumpOrFail(() => NetManager.Instance.PendingCount == 0, "the writs' requests answered");
+            static MenuPanel? Shown(string name) => MenuManager.Instance.GetRegisteredPage(name) is { IsShowed: true } p ? p : null;
+            // A release as the UI camera delivers it: the press ends, then the tap on the same cell.
+            static void Release(Engine.GameObject cell)
+            {
+                var listener = Engine.UI.UIEventListener.Get(cell);
+                listener.onPress?.Invoke(cell, false);
+                listener.onClick?.Invoke(cell);
+            }
             // The world's load asks where each team stands; this host loads no world scene, so the test asks for team 0.
             NetHelper.reqTeamRunPath(0);
             h.PumpOrFail(() => model.getTeamMoveData(0) is { CurrentCityId: >= 1 }, "team 0's march record in its city");
@@ -80,10 +91,29 @@ public sealed class TeamPageEndToEndTests
                     h.Host.StepFrames(frames, 0.01f);
                     Assert.Equal(counted, page.CountedItems);
                 }
-                page.OnPressUseSoldier(cell.gameObject, false);
+                Release(cell.gameObject);
                 Assert.Equal(0, page.CountedItems);
                 h.PumpOrFail(() => model.GetPropByUid(held.UID)?.Number == count - 3 || model.GetPropByUid(held.UID) is null && count == 3, "the three writs spent at once");
                 h.PumpOrFail(() => model.Soldiers[0] >= before + 3 * TeamUI.SoldiersOf(held.BasePropData!), "the three writs' soldiers");
+                Assert.Equal((uint)model.Soldiers[0], store.LoadProfile(role).Soldiers[0]);
+                Answered();
+                Assert.Equal((uint)(count - 3), Held(held.UID));
+                Assert.Null(Shown(Const.Menu.PAGE_MESSAGEBOX));
+            }
+
+            // A hold that counts every writ left ends by itself and spends them all; its release later asks for none more.
+            page.InitSoldierAddPanel(false);
+            var last = page.Tokens.First();
+            {
+                var cell = page.TokenCells[0];
+                int before = model.Soldiers[0], count = last.Number;
+                page.OnPressUseSoldier(cell.gameObject, true);
+                h.PumpOrFail(() => !page.IsPressing, "the hold ended by itself", frameSeconds: 0.05f);
+                Release(cell.gameObject);
+                h.PumpOrFail(() => model.GetPropByUid(last.UID) is null && Held(last.UID) == 0, "every writ spent");
+                h.PumpOrFail(() => model.Soldiers[0] >= before + count * TeamUI.SoldiersOf(last.BasePropData!), "the writs' soldiers");
+                Answered();
+                Assert.Null(Shown(Const.Menu.PAGE_MESSAGEBOX));
                 Assert.Equal((uint)model.Soldiers[0], store.LoadProfile(role).Soldiers[0]);
             }
 

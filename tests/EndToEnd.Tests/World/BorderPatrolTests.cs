@@ -131,6 +131,10 @@ public sealed class BorderPatrolTests
         h.PumpOrFail(() => Shown(BattleInfoUI.PAGE_NAME) is not null, "the raiders' battle");
         Assert.NotEmpty(model.BattleEnemies);
         Assert.Equal(BorderPatrol.RaiderTeam, model.BattleTeamId);
+        // The page names the side the battle names, not the design team whose id the raiders' side carries.
+        var raiders = (BattleInfoUI)Shown(BattleInfoUI.PAGE_NAME)!;
+        Assert.Equal(Game.App.LocalizationManager.Instance.text(model.BattleName!), raiders.EnemyName!.text);
+        Assert.NotEqual(Game.App.LocalizationManager.Instance.text(ConfigData.EnemyTeamTableCustom.findById(ConfigData.EnemyTeamTable.Instance, model.BattleTeamId)!.Name), raiders.EnemyName.text);
         Assert.True(store.Read(role, s => s.Read(BorderPatrol.RaidersPart(0), Cacheproto.ResourceInst.Parser))?.Id > 0, "the realm keeps the raiders for the team's battle");
         Assert.Equal(after.Stamina - (uint)row.Cost, store.LoadProfile(role).Stamina);
 

@@ -16,6 +16,21 @@ namespace EndToEnd.Tests.WorldWar;
 [Collection(LoginCollection.Name)]
 public sealed class WarBoardEndToEndTests
 {
+    // The war's shop is listed again on the way in: the listing the world's entry brought is forgotten before the war is
+    // entered, and the war's board comes up with the shop listed anew.
+    [Fact]
+    public async Task Entering_the_war_lists_the_war_shop_again()
+    {
+        var shops = (Game.Model.ShopsModel?)null;
+        await using var session = await WarBoardSession.EnterAsync(300, h =>
+        {
+            shops = PlayerData.Instance!.Shops;
+            h.PumpOrFail(() => shops.ShopDataGet(Const.Shops.SHOP_FIXED) != null, "the shop the world's entry listed");
+            shops.Clear();
+        });
+        session.H.PumpOrFail(() => shops!.ShopDataGet(Const.Shops.SHOP_FIXED) is { GoodsList.Count: > 0 }, "the war shop listed on the way in");
+    }
+
     [Fact]
     public async Task A_player_enters_the_war_moves_takes_a_block_attacks_and_sees_the_result_and_the_award()
     {
@@ -108,6 +123,46 @@ public sealed class WarBoardEndToEndTests
         // The reserve gives what the troop lacks, or all it holds when that is less.
         h.PumpOrFail(() => mine.Health == Math.Min(mine.HealthMax, weakened + reserve) && !recover.IsShowed, "the troop reinforced from the reserve");
         Assert.True(scene.MySoldiers < reserve, "the reserve paid for it");
+
+        // Right after the reserve, gold still buys soldiers at once; from then on the gold way cools, counted down on
+        // the page, while the reserve still refills.
+        WorldWarSceneRecoverUI Weakened()
+        {
+            realm.Wars.With(session.WarId, battle =>
+            {
+                var agent = battle.Agent(mine.UID)!;
+                agent.Health = agent.HealthMax / 5;
+                (battle.Players[role].Gold, battle.Players[role].Soldiers) = (100_000, 100_000);
+                battle.MarkAgent(agent);
+                return battle;
+            });
+            clock.Advance(TimeSpan.FromSeconds(1));
+            h.PumpOrFail(() => scene.MyGold == 100_000 && page.GetAgent(mine.UID)?.SoldiersBtn is { activeSelf: true }, "the troop weakened again");
+            UIEventListener.Get(page.GetAgent(mine.UID)!.SoldiersBtn!).onClick!(page.GetAgent(mine.UID)!.SoldiersBtn!);
+            h.PumpOrFail(() => recover.IsShowed, "the reinforcement page again");
+            return recover;
+        }
+        void Press(string way)
+        {
+            var button = recover.SoldierRoot!.transform.Find(way)!.Find(way)!.gameObject;
+            UIEventListener.Get(button).onClick!(button);
+        }
+        Weakened();
+        Press("2");
+        clock.Advance(TimeSpan.FromSeconds(1));
+        h.PumpOrFail(() => mine.Health > mine.HealthMax / 5 && !recover.IsShowed && scene.MyGold < 100_000, "the troop reinforced for gold just after the reserve");
+        Weakened();
+        var countdown = recover.SoldierRoot!.transform.Find("2")!.Find("CdTime")!.gameObject;
+        h.PumpOrFail(() => countdown.activeSelf, "the gold way's countdown");
+        // The toast that tells why is a page of the main screen's.
+        if (MenuManager.Instance.PageBundles is RegisteredPageBundles pages) Game.Hud.InfoPagePrefabs.Register(pages);
+        Press("2");
+        string Tip() => MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_CHAT_INDICATOR) is Game.Hud.ChatIndicatorUI { IsShowed: true, MessageLabel.text: var tip } ? tip : "";
+        h.PumpOrFail(() => Tip() == Game.App.LocalizationManager.Instance.text("LOC_UI_WORLDWARSCENERECOVERUI_ADD_SOLIDER_IN_COOLING"), "the gold way cooling");
+        Assert.True(recover.IsShowed, "the page stays while the gold way cools");
+        Press("1");
+        clock.Advance(TimeSpan.FromSeconds(1));
+        h.PumpOrFail(() => mine.Health > mine.HealthMax / 5 && !recover.IsShowed, "the troop reinforced from the reserve while the gold way cools");
 
         // In a war of forces the troop's block menu offers both refills before move or stop and attack, a button width apart.
         controller.TapBlock(world, controller.Layout.GetBlockById(mine.CurrentBlock)!);

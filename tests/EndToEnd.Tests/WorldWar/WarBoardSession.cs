@@ -19,7 +19,7 @@ internal sealed class WarBoardSession : IAsyncDisposable
     public required WorldMapLoad Map { get; init; }
     public required long WarId { get; init; }
 
-    public static async Task<WarBoardSession> EnterAsync(int lasts)
+    public static async Task<WarBoardSession> EnterAsync(int lasts, Action<LoginHarness>? beforeEntry = null)
     {
         var clock = new ManualRealmClock(new DateTimeOffset(2026, 12, 28, 8, 0, 0, TimeSpan.Zero));
         var h = await LoginHarness.StartAsync(clock: clock);
@@ -35,6 +35,7 @@ internal sealed class WarBoardSession : IAsyncDisposable
         var war = realm.Wars.Schedule(Runan, Shu, PlayerData.Instance!.ForceId, realm.Now(), lasts)!;
         Assert.NotNull(war);
         h.PumpOrFail(() => world.GetWorldWar((ulong)war.Id) is { BattlePort: > 0 } && realm.Wars.Battle(war.Id) != null, "the war's start with its server");
+        beforeEntry?.Invoke(h);
         MenuManager.Instance.StartCoroutine(WorldWarEntry.EnterWorldWarCoroutine((ulong)war.Id));
         h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(WorldWarScenePage.PAGE_NAME) is { IsShowed: true }, "the war's board and page");
         var controller = WorldWarBoard.Current!.View;

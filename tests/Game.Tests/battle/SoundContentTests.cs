@@ -30,6 +30,9 @@ public sealed class SoundContentTests
             float longest = name == SoundJob.WorldCitySound ? 10f : 3f;
             Assert.True(wave.Seconds > 0.1f && wave.Seconds < longest, $"{name} lasts {wave.Seconds} s");
         }
+        // Each sound is its own: no two names play the same clip.
+        var sounds = SoundJob.Sounds().ToList();
+        Assert.Equal(sounds.Count, sounds.Select(s => Convert.ToBase64String(s.Wave.ToWav())).Distinct().Count());
         // Each voice is its own: no two generals' lines are the same clip.
         var voices = VoiceLines.Lines().Select(l => l.Wave.ToWav()).ToList();
         Assert.Equal(voices.Count, voices.Select(Convert.ToBase64String).Distinct().Count());

@@ -30,7 +30,7 @@ public sealed class ResourceFacadeTests : IDisposable
         File.WriteAllBytes(Path.Combine(f.PackageFolder, "hero_icon.bundle"),
             new BundleWriter("hero_icon").Add("Assets/UI/CharacterIcon/icon_liu.png", AssetKinds.Texture, [1, 2, 3]).ToBytes());
         f.PackManifest(("hero_icon", []));
-        foreach (string picture in new[] { "s_UI_CharacterPaint/hero_liu", "s_UI_CharacterPaint/hero0", "UI_Prop/material_5201",
+        foreach (string picture in new[] { "s_UI_CharacterPaint/hero_liu", "s_UI_CharacterPaint/hero0",
                      "s_UI_BackgroundTexture/AdvantureBanquetBackground" })
         {
             string file = Path.Combine(PackedResources.Root, picture + ".png");
@@ -113,15 +113,5 @@ public sealed class ResourceFacadeTests : IDisposable
         bool done = false;
         facade.loadHerosPaint(() => done = true, false, []);
         Assert.True(done);
-    }
-
-    [Theory]
-    [InlineData(AwardItemType.USER_ATTR, 12, null)]
-    [InlineData(AwardItemType.USER_ATTR, 11, "material_5201")]
-    [InlineData(AwardItemType.HERO_PATCH, 7, "material_5201")]
-    [InlineData(AwardItemType.COIN, 0, null)]
-    public void Award_icons_follow_the_fixed_pictures_by_type(AwardItemType type, int id, string? picture)
-    {
-        Assert.Equal(picture, ResourceManager.Instance.getAwardItemIcon(type, id)?.name);
     }
 }

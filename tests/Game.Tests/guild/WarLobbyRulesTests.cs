@@ -21,6 +21,13 @@ public sealed class WarLobbyRulesTests : IDisposable
     public void Dispose() => f.Dispose();
 
     [Theory]
+    [InlineData(7200, "2")]
+    [InlineData(45, "45")]
+    [InlineData(0, "The battle is about to begin")]
+    public void The_start_countdown_always_says_something_after_its_caption(int startLeft, string begins) =>
+        Assert.StartsWith(begins, WorldWarUI.StartCountdown(startLeft));
+
+    [Theory]
     [InlineData(3725, "01:02:05")]
     [InlineData(90000, "25:00:00")]
     [InlineData(26 * 3600, "26:00:00")]

@@ -67,6 +67,8 @@ public sealed class SoulGetHeroSfxTests : IDisposable
         }
         var sfx = page.GetHeroSfx!;
         Assert.Same(page.SfxRoot, sfx.transform.parent!.gameObject);
+        Assert.Equal("effect_ui_Soul_Get_Hero_pfb(Clone)", sfx.name);
+        Assert.True(sfx.gameObject.activeInHierarchy);
         Assert.Equal(LocalizationManager.Instance.text("Zhao Yun"), sfx.Name!.text);
         mHost.Step();
         Engine.UI.UIEventListener.Get(sfx.Close!).onClick!(sfx.Close!);

@@ -33,12 +33,14 @@ public sealed class MailModelTests : IDisposable
     [MemberData(nameof(Marks))]
     public void A_mail_is_to_look_at_while_unread_or_its_award_waits_and_deletable_once_read_and_taken(bool read, bool award, bool taken, bool look, bool deletable)
     {
-        List(M(1, MailType.SystemMail, read, award, taken), M(2, MailType.BattleBorderMail, read, award, taken), M(3, MailType.NonMailTyep, true));
+        // Mails of no tab's kind, unread, count nowhere: no tab shows them to be read.
+        List(M(1, MailType.SystemMail, read, award, taken), M(2, MailType.BattleBorderMail, read, award, taken), M(3, MailType.NonMailTyep),
+            M(4, (MailType)77, true));
         Assert.Equal(look ? 1 : 0, f.Model.Mail.GetTotalMailUnreadNum(false, false));
         Assert.Equal(look ? 1 : 0, f.Model.Mail.GetTotalMailAwardNum(true));
         Assert.Equal(look ? 2 : 0, f.Model.Mail.GetTotalMailUnreadNum(true, false));
-        Assert.Equal((deletable ? 1 : 0) + 1, f.Model.Mail.GetCanDelMailNum(false));
-        Assert.Equal((2, 1), (f.Model.Mail.GetMailTypeNum(false), f.Model.Mail.GetMailTypeNum(true)));
+        Assert.Equal(deletable ? 1 : 0, f.Model.Mail.GetCanDelMailNum(false));
+        Assert.Equal((1, 1), (f.Model.Mail.GetMailTypeNum(false), f.Model.Mail.GetMailTypeNum(true)));
     }
 
     [Fact]
@@ -100,11 +102,23 @@ public sealed class MailModelTests : IDisposable
     }
 
     [Fact]
-    public void The_battle_tab_lists_its_kinds_from_the_first_battle_kind_and_a_mail_of_no_kind_is_ordinary()
+    public void The_battle_tab_lists_its_kinds_from_the_first_battle_kind()
     {
         Assert.Equal(MailType.BattleMailStart, MailModel.GetMailType(true)[0]);
         Assert.Equal(MailType.LegionInvasionMail, MailModel.GetMailType(true)[^1]);
         Assert.False(MailModel.IsBattleMail(0));
         Assert.DoesNotContain(MailModel.GetMailType(true), MailModel.GetMailType(false).Contains);
     }
+
+    [Theory]
+    [InlineData(MailType.SystemMail, false, true)]
+    [InlineData(MailType.BorderWinMail, false, true)]
+    [InlineData(MailType.BattleBorderMail, true, true)]
+    [InlineData(MailType.BorderMail, true, true)]
+    [InlineData(MailType.BorderMail, false, false)]
+    [InlineData(MailType.NonMailTyep, false, false)]
+    [InlineData(MailType.NonMailTyep, true, false)]
+    [InlineData((MailType)77, false, false)]
+    public void A_tab_lists_only_its_own_kinds(MailType kind, bool battleTab, bool listed) =>
+        Assert.Equal(listed, MailModel.InTab((int)kind, battleTab));
 }

@@ -90,17 +90,21 @@ public sealed class QuestShortcutTests : IDisposable
     }
 
     [Fact]
-    public void A_quest_that_is_finished_keeps_its_card_redrawn_without_a_new_scroll_reset()
+    public void A_quest_that_is_finished_keeps_its_card_redrawn_without_a_new_scroll_reset_and_its_button_says_it_hands_in()
     {
         Quest(1, QuestState.AcceptQuest);
         var drum = Drum();
         var card = drum.Quests.OfType<QuestShortcutItemQuest>().Single();
         Assert.False(card.QuestCompleteTip!.activeSelf);
+        Assert.Equal("Go", Caption(card));
         Quest(1, QuestState.FinishQuest);
         Assert.Same(card, drum.Quests.OfType<QuestShortcutItemQuest>().Single());
         Assert.True(card.QuestCompleteTip.activeSelf);
+        Assert.Equal("Hand in", Caption(card));
         Assert.False(drum.ScrollResetPending);
     }
+
+    static string Caption(QuestShortcutItemQuest card) => card.QuestButton!.transform.Find("Label")!.GetComponent<Engine.UI.UILabel>()!.text;
 
     [Fact]
     public void Two_changes_within_a_second_give_one_scroll_reset_a_second_after_the_last()

@@ -96,17 +96,33 @@ public sealed class TaskPanelTests : IDisposable
     }
 
     [Theory]
-    [InlineData(4, true)]
-    [InlineData(5, false)]
-    public void The_goal_s_go_button_guides_to_an_unfinished_goal_and_hands_a_finished_one_in(int progress, bool guided)
+    [InlineData(4, true, "Go")]
+    [InlineData(5, false, "Take award")]
+    public void The_goal_s_go_button_guides_to_an_unfinished_goal_and_hands_a_finished_one_in(int progress, bool guided, string caption)
     {
         f.Model.GoalProgress = progress;
         Open(TaskType.GoalTask);
         var list = (WorldTaskPanelUI)pages.Manager.GetRegisteredPage(WorldTaskPanelUI.PAGE_NAME)!;
         Assert.Equal($"{progress}/5", list.NormalTaskGoalLabel!.text);
+        Assert.Equal(caption, list.GoalTaskButtonLabel!.text);
         list.OnClickGoalButton(null);
         Assert.Equal(guided, mGuides.Count == 1);
         Assert.Equal(!guided, f.Rpcs.Any(r => r.Type == Type.ReqFinishGoal));
+    }
+
+    [Theory]
+    [InlineData(NetMsg.QuestState.AcceptQuest, "Go")]
+    [InlineData(NetMsg.QuestState.FinishQuest, "Hand in")]
+    public void The_quest_list_s_button_says_whether_it_goes_to_the_quest_or_hands_it_in(NetMsg.QuestState state, string caption)
+    {
+        f.Model.onQuestInfoAck(Game.Net.NetMessage.Create(Type.ReqQuestInfo, new NetMsg.QuestInfoAck
+        {
+            Uid = 1, Type = NetMsg.QuestType.ConstructAgriculture, State = state,
+            Data = new NetMsg.QuestData { Agriculture = new NetMsg.QuestConsAgriculture { CityId = 1, Target = 30, CurTarget = 4 } },
+        }));
+        Open(TaskType.WorldTask);
+        var list = (WorldTaskPanelUI)pages.Manager.GetRegisteredPage(WorldTaskPanelUI.PAGE_NAME)!;
+        Assert.Equal(caption, list.WorldTaskButtonLabel!.text);
     }
 
     [Theory]

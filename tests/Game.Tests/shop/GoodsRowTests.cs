@@ -62,6 +62,25 @@ public sealed class GoodsRowTests : IDisposable
         Assert.Equal(expected, row.Times.text);
     }
 
+    // The badge reads as the share the player pays, as the prop shop's "Pay 50%" beside it does.
+    [Theory]
+    [InlineData(97, 75, "Pay 7.5/10")]
+    [InlineData(5, 50, "Pay 5/10")]
+    public void A_discount_badge_says_what_share_of_the_price_is_paid(int shop, int discount, string badge)
+    {
+        var go = new GameObject("row");
+        var row = go.AddComponent<GoodsListGoods>();
+        (row.GoodNormal, row.GoodLimit) = (UIMath.AddChild(go, "normal"), UIMath.AddChild(go, "limit"));
+        (row.Price, row.GoodsCostNumber, row.GoodsCostDiscount, row.Times) = (Label(row.GoodNormal, "price"), Label(row.GoodLimit, "before"), Label(row.GoodLimit, "paid"), Label(go, "times"));
+        row.Discount = Label(go, "discount");
+        row.InitGoodsData(new LocalGoodsData
+        {
+            ItemType = AwardItemType.ITEM, ItemId = ModelFixture.Herb, Number = 1, CurrencyType = CurrencyType.GOLD, Price = 200,
+            IsDiscount = true, Discount = discount, BuyTimes = 0, MaxBuyNum = 2,
+        }, shop);
+        Assert.Equal(badge, row.Discount.text);
+    }
+
     // The share paid in percent -> the badge's figure in tenths, and in the Korean build.
     [Theory]
     [InlineData(75, "7.5", "75")]

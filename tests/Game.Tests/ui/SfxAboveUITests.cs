@@ -196,7 +196,7 @@ public sealed class SfxAboveUITests : EngineFixture
         Assert.Null(WorldUISfxHelper.CreateUISfx("UISfx/no_such_effect_pfb", parent, Panel(3000), out var go));
         Assert.Null(go);
         Assert.Null(WorldUISfxHelper.CreateUISfx("UISfx/no_such_effect_pfb"));
-        Assert.Null(WorldSfxHelper.CreateSfx(WorldSfxHelper.SFX_BANQUET));
+        Assert.Null(WorldSfxHelper.CreateSfx("WorldSfx/no_such_effect_pfb"));
         Assert.Equal(0, parent.childCount);
     }
 

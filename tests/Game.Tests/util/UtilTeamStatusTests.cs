@@ -108,6 +108,11 @@ public sealed class UtilTeamStatusTests : IDisposable
     [InlineData(30000, 600, 60, 50f, 180000, 33000, 2940)]
     [InlineData(0, 0, 0, 50f, 180000, 0, 3600)]
     [InlineData(170000, 3500, 100, 50f, 175000, 175000, 0)]
+    // Ticked on past the end of the gathering: full, with nothing left to wait.
+    [InlineData(170000, 3500, 250, 50f, 175000, 175000, 0)]
+    // At the field longer than the gathering lasts (the field ran dry first): what the realm counted, full, at once.
+    [InlineData(351, 4000, 0, 50f, 351, 351, 0)]
+    [InlineData(351, 4000, 90, 50f, 351, 351, 0)]
     public void A_gathering_team_carries_by_the_fields_rate_and_its_soldiers(int serverCarry, int serverTime, int clientTime, float speed, int max, int carry, int left)
     {
         float s = 0;
@@ -115,6 +120,14 @@ public sealed class UtilTeamStatusTests : IDisposable
         TeamExploit.GetTeamExploitParam(new TeamExploitParamData(true, ResourceType.ResourceProvisions, 7, 100, serverCarry, serverTime, clientTime), ref s, ref m, ref c, ref t);
         Assert.Equal((speed, max, carry, left), (s, m, c, t));
     }
+
+    [Theory]
+    [InlineData(2, 300, 400, 600, "LOC_UI_MAINTEAMTEMPLETE_COUNT_DOWN", "00:10:00")]
+    [InlineData(7, 300, 400, 600, "LOC_UI_RESOURCE_CARRY_MAX", "300/400")]
+    [InlineData(2, 400, 400, 0, "LOC_UI_RESOURCE_CARRY_MAX", "400/400")]
+    [InlineData(7, 400, 400, 0, "LOC_UI_RESOURCE_CARRY_MAX", "400/400")]
+    public void A_gathering_team_s_line_counts_down_to_full_then_shows_its_carry_and_a_full_one_only_its_carry(int tick, int carry, int max, int left, string key, string figures) =>
+        Assert.Equal(T(key) + figures, MainTeamTemplete.GatheringLine(tick, carry, max, left));
 
     [Fact]
     public void A_field_without_its_row_gathers_nothing()

@@ -29,6 +29,9 @@ public sealed class TeamChooserTests : IDisposable
         d.Table(nameof(ItemPropTable), ItemPropTable.FileName,
             new Dictionary<string, string> { ["ID"] = Writ.ToString(), ["Type"] = "0", ["Name"] = "Writ of march" },
             new Dictionary<string, string> { ["ID"] = "12", ["Type"] = "0", ["Name"] = "Soldier writ", ["ExtraID"] = "0" });
+        // A team carries half its soldiers (the level is never set by the team list).
+        d.Table(nameof(ResourcePlayerGenerateTable), ResourcePlayerGenerateTable.FileName,
+            new Dictionary<string, string> { ["Interval"] = "1800", ["Product"] = "2", ["Max"] = "x.Soldier / 2 + x.Level" });
         d.Table(nameof(TeamUnlockTable), TeamUnlockTable.FileName,
             new Dictionary<string, string> { ["Position"] = "0", ["Level"] = "1", ["Rank"] = "0" },
             new Dictionary<string, string> { ["Position"] = "1", ["Level"] = "1", ["Rank"] = "0" },
@@ -136,6 +139,23 @@ public sealed class TeamChooserTests : IDisposable
         Assert.Equal([true, true, true, true, false], page.Rows.Select(r => r.gameObject.activeSelf));
         Assert.True(page.Rows[3].IsLocked);
         Assert.False(page.ChooseTip!.activeSelf);
+    }
+
+    // The carry figure is rounded down, and a team without soldiers, or one that would carry nothing, shows none.
+    [Theory]
+    [InlineData(0, "")]
+    [InlineData(1, "")]
+    [InlineData(2, "1")]
+    [InlineData(2469, "1234")]
+    public void A_team_s_carry_figure_is_its_soldiers_through_the_carry_formula_rounded_down(int soldiers, string shown) =>
+        Assert.Equal(shown, TeamCarry.Text(soldiers));
+
+    [Fact]
+    public void Each_team_row_shows_what_the_team_carries_and_the_empty_team_nothing()
+    {
+        var page = _pages.Show<PlayerResourceChooseUI>(PlayerResourceChooseUI.PAGE_NAME, new MenuHelper.PlayerResourceChooseDataWrapper { PageName = "PageOfAScript" });
+        var carries = string.Format(System.Globalization.CultureInfo.InvariantCulture, Game.App.Texts.T("LOC_UI_PLAYERRESOURCECHOOSEUI_CARRY"), "150");
+        Assert.Equal([(true, carries), (true, carries), (false, "")], page.Carry.Take(3).Select(l => (l!.gameObject.activeSelf, l.text)));
     }
 
     [Fact]

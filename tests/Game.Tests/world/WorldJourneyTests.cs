@@ -195,6 +195,38 @@ public sealed class WorldJourneyTests : IDisposable
         Assert.True(_host.RunUntil(() => model.CurrentCityId == city, 30f));
     }
 
+    // While a biography page is shown, the lord's arrival opens no city page over it; once it has closed, the next does.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_arrival_while_a_biography_page_is_shown_opens_no_city_page_over_it(bool kingdoms)
+    {
+        var model = PlayerData.Instance!;
+        model.CampCityId = model.CurrentCityId = 1;
+        var avatar = LoadWorld();
+        var cityPage = Game.Tests.UI.TestPage.Make(Const.Menu.PAGE_CITY_OPERATION);
+        var root = kingdoms ? Game.Biography.BiographyPages.BuildCountry() : Game.Biography.BiographyPages.BuildEntrance();
+        try
+        {
+            var page = root.GetComponentInChildren<MenuPanel>(true)!;
+            page._init_();
+            page._prepare_();
+            var (city, _) = CityThreeRoadsFrom(1);
+            avatar.GotoCity(-1, city, true);
+            Assert.True(_host.RunUntil(() => model.CurrentCityId == city, 120f), "the avatar did not arrive");
+            Assert.False(cityPage.IsShowed, "a city page opened over the biographies");
+
+            page._submit_();
+            avatar.GotoCity(-1, 1, true);
+            Assert.True(_host.RunUntil(() => model.CurrentCityId == 1, 120f), "the avatar did not come back");
+            Assert.True(cityPage.IsShowed, "the city page stayed closed after the biographies");
+        }
+        finally
+        {
+            Engine.Object.DestroyImmediate(root);
+        }
+    }
+
     [Fact]
     public void Going_to_the_city_the_player_stands_in_arrives_at_once_without_a_run_path()
     {

@@ -233,6 +233,31 @@ public sealed class BlockOperationBuildingPanelTests : IDisposable
         }
     }
 
+    // The floating bar over a rising troop counts the same wait as its entry: the soldiers' row in a war of forces, the war's row in a mini war.
+    [Theory]
+    [InlineData(WorldWarSceneType.WORLD_WAR, 45, 0.25f)]
+    [InlineData(WorldWarSceneType.MINI_WORLD_WAR, 15, 0.25f)]
+    [InlineData(WorldWarSceneType.MINI_WORLD_WAR, 19, 0f)]
+    public void The_floating_bar_of_a_rising_troop_counts_the_wait_of_its_kind_of_war(WorldWarSceneType war, int birthTime, float bar)
+    {
+        var scene = WorldData.Instance!.WorldWarScene;
+        scene.WorldWarSceneType = war;
+        scene.CopyId = 9;
+        var go = new GameObject("bar");
+        try
+        {
+            var healthBar = go.AddComponent<WorldWarSceneHealthBarMyForce>();
+            healthBar.HealthBar = new GameObject("HealthBar").AddComponent<UISlider>();
+            healthBar.HealthBar.transform.SetParent(go.transform, false);
+            healthBar.UpdateUI(Agent(100, Block, birthTime));
+            Assert.Equal(bar, healthBar.HealthBar.value, 3);
+        }
+        finally
+        {
+            Engine.Object.DestroyImmediate(go);
+        }
+    }
+
     [Theory]
     [InlineData(WorldWarSceneType.WORLD_WAR, 19, WorldWarSceneUIAgent.State.Rebirth)]
     [InlineData(WorldWarSceneType.MINI_WORLD_WAR, 15, WorldWarSceneUIAgent.State.Rebirth)]

@@ -24,6 +24,10 @@ public sealed class LookAlikeNameTests
         { "Cyrillic letters drawn as the Latin ones", "MaChao", "\u041C\u0430", "\u0421\u04BB\u0430\u043E", ErrorCode.HaveUserName },
         { "an accent typed apart from its letter", "M\u1EA1nh", "Ma\u0323", "nh", ErrorCode.HaveUserName },
         { "mathematical bold letters", "MaChao", "\U0001D40C\U0001D41A", "\U0001D402\U0001D421\U0001D41A\U0001D428", ErrorCode.HaveUserName },
+        { "a digit zero for the o", "MaChao", "MaCha0", "", ErrorCode.HaveUserName },
+        { "r and n for the m", "MaChao", "Rna", "Chao", ErrorCode.HaveUserName },
+        { "a digit one for the l", "LiuBei", "1iu", "Bei", ErrorCode.HaveUserName },
+        { "two v for the w", "WeiYan", "VVei", "Yan", ErrorCode.HaveUserName },
         { "the same Chinese name", "\u9A6C\u8D85", "\u9A6C", "\u8D85", ErrorCode.HaveUserName },
         { "a name of its own", "MaChao", "Ma", "Dai", ErrorCode.NoError },
         { "Latin beside Chinese", "MaChao", "Ma", "\u9A6C\u8D85", ErrorCode.NoError },
@@ -81,5 +85,25 @@ public sealed class LookAlikeNameTests
             Assert.Equal((uint)ErrorCode.HaveUserName, (await third.SendAsync((uint)Type.ReqSetSexAndNick, new ReqSetSexAndNick { FirstName = "MACHAO", Icon = 1 })).Header.Error);
             Assert.Equal(0u, (await third.SendAsync((uint)Type.ReqSetSexAndNick, new ReqSetSexAndNick { FirstName = "MaDai", Icon = 1 })).Header.Error);
         }
+    }
+
+    [Fact]
+    public async Task Names_keyed_by_an_earlier_folding_are_keyed_again_when_the_store_opens()
+    {
+        await using var realm = await RealmRun.StartAsync();
+        var (holder, asker) = (await Player.CreateAndEnterAsync(realm.Endpoints, "device-rekey-holder"), await Player.CreateAndEnterAsync(realm.Endpoints, "device-rekey-asker"));
+        await realm.Host.StopAsync();
+        // A store of the build before: "RnaChao" keyed as it was then, without the pairs drawn as one letter.
+        using (var database = new RealmDatabase(realm.DataFolder))
+        {
+            database.Execute("UPDATE roles SET nick = 'RnaChao' WHERE id = $id;", ("$id", (long)holder.RoleId));
+            database.Execute("INSERT OR REPLACE INTO role_nick_key(role_id, server_id, key) SELECT id, server_id, 'rnachao' FROM roles WHERE id = $id;", ("$id", (long)holder.RoleId));
+            database.Execute("DELETE FROM meta WHERE key = 'nick_key_fold';");
+        }
+        await realm.RestartAsync();
+        asker.Endpoints = realm.Endpoints;
+        var (asking, _) = await asker.EnterAsync();
+        await using (asking)
+            Assert.Equal((uint)ErrorCode.HaveUserName, (await asking.SendAsync((uint)Type.ReqSetSexAndNick, new ReqSetSexAndNick { FirstName = "MaChao", Icon = 1 })).Header.Error);
     }
 }

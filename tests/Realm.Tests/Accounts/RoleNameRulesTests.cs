@@ -18,6 +18,17 @@ public sealed class RoleNameRulesTests
     [InlineData("Liu", "\tX", "")]
     [InlineData("123456789", "", "")]
     [InlineData("Liu", "Bei\n", "")]
+    [InlineData("Lu", "Bu$3", "")]
+    [InlineData("Lu", "", "Bu|3")]
     public void RefusedNames(string first, string last, string second) =>
         Assert.Null(RoleNameRules.Compose(first, last, second));
+
+    // A stored name of a build before the separators were refused: each part stays one field of the piped name.
+    [Theory]
+    [InlineData("Sun", "Zhong", "Quan", "Sun|Zhong|Quan")]
+    [InlineData("Lu", "", "Bu|3", "Lu||Bu3")]
+    [InlineData("Lu$", "|", "Bu", "Lu||Bu")]
+    [InlineData("[ff0000]Lu", "", "Bu", "[[]ff0000]Lu||Bu")]
+    public void A_piped_name_keeps_three_fields_whatever_its_parts_hold(string first, string second, string last, string piped) =>
+        Assert.Equal(piped, RoleNameParts.Piped(first, second, last));
 }

@@ -172,6 +172,36 @@ public sealed class VoiceServiceTests
     }
 
     [Fact]
+    public async Task A_crowd_of_new_roles_expires_only_its_own_notes_never_those_of_a_role_settled_on_the_realm()
+    {
+        var clock = new ManualClock(new DateTimeOffset(2027, 1, 2, 8, 0, 0, TimeSpan.Zero));
+        await using var run = await RealmRun.StartAsync(o =>
+        {
+            o.Clock = clock;
+            (o.Limits.MaxVoiceNoteStoreBytes, o.Limits.MaxVoiceNoteNewcomerBytes) = (2L * VoiceNote.MaxBytes, VoiceNote.MaxBytes);
+            o.Limits.VoiceNoteNewcomerAge = TimeSpan.FromMinutes(10);
+        });
+        var notes = run.Host.Services.VoiceNotes;
+        var (game, settled) = await Enter(run, Wei);
+        await using var _g = game;
+        clock.Now += TimeSpan.FromMinutes(11);
+        var (kept, _) = await Upload(run, settled, Largest(1));
+
+        // Fresh roles, each sending the largest note there is, many times what the store holds.
+        var crowd = new List<string>();
+        for (var i = 0; i < 4; i++)
+        {
+            var (fresh, newcomer) = await Enter(run, Wei);
+            await using (fresh)
+                crowd.Add((await Upload(run, newcomer, Largest((byte)(i + 2)))).Id);
+            Assert.InRange(notes.StoredBytes, 0, 2L * VoiceNote.MaxBytes);
+        }
+        Assert.NotNull(notes.Data(kept));
+        // The new roles share what they may keep: their newest note stays, the older ones went.
+        Assert.Equal([false, false, false, true], crowd.Select(id => notes.Data(id) is not null));
+    }
+
+    [Fact]
     public async Task Only_a_speaking_anchor_is_heard_in_his_force_s_room_and_only_by_his_force()
     {
         await using var run = await RealmRun.StartAsync();

@@ -84,6 +84,43 @@ public sealed class DuelTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_duel_s_clashes_are_not_foreseen_from_what_the_client_knows_and_replay_the_same_across_a_restart()
+    {
+        var (game, entered) = await f.Player.EnterAsync();
+        ulong hero = entered.Heroes.Heros[0].Udid;
+        var begin = await game.CallAsync<VSBattleBeginAck>((uint)Type.ReqVsbattleBegin, new ReqVSBattleBegin { Type = 1, Id = 1, HeroId = hero });
+        // Attacks only: every clash draws a blow, so two streams that differ show it in the health left.
+        var turns = new List<VSBattleTurn>();
+        async Task<bool> Clash(Support.ScriptedClient client)
+        {
+            var turn = (uint)turns.Count + 1;
+            await client.CallAsync<VSBattleOptAck>((uint)Type.ReqVsbattleOpt, new ReqVSBattleOpt { BattleId = begin.BattleId, Turn = turn, Type = DuelMatch.Attack });
+            turns.Add(await client.NextPushAsync<VSBattleTurn>((uint)Type.VsbattleTurn));
+            return turn < DuelMatch.MaxTurns && turns[^1].State.All(x => x.Hp > 0);
+        }
+        await using (game)
+            for (var i = 0; i < 2 && await Clash(game); i++) { }
+        // The realm restarts in the middle of the duel; the clashes after it come from the same stream.
+        await f.Realm.RestartAsync();
+        f.Player.Endpoints = f.Realm.Endpoints;
+        var (again, _) = await f.Player.EnterAsync();
+        await using (again)
+            while (turns.Count < DuelMatch.MaxTurns && turns[^1].State.All(x => x.Hp > 0))
+                await Clash(again);
+
+        List<ByteString> Played(ulong seed)
+        {
+            var match = new DuelMatch(seed, begin.Players[0], begin.Players[1]);
+            return [.. turns.Select(_ => match.Play(begin.BattleId, DuelMatch.Attack).ToByteString())];
+        }
+        var received = turns.Select(t => t.ToByteString()).ToList();
+        Assert.NotEqual(Played(begin.BattleId * 0x9E3779B97F4A7C15UL ^ f.Player.RoleId), received);
+        var kept = f.Store.Read(f.Player.RoleId, DuelHandlers.SeedPart, Google.Protobuf.WellKnownTypes.UInt64Value.Parser);
+        Assert.NotNull(kept);
+        Assert.Equal(Played(kept.Value), received);
+    }
+
+    [Fact]
     public async Task From_the_charge_each_clash_waits_its_time_for_a_choice_and_is_then_fought_without_one()
     {
         var clock = new Support.ManualClock(new DateTimeOffset(2027, 3, 1, 9, 0, 0, TimeSpan.Zero));

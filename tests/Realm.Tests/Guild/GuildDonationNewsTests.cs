@@ -48,4 +48,20 @@ public sealed class GuildDonationNewsTests : IAsyncLifetime
         var own = await h.OwnAsync("Pa");
         Assert.Equal([("Pa", "1"), ("Mo", "2")], own.GuildInfo.ContributeRecord.HistoryList.Select(e => (e.Param.Split('$')[1], e.Param.Split('$')[2])));
     }
+
+    [Theory]
+    [InlineData("a dollar sign, which splits the donation's fields", "Bu$3", "Lu Bu3")]
+    [InlineData("a bracket, which opens the labels' colour", "[ff0000]Bu", "Lu [[]ff0000]Bu")]
+    public async Task A_donor_whose_stored_name_holds_a_separator_or_markup_is_logged_as_one_field(string why, string lastName, string logged)
+    {
+        // A name a build before the separators were refused let a player take.
+        h.F.ChangeProfile(h["Mo"].Id, p => (p.FirstName, p.LastName) = ("Lu", lastName));
+        Assert.Equal(0u, (await Donate(h["Mo"], EnumGuildContributeType.Coin)).Header.Error);
+        SCGuildHistoryUpdateNtf heard;
+        do heard = await h["Pa"].Game.NextPushAsync<SCGuildHistoryUpdateNtf>((uint)Type.ScguildHistoryUpdateNtf);
+        while (heard.HistoryInfo.Type != 8);
+        var parts = heard.HistoryInfo.Param.Split('$');
+        Assert.True(parts.Length == 3, why);
+        Assert.Equal((logged, "2"), (parts[1], parts[2]));
+    }
 }

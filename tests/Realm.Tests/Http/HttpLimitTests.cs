@@ -98,7 +98,8 @@ public sealed class HttpLimitTests : IAsyncLifetime
     [InlineData(66, 12)]
     public async Task Connections_held_open_without_sending_give_their_places_to_newcomers_past_the_grace(int silent, int honest)
     {
-        var limit = 64;
+        // Every connection comes from one address: it holds that address's share of the places.
+        var limit = new RealmLimits().MaxHttpConnectionsPerSource;
         for (var i = 0; i < silent; i++)
             await ConnectAsync();
         await Until(() => _server.Open == Math.Min(silent, limit), "every place taken");
@@ -124,9 +125,11 @@ public sealed class HttpLimitTests : IAsyncLifetime
         var uploading = await ConnectAsync($"POST /log-upload HTTP/1.1\r\nToken: {LogUploadToken.Create(_clock.Now, Salt)}\r\nContent-Length: 10\r\n\r\n12345");
         await Until(() => _server.Open == 1, "the upload in its place");
         _clock.Now += TimeSpan.FromSeconds(1);
-        for (var i = 1; i < 64; i++)
+        // Every connection comes from one address: they take every place of its share.
+        var share = new RealmLimits().MaxHttpConnectionsPerSource;
+        for (var i = 1; i < share; i++)
             await ConnectAsync();
-        await Until(() => _server.Open == 64, "every place taken");
+        await Until(() => _server.Open == share, "every place taken");
         _clock.Now += TimeSpan.FromSeconds(5);
         // Only the upload has waited past the grace: the newcomer takes its place, and it closes unanswered.
         Assert.StartsWith("HTTP/1.1 200 ", await ReadAnswerAsync(await ConnectAsync("GET /server-status.json HTTP/1.1\r\nConnection: close\r\n\r\n")));

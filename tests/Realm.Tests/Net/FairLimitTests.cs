@@ -141,9 +141,9 @@ public sealed class FairLimitTests
         var login = run.Endpoints.Login;
         using var stop = new CancellationTokenSource();
 
-        // The other process: as many connections that never sign in as the realm holds, each opened again as soon
-        // as the realm closes it.
-        var heldAtOnce = new RealmLimits().MaxNotSignedIn;
+        // The other process: as many connections that never sign in as the realm lets one address hold, each opened
+        // again as soon as the realm closes it.
+        var heldAtOnce = new RealmLimits().MaxConnectionsPerSource;
         var reopened = 0;
         var counted = new TaskCompletionSource();
         var holding = 0;

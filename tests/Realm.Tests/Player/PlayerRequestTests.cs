@@ -105,13 +105,14 @@ public sealed class PlayerRequestTests : IAsyncLifetime
         await using (game)
         {
             Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqSetTeam, new ReqSetTeam { Pos = 0, HeroId = { 1 } })).Header.Error);
-            Assert.Equal((uint)ErrorCode.HeroIsInTeam, (await game.SendAsync((uint)Type.ReqSetTeam, new ReqSetTeam { Pos = 1, HeroId = { 2, 1 } })).Header.Error);
+            // Named in a second team, the hero leaves the first.
+            Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqSetTeam, new ReqSetTeam { Pos = 1, HeroId = { 2, 1 } })).Header.Error);
             Assert.Equal((uint)ErrorCode.CliProtoIllegal, (await game.SendAsync((uint)Type.ReqSetTeam, new ReqSetTeam { Pos = 5, HeroId = { 2 } })).Header.Error);
         }
         var (again, entered) = await f.Player.EnterAsync();
         await using var _a = again;
-        Assert.Equal(new ulong[] { 1, 0, 0, 0, 0 }, entered.TeamInfo.Infos[0].HeroId);
-        Assert.Equal(new ulong[5], entered.TeamInfo.Infos[1].HeroId);
+        Assert.Equal(new ulong[5], entered.TeamInfo.Infos[0].HeroId);
+        Assert.Equal(new ulong[] { 2, 1, 0, 0, 0 }, entered.TeamInfo.Infos[1].HeroId);
     }
 
     [Theory]

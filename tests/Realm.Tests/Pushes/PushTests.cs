@@ -23,8 +23,8 @@ public sealed class PushTests : IAsyncLifetime
         ulong first = entered.Heroes.Heros[0].Udid;
         var reply = await game.SendAsync((uint)Type.ReqSetTeam, new ReqSetTeam { Pos = 2, HeroId = { 0 } });
         Assert.Equal(0u, reply.Header.Error);
-        // The starting team holds the first hero, so moving it to another team is refused and pushes nothing.
-        Assert.Equal((uint)ErrCode.ErrorCode.HeroIsInTeam, (await game.SendAsync((uint)Type.ReqSetTeam, new ReqSetTeam { Pos = 3, HeroId = { first } })).Header.Error);
+        // A hero the role does not hold is refused and pushes nothing.
+        Assert.Equal((uint)ErrCode.ErrorCode.NoThisHero, (await game.SendAsync((uint)Type.ReqSetTeam, new ReqSetTeam { Pos = 3, HeroId = { 999_999 } })).Header.Error);
         Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqSetTeam, new ReqSetTeam { Pos = 0, HeroId = { 0, first } })).Header.Error);
 
         var cleared = await game.NextPushAsync<UpdateTeam>((uint)Type.UpdateTeam);

@@ -40,6 +40,25 @@ public sealed class BorderPatrolTests : IAsyncLifetime
 
     int OtherCity(RoleState s) => _host.Services.World.Owners().First(o => o.Value != (int)s.Profile.Force).Key;
 
+    // The list of a city's troops holds every role's team standing there: one whose lord is on line, one whose lord is not.
+    [Fact]
+    public async Task The_troops_at_a_city_are_those_of_every_role_standing_there_on_line_or_not()
+    {
+        var away = await Player.CreateAndEnterAsync(_host.Endpoints, "device-" + Guid.NewGuid().ToString("N"));
+        var city = _host.Services.RoleStates.Edit(_player.RoleId, s => OwnCity(s));
+        foreach (var role in new[] { _player.RoleId, away.RoleId })
+            _host.Services.RoleStates.Edit(role, s =>
+            {
+                Stand(s, city);
+                return 0;
+            });
+        var (game, _) = await _player.EnterAsync();
+        await using var _g = game;
+        Assert.False(_host.Services.Online.IsConnected(away.RoleId));
+        var troops = await game.CallAsync<SCBorderTroops>((uint)NetMsg.MessageType.Types.Type.CsborderTroops, new CSBorderTroops { CityId = (uint)city });
+        Assert.Equal(new[] { _player.RoleId, away.RoleId }.Order(), troops.StationTroops.Concat(troops.OffensiveTroops).Select(t => t.UserId).Where(r => r == _player.RoleId || r == away.RoleId).Order());
+    }
+
     public static TheoryData<string, int, int, string, ErrorCode> Cases => new()
     {
         // why, levels above the patrol's, provisions beyond its price, where team 0 stands, expected

@@ -9,13 +9,17 @@ namespace Realm.Tests.Support;
 public sealed class ScriptedClient : IAsyncDisposable
 {
     private static int s_seq;
-    private readonly TcpClient _tcp = new() { NoDelay = true };
+    private readonly TcpClient _tcp;
     private readonly FrameReader _reader = new();
     private NetworkStream _stream = null!;
 
-    public static async Task<ScriptedClient> ConnectAsync(IPEndPoint endpoint)
+    private ScriptedClient(TcpClient tcp) => _tcp = tcp;
+
+    /// <param name="from">The loopback address to connect from (127.0.0.x), for tests of what one address may hold; any when null.</param>
+    public static async Task<ScriptedClient> ConnectAsync(IPEndPoint endpoint, IPAddress? from = null)
     {
-        var client = new ScriptedClient();
+        var client = new ScriptedClient(from is null ? new TcpClient() : new TcpClient(new IPEndPoint(from, 0)));
+        client._tcp.NoDelay = true;
         await client._tcp.ConnectAsync(endpoint);
         client._stream = client._tcp.GetStream();
         return client;

@@ -48,7 +48,7 @@ public sealed class TeamRulesTests : IAsyncLifetime
         { "a team's heroes moved to other slots beside a new one", ErrorCode.NoError },
         { "a hero the role does not hold", ErrorCode.NoThisHero },
         { "one hero in two slots", ErrorCode.HeroIsInFormation },
-        { "a hero that stands in another team", ErrorCode.HeroIsInTeam },
+        { "a hero taken from another team", ErrorCode.NoError },
         { "a team past the last", ErrorCode.CliProtoIllegal },
         { "the soldier type of one of the team's heroes", ErrorCode.NoError },
         { "a soldier type none of the team's heroes has", ErrorCode.WrongType },
@@ -77,7 +77,7 @@ public sealed class TeamRulesTests : IAsyncLifetime
             "a team's heroes moved to other slots beside a new one" => ((uint)Type.ReqSetTeam, new ReqSetTeam { Pos = 0, HeroId = { Archer, Infantry, Cavalry } }),
             "a hero the role does not hold" => ((uint)Type.ReqSetTeam, new ReqSetTeam { Pos = 1, HeroId = { 99 } }),
             "one hero in two slots" => ((uint)Type.ReqSetTeam, new ReqSetTeam { Pos = 1, HeroId = { Archer, Archer } }),
-            "a hero that stands in another team" => ((uint)Type.ReqSetTeam, new ReqSetTeam { Pos = 1, HeroId = { Cavalry } }),
+            "a hero taken from another team" => ((uint)Type.ReqSetTeam, new ReqSetTeam { Pos = 1, HeroId = { Cavalry } }),
             "a team past the last" => ((uint)Type.ReqSetTeam, new ReqSetTeam { Pos = 5, HeroId = { Archer } }),
             "the soldier type of one of the team's heroes" => ((uint)Type.ReqSetTeamSoldierType, new ReqSetTeamSoldierType { Pos = 0, SoldierType = 4 }),
             "a soldier type none of the team's heroes has" => ((uint)Type.ReqSetTeamSoldierType, new ReqSetTeamSoldierType { Pos = 0, SoldierType = 0 }),
@@ -113,6 +113,16 @@ public sealed class TeamRulesTests : IAsyncLifetime
                 Assert.Equal([_tables.FullStrength(new HeroInfo { Id = 1003, Level = 1 }), _tables.FullStrength(new HeroInfo { Id = 1002, Level = 1 }),
                     _tables.FullStrength(new HeroInfo { Id = 1001, Level = 1 }), 0u, 0u], after.Infos[0].TotalSoldiers);
                 Assert.Equal(after.Infos[0].CurrentSoldiers, pushed.Data.CurrentSoldiers);
+                break;
+            case "a hero taken from another team":
+                // He leaves the first team, told first, and comes to the second without soldiers, as any new hero.
+                Assert.Equal(0u, pushed.Pos);
+                Assert.Equal([0UL, Infantry, 0UL, 0UL, 0UL], after.Infos[0].HeroId);
+                Assert.Equal([0u, 0u], after.Infos[0].CurrentSoldiers.Take(2));
+                Assert.Equal(after.Infos[0].HeroId, pushed.Data.HeroId);
+                Assert.Equal([Cavalry, 0UL, 0UL, 0UL, 0UL], after.Infos[1].HeroId);
+                Assert.Equal(0u, after.Infos[1].CurrentSoldiers[0]);
+                Assert.Equal(after.Infos[1].HeroId, (await game.NextPushAsync<UpdateTeam>((uint)Type.UpdateTeam)).Data.HeroId);
                 break;
             case "the soldier type of one of the team's heroes":
                 Assert.Equal((4u, 4u), (after.Infos[0].SoldierType, pushed.Data.SoldierType));

@@ -351,8 +351,34 @@ public sealed class WarBattleTests
         }
     }
 
+    [Theory]
+    [InlineData(false, false, null)]
+    [InlineData(true, false, null)]
+    [InlineData(true, true, null)]
+    [InlineData(false, true, ErrorCode.WorldWarSceneRecoverCd)]
+    public void Only_soldiers_bought_with_gold_wait_between_refills(bool provisions, bool useGold, ErrorCode? again)
+    {
+        var battle = Battle();
+        var agent = Agent(battle, 7, Side.FORCE_1, BoardWalkability.Infantry, 2, 1);
+        ErrorCode? Refill()
+        {
+            if (provisions) agent.Provisions -= 100; else agent.Health -= 100;
+            return provisions ? battle.RecoverProvisions(7, agent.Id, useGold) : battle.RecoverSoldiers(7, agent.Id, useGold);
+        }
+        Assert.Null(Refill());
+        Assert.Equal(again, Refill());
+        // The other way of paying is never held back by the cooling.
+        if (!provisions)
+        {
+            agent.Health -= 100;
+            Assert.Null(battle.RecoverSoldiers(7, agent.Id, !useGold));
+        }
+        battle.Tick(Start + WarBattle.RecoverWait);
+        Assert.Null(Refill());
+    }
+
     [Fact]
-    public void Recovery_draws_on_the_role_s_reserve_with_a_wait_or_on_its_gold_at_once()
+    public void Recovery_draws_on_the_role_s_reserve_or_on_its_gold()
     {
         var battle = Battle();
         var agent = Agent(battle, 7, Side.FORCE_1, BoardWalkability.Infantry, 2, 1);
@@ -362,7 +388,6 @@ public sealed class WarBattleTests
         Assert.Null(battle.RecoverSoldiers(7, agent.Id, useGold: false));
         Assert.Equal((agent.HealthMax, WarPlayer.StartSoldiers - 300), (agent.Health, player.Soldiers));
         agent.Health -= 100;
-        Assert.Equal(ErrorCode.AgentIsInCd, battle.RecoverSoldiers(7, agent.Id, useGold: false));
         Assert.Null(battle.RecoverSoldiers(7, agent.Id, useGold: true));
         // A hundred soldiers at two a war gold.
         Assert.Equal(WarPlayer.StartGold - 50, player.Gold);

@@ -36,12 +36,14 @@ public sealed class WarServerTests : IAsyncLifetime
         _host.Services.WorldClock.Tick();
     }
 
-    async Task<Player> ShuPlayer()
+    async Task<Player> ShuPlayer(uint? level = null)
     {
         var player = await Player.CreateAndEnterAsync(_host.Endpoints, "device-" + Guid.NewGuid().ToString("N"));
         _host.Services.RoleStates.Edit(player.RoleId, s =>
         {
             s.Profile.Force = Shu;
+            if (level is { } l)
+                s.Profile.Level = l;
             s.SaveProfile();
             return 0;
         });
@@ -175,6 +177,35 @@ public sealed class WarServerTests : IAsyncLifetime
         Assert.Equal((uint)ErrorCode.WorldWarNoFound, (await first.SendAsync((uint)Type.ReqWorldWarDefence, new ReqWorldWarDefence { WorldWarId = (ulong)war.Id, AgentId = (uint)agent.Id })).Header.Error);
     }
 
+    [Fact]
+    public async Task Soldiers_bought_with_gold_cool_for_the_wait_and_the_reserve_refills_never_do()
+    {
+        var player = await ShuPlayer();
+        var war = _host.Services.Wars.Schedule(Runan, Shu, Wei, Now, 600)!;
+        Advance(1);
+        await using var client = await ScriptedClient.ConnectAsync(_host.Endpoints.WorldWar);
+        await client.CallAsync<EnterWorldWarAck>((uint)Type.ReqEnterWorldWar, Enter(player, war.Id));
+        var agent = _host.Services.Wars.Battle(war.Id)!.Agents.First(a => a.RoleId == player.RoleId);
+        async Task<uint> Refill(bool soldiers, bool useGold)
+        {
+            if (soldiers) agent.Health -= 20; else agent.Provisions -= 20;
+            var frame = soldiers
+                ? await client.SendAsync((uint)Type.ReqWorldWarSceneRecoverSoldiers, new ReqWorldWarSceneRecoverSoldiers { WorldWarId = (ulong)war.Id, AgentId = (uint)agent.Id, UseGold = useGold })
+                : await client.SendAsync((uint)Type.ReqWorldWarSceneRecoverProvisions, new ReqWorldWarSceneRecoverProvisions { WorldWarId = (ulong)war.Id, AgentId = (uint)agent.Id, UseGold = useGold });
+            return frame.Header.Error;
+        }
+
+        Assert.Equal(0u, await Refill(soldiers: true, useGold: true));
+        Assert.Equal((uint)ErrorCode.WorldWarSceneRecoverCd, await Refill(soldiers: true, useGold: true));
+        // While the gold way cools, the reserve and the provisions still refill, one after another.
+        foreach (var (soldiers, useGold) in new[] { (true, false), (true, false), (false, false), (false, false), (false, true), (false, true) })
+            Assert.True(await Refill(soldiers, useGold) == 0, $"soldiers {soldiers}, gold {useGold}");
+        Advance(WarBattle.RecoverWait - 1);
+        Assert.Equal((uint)ErrorCode.WorldWarSceneRecoverCd, await Refill(soldiers: true, useGold: true));
+        Advance(1);
+        Assert.Equal(0u, await Refill(soldiers: true, useGold: true));
+    }
+
     // What a lord of the war sends on the war channel, and what his side reads of it (null: refused, nobody reads it).
     public static TheoryData<string, int, string, int, string?, int> WarLines => new()
     {
@@ -191,7 +222,7 @@ public sealed class WarServerTests : IAsyncLifetime
     [MemberData(nameof(WarLines))]
     public async Task A_war_line_is_held_to_the_game_channels_text_rule_and_voice_note_check(string why, int kind, string sent, int claimed, string? read, int length)
     {
-        var (speaker, listener) = (await ShuPlayer(), await ShuPlayer());
+        var (speaker, listener) = (await ShuPlayer(SpeakingLevel), await ShuPlayer());
         var war = _host.Services.Wars.Schedule(Runan, Shu, Wei, Now, 600)!;
         Advance(1);
         await using var saying = await ScriptedClient.ConnectAsync(_host.Endpoints.WorldWar);
@@ -224,6 +255,28 @@ public sealed class WarServerTests : IAsyncLifetime
         var p = _host.Services.RoleStates.LoadProfile(speaker.RoleId);
         Assert.Equal(p.FirstName + "|" + p.SecondName + "|" + p.LastName, heard.FromInfo.Name);
         Assert.Equal(heard, ChatAck.Parser.ParseFrom(said.Body));
+    }
+
+    // The level from which the player settings let a role speak on the channels.
+    const uint SpeakingLevel = 3;
+
+    [Theory]
+    [InlineData("a lord below the channels' level", SpeakingLevel - 1, ErrorCode.InvalidOperation)]
+    [InlineData("a lord at the channels' level", SpeakingLevel, ErrorCode.NoError)]
+    public async Task The_war_channel_keeps_the_game_channels_level_from_which_a_lord_may_speak(string who, uint level, ErrorCode answer)
+    {
+        var (speaker, listener) = (await ShuPlayer(level), await ShuPlayer());
+        var war = _host.Services.Wars.Schedule(Runan, Shu, Wei, Now, 600)!;
+        Advance(1);
+        await using var saying = await ScriptedClient.ConnectAsync(_host.Endpoints.WorldWar);
+        await saying.CallAsync<EnterWorldWarAck>((uint)Type.ReqEnterWorldWar, Enter(speaker, war.Id));
+        await using var hearing = await ScriptedClient.ConnectAsync(_host.Endpoints.WorldWar);
+        await hearing.CallAsync<EnterWorldWarAck>((uint)Type.ReqEnterWorldWar, Enter(listener, war.Id));
+
+        var said = await saying.SendAsync((uint)Type.ReqChat, new ReqChat { ChatType = (uint)ChatType.ForceWarChat, MsgType = (int)MsgType.Char, Msg = "hold the gate" });
+        Assert.True((uint)answer == said.Header.Error, who);
+        if (answer == ErrorCode.NoError)
+            Assert.Equal("hold the gate", (await hearing.NextPushAsync<ChatAck>((uint)Type.ReqChat)).Msg);
     }
 
     // The lords of one war, by rank (their merit sets it) and side; and what the award table pays each rank when won.

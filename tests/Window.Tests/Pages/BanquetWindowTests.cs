@@ -15,6 +15,21 @@ namespace Window.Tests.Pages;
 [Collection(InProcessWindowCollection.Name)]
 public sealed class BanquetWindowTests
 {
+    // Pixels of a window rectangle (from the top left) that two shots draw differently.
+    static int Changed(Texture2D before, Texture2D after, int x0, int y0, int x1, int y1)
+    {
+        var (a, b) = (before.GetPixels32(), after.GetPixels32());
+        int n = 0;
+        for (int y = y0; y < y1; y++)
+            for (int x = x0; x < x1; x++)
+            {
+                // The pictures' rows run from the bottom.
+                int i = (before.height - 1 - y) * before.width + x;
+                if (Math.Abs(a[i].r - b[i].r) + Math.Abs(a[i].g - b[i].g) + Math.Abs(a[i].b - b[i].b) > 30) n++;
+            }
+        return n;
+    }
+
     static int Count(Texture2D picture, Func<Color32, bool> match)
     {
         var n = 0;
@@ -76,6 +91,16 @@ public sealed class BanquetWindowTests
         if (table.NumberLabel!.text != "3") failures.Add("the wine held is not shown");
         if (!table.TopContent!.activeSelf) failures.Add("a second visit hides the table's controls");
         if (Count(tableShot, c => c.r > 150 && c.g < 80 && c.b < 80) < 2000) failures.Add("the lacquer table is not drawn");
+        // The toast's light rises over the lord at the head of the table while it plays: his place on screen changes.
+        if (table.ToastSfx is not { } toast)
+            failures.Add("the toast effect is not made");
+        else
+        {
+            toast.SetActive(true);
+            var toastShot = Shot("BANQUET_TOAST_SHOT", "banquet-toast.png");
+            int changed = Changed(tableShot, toastShot, x0: 40, y0: 150, x1: 310, y1: 520);
+            if (changed < 20000) failures.Add($"the toast changes {changed} pixels of the lord's place");
+        }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 }

@@ -48,6 +48,10 @@ public sealed class HandInPagesWindowTests
         host.RunFrame();
         var page = (CityQuestHandInItem)MenuManager.Instance.GetRegisteredPage(CityQuestHandInItem.PAGE_NAME)!;
         Assert.Equal([113, 115], page.Offered.Select(p => p.BasePropData!.ID));
+        // The asked-for item sits in the frame of its quality, drawn in the item atlas.
+        var frames = new[] { page.CenterItemFrame, page.LeftItemFrame }.Where(f => f is { gameObject.activeInHierarchy: true }).ToList();
+        Assert.NotEmpty(frames);
+        Assert.All(frames, f => Assert.NotNull(f!.GetAtlasSprite()));
         static bool Parchment(Color32 c) => c.r > 180 && c.g > 160 && c.b > 110;
         Assert.True(ShotRegions.Counter(handInShot)(0, 0, 1280, 720, Parchment) > 100_000, "the hand-in page is not drawn");
         MenuManager.Instance.hidePage(CityQuestHandInItem.PAGE_NAME, null, true);

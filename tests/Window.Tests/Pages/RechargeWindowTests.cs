@@ -43,6 +43,13 @@ public sealed class RechargeWindowTests
             host.RunFrame();
 
             Assert.Equal(6, page.Tiles.Count);
+            // A pack of gold wears the currency bar's gold, not the copper coin.
+            foreach (var tile in page.Tiles)
+            {
+                var icon = tile.transform.Find("Icon")!.GetComponent<Engine.UI.UISprite>()!;
+                Assert.Equal((ItemIcons.AtlasName, ItemIcons.AwardIconName(ConfigData.AwardItemType.GOLD, 0)), (icon.atlas!.name, icon.spriteName));
+                Assert.NotNull(icon.GetAtlasSprite());
+            }
             Assert.False(page.Tiles.Single(t => t.ItemId == 2).GiftObj!.activeSelf);
             Assert.True(page.Tiles.Single(t => t.ItemId == 1).GiftObj!.activeSelf);
             Assert.Equal(RechargePanelUI.CardLook.Receive, page.WeekLook);

@@ -7,7 +7,7 @@ using NetMsg;
 
 namespace Window.Tests.Pages;
 
-/// <summary>The soul shop drawn in the window: its keeper beside the goods, a hero on offer glowing and a hero at a discount glowing again.</summary>
+/// <summary>The soul shop drawn in the window: its keeper beside the goods, a hero on offer glowing, a hero at a discount glowing again, and the refresh button's light.</summary>
 [Collection(InProcessWindowCollection.Name)]
 public sealed class SoulShopWindowTests
 {
@@ -43,6 +43,9 @@ public sealed class SoulShopWindowTests
         Assert.Equal((true, true), Glows(page.Rows[0]));
         Assert.Equal((true, false), Glows(page.Rows[1]));
         Assert.Equal((false, false), Glows(page.Rows[2]));
+        // The copper held pays a refresh: the refresh light stands on its button.
+        Assert.True(page._sfx is { activeInHierarchy: true }, "the refresh light is out while a refresh can be paid");
+        Assert.Equal(page.RefreshButton!.transform.position, page._sfx!.transform.position);
     }
 
     // A glow is made only the first time its row needs it.

@@ -36,6 +36,10 @@ public sealed class StarUpPageWindowTests
         Assert.Equal("", star.LimitHint!.text);
         Assert.True(star.CostHero!.SelectTip!.activeSelf, "the spare card is not offered");
         Assert.False(star.CostHero.NotEnough!.activeSelf);
+        // Each material asked for shows its picture from the item atlas.
+        var materials = star.CostMaterials.Where(m => m is { gameObject.activeSelf: true }).ToList();
+        Assert.NotEmpty(materials);
+        Assert.All(materials, m => Assert.Same(Game.UI.ItemIcons.Atlas.texture, m!.CostTexture!.texture));
         // Three coins pay for nothing: the button answers with what is missing, and nothing is asked.
         Assert.False(star.CanStarUp);
         star.OnClickStarUpButton(star.StarUpButton!);

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Engine;
+using Game.Team;
 using Game.Model;
 using Game.UI;
 using Game.World;
@@ -60,10 +62,52 @@ public sealed class TeamChooserWindowTests
         Assert.True(page.ChooseTip!.activeSelf);
         Assert.Equal("12000", page.Soldiers!.text);
         Assert.True(page.Rows[0].gameObject.activeSelf && page.Rows[1].gameObject.activeSelf);
+        // Each team with soldiers says what it carries home.
+        Assert.All(page.Carry.Take(2), carry => Assert.True(carry!.gameObject.activeInHierarchy && carry.text.Length > 0, "a team row shows no carry figure"));
 
         var Count = ShotRegions.Counter(shot);
         static bool Parchment(Color32 c) => c.r > 180 && c.g > 160 && c.b > 110;
         Assert.True(Count(-230, 295, 800, 140, Parchment) > 3000, "the first team row is not drawn");
         AssetBundles.AssetBundleManager.Reset();
+    }
+
+    [WindowFact]
+    public void A_team_away_from_the_city_says_so_inside_its_card_clear_of_its_heroes_status_and_figures()
+    {
+        using var session = new PageWindowSession("team chooser away", WorldPages.Register);
+        var host = session.Host;
+        var model = PlayerData.Instance!;
+        var heroes = new HeroAck();
+        for (int i = 0; i < 3; i++)
+            heroes.Heros.Add(new HeroInfo { Udid = (ulong)(i + 1), Id = (uint)(1001 + i), Level = 5 });
+        model.setData(new sc_enter_srv
+        {
+            PlayerData = new NetMsg.PlayerData { Id = 1, Level = 20, Force = 2, Rank = 3, Soldiers = { 12000 } },
+            Heroes = heroes,
+            TeamInfo = new TeamInfoAck { Infos = { new TeamInfo { HeroId = { 1, 2, 3 }, CurrentSoldiers = { 900, 800, 700 }, TotalSoldiers = { 960, 820, 800 }, SoldierType = 1 } } },
+            // The team is on the road: it may not be sent from here.
+            TeamRunPath = { new TeamRunPathAck { Position = 0, CurCity = -1, Path = new RunPathAck { State = RunState.Runing } } },
+        });
+
+        MenuHelper.ShowPlayerResourceChoosePage(Const.Menu.PAGE_CITY_OPERATION, 1);
+        var page = (PlayerResourceChooseUI)WindowWait.Shown(host, PlayerResourceChooseUI.PAGE_NAME);
+        WindowWait.For(host, 0.6);
+        host.TakeScreenshot(session.ShotPath("TEAM_AWAY_SHOT", "team-away.png"));
+        host.RunFrame();
+
+        var card = page.Rows[0];
+        Assert.True(card.OutTip!.activeInHierarchy, "the away notice is not shown");
+        static Vector3[] Corners(GameObject go) => go.GetComponent<Engine.UI.UIWidget>()!.worldCorners;
+        static bool Overlap(Vector3[] a, Vector3[] b) => a[0].X < b[2].X && b[0].X < a[2].X && a[0].Y < b[2].Y && b[0].Y < a[2].Y;
+        var tip = Corners(card.OutTip);
+        // Inside the card, clear of its border (the picked frame stands 5 beyond it).
+        var back = Corners(card.gameObject);
+        float inset = 10 * (back[2].X - back[0].X) / TeamUIPrefab.CardWidth;
+        Assert.True(tip[0].X >= back[0].X + inset && tip[2].X <= back[2].X - inset && tip[0].Y >= back[0].Y + inset && tip[2].Y <= back[2].Y - inset,
+            "the away notice stands on the card's border");
+        var others = card.TeamHeros.Select(h => (h!.name, Corners(h.gameObject)))
+            .Append(("status", Corners(card.Status!.gameObject))).Append(("soldiers", Corners(card.Soldiers!.gameObject))).Append(("power", Corners(card.Power!.gameObject)));
+        foreach (var (name, corners) in others)
+            Assert.False(Overlap(tip, corners), $"the away notice covers {name}");
     }
 }

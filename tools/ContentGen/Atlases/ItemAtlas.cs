@@ -86,6 +86,20 @@ public static class ItemAtlas
             list.Add(new("ItemFrameSprite" + star, 64, 64, 20, c => Frame(c, rim)));
             list.Add(new("ItemBackground" + star, 64, 64, 20, c => Background(c, rim)));
         }
+        // The hand-in page's frames by quality (one and two stars, three, four, five and more): the star's rim with a gold line inside.
+        Rgba[] qualities = [Ash, Rgba.Hex(0x3B5F9E), Rgba.Hex(0x7D3E8C), Gold];
+        for (int quality = 1; quality <= qualities.Length; quality++)
+        {
+            var rim = qualities[quality - 1];
+            list.Add(new("ItemFrame" + quality, 64, 64, 20, c => Frame(c, rim, GoldPale)));
+        }
+        // A team slot's frame with nobody in it, a person's frame with a level, and a hero list's tab; the chosen tab
+        // wears the sprite named "HeroListTabUnselected", so that one is the bright one.
+        list.Add(new("HeroFrame_Empty", 64, 64, 20, c => Frame(c, InkSoft)));
+        list.Add(new("HeroFrameEmpty", 64, 64, 20, c => Frame(c, InkSoft, Ash)));
+        list.Add(new("HeroFrameWithLevel", 64, 64, 20, c => Frame(c, Bronze, GoldPale)));
+        list.Add(new("HeroListTabUnselected", 64, 32, 10, c => Belt(c, LacquerBright)));
+        list.Add(new("HeroListTabSelected", 64, 32, 10, c => Belt(c, InkSoft)));
         list.Add(new("ItemFrameGift", 64, 64, 20, c => Frame(c, Rgba.Hex(0xE07A9A))));
         list.Add(new("ItemFrameInvitation", 64, 64, 20, c => Frame(c, LacquerBright)));
         foreach (var (metal, rim) in new[] { ("Copper", Bronze), ("Silver", Rgba.Hex(0xC9CED3)), ("Gold", Gold) })

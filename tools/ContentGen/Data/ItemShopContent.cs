@@ -240,6 +240,10 @@ public static class ItemShopContent
         Source(6, 0, "5", "Experience raises the lord's level.");
         Source(7, 15, "1,5,3", "Experience books raise a general's level.");
         Source(4, 100024, "3", "Soul stones are what decomposed generals leave; the soul shop takes them.");
+        // The award box describes a contribution, reputation or exploit award by the first row of its kind.
+        Source(12, 0, "5", "Contribution is what a lord earns by serving the guild.");
+        Source(14, 0, "5", "Reputation grows as the quests of the city hall are done.");
+        Source(13, 0, "8", "Exploit is won in the battles of the world war.");
         rows["SourceSourceTable"] = sources;
     }
 

@@ -62,6 +62,9 @@ public sealed class SceneryJob : IContentJob
     /// <summary>The camp-move page's picture: the city the camp has just moved into.</summary>
     public static readonly ScenePainting CampMoved = new("GetResouce", 127, ScenePainting.Subject.City, 0.65f, 0.3f);
 
+    /// <summary>The backdrop shown where a background row is missing: the inn's hall lit for a banquet.</summary>
+    public static readonly ScenePainting MissingBackground = new("AdvantureBanquetBackground", 157, ScenePainting.Subject.City, 0.45f, 0.85f);
+
     public string Name => "scenery";
 
     public void Run(string assetsRoot)
@@ -80,7 +83,7 @@ public sealed class SceneryJob : IContentJob
     {
         yield return (Folder + "/GameLogo.png", PngEncoder.Encode(GameLogo.Width, GameLogo.Height, GameLogo.Paint()));
         yield return (Folder + "/" + Login.Name + ".png", Encode(Login));
-        foreach (var p in Loading.Concat(Story).Concat(WarResult).Concat(RecoverRound).Append(Adventure).Append(CampMoved))
+        foreach (var p in Loading.Concat(Story).Concat(WarResult).Concat(RecoverRound).Append(Adventure).Append(CampMoved).Append(MissingBackground))
             yield return (Folder + "/" + LoadingFolder + "/" + p.Name + ".png", Encode(p));
         yield return (DigitStrip.Path, DigitStrip.Encode());
     }

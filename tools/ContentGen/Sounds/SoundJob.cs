@@ -22,6 +22,9 @@ public sealed class SoundJob : IContentJob
     /// <summary>The names the world map's riders' strides start with; a take's number follows.</summary>
     public const string HorseStepSouth = "HorseStepSouth", HorseStepNorth = "HorseStepNorth", HorseGear = "HorseGear";
 
+    /// <summary>The names the world map's travellers' strides, tack and snorts start with; a take's number follows.</summary>
+    public const string HorseNorth = "horse_n_", HorseSouth = "horse_s_", HorseEquipment = "horse_e_", HorseOther = "horse_o_";
+
     /// <summary>The loop of oars a rider's boat makes while it moves.</summary>
     public const string BoatRowing = "BoatRowing";
 
@@ -162,6 +165,39 @@ public sealed class SoundJob : IContentJob
         yield return ("2034", Call(459, [523f, 784f, 1047f], 0.08f));
         // The login's call as the player enters the game.
         yield return ("LoginStart", Call(454, [294f, 392f, 494f, 587f], 0.12f));
+        // A war declared: two long horn blasts over war drums; a declaration refused: the horn sinking away.
+        yield return ("DeclareWar", WarHorn(601, [147f, 196f], 0.7f, drums: 5));
+        yield return ("BgmAAA", WarHorn(602, [196f, 147f], 0.45f, drums: 0));
+        // The war field's storm: a thunderclap with its rumble rolling away, and rain as a loop.
+        yield return ("Lightning", Thunder(603));
+        yield return ("Rain", RainLoop(604, 2.5f));
+        // The camp's figures when clicked: the foot soldier's shout and stamp, the archer's bowstring and arrow, the drummer's roll.
+        yield return ("CampInfantry", Shout(605, 170f, stamps: 2));
+        yield return ("CampArcher", Bowshot(606));
+        yield return ("CampDrum", Drums(607, 6, 0.09f));
+        // The plain button click: a soft wooden tap, lower and rounder than the page's tick.
+        yield return ("ButtonClick", Tap(608));
+        // The duel's: the charge's gallop, a blow landing on armour, the two heralds' openings, the horses' gallop loop.
+        yield return ("VsDash", March(609, 0.6f, 7f, 1.3f, clatter: 0.25f));
+        yield return ("VsHit", Blow(610));
+        yield return ("VsIntro", Call(611, [196f, 262f, 330f, 392f], 0.16f));
+        yield return ("VsIntro2", Call(612, [220f, 294f, 370f, 440f, 587f], 0.14f));
+        yield return ("VSHorse", March(613, 1f, 5f, 1.5f, clatter: 0f));
+        // The world map's other travellers, four takes of each: hooves on northern and southern roads, the tack, a horse's snort.
+        for (uint take = 1; take <= 4; take++)
+        {
+            yield return (HorseNorth + take, March(620 + take, 0.45f, 4.4f, 0.9f, clatter: 0.08f));
+            yield return (HorseSouth + take, March(624 + take, 0.45f, 4.4f, 1.5f, clatter: 0f));
+            yield return (HorseEquipment + take, Jingle(628 + take));
+            yield return (HorseOther + take, Snort(632 + take));
+        }
+        // A boat's oars, a cart's creaking wheels, a barrow's squeak, each a loop while it moves.
+        yield return ("boat_1", Rowing(640, 2.2f));
+        yield return ("cart_1", Creak(641, 2f, turnsPerSecond: 1.5f, pitch: 180f));
+        yield return ("barrow_1", Creak(642, 1.2f, turnsPerSecond: 2.5f, pitch: 620f));
+        // The map's monsters: the bandits' jeering cry, and the growl of a beast.
+        yield return ("monster_1", Cry(643, 260f, 340f, 0.6f));
+        yield return ("monster_2", Growl(644));
         uint seed = 100;
         foreach (var (kind, pace, weight) in Marchers)
         {
@@ -456,5 +492,148 @@ public sealed class SoundJob : IContentJob
             float phase = 2f * MathF.PI * f * t;
             return env * (MathF.Sin(phase) + 0.6f * MathF.Sin(2f * phase) + 0.4f * MathF.Sin(3f * phase) + 0.2f * MathF.Sin(4f * phase));
         }
+    }
+    // A war horn: long blasts with a slow swell, over drums that start with it.
+    private static Wave WarHorn(uint seed, float[] blasts, float length, int drums)
+    {
+        var s = new Synth(seed);
+        var wave = new Wave(blasts.Length * length + 0.8f);
+        var breath = s.Hiss(2500f);
+        for (int i = 0; i < blasts.Length; i++)
+        {
+            float f = blasts[i], hold = length + (i == blasts.Length - 1 ? 0.5f : 0f);
+            wave.Add(i * length, hold, t =>
+            {
+                float env = Math.Min(1f, t / 0.12f) * Math.Min(1f, (hold - t) / 0.15f);
+                float wobble = 1f + 0.004f * MathF.Sin(2f * MathF.PI * 5f * t);
+                float phase = 2f * MathF.PI * f * wobble * t;
+                return env * (MathF.Sin(phase) + 0.7f * MathF.Sin(2f * phase) + 0.5f * MathF.Sin(3f * phase) + 0.3f * MathF.Sin(4f * phase) + 0.08f * breath(t));
+            });
+        }
+        for (int i = 0; i < drums; i++)
+        {
+            var skin = s.Rumble(300f);
+            wave.Add(i * 0.28f, 0.5f, t => 0.9f * (MathF.Sin(2f * MathF.PI * (55f + 30f * Synth.Decay(t, 0.04f)) * t) + 0.5f * skin(t) * Synth.Decay(t, 0.02f)) * Synth.Decay(t, 0.18f));
+        }
+        return wave.Normalise(0.8f);
+    }
+
+    // A thunderclap: a bright crack, then a low rumble rolling away with a few swells.
+    private static Wave Thunder(uint seed)
+    {
+        var s = new Synth(seed);
+        var wave = new Wave(2.6f);
+        var crack = s.Hiss(4500f);
+        var roll = s.Rumble(180f);
+        wave.Add(0f, 0.3f, t => 1.2f * crack(t) * Synth.Decay(t, 0.05f));
+        wave.Add(0.05f, 2.5f, t => 3f * roll(t) * Synth.Strike(t, 0.15f, 0.9f) * (0.7f + 0.3f * MathF.Sin(2f * MathF.PI * 2.2f * t)));
+        return wave.Normalise(0.85f);
+    }
+
+    // Rain as a loop: a steady wash with drops ticking in it, every drop ending before the loop does.
+    private static Wave RainLoop(uint seed, float seconds)
+    {
+        var s = new Synth(seed);
+        var wave = new Wave(seconds);
+        var wash = s.Hiss(2200f);
+        wave.Add(0f, seconds, t => 0.8f * wash(t));
+        for (int i = 0; i < (int)(seconds * 30); i++)
+        {
+            float at = s.Next() * (seconds - 0.05f), pitch = 2500f + 2500f * s.Next();
+            wave.Add(at, 0.04f, t => 0.2f * Synth.Clang(t, pitch, 0.008f));
+        }
+        return wave.Normalise(0.4f);
+    }
+
+    // A soldier's shout, then his feet stamping.
+    private static Wave Shout(uint seed, float pitch, int stamps)
+    {
+        var s = new Synth(seed);
+        var wave = new Wave(0.5f + stamps * 0.18f + 0.2f);
+        var voice = Synth.Glide(pitch * 1.2f, pitch, 0.45f, brightness: 1.4f);
+        var breath = s.Hiss(1600f);
+        wave.Add(0f, 0.5f, t => (voice(t) + 0.3f * breath(t)) * Synth.Strike(t, 0.03f, 0.2f));
+        for (int i = 0; i < stamps; i++)
+        {
+            var ground = s.Rumble(500f);
+            wave.Add(0.5f + i * 0.18f, 0.2f, t => 2f * ground(t) * Synth.Decay(t, 0.03f) + 0.6f * MathF.Sin(2f * MathF.PI * 80f * t) * Synth.Decay(t, 0.05f));
+        }
+        return wave.Normalise(0.7f);
+    }
+
+    // A bowstring released: a low twang, then the arrow's hiss flying off.
+    private static Wave Bowshot(uint seed)
+    {
+        var s = new Synth(seed);
+        var wave = new Wave(0.7f);
+        var air = s.Hiss(3000f);
+        wave.Add(0f, 0.3f, t => MathF.Sin(2f * MathF.PI * (140f - 40f * t) * t) * Synth.Decay(t, 0.08f) * (1f + 0.5f * MathF.Sin(2f * MathF.PI * 420f * t)));
+        wave.Add(0.05f, 0.6f, t => 0.5f * air(t) * MathF.Sin(MathF.PI * t / 0.6f));
+        return wave.Normalise(0.65f);
+    }
+
+    // A soft wooden tap: a short low knock without the tick's bright edge.
+    private static Wave Tap(uint seed)
+    {
+        var s = new Synth(seed);
+        var wave = new Wave(0.12f);
+        var body = s.Rumble(1500f);
+        wave.Add(0f, 0.12f, t => MathF.Sin(2f * MathF.PI * 520f * t) * Synth.Decay(t, 0.015f) + 0.6f * body(t) * Synth.Decay(t, 0.006f));
+        return wave.Normalise(0.45f);
+    }
+
+    // A blow landing on armour: a dull thud with a short metallic ring over it.
+    private static Wave Blow(uint seed)
+    {
+        var s = new Synth(seed);
+        var wave = new Wave(0.4f);
+        var thud = s.Rumble(600f);
+        wave.Add(0f, 0.4f, t => 2.5f * thud(t) * Synth.Decay(t, 0.04f) + 0.5f * Synth.Clang(t, 640f, 0.1f));
+        return wave.Normalise(0.8f);
+    }
+
+    // A horse blowing through its nostrils: a breathy burst that flutters.
+    private static Wave Snort(uint seed)
+    {
+        var s = new Synth(seed);
+        var wave = new Wave(0.5f);
+        var breath = s.Hiss(900f + 300f * s.Next());
+        float flutter = 25f + 10f * s.Next();
+        wave.Add(0f, 0.5f, t => breath(t) * Synth.Strike(t, 0.02f, 0.15f) * (0.6f + 0.4f * MathF.Sin(2f * MathF.PI * flutter * t)));
+        return wave.Normalise(0.4f);
+    }
+
+    // Wheels turning as a loop: each turn a wooden knock and an axle's creak gliding up and down, ending before the loop does.
+    private static Wave Creak(uint seed, float seconds, float turnsPerSecond, float pitch)
+    {
+        var s = new Synth(seed);
+        var wave = new Wave(seconds);
+        int turns = (int)MathF.Round(seconds * turnsPerSecond);
+        float gap = seconds / turns;
+        for (int i = 0; i < turns; i++)
+        {
+            var ground = s.Rumble(400f);
+            float at = i * gap;
+            wave.Add(at, gap * 0.5f, t => 1.5f * ground(t) * Synth.Decay(t, 0.04f));
+            var squeal = Synth.Glide(pitch, pitch * 1.3f, gap * 0.4f, brightness: 2f);
+            wave.Add(at + gap * 0.3f, gap * 0.45f, t => 0.35f * squeal(t) * MathF.Sin(MathF.PI * t / (gap * 0.45f)));
+        }
+        return wave.Normalise(0.5f);
+    }
+
+    // A beast's growl: a low rough voice that rises and falls.
+    private static Wave Growl(uint seed)
+    {
+        var s = new Synth(seed);
+        var wave = new Wave(0.9f);
+        var rasp = s.Rumble(700f);
+        float phase = 0f;
+        wave.Add(0f, 0.9f, t =>
+        {
+            float f = 95f + 35f * MathF.Sin(MathF.PI * t / 0.9f);
+            phase += 2f * MathF.PI * f / Wave.Rate;
+            return (MathF.Sin(phase) + 0.6f * MathF.Sin(2f * phase) + 1.5f * rasp(t)) * Synth.Strike(t, 0.08f, 0.5f);
+        });
+        return wave.Normalise(0.7f);
     }
 }

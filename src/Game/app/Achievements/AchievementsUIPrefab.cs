@@ -17,7 +17,8 @@ public static class AchievementsUIPrefab
     public static GameObject Build()
     {
         var common = PagePrefabKit.Common;
-        var (root, content, page) = PagePrefabKit.RegisteredPage<AchievementsUI>(AchievementsUI.PAGE_NAME, 5, 90);
+        // Opened from the settings, it shares their layer so that it draws above them.
+        var (root, content, page) = PagePrefabKit.RegisteredPage<AchievementsUI>(AchievementsUI.PAGE_NAME, CommonPagePrefabs.AboveGuideLayer, 90);
         UIBuild.Backdrop(content, "Backdrop", common);
         var panel = UIBuild.FramedPanel(content, "Panel", common, width: Width, height: Height, "Achievements", titleY: Height / 2f - 40);
         page.CloseButton = PagePrefabKit.CloseCross(panel, "CloseButton", right: Width / 2f - 30, top: Height / 2f - 30, depth: 6).gameObject;

@@ -23,8 +23,9 @@ public static class QuitUIPrefab
         page.CNQuit = Panel(content, "CNQuit", common, "Leave the game?", out page.YesButton, out page.NoButton);
         page.KoreanQuit = Panel(content, "KoreanQuit", common, "Leave the game now?", out page.YesButtonKorean, out page.NoButtonKorean);
         page.CloseButton = PagePrefabKit.CloseCross(content, "CloseButton", right: 332, top: 198, depth: 3).gameObject;
+        // The forum link stands inside the question's frame, under the answers, not hanging below its border.
         page.LinkButton =
-            UIBuild.Button(content, "LinkButton", common, "btn_jade", "Forum", textSize: 26, x: 0, y: -230, width: 200, height: 56, depth: 3).gameObject;
+            UIBuild.Button(content, "LinkButton", common, "btn_jade", "Forum", textSize: 26, x: 0, y: -150, width: 200, height: 56, depth: 3).gameObject;
         return root;
     }
 
@@ -32,8 +33,8 @@ public static class QuitUIPrefab
     static GameObject Panel(GameObject parent, string name, UIAtlas atlas, string question, out GameObject? yes, out GameObject? no)
     {
         var go = UIBuild.FramedPanel(parent, name, atlas, width: 700, height: 400, question, titleY: 60, UITextAlignment.Left, "Question");
-        yes = UIBuild.Button(go, "YesButton", atlas, "btn_gold", "Yes", textSize: 26, x: -140, y: -90, width: 200, height: 64, depth: 3).gameObject;
-        no = UIBuild.Button(go, "NoButton", atlas, "btn", "No", textSize: 26, x: 140, y: -90, width: 200, height: 64, depth: 3).gameObject;
+        yes = UIBuild.Button(go, "YesButton", atlas, "btn_gold", "Yes", textSize: 26, x: -140, y: -60, width: 200, height: 64, depth: 3).gameObject;
+        no = UIBuild.Button(go, "NoButton", atlas, "btn", "No", textSize: 26, x: 140, y: -60, width: 200, height: 64, depth: 3).gameObject;
         return go;
     }
 }

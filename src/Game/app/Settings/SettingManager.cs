@@ -225,11 +225,8 @@ public sealed class SettingManager
 
     internal void OnPushSettings(NetMessage rep)
     {
-        if (rep.Error != ErrorCode.NoError)
-        {
-            Debug.LogWarning("push settings not received: " + rep.Error);
+        if (Util.CheckError(rep) != ErrorCode.NoError)
             return;
-        }
         var map = new Dictionary<PushType, bool>();
         foreach (var set in rep.GetData<ReqPushSet>()?.Pushset ?? [])
             map[(PushType)set.Id] = set.OnOff;

@@ -35,6 +35,8 @@ public sealed class BattleInfoUI : EnemyInfoPanel<EnterBattleData>
             return;
         CloseButton?.SetActive(!data.CannotClose);
         bool roundMode = player.BattleEnemies.Any(e => e.HeroHp > 0);
+        // Raiders a patrol meets are a player's side: the battle names them, not a team of the design data.
+        bool playerSide = data.BattleType == EnterBattleType.BorderXuncha && player.BattleTeamId != 0;
         int power = 0;
         var heroes = new List<LocalHeroData>();
         foreach (var record in player.BattleEnemies)
@@ -46,7 +48,9 @@ public sealed class BattleInfoUI : EnemyInfoPanel<EnterBattleData>
             {
                 if (LeaderName != null) LeaderName.text = T(row.Name1);
                 if (LeaderLevel != null) LeaderLevel.text = "Lv " + record.Level.ToString(CultureInfo.InvariantCulture);
-                if (EnemyName != null && EnemyTeamTableCustom.findById(EnemyTeamTable.Instance, player.BattleTeamId) is { } team)
+                if (EnemyName != null && playerSide)
+                    EnemyName.text = T(player.BattleName ?? "");
+                else if (EnemyName != null && EnemyTeamTableCustom.findById(EnemyTeamTable.Instance, player.BattleTeamId) is { } team)
                     EnemyName.text = T(team.Name);
                 if (HeroPaint != null)
                     PaintDisplay.Show(this, HeroPaint, row.PaintID);

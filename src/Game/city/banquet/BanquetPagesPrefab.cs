@@ -14,8 +14,6 @@ namespace Game.City.Banquet;
 /// </summary>
 public static class BanquetPagesPrefab
 {
-    public const string ToastSfxName = "effect_ui_jingjiu_pfb", DrinkSfxName = "effect_ui_hejiu_pfb";
-
     /// <summary>The seats at the table.</summary>
     public const int Seats = 6;
 
@@ -25,6 +23,8 @@ public static class BanquetPagesPrefab
     {
         bundles.Add(BanquetUI.PAGE_NAME, Table);
         bundles.Add(BanquetListUI.PAGE_NAME, List);
+        PrefabRegistry.Register(WorldUISfxHelper.UI_SFX_BANQUET_TOAST, BuildToastEffect);
+        PrefabRegistry.Register(WorldUISfxHelper.UI_SFX_BANQUET_DRINK, BuildDrinkEffect);
     }
 
     static UIAtlas Common => PagePrefabKit.Common;
@@ -52,20 +52,29 @@ public static class BanquetPagesPrefab
         return grid;
     }
 
-    // A burst of light that pulses while shown: the toast's and the drink's effects.
-    static GameObject Effect(GameObject parent, string name, int size, Color tint)
+    /// <summary>The lord's toast: a warm light rises behind the lord with slow golden rays and rings sent out over the table.</summary>
+    public static GameObject BuildToastEffect()
     {
-        var node = UIBuild.Child(parent, name);
-        var glow = UIBuild.Sprite(node, "Glow", Common, "glow", width: size, height: size, x: 0, y: 0, depth: 40);
-        glow.color = tint;
-        TweenAlpha.Begin(glow.gameObject, 0.3f, 0.35f).style = UITweenStyle.PingPong;
-        var grow = glow.gameObject.AddComponent<TweenScale>();
-        (grow.from, grow.to, grow.duration, grow.style) = (new Vector3(0.6f, 0.6f, 1), new Vector3(1.2f, 1.2f, 1), 0.4f, UITweenStyle.PingPong);
-        var sfx = node.AddComponent<SfxAboveUI>();
-        sfx.LifeTime = BanquetUI.ToastSfxLifeTime;
-        node.SetActive(false);
-        return node;
+        var root = new GameObject("effect_ui_jingjiu_pfb");
+        UIEffectKit.Glow(root, "Glow", 520, 0, 0, 40, UIPalette.GoldPale with { a = 0.85f }, 0.6f);
+        UIEffectKit.Rays(root, "Rays", 6, 620, 60, 41, UIPalette.Gold with { a = 0.4f }, 5f);
+        UIEffectKit.Ring(root, "Ring", 300, 42, UIPalette.Gold, 0.6f, 1.8f, 0.6f, loop: true);
+        // It stands as long as the toast plays, then hides itself until played again.
+        UIEffectKit.Lives(root, null, BanquetUI.ToastSfxLifeTime);
+        return root;
     }
+
+    /// <summary>A guest drinks: a jade glow over the guest with motes of light rising from the cup.</summary>
+    public static GameObject BuildDrinkEffect()
+    {
+        var root = new GameObject("effect_ui_hejiu_pfb");
+        UIEffectKit.Glow(root, "Glow", 260, 0, 0, 40, UIPalette.Jade with { a = 0.85f }, 0.6f);
+        UIEffectKit.Stream(root, "Motes", rate: 30, radius: 70, speed: 20, size: 14, UIPalette.JadePale, UIPalette.Jade with { a = 0 }, -140, lifetime: 1f);
+        // It stands as long as the toast plays, then hides itself until played again.
+        UIEffectKit.Lives(root, null, BanquetUI.ToastSfxLifeTime);
+        return root;
+    }
+
 
     static GameObject Table()
     {
@@ -78,8 +87,6 @@ public static class BanquetPagesPrefab
         // The lord at the head of the table.
         page.PlayerPaint = Picture(content, "PlayerPaint", x: -700, y: 40, width: 360, height: 520, depth: 3);
         page.PlayerSfxNode = UIBuild.Child(content, "PlayerSfxNode", -700, 40);
-        Effect(page.PlayerSfxNode, ToastSfxName, 520, UIPalette.GoldPale with { a = 0.9f });
-        Effect(page.PlayerSfxNode, DrinkSfxName, 260, UIPalette.Jade with { a = 0.9f });
 
         // The guests along the table, three by three.
         var table = UIBuild.Sprite(content, "Table", Common, "frame_lacquer", width: 1280, height: 90, x: 230, y: 10, depth: 2, UISpriteType.Sliced);

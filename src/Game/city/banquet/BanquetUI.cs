@@ -57,12 +57,23 @@ public sealed class BanquetUI : MenuPanel<ulong?>
     {
         if (BackButton != null) UIEventListener.Get(BackButton).onClick = _ => OnClickBack();
         if (ToastButton != null) UIEventListener.Get(ToastButton).onClick = _ => OnClickToast();
-        // The two effects are parts of the page, under the lord's effect anchor, hidden until played.
-        mToastSfxObject = PlayerSfxNode?.transform.Find(BanquetPagesPrefab.ToastSfxName)?.gameObject;
-        mDrinkSfxObject = PlayerSfxNode?.transform.Find(BanquetPagesPrefab.DrinkSfxName)?.gameObject;
-        mToastSfxObject?.SetActive(false);
-        mDrinkSfxObject?.SetActive(false);
+        // The two effects stand under the lord's effect anchor, hidden until played.
+        if (PlayerSfxNode != null)
+        {
+            mToastSfxObject = Hidden(WorldUISfxHelper.UI_SFX_BANQUET_TOAST);
+            mDrinkSfxObject = Hidden(WorldUISfxHelper.UI_SFX_BANQUET_DRINK);
+        }
         base._init_();
+    }
+
+    GameObject? Hidden(string path)
+    {
+        WorldUISfxHelper.CreateUISfx(path, PlayerSfxNode!.transform, GetComponent<UIPanel>(), out var effect);
+        if (effect == null)
+            return null;
+        effect.transform.localScale = System.Numerics.Vector3.One;
+        effect.SetActive(false);
+        return effect;
     }
 
     // Openers name the banquet by its uid in whichever number type they hold, or as the text of a link.

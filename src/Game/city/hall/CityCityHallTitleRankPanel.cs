@@ -28,7 +28,7 @@ public sealed class CityCityHallTitleRankPanel : MenuPanel<NetMsg.CurrentTitleIn
         CurrentContributionRank, LeftNextSelectionTime, TitleNameLabel;
     public UIProgressBar? CurContribuSliderValue;
     public GameObject? LeftTimeObj, AdvanceTitleButton, ReturnBtn, mApplyingBonusBtn, mAppiyRedPoint, BonusTemplete, ConditionTemplete,
-        ApplyObj, ServeObj, GradeEffectTemplate, TitleAwardButton, TitleAwardHasRev;
+        ApplyObj, ServeObj, TitleAwardButton, TitleAwardHasRev;
     public UISprite? TitleBackground;
     public UIGrid? CurrentBonusRoot, LevelUpRankRoot;
     public UIPanel? SfxPanel;
@@ -365,10 +365,11 @@ public sealed class CityCityHallTitleRankPanel : MenuPanel<NetMsg.CurrentTitleIn
         StopRankWait();
         disableInput();
         var life = 0f;
-        if (GradeEffectTemplate != null)
+        // The effect's own panel draws it above the page.
+        WorldUISfxHelper.CreateUISfx(WorldUISfxHelper.UI_SFX_ADVANCE_TITLE, SfxPanel != null ? SfxPanel.transform : transform, SfxPanel, out var effect);
+        if (effect != null)
         {
-            var effect = UIMath.AddChild(SfxPanel != null ? SfxPanel.gameObject : gameObject, GradeEffectTemplate);
-            effect.SetActive(true);
+            effect.transform.localScale = System.Numerics.Vector3.One;
             if (effect.GetComponent<SfxOfficialGrade>() is { } grade)
             {
                 grade.Num = PlayerData.Instance?.RankId ?? 0;

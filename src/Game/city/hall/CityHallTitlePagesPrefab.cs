@@ -16,6 +16,7 @@ public static class CityHallTitlePagesPrefab
         bundles.Add(CityCityHallTitleRankPanel.PAGE_NAME, TitleRank);
         bundles.Add(CityCityHallTitlePanel.PAGE_NAME, Tabs);
         CityHallOfficePagesPrefab.Register(bundles);
+        PrefabRegistry.Register(WorldUISfxHelper.UI_SFX_ADVANCE_TITLE, BuildGradeEffect);
     }
 
     static UILabel Caption(GameObject parent, string key, float x, float y) =>
@@ -175,13 +176,21 @@ public static class CityHallTitlePagesPrefab
         // The grade effect, played over the page when the new rank comes.
         var sfx = UIBuild.Panel(root, "SfxPanel", 20);
         page.SfxPanel = sfx.GetComponent<UIPanel>();
-        var effect = UIBuild.Sprite(sfx, "GradeEffect", common, "frame_lacquer", width: 620, height: 200, x: 0, y: 0, depth: 1, UISpriteType.Sliced).gameObject;
+        return root;
+    }
+
+    /// <summary>The rank-up effect: golden rays and a widening ring behind a lacquer plate, on which the old rank's name gives way to the new one's.</summary>
+    public static GameObject BuildGradeEffect()
+    {
+        var common = PagePrefabKit.Common;
+        var effect = new GameObject("effect_ui_guanjie_pfb");
+        UIEffectKit.Rays(effect, "Rays", 6, 760, 70, 0, UIPalette.Gold with { a = 0.45f }, 4f);
+        UIEffectKit.Ring(effect, "Ring", 420, 0, UIPalette.GoldPale, 0.5f, 1.8f, 0.9f, loop: true);
+        UIBuild.Sprite(effect, "Plate", common, "frame_lacquer", width: 620, height: 200, x: 0, y: 0, depth: 1, UISpriteType.Sliced);
         var grade = effect.AddComponent<SfxOfficialGrade>();
         grade.OldGrade = UIBuild.Label(effect, "OldGrade", "", size: 30, x: 0, y: 45, width: 580, height: 44, depth: 2, UIPalette.Parchment);
         grade.NewGrade = UIBuild.Label(effect, "NewGrade", "", size: 52, x: 0, y: -25, width: 580, height: 70, depth: 2, UIPalette.GoldPale, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.LacquerDeep);
-        effect.SetActive(false);
-        page.GradeEffectTemplate = effect;
-        return root;
+        return effect;
     }
 }

@@ -27,6 +27,7 @@ public static class CityUIPrefab
     {
         bundles.Add(CityUI.PAGE_NAME, Build);
         PrefabRegistry.Register(WorldUISfxHelper.UI_SFX_CITY_BUILDING_HINT, BuildCircle);
+        BanquetFireworksPrefab.Register();
     }
 
     /// <summary>The circle over a building's button that a hint or a goal's guidance puts there: a gold ring that pulses.</summary>

@@ -134,7 +134,7 @@ public sealed class WorldWarUI : MenuPanel<MenuHelper.WorldWarInfoDataWrapper>
             NetHelper.reqCityInfo(war.City2);
             StartTime?.gameObject.SetActive(true);
             StartTip?.gameObject.SetActive(true);
-            if (StartTime != null) StartTime.text = Util.ConvertToBigTime(war.StartLeftTime);
+            if (StartTime != null) StartTime.text = StartCountdown(war.StartLeftTime);
         }
         SetBattleDeatilInfo(true);
         SetBattleDeatilInfo(false);
@@ -295,6 +295,13 @@ public sealed class WorldWarUI : MenuPanel<MenuHelper.WorldWarInfoDataWrapper>
 
     void OnTeamInfoChanged(int pos) => InitTeamInfo();
 
+    /// <summary>
+    /// What follows "Battle begins in": the time left, or, once it has run out and the war has not begun, that it is about
+    /// to; never nothing.
+    /// </summary>
+    public static string StartCountdown(int startLeft) =>
+        startLeft > 0 ? Util.ConvertToBigTime(startLeft) : T("LOC_UI_WORLD_WAR_WAIT_TIP");
+
     protected override void Update()
     {
         base.Update();
@@ -305,8 +312,8 @@ public sealed class WorldWarUI : MenuPanel<MenuHelper.WorldWarInfoDataWrapper>
         if (War is not { } war || mData == null || mData.Type == WorldWarInfoShowType.End) return;
         if (war.StartLeftTime > 0 && StartTime != null) StartTime.text = Util.ConvertToBigTime(war.StartLeftTime);
         else if (war.EndLeftTime > 0 && EndTime != null) EndTime.text = Util.ConvertToBigTime(war.EndLeftTime);
-        if (mData.Type == WorldWarInfoShowType.Prepare && war.StartLeftTime == 0 && mData.DeatilInfo == null && StartTime != null)
-            StartTime.text = T("LOC_UI_WORLD_WAR_WAIT_TIP");
+        if (mData.Type == WorldWarInfoShowType.Prepare && war.StartLeftTime == 0 && StartTime != null)
+            StartTime.text = StartCountdown(0);
         if (mData.Type == WorldWarInfoShowType.Begin && war.EndLeftTime > 0 && EndTime is { } end && !end.gameObject.activeSelf)
             InitMainUI();
     }

@@ -83,6 +83,9 @@ public sealed class HeroInfoUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
     /// <summary>The effect the skill slots played last: the skill and the effect's resource path.</summary>
     public (int SkillId, string Path)? LastSkillEffect { get; private set; }
 
+    /// <summary>The effect playing on a skill slot now, if any.</summary>
+    public GameObject? SkillEffect => mSkillEffect;
+
     /// <summary>The hero shown: a copy of the model's record, or the record itself after a refresh.</summary>
     public LocalHeroData? CurrentHero => mCurrentHero;
 

@@ -91,7 +91,7 @@ public static class HeroInfoUIPrefab
         // Experience: the bar with its numbers, the level limit, and the two growth buttons.
         page.ExpProgressBarValue = UIBuild.Label(panel, "ExpValue", "", size: 24, x: -560, y: -90, width: 420, height: 34, depth: 4, UIPalette.InkSoft, UIResources.regular);
         UIBuild.Sprite(panel, "ExpBack", common, "progress_bg", width: 420, height: 24, x: -560, y: -125, depth: 3, UISpriteType.Sliced);
-        page.ExpProgressBar = UIBuild.Sprite(panel, "ExpBar", common, "progress_fill_jade", width: 416, height: 20, x: -560, y: -125, depth: 4, UISpriteType.Filled);
+        page.ExpProgressBar = UIBuild.Bar(panel, "ExpBar", common, "progress_fill_jade", width: 416, height: 20, x: -560, y: -125, depth: 4);
         page.HeroLevelLimit = UIBuild.Label(panel, "LevelLimit", "", size: 22, x: -560, y: -162, width: 420, height: 32, depth: 3, UIPalette.InkSoft, UIResources.regular);
         var levelUp = UIBuild.Button(panel, "LevelUpButton", common, "btn_jade", T("LOC_UI_HERO_INFO_LEVEL_UP"), textSize: 26, x: -670, y: -225, width: 200, height: 64, depth: 4);
         page.LevelUpButton = levelUp.gameObject;
@@ -103,7 +103,7 @@ public static class HeroInfoUIPrefab
         var starProgress = UIBuild.Child(panel, "StarProgress");
         page.StarProgress = starProgress;
         UIBuild.Sprite(starProgress, "StarBack", common, "progress_bg", width: 200, height: 14, x: -450, y: -276, depth: 3, UISpriteType.Sliced);
-        page.StarProgressBar = UIBuild.Sprite(starProgress, "StarBar", common, "progress_fill_red", width: 196, height: 10, x: -450, y: -276, depth: 4, UISpriteType.Filled);
+        page.StarProgressBar = UIBuild.Bar(starProgress, "StarBar", common, "progress_fill_red", width: 196, height: 10, x: -450, y: -276, depth: 4);
         page.StarProgressLabel = UIBuild.Label(starProgress, "StarProgressLabel", "", size: 20, x: -670, y: -276, width: 200, height: 30, depth: 4, UIPalette.InkSoft, UIResources.regular);
 
         // Properties and power, or in their place the detail properties.
@@ -267,7 +267,7 @@ public static class HeroInfoUIPrefab
             UIBuild.Label(box, "Name" + i, T(keys[i]), size: 26, x: -300, y: y, width: 180, height: 40, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
             page.LevelLabels[i] = UIBuild.Label(box, "Level" + i, "", size: 26, x: -150, y: y, width: 100, height: 40, depth: 3, UIPalette.Ink, UIResources.bold);
             UIBuild.Sprite(box, "Back" + i, common, "progress_bg", width: 360, height: 22, x: 110, y: y, depth: 3, UISpriteType.Sliced);
-            page.Progress[i] = UIBuild.Sprite(box, "Progress" + i, common, "progress_fill_jade", width: 356, height: 18, x: 110, y: y, depth: 4, UISpriteType.Filled);
+            page.Progress[i] = UIBuild.Bar(box, "Progress" + i, common, "progress_fill_jade", width: 356, height: 18, x: 110, y: y, depth: 4);
             page.SlideLabels[i] = UIBuild.Label(box, "Exp" + i, "", size: 22, x: 350, y: y, width: 140, height: 34, depth: 3, UIPalette.InkSoft, UIResources.regular);
             page.PlusLabels[i] = UIBuild.Label(box, "Plus" + i, "", size: 22, x: -80, y: y, width: 60, height: 34, depth: 3, UIPalette.Jade, UIResources.bold);
         }

@@ -659,6 +659,12 @@ public sealed class HeroSkillUp : UIComponentBase
         StartCoroutine(CloseAfter(mEffectSpecialObj != null || path != null ? 1.8f : 0.5f));
     }
 
+    /// <summary>The effect of a critical or insightful use playing on the skill's mark, if any.</summary>
+    public GameObject? SpecialEffect => mEffectSpecialObj;
+
+    /// <summary>The learning effects playing on the skill's mark and over the panel, if any.</summary>
+    public (GameObject? Mark, GameObject? Panel) LearnEffects => (mSfxObj, mSfxObj2);
+
     /// <summary>What the last use on a learned skill brought: "plain", "insight" or "crit".</summary>
     public string LastResult { get; private set; } = "";
 

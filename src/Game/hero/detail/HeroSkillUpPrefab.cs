@@ -58,7 +58,7 @@ public static class HeroSkillUpPrefab
 
         // Experience, the level limit and the top marks, and the insight chance.
         UIBuild.Sprite(body, "ExpBack", common, "progress_bg", width: 560, height: 24, x: -60, y: 35, depth: 3, UISpriteType.Sliced);
-        panel.SkillExpProgressBar = UIBuild.Sprite(body, "SkillExpProgressBar", common, "progress_fill_jade", width: 556, height: 20, x: -60, y: 35, depth: 4, UISpriteType.Filled);
+        panel.SkillExpProgressBar = UIBuild.Bar(body, "SkillExpProgressBar", common, "progress_fill_jade", width: 556, height: 20, x: -60, y: 35, depth: 4);
         panel.SkillExpSliderValue = UIBuild.Label(body, "SkillExpSliderValue", "", size: 20, x: -60, y: 35, width: 300, height: 28, depth: 5, Color.white, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         panel.MaxObj = UIBuild.Label(body, "MaxObj", T("LOC_UI_HERO_SKILL_MAX"), size: 22, x: 300, y: 35, width: 160, height: 32, depth: 4, UIPalette.Lacquer, UIResources.bold).gameObject;
         panel.SkillLimit = UIBuild.Label(body, "SkillLimit", T("LOC_UI_HERO_SKILL_LIMIT"), size: 20, x: 300, y: 5, width: 160, height: 30, depth: 4, UIPalette.Bronze, UIResources.bold).gameObject;

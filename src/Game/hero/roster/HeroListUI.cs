@@ -669,8 +669,9 @@ public sealed class HeroListUI : MenuPanel<HeroListType?>
                 p.GetHeroList.RemoveAt(i);
         if (p.GetHeroList.Count == 0 || FreshHero(p, p.GetHeroList[0]) is not { } hero)
             return;
-        GetHeroSfx = SoulGetHeroSfxPrefab.Build(SfxRoot);
-        GetHeroSfx.Init(hero);
+        WorldUISfxHelper.CreateUISfx(WorldUISfxHelper.UI_SFX_SOUL_GET_HERO, SfxRoot.transform, SfxRoot.GetComponent<UIPanel>(), out var effect);
+        GetHeroSfx = effect?.GetComponent<SoulGetHeroSfx>();
+        GetHeroSfx?.Init(hero);
     }
 
     // The first of the player's heroes of the id at star level 0 and level 1, as a hero just got is.
@@ -865,13 +866,26 @@ public sealed class HeroListUI : MenuPanel<HeroListType?>
         });
     }
 
+    // A new sign-in does not bring the soul stones: the count is asked for, and its answer (heard while the page is
+    // shown) fills the label in.
     void RefreshSoulStone()
     {
-        if (SoulStoneLabel != null && mPlayer is { } p)
-            SoulStoneLabel.text = N(p.PlayerAttributeData.GetUserAttrValue(ItemIcons.SoulStoneAttr));
+        if (mPlayer is not { } p) return;
+        UpdateSoulStone(p.PlayerAttributeData.GetUserAttrValue(ItemIcons.SoulStoneAttr));
+        if (!p.PlayerAttributeData.HasUserAttr(ItemIcons.SoulStoneAttr))
+            NetHelper.reqGetUserAttrKeys([(uint)ItemIcons.SoulStoneAttr]);
     }
 
-    void OnAttributes(List<uint> keys) => RefreshSoulStone();
+    void UpdateSoulStone(uint number)
+    {
+        if (SoulStoneLabel != null) SoulStoneLabel.text = N(number);
+    }
+
+    void OnAttributes(List<uint> keys)
+    {
+        if (keys.Contains((uint)ItemIcons.SoulStoneAttr) && mPlayer is { } p)
+            UpdateSoulStone(p.PlayerAttributeData.GetUserAttrValue(ItemIcons.SoulStoneAttr));
+    }
 
     void OnUpdateTip(EventArgs args) => RefreshTabTips();
 

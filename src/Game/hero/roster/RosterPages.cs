@@ -6,6 +6,7 @@ public static class RosterPages
     public static void Register(Game.UI.RegisteredPageBundles bundles)
     {
         HeroListUIPrefab.Register(bundles);
+        SoulGetHeroSfxPrefab.Register();
         GetHeroUIPrefab.Register(bundles);
         HeroDecompPagesPrefab.Register(bundles);
         HeroSplitUIPrefab.Register(bundles);

@@ -5,18 +5,24 @@ using Game.UI;
 
 namespace Game.Hero.Roster;
 
-/// <summary>Builds the soul exchange's effect: a veil that takes the closing tap, a glow, the general's painting in its frame growing in, his name and the hint.</summary>
+/// <summary>
+/// Builds the soul exchange's effect, registered under its effect path: a veil that takes the closing tap, a glow with
+/// turning rays, the general's painting in its frame growing in, his name and the hint.
+/// </summary>
 public static class SoulGetHeroSfxPrefab
 {
     public const string Name = "effect_ui_Soul_Get_Hero_pfb";
 
-    public static SoulGetHeroSfx Build(GameObject parent)
+    public static void Register() => PrefabRegistry.Register(WorldUISfxHelper.UI_SFX_SOUL_GET_HERO, Build);
+
+    public static GameObject Build()
     {
-        var go = UIBuild.Child(parent, Name);
+        var go = new GameObject(Name);
         var sfx = go.AddComponent<SoulGetHeroSfx>();
         sfx.Close = PagePrefabKit.Veil(go, 0.7f).gameObject;
         var glow = UIBuild.Sprite(go, "Glow", UIResources.Atlas("ui_common"), "glow", width: 760, height: 640, x: 0, y: 30, depth: 1);
         glow.color = UIPalette.Jade with { a = 0.6f };
+        UIEffectKit.Rays(go, "Rays", 8, 900, 80, 1, UIPalette.GoldPale with { a = 0.3f }, 8f).transform.localPosition = new Vector3(0, 40, 0);
         var card = UIBuild.Child(go, "Card", 0, 40);
         sfx.PaintRender = UIBuild.Child(card, "PaintRender").AddComponent<UITexture>();
         sfx.PaintRender.SetDimensions(320, 400);
@@ -30,6 +36,6 @@ public static class SoulGetHeroSfxPrefab
         sfx.Name = UIBuild.Label(go, "Name", "", size: 40, x: 0, y: -215, width: 600, height: 56, depth: 5, UIPalette.GoldPale, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         UIBuild.Label(go, "Hint", Game.App.LocalizationManager.Instance.text("LOC_UI_GET_HERO_TAP"), size: 24, x: 0, y: -280, width: 800, height: 40, depth: 5, UIPalette.Parchment, UIResources.regular);
-        return sfx;
+        return go;
     }
 }

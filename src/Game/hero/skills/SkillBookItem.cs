@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using ConfigData;
 using Engine;
@@ -71,20 +70,7 @@ public sealed class SkillBookItem : MonoBehaviour
         if (!mIsWaitingForLoad)
             return;
         mIsWaitingForLoad = false;
-        StartCoroutine(LoadIcon());
-    }
-
-    IEnumerator LoadIcon()
-    {
-        int shown = CurrentBookSkill?.BasePropData?.ID ?? -1;
-        var path = CurrentBookSkill?.BasePropData is { } row ? Const.ResourcePath.PROP + row.Icon : Const.ResourcePath.PROP + "bookskillempty";
-        var request = ResourceManager.getResourceAsync<Texture>(path);
-        while (!request.isDone)
-            yield return null;
-        if ((CurrentBookSkill?.BasePropData?.ID ?? -1) == shown && request.asset is Texture icon && BookIcon != null)
-        {
-            BookIcon.texture = icon;
-            BookIcon.MakePixelPerfect();
-        }
+        // The book's picture in the item atlas, as every item shows; an empty place shows the blank book.
+        ItemIcons.ShowItem(BookIcon, CurrentBookSkill?.BasePropData);
     }
 }

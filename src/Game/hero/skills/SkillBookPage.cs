@@ -44,6 +44,9 @@ public abstract class SkillBookPage<TData> : MenuPanel<TData>
     /// <summary>True once a use succeeded: input is blocked until the page closes.</summary>
     public bool IsFinishing { get; private set; }
 
+    /// <summary>The study effect made by the last success, if any.</summary>
+    public GameObject? StudyEffect { get; private set; }
+
     /// <summary>The skill mark is in colour: the learned look.</summary>
     public bool IconUnlocked { get; private set; }
 
@@ -166,8 +169,10 @@ public abstract class SkillBookPage<TData> : MenuPanel<TData>
         IsFinishing = true;
         disableInput();
         float life = FallbackEffectLife;
-        if (SfxParentNode != null && WorldUISfxHelper.CreateUISfx(WorldUISfxHelper.UI_SFX_STUDY_SKILL, SfxParentNode.transform, SfxParentPanel, out _) is { } sfx)
+        GameObject? made = null;
+        if (SfxParentNode != null && WorldUISfxHelper.CreateUISfx(WorldUISfxHelper.UI_SFX_STUDY_SKILL, SfxParentNode.transform, SfxParentPanel, out made) is { } sfx)
             life = Math.Max(life, sfx.LifeTime);
+        StudyEffect = made;
         StartCoroutine(Finish(life));
     }
 

@@ -24,6 +24,9 @@ public static class SkillBookPagePrefab
         UIBuild.Sprite(panel, "IconFrame", common, "ring", width: 150, height: 150, x: -400, y: 170, depth: 3);
         page.SkillIcon = UIBuild.Sprite(panel, "SkillIcon", common, "circle", width: 128, height: 128, x: -400, y: 170, depth: 4);
         page.SkillGlyph = UIBuild.Label(panel, "SkillGlyph", "", size: 60, x: -400, y: 170, width: 120, height: 90, depth: 5, UIPalette.Ink, UIResources.bold);
+        // The study's effect plays on the skill's mark, which turns to colour under it.
+        page.SfxParentNode = UIBuild.Child(panel, "SfxParentNode", -400, 170);
+        page.SfxParentPanel = root.GetComponent<UIPanel>();
         page.SkillName = UIBuild.Label(panel, "SkillName", "", size: 32, x: 80, y: 230, width: 740, height: 50, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         page.SkillName.overflowMethod = UILabelOverflow.ShrinkContent;
         page.SkillDescription = UIBuild.Label(panel, "SkillDescription", "", size: 24, x: 80, y: 150, width: 740, height: 90, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);

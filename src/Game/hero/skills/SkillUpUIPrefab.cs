@@ -50,11 +50,13 @@ public static class SkillUpUIPrefab
         BookLeaf(panel, page, common);
 
         UIBuild.Sprite(panel, "ExpBack", common, "progress_bg", width: 700, height: 24, x: 0, y: -135, depth: 3, UISpriteType.Sliced);
-        page.SkillExpProgressBar = UIBuild.Sprite(panel, "ExpBar", common, "progress_fill_jade", width: 696, height: 20, x: 0, y: -135, depth: 4, UISpriteType.Filled);
-        var glow = UIBuild.Sprite(panel, "ExpGlow", common, "glow", width: 760, height: 70, x: 0, y: -135, depth: 5);
-        glow.color = UIPalette.GoldPale with { a = 0.8f };
-        TweenAlpha.Begin(glow.gameObject, 0.25f, 0.3f).style = UITweenStyle.PingPong;
-        page.mEffectSliderObj = glow.gameObject;
+        page.SkillExpProgressBar = UIBuild.Bar(panel, "ExpBar", common, "progress_fill_jade", width: 696, height: 20, x: 0, y: -135, depth: 4);
+        // The bar's glow is the slider effect itself, standing on the bar.
+        var glow = HeroSkillEffectsPrefab.BuildSlider();
+        glow.name = "ExpGlow";
+        glow.transform.SetParent(panel.transform, false);
+        glow.transform.localPosition = new Vector3(0, -135, 0);
+        page.mEffectSliderObj = glow;
         page.SkillExpLabel = UIBuild.Label(panel, "ExpLabel", "", size: 22, x: -180, y: -172, width: 340, height: 32, depth: 4, UIPalette.InkSoft, UIResources.regular);
         page.SkillDunWuNumber = UIBuild.Label(panel, "SkillDunWuNumber", "", size: 22, x: 180, y: -172, width: 340, height: 32, depth: 4, UIPalette.Jade, UIResources.bold);
 

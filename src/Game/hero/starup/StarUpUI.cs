@@ -223,8 +223,7 @@ public sealed class StarUpUI : MenuPanel<long?>
                 if (item is null)
                     continue;
                 (cost.mItemId, cost.mType) = (item.ID, AwardItemType.ITEM);
-                if (cost.CostTexture != null)
-                    cost.CostTexture.texture = ResourceManager.Instance.getTexture("UI_Prop/" + item.Icon);
+                ItemIcons.ShowItem(cost.CostTexture, item);
                 Set(cost.CostName, T(item.Name));
                 if (cost.Frame != null)
                     cost.Frame.spriteName = Const.GetItemFrameSpriteNameByStar(item.Star);

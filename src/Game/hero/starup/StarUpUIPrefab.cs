@@ -8,7 +8,11 @@ namespace Game.Hero;
 /// <summary>Builds the prefab "PageStarUp": the hero now and after the star-up side by side, the cost below, the button at the foot.</summary>
 public static class StarUpUIPrefab
 {
-    public static void Register(Game.UI.RegisteredPageBundles bundles) => bundles.Add(StarUpUI.PAGE_NAME, Build);
+    public static void Register(Game.UI.RegisteredPageBundles bundles)
+    {
+        bundles.Add(StarUpUI.PAGE_NAME, Build);
+        PrefabRegistry.Register(Game.UI.WorldUISfxHelper.UI_SFX_STAR_UP, BuildStarUpEffect);
+    }
 
     // The star-up result card over the page: the three properties before and after, and the skill section that slides in.
     private static AdvancePropertyInfo BuildAdvance(GameObject show, GameObject veil, UIAtlas common, Func<string, string> T)
@@ -57,14 +61,32 @@ public static class StarUpUIPrefab
 
     // The star-up show over the page: the card before beside the card eaten, the awakening's glow, the property card,
     // and a veil that catches every tap while it plays and closes it once it has played.
+    // The page keeps its own show, made by the star-up effect's builder; its veil is the tap that closes it.
     private static StarUpSfx BuildShow(GameObject content, UIAtlas common, StarUpUI page)
     {
-        var layer = UIBuild.Panel(content, "StarUpSfx", 96);
+        var layer = BuildStarUpEffect();
+        layer.name = "StarUpSfx";
+        layer.transform.SetParent(content.transform, false);
+        var sfx = layer.GetComponent<StarUpSfx>()!;
+        page.closeShengJieBtn = layer.transform.Find("Veil")!.gameObject;
+        page.AdvanceInfo = sfx.PropertyInfoEffect;
+        layer.SetActive(false);
+        return sfx;
+    }
+
+    /// <summary>
+    /// The star-up show: a veil, golden rays turning behind the two cards (before and after) with a glow, the awakening
+    /// words, the attribute chart and the result card, on a panel of its own above the page.
+    /// </summary>
+    public static GameObject BuildStarUpEffect()
+    {
+        var common = UIResources.Atlas("ui_common");
+        var layer = UIBuild.Root("effect_ui_shengjie_pfb", 96);
         var sfx = layer.AddComponent<StarUpSfx>();
         var veil = Game.UI.PagePrefabKit.Veil(layer, 0.6f);
         veil.gameObject.AddComponent<UICollider>();
-        page.closeShengJieBtn = veil.gameObject;
         UIBuild.Sprite(layer, "Glow", common, "glow", width: 520, height: 420, x: -420, y: 40, depth: 2);
+        Game.UI.UIEffectKit.Rays(layer, "Rays", 6, 640, 70, 1, UIPalette.Gold with { a = 0.35f }, 9f).transform.localPosition = new System.Numerics.Vector3(-420, 40, 0);
         UILabel Star(string name, float x) =>
             UIBuild.Label(layer, name, "", size: 26, x: x, y: -90, width: 200, height: 36, depth: 6, UIPalette.GoldPale, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         sfx.Hero1 = HeroFateUIPrefab.Card(layer, common, "Hero1", -500, 40, false);
@@ -80,9 +102,7 @@ public static class StarUpUIPrefab
         sfx.CloseTip = UIBuild.Label(layer, "CloseTip", T("LOC_UI_ADVANCEPROPERTYINFO_CLOSE"), size: 24, x: 190, y: -262, width: 700, height: 34, depth: 6, UIPalette.Parchment, UIResources.regular).gameObject;
         sfx.RadarEffect = BuildRadar(layer);
         sfx.PropertyInfoEffect = BuildAdvance(layer, veil.gameObject, common, T);
-        page.AdvanceInfo = sfx.PropertyInfoEffect;
-        layer.SetActive(false);
-        return sfx;
+        return layer;
     }
 
     // The hero's attribute chart under the cards, with its title.

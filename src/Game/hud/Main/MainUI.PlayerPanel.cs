@@ -111,7 +111,29 @@ public sealed partial class MainUI
             player.PlayerId.ToString(CultureInfo.InvariantCulture), player.PlayerName,
             oldLevel.ToString(CultureInfo.InvariantCulture), newLevel.ToString(CultureInfo.InvariantCulture),
         ]);
+        // The model marks the rise right after it tells of the new level; the award that brought it opens its popup
+        // with the same reply: both are looked at a moment later.
+        if (newLevel > oldLevel)
+            Game.UI.Timer.Instance.once(Time.deltaTime, ShowLevelUpNow);
     }
+
+    /// <summary>The pages that show the level-up card when they close: while one is up or coming, it waits for them.</summary>
+    public static readonly string[] LevelUpAfter = [Const.Menu.PAGE_BAG_USE_ITEM, Const.Menu.PAGE_GET_HERO];
+
+    // A level gained on the world's page shows at once, and its card leads to the announcement of what it opened; only
+    // a page that shows the card when it closes is left to do so. Without this a rise that no award popup followed
+    // (or one that had closed) kept the opened functions locked until the world's pages were loaded again.
+    void ShowLevelUpNow()
+    {
+        if (!this || !IsShowed || Player is not { PlayerLevelUped: true })
+            return;
+        if (Menus.isPageShowed(Const.Menu.PAGE_LEVEL_UP) || Menus.isPageLoading(Const.Menu.PAGE_LEVEL_UP) || LevelUpAfter.Any(Coming))
+            return;
+        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_LEVEL_UP);
+    }
+
+    static bool Coming(string page) =>
+        Menus.isPageLoading(page) || Menus.GetRegisteredPage(page) is { PageStatus: MenuPanel.Status.SHOWING or MenuPanel.Status.SHOW };
 
     public void OnPlayerExpChanged(int oldExp, int newExp) => UpdatePlayerExp();
 

@@ -23,7 +23,21 @@ public static class MainUIPrefab
     static float RightColumnY(int slot) => -330 + 134 * slot;
 
     /// <summary>Registers the page in its own bundle of <paramref name="bundles"/>.</summary>
-    public static void Register(RegisteredPageBundles bundles) => bundles.Add(MainUI.PAGE_NAME, Build);
+    public static void Register(RegisteredPageBundles bundles)
+    {
+        bundles.Add(MainUI.PAGE_NAME, Build);
+        PrefabRegistry.Register(WorldUISfxHelper.UI_SFX_MAIN_UI_GUILD_SALARY, BuildGuildSalaryGlow);
+    }
+
+    /// <summary>The guild button's salary glow: gold light breathing behind the button and a ring sent out from it now and then.</summary>
+    public static GameObject BuildGuildSalaryGlow()
+    {
+        var root = new GameObject("effect_ui_glow1_pfb");
+        UIEffectKit.Glow(root, "Glow", 160, 0, 0, 2, UIPalette.Gold with { a = 0.85f }, 1.2f);
+        UIEffectKit.Ring(root, "Ring", 110, 2, UIPalette.GoldPale with { a = 0.8f }, 0.9f, 1.5f, 1.4f, loop: true);
+        root.AddComponent<SfxAboveUI>();
+        return root;
+    }
 
     /// <summary>Builds the page's object tree.</summary>
     public static GameObject Build()
@@ -274,7 +288,12 @@ public static class MainUIPrefab
             if (slot is BottomButton.BUTTON_PVP or BottomButton.BUTTON_BIO or BottomButton.BUTTON_WEAPON or BottomButton.BUTTON_HERO)
                 PagePrefabKit.RedDot(button.gameObject, common, "Tip", x: 46, y: 46, size: 24, depth: 7);
         }
-        page.GuildSalaryEff = Glow(page.BottomButtons[(int)BottomButton.BUTTON_GUILD]!.gameObject, common, "GuildSalaryEff");
+        // The guild button's glow is the salary effect itself, standing behind the button.
+        var salary = BuildGuildSalaryGlow();
+        salary.name = "GuildSalaryEff";
+        salary.transform.SetParent(page.BottomButtons[(int)BottomButton.BUTTON_GUILD]!.transform, false);
+        salary.SetActive(false);
+        page.GuildSalaryEff = salary;
 
         (RightButton Slot, string Icon, string Name)[] right =
         [

@@ -38,7 +38,7 @@ public sealed class PutOutPanel : UIComponentBase
         }
         if (propData.BasePropData is { } row)
         {
-            if (ItemIcon != null) ItemIcon.texture = Game.Boot.ResourceManager.Instance?.getItemIcon((uint)row.ID);
+            ItemIcons.ShowItem(ItemIcon, row);
             if (ItemName != null) ItemName.text = T(row.Name);
         }
         if (ItemNumber != null) ItemNumber.text = string.Format(CultureInfo.InvariantCulture, T("LOC_ITEM_QUEST_ITEMNUMBER"), propData.Number.ToString(CultureInfo.InvariantCulture));

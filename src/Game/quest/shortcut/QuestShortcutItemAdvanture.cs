@@ -35,7 +35,11 @@ public sealed class QuestShortcutItemAdvanture : QuestShortcutItemBase
         Bind(QuestButton, OnClickQuestButton);
     }
 
-    public void InitEmpty() => Bind(QuestButton, OnClickReceiveButton);
+    public void InitEmpty()
+    {
+        Bind(QuestButton, OnClickReceiveButton);
+        ShowButtonCaption(QuestButton, "LOC_UI_FONT_SANS_TASK_GOTO");
+    }
 
     public void UpdateQuest(AdvantureDataNew.EventData eventData)
     {
@@ -50,6 +54,7 @@ public sealed class QuestShortcutItemAdvanture : QuestShortcutItemBase
         bool finished = eventData.Status == NewAdvEventState.FINISHED;
         SetText(QuestProgress, T(finished ? "LOC_UI_QUEST_FINISHED" : "LOC_UI_QUEST_NOT_FINISHED"));
         QuestCompleteTip?.SetActive(finished);
+        ShowButtonCaption(QuestButton, finished ? "LOC_UI_FONT_SANS_QUEST_CARD_RECEIVE_AWARD" : "LOC_UI_FONT_SANS_TASK_GOTO");
     }
 
     public override void SetStartDepth(int depth)

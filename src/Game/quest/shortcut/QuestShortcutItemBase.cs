@@ -51,6 +51,19 @@ public abstract class QuestShortcutItemBase : UIComponentBase
 
     public virtual void SetStartDepth(int depth) { }
 
+    /// <summary>
+    /// What the card's button does for what it shows: it takes the player there ("Go") until the thing is done, then it
+    /// hands in or pays, and says so.
+    /// </summary>
+    public string ButtonCaption { get; private set; } = T("LOC_UI_FONT_SANS_TASK_GOTO");
+
+    protected void ShowButtonCaption(UIWidget? button, string key)
+    {
+        ButtonCaption = T(key);
+        if (button != null && button.transform.Find("Label")?.GetComponent<UILabel>() is { } caption)
+            caption.text = ButtonCaption;
+    }
+
     public int StartDepth => mStartDepth;
 
     /// <summary>Where the card is taking the player: the city, and the building to open there (INVALID for none).</summary>

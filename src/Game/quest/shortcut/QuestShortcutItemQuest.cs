@@ -62,7 +62,11 @@ public sealed class QuestShortcutItemQuest : QuestShortcutItemBase, IQuestCard
     }
 
     /// <summary>The card of the world task panel with no quest: its button takes the player to the city hall.</summary>
-    public void InitEmpty() => Bind(QuestButton, OnClickReceiveButton);
+    public void InitEmpty()
+    {
+        Bind(QuestButton, OnClickReceiveButton);
+        ShowButtonCaption(QuestButton, "LOC_UI_FONT_SANS_TASK_GOTO");
+    }
 
     public void UpdateQuest(LocalQuestData quest)
     {
@@ -82,6 +86,7 @@ public sealed class QuestShortcutItemQuest : QuestShortcutItemBase, IQuestCard
         QuestCompleteTip?.SetActive(done);
         if (quest.IsInProgress() || done) Bind(QuestButton, OnClickQuestButton);
         else Unbind(QuestButton);
+        ShowButtonCaption(QuestButton, done ? "LOC_UI_QUEST_CARD_SUBMIT" : "LOC_UI_FONT_SANS_TASK_GOTO");
     }
 
     public override void SetStartDepth(int depth)

@@ -157,7 +157,8 @@ public sealed class WorldTaskPanelUI : MenuPanel<TaskType?>
         }
         else UpdateLeftQuestList(true);
         ChangeToggleShowUI(mLocalQuestData.Count > 0);
-        SetText(WorldTaskButtonLabel, T("LOC_UI_FONT_SANS_TASK_GOTO"));
+        // The embedded card's button: its caption says whether it goes there or hands the quest in.
+        SetText(WorldTaskButtonLabel, QuestShortItemQuest?.ButtonCaption ?? T("LOC_UI_FONT_SANS_TASK_GOTO"));
         ShowButtons(true, false, false);
     }
 
@@ -172,7 +173,7 @@ public sealed class WorldTaskPanelUI : MenuPanel<TaskType?>
         }
         else UpdateLeftQuestList(false);
         ChangeToggleShowUI(mLocalAdvanceData.Count > 0);
-        SetText(AdvanceTaskButtonLabel, T("LOC_UI_FONT_SANS_TASK_GOTO"));
+        SetText(AdvanceTaskButtonLabel, QuestShortItemAdvanture?.ButtonCaption ?? T("LOC_UI_FONT_SANS_TASK_GOTO"));
         ShowButtons(false, true, false);
     }
 
@@ -200,7 +201,7 @@ public sealed class WorldTaskPanelUI : MenuPanel<TaskType?>
         if (QuestShortItemAdvanture != null) QuestShortItemAdvanture.enabled = false;
         QuestShortItemQuest?.gameObject.SetActive(false);
         QuestShortItemAdvanture?.gameObject.SetActive(false);
-        SetText(GoalTaskButtonLabel, T("LOC_UI_FONT_SANS_TASK_GOTO"));
+        SetText(GoalTaskButtonLabel, T(GoalButtonKey(goal)));
         ShowButtons(false, false, goal != null);
     }
 
@@ -350,7 +351,7 @@ public sealed class WorldTaskPanelUI : MenuPanel<TaskType?>
         SetText(NormalTaskName, T(goal.Name));
         SetText(NormalTaskDescLabel, T(goal.Desc));
         SetText(NormalTaskGoalLabel, string.Format(CultureInfo.InvariantCulture, T(goal.Progress), goal.Parameter, PlayerData.Instance?.GoalProgress ?? 0, goal.Parameter));
-        SetText(GoalTaskButtonLabel, T("LOC_UI_FONT_SANS_TASK_GOTO"));
+        SetText(GoalTaskButtonLabel, T(GoalButtonKey(goal)));
         UpdateAward(false);
     }
 
@@ -433,6 +434,11 @@ public sealed class WorldTaskPanelUI : MenuPanel<TaskType?>
         NormalTaskAward?.gameObject.SetActive(on);
         NormalTaskAwardLabel?.gameObject.SetActive(on);
     }
+
+    // A reached goal's button pays its award instead of guiding: its caption says which.
+    static string GoalButtonKey(GoalGoalsData? goal) =>
+        goal != null && PlayerData.Instance is { } player && player.GoalProgress >= goal.Parameter
+            ? "LOC_UI_FONT_SANS_QUEST_CARD_RECEIVE_AWARD" : "LOC_UI_FONT_SANS_TASK_GOTO";
 
     public void OnClickGoalButton(GameObject? clicked)
     {

@@ -61,7 +61,8 @@ public sealed class PaymentShopItem
     {
         PayItemType.WeekCard => Text("LOC_PAYMENTSHOPITEM_WEEKLY_CARD"),
         PayItemType.MonthCard => Text("LOC_PAYMENTSHOPITEM_MONTHLY_CARD"),
-        PayItemType.Gold or PayItemType.DailyPack => mValue.ToString(CultureInfo.InvariantCulture) + Text("LOC_UI_COMMON_SPECIAL_MONEY"),
+        // "300 Gold": the number and the currency's word stand apart, as the store's question reads them.
+        PayItemType.Gold or PayItemType.DailyPack => mValue.ToString(CultureInfo.InvariantCulture) + " " + Text("LOC_UI_COMMON_SPECIAL_MONEY"),
         _ => (Enum.IsDefined(mType) ? mType.ToString() : ((int)mType).ToString(CultureInfo.InvariantCulture)) + mId.ToString(CultureInfo.InvariantCulture),
     };
 

@@ -60,7 +60,8 @@ public static class RechargePanelUIPrefab
         var go = back.gameObject;
         go.AddComponent<UICollider>();
         var tile = go.AddComponent<RechargeItemInfo>();
-        UIBuild.Sprite(go, "Icon", UIResources.Atlas("ui_icons"), "icon_gold", width: 72, height: 72, x: 0, y: 30, depth: 4);
+        // A pack of gold wears the gold the currency bar shows, not the copper coin of the camp's money.
+        UIBuild.Sprite(go, "Icon", ItemIcons.Atlas, ItemIcons.AwardIconName(ConfigData.AwardItemType.GOLD, 0), width: 72, height: 72, x: 0, y: 30, depth: 4);
         tile.GoalNumberLabel = UIBuild.Label(go, "GoalNumberLabel", "", size: 28, x: 0, y: -30, width: 250, height: 40, depth: 5, UIPalette.LacquerDeep, UIResources.bold);
         tile.PriceValueLabel = UIBuild.Label(go, "PriceValueLabel", "", size: 22, x: 0, y: -80, width: 250, height: 34, depth: 5, UIPalette.Ink, UIResources.regular);
         tile.GiftObj = UIBuild.Sprite(go, "GiftObj", common, "tab_active", width: 150, height: 40, x: 58, y: 92, depth: 5, UISpriteType.Sliced).gameObject;

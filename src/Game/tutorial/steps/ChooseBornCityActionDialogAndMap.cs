@@ -89,11 +89,11 @@ public sealed class ChooseBornCityActionDialogAndMap : TutorialActionDialog
             award?.gameObject.SetActive(awarded);
             if (awarded && award != null)
             {
-                mAwardSfx = award.gameObject;
-                if (award.Find("AwardNum")?.GetComponent<UILabel>() is { } num)
+                mAwardSfx = award.GetComponentInChildren<SfxAboveUI>(true)?.gameObject ?? MakeAwardSfx(award);
+                if (mAwardSfx?.transform.Find("Part1/AwardNum")?.GetComponent<UILabel>() is { } num)
                     num.text = mAwardNum.ToString(CultureInfo.InvariantCulture);
-                award.Find("Part1")?.gameObject.SetActive(true);
-                award.Find("Part2")?.gameObject.SetActive(false);
+                mAwardSfx?.transform.Find("Part1")?.gameObject.SetActive(true);
+                mAwardSfx?.transform.Find("Part2")?.gameObject.SetActive(false);
             }
         }
     }
@@ -277,6 +277,18 @@ public sealed class ChooseBornCityActionDialogAndMap : TutorialActionDialog
         if (row.ID != mAwardForceId && mAwardForceId > 0)
             mAwardSfx = null;
         SetNewGuide(CityInfo!.CityId);
+    }
+
+    // The bonus effect on its force's land, drawn among the page's own draw calls just above the land.
+    GameObject? MakeAwardSfx(Transform award)
+    {
+        WorldUISfxHelper.CreateUISfxInChild(WorldUISfxHelper.UI_SFX_TUTORIAL_CHOOSE_FORCE_AWARD, award, award.GetComponentInParent<UIPanel>(), out var sfx);
+        if (sfx == null)
+            return null;
+        sfx.transform.localPosition = new Vector3(0, 7, 0);
+        foreach (var above in sfx.GetComponentsInChildren<SfxAboveUI>())
+            above.DeltaRenderQueue = 13;
+        return sfx;
     }
 
     public void ShowError()

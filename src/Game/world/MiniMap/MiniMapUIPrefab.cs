@@ -45,7 +45,32 @@ public static class MiniMapUIPrefab
     ];
 
     /// <summary>Registers the page in its own page bundle of <paramref name="bundles"/>.</summary>
-    public static void Register(RegisteredPageBundles bundles) => bundles.Add(MiniMapUI.PAGE_NAME, Build);
+    public static void Register(RegisteredPageBundles bundles)
+    {
+        bundles.Add(MiniMapUI.PAGE_NAME, Build);
+        PrefabRegistry.Register(WorldUISfxHelper.UI_SFX_CITYNAMESFX, BuildCityNameEffect);
+    }
+
+    /// <summary>
+    /// The city-name banner's effect: a warm glow behind the banner, a band of light that sweeps across its plate again
+    /// and again, and a spray of gold sparks from its ends as it appears.
+    /// </summary>
+    public static GameObject BuildCityNameEffect()
+    {
+        var common = PagePrefabKit.Common;
+        var root = new GameObject("effect_ui_cityname_pfb");
+        var back = UIBuild.Sprite(root, "Glow", common, "glow", width: 760, height: 220, x: 0, y: 0, depth: 19);
+        back.color = UIPalette.Gold with { a = 0.6f };
+        TweenAlpha.Begin(back.gameObject, 0.9f, 0.25f).style = UITweenStyle.PingPong;
+        var band = UIBuild.Sprite(root, "Sweep", common, "glow", width: 120, height: 110, x: 0, y: 0, depth: 21);
+        band.color = UIPalette.GoldPale with { a = 0.7f };
+        var sweep = band.gameObject.AddComponent<TweenPosition>();
+        (sweep.from, sweep.to, sweep.duration, sweep.style) = (new Vector3(-250, 0, 0), new Vector3(250, 0, 0), 1.2f, UITweenStyle.Loop);
+        foreach (var (side, x) in new[] { ("Left", -280f), ("Right", 280f) })
+            UIEffectKit.Sparks(UIBuild.Child(root, side, x, 0), "Sparks", 18, speed: 200, size: 24, UIPalette.GoldPale, UIPalette.Gold with { a = 0 }, 150);
+        root.AddComponent<SfxAboveUI>();
+        return root;
+    }
 
     /// <summary>Builds the page's object tree.</summary>
     public static GameObject Build()

@@ -111,6 +111,10 @@ public sealed class ForceResourceNotification : GoSingleton2<ForceResourceNotifi
 
     // ---- Output ----
 
+    /// <summary>A team sent to a war that is over comes home: one world line and a hint.</summary>
+    public void notifyTeamBackFromEndedWar(int teamId) =>
+        WorldLineAndHint(T("LOC_UI_TEAM_CHOOSE_TIP_11") + " " + Format("LOC_FORCERESOURCENOTIFICATION_BACK", getTeamLeaderName(teamId), getHomeTownName()));
+
     static void WorldLineAndHint(string text)
     {
         PlayerData.Instance?.Chat.addLocalSystemMessage(ChatType.WorldChat, text, null);

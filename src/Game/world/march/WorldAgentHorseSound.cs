@@ -17,6 +17,9 @@ public sealed class WorldAgentHorseSound : MonoBehaviour
     public string NorthPathSoundPrefix = "";
     public string EquipSoundPrefix = "";
 
+    /// <summary>How many takes each step and jingle has: the prefix is followed by 1 up to this.</summary>
+    public const int Takes = 4;
+
     /// <summary>How far the steps carry: full near the rider, silent beyond.</summary>
     public float HearingDistance = 600f;
 
@@ -41,7 +44,7 @@ public sealed class WorldAgentHorseSound : MonoBehaviour
         if (agent == null) return;
         var id = agent.CurrentPath;
         if (path == null || path.ID != id) path = id < 0 ? null : WorldPathPathTableCustom.findById(WorldPathPathTable.Instance, id);
-        var suffix = (Random.Next(0, 4) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var suffix = (Random.Next(0, Takes) + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         var type = path?.SoundType ?? HorseSoundType.NORTH;
         if (type == HorseSoundType.SOUTH && SouthPathSoundPrefix.Length > 0) Play(SouthPathSoundPrefix + suffix);
         else if (type == HorseSoundType.NORTH && NorthPathSoundPrefix.Length > 0) Play(NorthPathSoundPrefix + suffix);

@@ -31,6 +31,8 @@ public sealed class PlayerResourceChooseUI : MenuPanel<MenuHelper.PlayerResource
     public UILabel? ChooseNum, Soldiers;
     public UISprite? ChooseSprite;
     public TeamInfoTeam[] Rows = new TeamInfoTeam[RowCount];
+    /// <summary>Each row's carry figure, by row.</summary>
+    public UILabel?[] Carry = new UILabel?[RowCount];
     public PropItemBox[] TokenRows = new PropItemBox[LastTokenItem - FirstTokenItem + 1];
 
     public readonly List<TeamInfoTeam> Teams = [];
@@ -151,6 +153,7 @@ public sealed class PlayerResourceChooseUI : MenuPanel<MenuHelper.PlayerResource
             int t = shown[i];
             bool isBattle = mData.PageName == Const.Menu.PAGE_MINI_WORLD_WAR_TEAM && mData.SelectIds.Contains(t);
             row.InitData(t, isBattle);
+            ShowCarry(i, player.GetTeamInfoById(t)?.GetCurrentSoldier() ?? 0);
             row.SetHighLight(false);
             if (mSelectIndex.Contains(t)) row.SetHighLight(true);
             if (isBattle)
@@ -170,6 +173,14 @@ public sealed class PlayerResourceChooseUI : MenuPanel<MenuHelper.PlayerResource
             ChooseSprite.atlas = atlas;
         ChooseTip?.SetActive(any);
         if (ChooseNum != null) ChooseNum.text = F("LOC_UI_TEAM_CHOOSE_TIP_1", mSelectIndex.Count);
+    }
+
+    void ShowCarry(int row, int soldiers)
+    {
+        if (row >= Carry.Length || Carry[row] is not { } label) return;
+        var figure = TeamCarry.Text(soldiers);
+        label.gameObject.SetActive(figure.Length > 0);
+        label.text = figure.Length > 0 ? F("LOC_UI_PLAYERRESOURCECHOOSEUI_CARRY", figure) : "";
     }
 
     /// <summary>The team indexes the rows show, in row order.</summary>

@@ -31,7 +31,10 @@ public static class PlayerResourceChooseUIPrefab
         var list = UIBuild.Child(panel, "TeamScrollView", -230, -40);
         page.TeamScrollView = list;
         for (int i = 0; i < page.Rows.Length; i++)
+        {
             page.Rows[i] = TeamUIPrefab.Card(list, common, icons, i, 0, 335 - 170 * i, T);
+            page.Carry[i] = UIBuild.Label(page.Rows[i].TeamNode!, "Carry", "", size: 18, x: 70, y: -60, width: 160, height: 26, depth: 4, UIPalette.Jade, UIResources.bold, UITextAlignment.Left);
+        }
 
         UIBuild.Label(panel, "ReserveTitle", T("LOC_UI_TEAM_RESERVE"), size: 26, x: 480, y: 320, width: 360, height: 36, depth: 3, UIPalette.InkSoft, UIResources.regular);
         page.Soldiers = UIBuild.Label(panel, "Soldiers", "", size: 40, x: 480, y: 270, width: 360, height: 50, depth: 3, UIPalette.Lacquer, UIResources.bold);

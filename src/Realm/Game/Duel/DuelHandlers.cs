@@ -64,7 +64,12 @@ internal static class DuelHandlers
     // The stored duel: the begin answer (players, id), with the choices made so far in its turns' option fields.
     private static VSBattleBeginAck? Stored(RoleState s) => s.Read(Part, VSBattleBeginAck.Parser);
 
-    private static ulong Seed(RoleState s, VSBattleBeginAck duel) => duel.BattleId * 0x9E3779B97F4A7C15UL ^ s.RoleId;
+    /// <summary>The stored duel's seed, drawn from a cryptographic source when it began: the client sees the battle id and its own role, so a seed made of them would let it foresee every clash.</summary>
+    public const string SeedPart = "duelseed";
+
+    // A duel stored by a build that kept no seed is replayed from the seed that build derived, so it goes on as it began.
+    private static ulong Seed(RoleState s, VSBattleBeginAck duel) =>
+        s.Read(SeedPart, Google.Protobuf.WellKnownTypes.UInt64Value.Parser) is { } kept ? kept.Value : duel.BattleId * 0x9E3779B97F4A7C15UL ^ s.RoleId;
 
     /// <summary>The match replayed from its seed through the choices made.</summary>
     public static (DuelMatch Match, List<VSBattleTurn> Turns) Replay(ulong seed, VSBattleBeginAck duel)
@@ -140,6 +145,7 @@ internal static class DuelHandlers
                 },
             };
             s.Write(Part, duel);
+            s.Write(SeedPart, new Google.Protobuf.WellKnownTypes.UInt64Value { Value = BitConverter.ToUInt64(System.Security.Cryptography.RandomNumberGenerator.GetBytes(sizeof(ulong))) });
             s.Write(HeroPart, new Google.Protobuf.WellKnownTypes.UInt64Value { Value = hero.Udid });
             s.Write(AdventurePart, forEvent ? new NewAdvEventData { Wid = (int)request.BioId, Eid = (int)request.ChapterId } : new NewAdvEventData { Wid = -1, Eid = -1 });
             s.Write(ChallengePart, new Google.Protobuf.WellKnownTypes.UInt64Value { Value = forChallenge ? request.Challengeid : 0 });

@@ -1,4 +1,3 @@
-using System.Globalization;
 using ErrCode;
 using NetMsg;
 using Realm.Game.Heroes;
@@ -59,7 +58,7 @@ internal sealed class GuildContributeHandler(PlayerStateStore players, GuildServ
                 string donor = (s.Profile.FirstName + " " + s.Profile.LastName).Trim();
                 GuildWarPreparation.Add(s.Transaction, guild, (int)s.Profile.CampCityId, give.Award);
                 logged = GuildFunds.Donate(s.Transaction, guild, kind, give.Amount, rules.Limit(level.Value, kind), give.Activity,
-                    string.Join('$', title.ToString(CultureInfo.InvariantCulture), donor, kind.ToString(CultureInfo.InvariantCulture)), s.Now);
+                    GuildNews.Param(title, donor, kind), s.Now);
                 grant.Push(connection, null);
                 return Reply.With(new SCGuildContributeAck { Type = request.Type, GainContribute = (uint)give.Award, RemainTimes = times.RemainTimes });
             });

@@ -37,7 +37,12 @@ internal sealed class GuildStore
             return null;
         if (GuildOf(t, president) != 0 || t.Long("SELECT COUNT(*) FROM guild WHERE name = $name COLLATE NOCASE;", ("$name", name)) > 0)
             return null;
-        ulong id = Math.Max(FirstId, (ulong)t.Long("SELECT IFNULL(MAX(id), 0) + 1 FROM guild;"));
+        // An id is never handed out twice, even after its guild is gone: a stale id in a mail or a friend entry must not
+        // name another guild. The next id is kept beside the guilds, so that it survives the last guild's removal.
+        ulong id = Math.Max(FirstId, Math.Max((ulong)t.Long("SELECT IFNULL(MAX(id), 0) + 1 FROM guild;"),
+            (ulong)t.Long("SELECT IFNULL(MAX(CAST(value AS INTEGER)), 0) FROM meta WHERE key = 'guild_next_id';")));
+        t.Execute("INSERT INTO meta(key, value) VALUES('guild_next_id', $next) ON CONFLICT(key) DO UPDATE SET value = excluded.value;",
+            ("$next", (id + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)));
         t.Execute("INSERT INTO guild(id, name, force, president, president_name, level, created) VALUES($id, $name, $force, $president, $pname, 1, $now);",
             ("$id", (long)id), ("$name", name), ("$force", force), ("$president", (long)president), ("$pname", presidentName), ("$now", now));
         t.Execute("INSERT INTO guild_member(role_id, guild_id, title, joined) VALUES($role, $id, $title, $now);",

@@ -92,7 +92,7 @@ internal sealed class EvolveHeroHandler(PlayerStateStore players, HeroGrowthTabl
                 connection.QueuePush((uint)Type.ReqItem, new ItemAck { Items = { items } });
             PlayerPushes.QueueProfile(connection, state.Profile, UpdateType.UpdateCoin);
             var p = state.Profile;
-            news = HeroNews.OfStarUp(p.FirstName + "|" + p.SecondName + "|" + p.LastName, hero.Udid, heroId, baseStar, before, (level, awaken));
+            news = HeroNews.OfStarUp(Accounts.RoleNameParts.Piped(p.FirstName, p.SecondName, p.LastName), hero.Udid, heroId, baseStar, before, (level, awaken));
             force = p.Force;
             return Reply.With(new EvolveHeroAck { HeroId = hero.Udid });
         });

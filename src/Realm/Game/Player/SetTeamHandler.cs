@@ -5,7 +5,7 @@ using Type = NetMsg.MessageType.Types.Type;
 
 namespace Realm.Game.Player;
 
-/// <summary>Puts held heroes into one world team; a hero stands in one team at a time.</summary>
+/// <summary>Puts held heroes into one world team; a hero stands in one team at a time, and one taken from another team leaves it.</summary>
 internal sealed class SetTeamHandler(PlayerStateStore players, Team.TeamTables tables) : EnteredHandler<ReqSetTeam>
 {
     public override uint MessageType => (uint)Type.ReqSetTeam;
@@ -22,9 +22,19 @@ internal sealed class SetTeamHandler(PlayerStateStore players, Team.TeamTables t
         if (HeroRules.Refusal(s.Heroes(), request.HeroId, tables) is { } refusal)
             return Reply.Refuse(refusal);
         var teams = s.Teams();
-        for (int t = 0; t < teams.Infos.Count; t++)
-            if (t != request.Pos && teams.Infos[t].HeroId.Any(uid => uid != 0 && request.HeroId.Contains(uid)))
-                return Reply.Refuse(ErrorCode.HeroIsInTeam);
+        // A hero moved here from another of the role's teams leaves it, as a new hero comes without soldiers: the
+        // editor sends the changed teams in row order, so a move to an earlier team comes before the later team is
+        // sent without him.
+        var left = Enumerable.Range(0, teams.Infos.Count)
+            .Where(t => t != request.Pos && teams.Infos[t].HeroId.Any(uid => uid != 0 && request.HeroId.Contains(uid))).ToList();
+        foreach (int t in left)
+        {
+            var other = teams.Infos[t];
+            Pad(other);
+            for (int c = 0; c < other.HeroId.Count; c++)
+                if (other.HeroId[c] != 0 && request.HeroId.Contains(other.HeroId[c]))
+                    (other.HeroId[c], other.CurrentSoldiers[c], other.TotalSoldiers[c]) = (0, 0, 0);
+        }
         var team = teams.Infos[(int)request.Pos];
         Pad(team);
         // A hero who stays in the team keeps his soldiers in whatever slot he moves to.
@@ -43,6 +53,8 @@ internal sealed class SetTeamHandler(PlayerStateStore players, Team.TeamTables t
             team.CurrentSoldiers[c] = team.HeroId[c] != 0 && kept.TryGetValue(team.HeroId[c], out var soldiers) ? Math.Min(soldiers, full) : 0;
         }
         s.Write(PlayerStateStore.TeamsPart, teams);
+        foreach (int t in left)
+            PlayerPushes.QueueTeam(connection, (uint)t, teams.Infos[t]);
         PlayerPushes.QueueTeam(connection, request.Pos, team);
         return Reply.With(new Google.Protobuf.WellKnownTypes.Empty());
     }

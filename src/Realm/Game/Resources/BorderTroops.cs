@@ -1,5 +1,4 @@
 using NetMsg;
-using Protocol.Text;
 using Realm.Design;
 using Realm.Game.Player;
 using Realm.Game.World;
@@ -9,11 +8,13 @@ using Level_ = DesignSchema.TableColumns.WorldCityLevelData;
 namespace Realm.Game.Resources;
 
 /// <summary>
-/// The troops at a city (503): the teams of the roles in the world that stand there, guarding it when their force holds
-/// the city and attacking it otherwise, with the city's own defenders and whether a war on it is being fought.
+/// The troops at a city (503): the teams of every role that stand there, on line or not, guarding it when their force
+/// holds the city and attacking it otherwise, with the city's own defenders and whether a war on it is being fought.
 /// </summary>
-internal sealed class BorderTroops(RoleStateStore roles, WorldState world, Func<IEnumerable<uint>> online, string designFolder)
+internal sealed class BorderTroops(RoleStateStore roles, WorldState world, string designFolder)
 {
+    static readonly string[] TeamParts = [.. Enumerable.Range(0, MarchBook.TeamSlots).Select(MarchBook.TeamPart)];
+
     readonly Dictionary<int, int> _robots = LoadRobots(designFolder);
 
     static Dictionary<int, int> LoadRobots(string folder)
@@ -37,7 +38,7 @@ internal sealed class BorderTroops(RoleStateStore roles, WorldState world, Func<
             var team = teams.Infos[slot];
             var troop = new BorderTroop
             {
-                UserId = s.RoleId, UserName = PlayerText.Escape(p.FirstName + "|" + p.SecondName + "|" + p.LastName), GuildId = p.GuildId, ForceId = p.Force,
+                UserId = s.RoleId, UserName = Accounts.RoleNameParts.Piped(p.FirstName, p.SecondName, p.LastName), GuildId = p.GuildId, ForceId = p.Force,
             };
             for (int i = 0; i < team.HeroId.Count; i++)
             {
@@ -57,7 +58,7 @@ internal sealed class BorderTroops(RoleStateStore roles, WorldState world, Func<
         if (!world.Map.Cities.TryGetValue(cityId, out var city)) return null;
         var owner = world.OwnerOf(cityId);
         var ack = new SCBorderTroops { CityId = (uint)cityId };
-        foreach (var role in online())
+        foreach (var role in roles.Roles.Storing(TeamParts))
             foreach (var (force, troop) in roles.Read(role, s => TeamsAt(s, cityId)))
                 (force == owner ? ack.StationTroops : ack.OffensiveTroops).Add(troop);
         ack.StationNum = (uint)ack.StationTroops.Count;

@@ -21,7 +21,7 @@ internal sealed class SocialProfiles(RoleStateStore roles, ConnectedRoles online
         var guild = guilds.GuildOf(roleId);
         return new FriendInfo
         {
-            UserId = roleId, Name = PlayerText.Escape(p.FirstName + "|" + p.SecondName + "|" + p.LastName), Icon = p.Icon, Force = p.Force,
+            UserId = roleId, Name = Accounts.RoleNameParts.Piped(p.FirstName, p.SecondName, p.LastName), Icon = p.Icon, Force = p.Force,
             Rank = p.Rank, Title = p.Title, Level = p.Level, Reputation = p.Reputation,
             LastOnlineTs = on ? now : now - 1, LastOfflineTs = on ? now - 1 : now,
             GuildId = guild, GuildName = guild == 0 ? "" : PlayerText.Escape(guilds.Find(guild)?.Name ?? Guild.FoundedGuilds.Find(guild)?.Name ?? ""),

@@ -154,10 +154,14 @@ public sealed class SettingManagerTests : IDisposable
         Assert.False(manager.CanPush(PushType.Guild, new DateTime(2026, 1, 1, 7, 59, 0)));
         Assert.True(manager.CanPush(PushType.Guild, new DateTime(2026, 1, 1, 8, 0, 0)));
 
-        // A later reply replaces the map whole; an error reply keeps it.
+        // A later reply replaces the map whole; an error reply keeps it and shows the error's standard message.
+        var pages = new List<(string Page, object? Data)>();
+        using var shell = Game.Tests.Shared.TestHostServices.With(shell: s => new Game.Tests.Shared.TestShell(s) { OnOpenPage = (p, d) => pages.Add((p, d)), OnErrorText = e => "error " + e });
         manager.OnPushSettings(NetMessage.Create(MessageType.Types.Type.ReqGetPushSet, ErrCode.ErrorCode.NoError));
         Assert.True(manager.GetPushSetting(PushType._0To8));
+        Assert.Empty(pages);
         manager.OnPushSettings(NetMessage.Create(MessageType.Types.Type.ReqGetPushSet, (ErrCode.ErrorCode)1));
         Assert.True(manager.GetPushSetting(PushType._0To8));
+        Assert.Equal([("PageMessageBox", (object?)"error 1")], pages);
     }
 }

@@ -86,6 +86,35 @@ public sealed class MainUIFunctionRowTests : IDisposable
         Assert.True(weapon.transform.Find("FuncOpenTip")!.gameObject.activeSelf);
     }
 
+    // A rise of several levels at once while the world's page is up: its card shows at once, so that what the levels opened
+    // is announced and opened now; an award popup up at that moment shows the card itself when it closes.
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_level_gained_on_the_world_page_shows_its_card_at_once_unless_an_award_popup_will(bool awardUp, bool shownByMain)
+    {
+        var levelUp = f.Page(Const.Menu.PAGE_LEVEL_UP, holdShow: false);
+        var award = f.Page(Const.Menu.PAGE_BAG_USE_ITEM, holdShow: false);
+        f.Enter(level: 8);
+        f.Show();
+        if (awardUp)
+            MenuManager.Instance.showPage(Const.Menu.PAGE_BAG_USE_ITEM, null, null, false);
+        f.Host.StepFrames(2);
+
+        f.Model.Deliver(NetMsg.MessageType.Types.Type.UpdatePlayerAck, new NetMsg.UpdatePlayerAck
+        {
+            Mask = 1UL << (int)NetMsg.UpdatePlayerAck.Types.UpdateType.UpdateLevel,
+            Player = new NetMsg.PlayerData { Level = 12 },
+        });
+        f.Host.StepFrames(5);
+
+        Assert.Equal(12, f.Player.PlayerLevel);
+        Assert.Equal(shownByMain, levelUp.IsShowed);
+        Assert.True(f.Player.PlayerLevelUped || shownByMain, "the rise was forgotten before any card showed it");
+        // The arena, passed on the way, waits for the announcement that the card leads to.
+        Assert.Equal(FunctionType.ARENARANK, f.Player.FuncOpenData.PeekWaitOpenFunc());
+    }
+
     // The level-up page that leads to the announcement went with a scene switch before it was seen: the world's pages
     // coming back announce the waiting function instead of leaving it locked until the next level.
     [Theory]

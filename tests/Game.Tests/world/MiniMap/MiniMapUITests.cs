@@ -152,14 +152,26 @@ public sealed class MiniMapUITests : IDisposable
         return page;
     }
 
-    // A page shown with its map made, as a visit to the world makes it; only the page registry may hold it afterwards.
+    // A page shown with its map made, as a visit to the world makes it, and heard by the world; only the page registry
+    // may hold it afterwards. Every strong reference to the map stays in this frame: a Debug build keeps a method's
+    // locals and temporaries alive to its end, so the test's own frame must never have held one.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    WeakReference MapOfAVisit()
+    WeakReference MapOfAVisitHeardBy(Game.Model.WorldData world)
     {
         var page = Show();
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_MAIN_INIT_MAP, null);
         Assert.True(_engine.Host.RunUntil(() => page.Map!.IsLoadingDone, 1f));
+        Assert.Contains(page.Map, world.OnAllCityForceChanged!.GetInvocationList().Select(l => l.Target));
         return new WeakReference(page.Map);
+    }
+
+    // The listeners of the world after the page is built again, taken in a frame of their own for the same reason.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    void AssertOnlyTheNextVisitHears(Game.Model.WorldData world)
+    {
+        var page = Rebuilt();
+        // The new page and its map hear the world; nothing of the ended visit does.
+        Assert.Equal(new object?[] { page, page.Map }.ToHashSet(), world.OnAllCityForceChanged!.GetInvocationList().Select(l => l.Target).ToHashSet());
     }
 
     [Fact]
@@ -168,12 +180,8 @@ public sealed class MiniMapUITests : IDisposable
         new GameObject("Paths").AddComponent<WorldPathManager>();
         Game.Model.WorldData.Initialize(true);
         var world = Game.Model.WorldData.Instance!;
-        var visit = MapOfAVisit();
-        Assert.Contains(visit.Target, world.OnAllCityForceChanged!.GetInvocationList().Select(l => l.Target));
-
-        var page = Rebuilt();
-        // The new page and its map hear the world; nothing of the ended visit does.
-        Assert.Equal(new object?[] { page, page.Map }.ToHashSet(), world.OnAllCityForceChanged!.GetInvocationList().Select(l => l.Target).ToHashSet());
+        var visit = MapOfAVisitHeardBy(world);
+        AssertOnlyTheNextVisitHears(world);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
@@ -547,6 +555,10 @@ public sealed class MiniMapUITests : IDisposable
         Assert.True(page.CityNameObj!.activeSelf);
         Assert.Equal("Luoyang", page.CityName!.text);
         Assert.Equal("Wei" + Game.App.LocalizationManager.Instance.text("LOC_FORCE"), page.Force!.text);
+        // The banner's light plays on it, from its registered effect.
+        Assert.Equal("effect_ui_cityname_pfb(Clone)", page.CityNameSfx?.name);
+        Assert.True(page.CityNameSfx!.activeInHierarchy);
+        Assert.Same(page.SfxParentNode!.transform, page.CityNameSfx.transform.parent);
         _engine.Host.StepFrames(60);
         Assert.True(page.CityNameObj.activeSelf);
         Assert.True(_engine.Host.RunUntil(() => !page.CityNameObj.activeSelf, 3f));

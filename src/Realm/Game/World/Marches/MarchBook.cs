@@ -15,7 +15,7 @@ namespace Realm.Game.World.Marches;
 /// </summary>
 internal sealed class MarchBook(RoleStateStore roles, WorldMap map, Func<ulong, (int Road, float Percent)?>? invasionPoint = null,
     Func<RoleState, ulong, (int Road, float Percent)?>? guardPoint = null, Resources.PlayerResourceFields? fields = null,
-    Action<uint, UpdatePlayerAck>? paid = null)
+    Action<uint, UpdatePlayerAck>? paid = null, Func<ulong, bool>? warOpen = null)
 {
     public const string JourneyPart = "journey";
     public const int TeamSlots = 5;
@@ -157,7 +157,7 @@ internal sealed class MarchBook(RoleStateStore roles, WorldMap map, Func<ulong, 
     public TeamRunPathAck TeamPath(RoleState s, int slot)
     {
         var ack = new TeamRunPathAck { Position = (uint)slot };
-        if (s.Read(TeamPart(slot), UserTeam.Parser) is { } r)
+        if (StoredTeam(s, slot) is { } r)
         {
             var stored = new StoredMarch(r);
             ack.CurCity = r.CurCity;
@@ -179,7 +179,7 @@ internal sealed class MarchBook(RoleStateStore roles, WorldMap map, Func<ulong, 
         if (slot >= teams.Infos.Count || teams.Infos[slot].HeroId.All(h => h == 0)) return (ErrorCode.SetTeamError, null, null);
         var route = PathInfoCodec.Decode(path, RunState.Runing, Roads);
         if (route == null) return (ErrorCode.InvalidWorldPathRoute, null, null);
-        var stored = s.Read(TeamPart(slot), UserTeam.Parser) is { } r ? new StoredMarch(r) : null;
+        var stored = StoredTeam(s, slot) is { } r ? new StoredMarch(r) : null;
         MarchPlace? from;
         if (stored is { OnTheRoad: true } && stored.At(s.Now, Roads, out _) is { } current) from = MarchPlace.Of(current, Roads);
         else from = PlaceInCity(stored is { Record.CurCity: > 0 } ? stored.Record.CurCity : (int)s.Profile.CampCityId);
@@ -201,6 +201,34 @@ internal sealed class MarchBook(RoleStateStore roles, WorldMap map, Func<ulong, 
         s.Write(TeamPart(slot), taken.Record);
         var ack = new TeamRunPathAck { Position = (uint)slot, CurCity = -1, Path = taken.Record.Path.Clone() };
         return (null, ack, taken.DueAt(Roads) is { } at ? new Due(role, slot, at) : null);
+    });
+
+    // A team's stored march. One to a war that is over (settled, or gone) is a team back in its camp city, however far
+    // it had come: no war is fought there any more, and the team would wait for it for ever.
+    UserTeam? StoredTeam(RoleState s, int slot)
+    {
+        var r = s.Read(TeamPart(slot), UserTeam.Parser);
+        return r is not null && ToEndedWar(r) is not null ? new UserTeam { CurCity = (int)s.Profile.CampCityId } : r;
+    }
+
+    ulong? ToEndedWar(UserTeam r) =>
+        r is { CurCity: < 0, Path.Path: { RunTarget: RunTargetType.RunToWorldWar } path } && warOpen?.Invoke(path.TargetID) == false ? path.TargetID : null;
+
+    /// <summary>
+    /// The war is over: the role's teams that march to it or wait at it are back in the camp city. Their run paths (185),
+    /// for the role to hear.
+    /// </summary>
+    public List<TeamRunPathAck> HomeFromWar(uint role, ulong warId) => roles.Edit(role, s =>
+    {
+        var home = new List<TeamRunPathAck>();
+        for (var slot = 0; slot < TeamSlots; slot++)
+            if (s.Read(TeamPart(slot), UserTeam.Parser) is { } r && ToEndedWar(r) == warId)
+            {
+                var camp = (int)s.Profile.CampCityId;
+                s.Write(TeamPart(slot), new UserTeam { CurCity = camp });
+                home.Add(new TeamRunPathAck { Position = (uint)slot, CurCity = camp });
+            }
+        return home;
     });
 
     // A march to a troop on the road (an open invasion's, a resource's guards) ends where the troop stands.
@@ -229,7 +257,7 @@ internal sealed class MarchBook(RoleStateStore roles, WorldMap map, Func<ulong, 
         var ack = roles.Edit<TeamArrivedTarAck?>(role, s =>
         {
             fought = [];
-            if (s.Read(TeamPart(slot), UserTeam.Parser) is not { } r || Arrive(s, r) is not { } done) return null;
+            if (StoredTeam(s, slot) is not { } r || Arrive(s, r) is not { } done) return null;
             s.Write(TeamPart(slot), done.Record);
             // A team entering a city unloads what it carries, and the lord hears what it brought from a force field;
             // one standing at a field starts gathering.
@@ -329,7 +357,7 @@ internal sealed class MarchBook(RoleStateStore roles, WorldMap map, Func<ulong, 
         var due = new List<Due>();
         if (s.Read(JourneyPart, UserTeam.Parser) is { } j && new StoredMarch(j).DueAt(Roads) is { } at) due.Add(new Due(role, -1, at));
         for (var slot = 0; slot < TeamSlots; slot++)
-            if (s.Read(TeamPart(slot), UserTeam.Parser) is { } t && new StoredMarch(t).DueAt(Roads) is { } teamAt) due.Add(new Due(role, slot, teamAt));
+            if (StoredTeam(s, slot) is { } t && new StoredMarch(t).DueAt(Roads) is { } teamAt) due.Add(new Due(role, slot, teamAt));
         if (s.Read(LegionPart, UserTeam.Parser) is { } l && new StoredMarch(l).DueAt(Roads) is { } legionAt) due.Add(new Due(role, LegionSlot, legionAt));
         return due;
     });

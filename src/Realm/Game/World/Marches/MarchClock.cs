@@ -66,6 +66,14 @@ internal sealed class MarchClock : IDisposable
         return null;
     }
 
+    /// <summary>A war is over: the teams of the entered roles that marched to it or waited at it are home, and told (185).</summary>
+    public void WarEnded(ulong warId)
+    {
+        foreach (var role in _online.Roles())
+            foreach (var home in _book.HomeFromWar(role, warId))
+                _online.Push(role, (uint)Type.ReqTeamRunPath, home);
+    }
+
     /// <summary>Watches every march of a role still to end.</summary>
     public void WatchRole(uint role)
     {

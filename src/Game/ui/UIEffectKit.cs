@@ -1,15 +1,15 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
-using Game.UI;
 
-namespace Game.WorldWar;
+namespace Game.UI;
 
 /// <summary>
-/// The effects of the war page's widgets: a glow that breathes while shown, a pop that grows in, and a burst of sparks
-/// drawn over the page's panel. An effect played again starts from its beginning.
+/// The parts the pages' effects are made of: a glow that breathes while shown, a pop that grows in, a ring that widens
+/// and fades, a fan of turning rays, and bursts or streams of sparks drawn over the page's panel. An effect played
+/// again starts from its beginning.
 /// </summary>
-public static class WorldWarUISfx
+public static class UIEffectKit
 {
     /// <summary>A soft glow in a colour that breathes between two strengths while it is shown.</summary>
     public static UISprite Glow(GameObject parent, string name, int size, float x, float y, int depth, Color tint, float period)
@@ -29,6 +29,46 @@ public static class WorldWarUISfx
         grow.method = UITweenMethod.EaseOut;
         var fade = go.AddComponent<TweenAlpha>();
         (fade.from, fade.to, fade.duration) = (0, 1, seconds);
+    }
+
+    /// <summary>A ring that widens from <paramref name="from"/> to <paramref name="to"/> times its size while it fades out; again and again when <paramref name="loop"/>.</summary>
+    public static UISprite Ring(GameObject parent, string name, int size, int depth, Color tint, float from, float to, float seconds, bool loop = false, float delay = 0)
+    {
+        var ring = UIBuild.Sprite(parent, name, PagePrefabKit.Common, "ring", width: size, height: size, x: 0, y: 0, depth: depth);
+        ring.color = tint;
+        var style = loop ? UITweenStyle.Loop : UITweenStyle.Once;
+        var grow = ring.gameObject.AddComponent<TweenScale>();
+        (grow.from, grow.to, grow.duration, grow.delay, grow.style, grow.method) = (new Vector3(from, from, 1), new Vector3(to, to, 1), seconds, delay, style, UITweenMethod.EaseOut);
+        var fade = ring.gameObject.AddComponent<TweenAlpha>();
+        (fade.from, fade.to, fade.duration, fade.delay, fade.style) = (tint.a, 0, seconds, delay, style);
+        return ring;
+    }
+
+    /// <summary>A fan of <paramref name="count"/> thin beams of light round a point, turning once in <paramref name="turnSeconds"/> (the other way when negative).</summary>
+    public static GameObject Rays(GameObject parent, string name, int count, int length, int width, int depth, Color tint, float turnSeconds)
+    {
+        var fan = UIBuild.Child(parent, name);
+        for (int i = 0; i < count; i++)
+        {
+            var beam = UIBuild.Sprite(fan, "Ray" + i, PagePrefabKit.Common, "glow", width: width, height: length, x: 0, y: 0, depth: depth);
+            beam.color = tint;
+            beam.transform.localEulerAngles = new Vector3(0, 0, 180f * i / count);
+        }
+        var turn = fan.AddComponent<TweenRotation>();
+        (turn.from, turn.to, turn.duration, turn.style) = (Vector3.Zero, new Vector3(0, 0, turnSeconds < 0 ? -360 : 360), MathF.Abs(turnSeconds), UITweenStyle.Loop);
+        return fan;
+    }
+
+    /// <summary>
+    /// A steady stream of motes from a round area: they drift at <paramref name="speed"/>, pulled by
+    /// <paramref name="gravity"/> (negative rises), and fade from one colour to another, for as long as the effect shows.
+    /// </summary>
+    public static ParticleEmitter Stream(GameObject parent, string name, float rate, float radius, float speed, float size, Color start, Color end, float gravity, float lifetime = 1.2f)
+    {
+        var motes = Sparks(parent, name, 0, speed, size, start, end, gravity);
+        motes.bursts = [];
+        (motes.looping, motes.duration, motes.rate, motes.lifetime, motes.shapeRadius) = (true, 1, rate, lifetime, radius);
+        return motes;
     }
 
     /// <summary>

@@ -1,0 +1,56 @@
+using Engine;
+using Engine.Hosting;
+using Engine.UI;
+using Game.UI;
+
+namespace EndToEnd.Tests.UI;
+
+/// <summary>
+/// A headless host with the client's pages and effects registered as the client registers them, its design tables and
+/// the built bundles open, and a UI root with one panel to play effects on.
+/// </summary>
+internal sealed class UIEffectSession : IDisposable
+{
+    private readonly ConfigData.IDesignDataSource? mSource;
+    private readonly GameObject mRoot;
+
+    public HeadlessHost Host { get; }
+    public UIPanel Panel { get; }
+
+    private UIEffectSession()
+    {
+        Host = new HeadlessHost();
+        mSource = ConfigData.ConfigDataUtil.Source;
+        ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Path.Combine(LoginHarness.RepoRoot(), "assets", "data"));
+        AssetBundles.AssetBundleManager.Reset();
+        Game.Boot.DynamicResources.OpenBundles();
+        Client.ClientPages.Register(new RegisteredPageBundles());
+        mRoot = UIBuild.Root("UI Root", 0);
+        mRoot.AddComponent<UIRoot>();
+        Panel = mRoot.GetComponent<UIPanel>()!;
+    }
+
+    public static UIEffectSession Open() => new();
+
+    /// <summary>A new empty node under the panel.</summary>
+    public GameObject Node(string name) => UIBuild.Child(mRoot, name);
+
+    /// <summary>The parts of an effect that put something on screen: pictures that resolve, texts, emitters.</summary>
+    public static int DrawnParts(GameObject effect) =>
+        effect.GetComponentsInChildren<UISprite>(true).Count(s => s.GetAtlasSprite() is not null)
+        + effect.GetComponentsInChildren<UITexture>(true).Count(t => t.texture is not null)
+        + effect.GetComponentsInChildren<UILabel>(true).Count(l => !string.IsNullOrEmpty(l.text))
+        + effect.GetComponentsInChildren<ParticleEmitter>(true).Count(e => e.texture is not null);
+
+    /// <summary>The pictures an effect's sprites name that their atlas does not hold (an empty texture is a place filled when it plays).</summary>
+    public static List<string> MissingPictures(GameObject effect) =>
+        effect.GetComponentsInChildren<UISprite>(true).Where(s => s.GetAtlasSprite() is null).Select(s => s.name + " names \"" + s.spriteName + "\"").ToList();
+
+    public void Dispose()
+    {
+        Engine.Object.DestroyImmediate(mRoot);
+        AssetBundles.AssetBundleManager.Reset();
+        ConfigData.ConfigDataUtil.Source = mSource;
+        Host.Dispose();
+    }
+}
