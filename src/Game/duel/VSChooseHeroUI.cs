@@ -193,7 +193,7 @@ public sealed class VSChooseHeroUI : MenuPanel<MenuHelper.VSChooseHeroDataWrappe
         VSLoading.OnVSDone -= OnVSDone;
         MenuManager.Instance.hidePage(PAGE_NAME, null, true);
         if (mChallengeId != 0)
-            MenuHelper.ShowFeaturePage(HeroChallengeDialogUI.Key, new WorldHeroChallengeWrapper(mChallengeId));
+            MenuHelper.ShowFeaturePage(HeroChallengeDialogUI.Key, new MenuHelper.WorldHeroChallengeWrapper(mChallengeId));
         else if (mVSType == VSType.NEWADV && PlayerData.Instance?.AdvDataNew is { } adventure
             && adventure.getEvent(mWareId, mEventId) is { } evt)
             // An event removed meanwhile ends with the page closed and no dialogue.

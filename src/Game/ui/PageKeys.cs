@@ -61,6 +61,9 @@ public static class PageKeys
 
     public static readonly PageKey<MenuHelper.WorldWarInfoDataWrapper> WorldWar = new(Const.Menu.PAGE_WORLD_WAR);
 
+    /// <summary>The challenge's dialogue, opened on reaching the challenger and after his battle is skipped.</summary>
+    public static readonly PageKey<MenuHelper.WorldHeroChallengeWrapper> WorldHeroChallengeDialog = new(Const.Menu.PAGE_WORLD_HERO_CHALLENGE_DIALOG);
+
     public static readonly PageKey<AdvantureDataNew.EventData> AdvGovernance = new(Const.Menu.PAGE_ADV_GOVERNANCE_UI);
 
     public static readonly PageKey<MenuHelper.IntArgs> BanquetList = new(Const.Menu.PAGE_BANQUET_LIST);

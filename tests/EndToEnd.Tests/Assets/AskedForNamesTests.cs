@@ -61,9 +61,14 @@ public sealed partial class AskedForNamesTests
     public void Every_music_clip_the_code_can_ask_for_ships()
     {
         using var built = new BuiltBundles();
-        var missing = CodeScan.ConstantsOf(typeof(Const.BGM))
-            .Where(c => built.Audio.MusicClip(c.Value) is not { length: > 0 })
-            .Select(c => $"{c.Value} (Const.BGM.{c.Field})")
+        var asked = CodeScan.ConstantsOf(typeof(Const.BGM)).Select(c => (Name: c.Value, Where: "Const.BGM." + c.Field))
+            // A battle field's music, and what a biography step plays ("@insert:" before a clip played over the story's own).
+            .Concat(ConfigData.BattleSceneBattleSceneTable.Instance.filter(r => r.SceneBgm.Length > 0).Select(r => (Name: r.SceneBgm, Where: "battle scene " + r.ID)))
+            .Concat(ConfigData.BiographyStepsTable.Instance.filter(r => r.Music.Length > 0 && (!r.Music.StartsWith('@') || (r.Music.StartsWith("@insert", StringComparison.Ordinal) && r.Music.Length > 8)))
+                .Select(r => (Name: r.Music.StartsWith('@') ? r.Music[8..] : r.Music, Where: $"biography step {r.CountryOrHeroID}/{r.ChapterID}/{r.Step}")));
+        var missing = asked
+            .Where(c => built.Audio.MusicClip(c.Name) is not { length: > 0 })
+            .Select(c => $"{c.Name} ({c.Where})")
             .ToList();
         Assert.True(missing.Count == 0, "no music ships under:\n" + string.Join("\n", missing));
     }

@@ -66,6 +66,26 @@ public static partial class CodeScan
 
     static IEnumerable<Asked> Resolve(string file, string text, string argument, int line)
     {
+        // A local's name: what the file declares that local with is what the call asks for.
+        if (LocalPattern().IsMatch(argument))
+        {
+            foreach (Match given in new Regex($@"\b(?:var|string\??)\s+{argument}\s*=(?![=>])").Matches(text))
+            {
+                // A local made by a call (a widget, a lookup) holds no fixed name.
+                var value = Argument(text, given.Index + given.Length);
+                if (value.Contains('('))
+                    continue;
+                foreach (var asked in ResolveExpression(file, text, value, LineOf(text, given.Index)))
+                    yield return asked;
+            }
+            yield break;
+        }
+        foreach (var asked in ResolveExpression(file, text, argument, line))
+            yield return asked;
+    }
+
+    static IEnumerable<Asked> ResolveExpression(string file, string text, string argument, int line)
+    {
         string where = $"{file}:{line}";
         // An interpolated string, or a call's result (a lookup by the data), names nothing fixed here.
         if (argument.Length == 0 || argument.Contains('$') || WholeCall().IsMatch(argument))
@@ -153,6 +173,9 @@ public static partial class CodeScan
     }
 
     static int LineOf(string text, int index) => text.AsSpan(0, index).Count('\n') + 1;
+
+    [GeneratedRegex(@"^[a-z]\w*$")]
+    private static partial Regex LocalPattern();
 
     [GeneratedRegex(@"^[\w.]+\((?>[^()]+|\((?<d>)|\)(?<-d>))*(?(d)(?!))\)$")]
     private static partial Regex WholeCall();

@@ -153,7 +153,7 @@ public sealed class HeroChallengeArrivalTests : IDisposable
         // The duel fought, the realm takes the challenge away and the duel's pages come back here: the challenge is over.
         f.Model.HeroChallengeData.OnScGetHeroChallenge(Game.Net.NetMessage.Create(Type.ScgetHeroChallenge, new UpHeroChallenge { Delchallenge = { new HeroChallenge { Challengeid = Duel } } }));
         Assert.Null(mMonsters.GetWorldMonster(WorldMonster.MonsterType.HERO_CHALLENGE, Duel));
-        MenuManager.Instance.showPage(HeroChallengeDialogUI.Key, new WorldHeroChallengeWrapper(Duel), null, false);
+        MenuManager.Instance.showPage(HeroChallengeDialogUI.Key, new MenuHelper.WorldHeroChallengeWrapper(Duel), null, false);
         RunUntil(() => DialogShown, "the challenge page did not open again");
         Assert.Equal(Game.App.LocalizationManager.Instance.text("LOC_UI_HERO_CHALLENGE_OVER"), Dialog!.Words!.text);
         Assert.False(Dialog.AcceptButton!.activeSelf);

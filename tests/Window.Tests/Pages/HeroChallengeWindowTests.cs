@@ -55,7 +55,7 @@ public sealed class HeroChallengeWindowTests : IDisposable
         page.OnClickCloseButton(null);
         WindowWait.Hidden(host, HeroChallengeUI.PAGE_NAME);
 
-        MenuManager.Instance.showPage(HeroChallengeDialogUI.Key, new WorldHeroChallengeWrapper(7), null, true);
+        MenuManager.Instance.showPage(HeroChallengeDialogUI.Key, new MenuHelper.WorldHeroChallengeWrapper(7), null, true);
         WindowWait.Shown(host, HeroChallengeDialogUI.PAGE_NAME);
         WindowWait.For(host, 0.3);
         host.TakeScreenshot(Shot("hero-challenge-question"));

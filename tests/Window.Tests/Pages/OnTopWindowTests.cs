@@ -67,4 +67,34 @@ public sealed class OnTopWindowTests
         foreach (var button in new[] { page.YesButton!, page.NoButton!, page.LinkButton! })
             Assert.True(Inside(button.GetComponent<UIWidget>()!.worldCorners, frame), $"{button.name} stands outside the question's frame");
     }
+
+    [WindowFact]
+    public void The_quest_drum_drawn_out_leaves_the_camp_city_and_world_buttons_in_sight()
+    {
+        using var session = new PageWindowSession("quest drum over the main page", pages =>
+        {
+            InfoPagePrefabs.Register(pages);
+            MainUIPrefab.Register(pages);
+            Game.Quest.QuestPages.Register(pages);
+        });
+        var host = session.Host;
+        Game.Boot.PlatformBridge.Initialize();
+        session.Model.setData(new Onlineproto.sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, Force = 2, CityId = 2, CampCityId = 1, NewGuide = 99 } });
+        var menus = MenuManager.Instance;
+        menus.showPage(Const.Menu.PAGE_MAIN, null, null, false);
+        var main = (MainUI)WindowWait.Shown(host, Const.Menu.PAGE_MAIN);
+        menus.showPage(Game.Quest.QuestShortcutUI.PAGE_NAME, null, null, false);
+        var drum = (Game.Quest.QuestShortcutUI)WindowWait.Shown(host, Game.Quest.QuestShortcutUI.PAGE_NAME);
+        drum.OnClickColliderObject(null);
+        WindowWait.Until(host, () => drum.IsShortcutShow && !drum.IsAnimating, "the drum drawn out");
+        WindowWait.For(host, 0.3);
+        host.TakeScreenshot(session.ShotPath("QUEST_DRUM_SHOT", "quest-drum-over-main.png"));
+        host.RunFrame();
+
+        static bool Overlap(Vector3[] a, Vector3[] b) => a[0].X < b[2].X && b[0].X < a[2].X && a[0].Y < b[2].Y && b[0].Y < a[2].Y;
+        var frame = drum.PanelObject!.transform.Find("Frame")!.GetComponent<UIWidget>()!.worldCorners;
+        foreach (var site in new[] { main.NewCampBtn!, main.CampButton!, main.NewWorldBtn! })
+            foreach (var widget in site.GetComponentsInChildren<UIWidget>())
+                Assert.False(Overlap(frame, widget.worldCorners), $"the drawn-out quest drum covers {site.name}/{widget.name}");
+    }
 }

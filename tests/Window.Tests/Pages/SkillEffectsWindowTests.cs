@@ -31,10 +31,13 @@ public sealed class SkillEffectsWindowTests
             Assert.True(made != null, path + " is not made");
             return made!;
         }
+        // The first frames load and compile what the page draws; the effects start after them, and the shot is taken a
+        // few frames in, before the shortest of them ends.
+        host.Run(5);
         Play(WorldUISfxHelper.UI_SFX_SKILL_BAOJI, CritX);
         Play(WorldUISfxHelper.UI_SFX_SKILL_DUNWU, InsightX);
         Play(WorldUISfxHelper.UI_SFX_SKILL_NOLEVELUP, PlainX);
-        WindowWait.For(host, 0.3);
+        host.Run(4);
         var path = session.ShotPath("SKILL_EFFECTS_SHOT", "skill-effects.png");
         host.TakeScreenshot(path);
         host.RunFrame();

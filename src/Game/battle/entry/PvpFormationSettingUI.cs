@@ -56,6 +56,9 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
     private bool mIsCanStart;
     private bool mSkipAccepted;
     private bool mSkipSent;
+    // The hero challenge whose battle the skip was sent for: the realm takes the challenge off the road before its
+    // award arrives, and the challenge's dialogue still closes it.
+    private ulong? mSkippedChallenge;
     private float _multiple = 1f;
     private int mCurrentPower, mTargetPower, mPowerSpeed, mCurrentLeadership, mTargetLeadership, mLeadershipSpeed;
 
@@ -114,6 +117,7 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
     {
         WhileShown.OnEvent(Const.UIEvents.EVENT_ON_RECIVE_GIVE_AWARD, OnGiveAward);
         mSkipAccepted = mSkipSent = false;
+        mSkippedChallenge = null;
         SetColliderState();
         if (Data is { } data && PlayerData.Instance is { } player)
         {
@@ -786,6 +790,7 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
             s.On(() => player.OnBattleEnd += OnEnd, () => player.OnBattleEnd -= OnEnd);
             s.On(() => NetManager.Instance.ConnectionBreaked += OnBreak, () => NetManager.Instance.ConnectionBreaked -= OnBreak);
         });
+        mSkippedChallenge = ChallengeOfBattle(data.BattleId);
         NetHelper.reqSkipBattle(data.BattleId, (int)data.BattleType);
     }
 
@@ -835,6 +840,12 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
                 cb?.Invoke();
                 MenuManager.Instance.showPage(Const.Menu.PAGE_CYCLE_BATTLE_ROUND, null, null, true);
                 break;
+            case EnterBattleType.HeroChallenge:
+                cb?.Invoke();
+                var challenge = (mBattleData is { } fought ? ChallengeOfBattle(fought.BattleId) : null) ?? mSkippedChallenge;
+                if (challenge is { } challengeId)
+                    MenuManager.Instance.showPage(PageKeys.WorldHeroChallengeDialog, new MenuHelper.WorldHeroChallengeWrapper(challengeId), null, true);
+                break;
             case EnterBattleType.NewAdv:
                 // The adventure's dialogue tells the outcome; the award is not shown here.
                 if (PlayerData.Instance?.AdvDataNew is { } adventure)
@@ -850,6 +861,10 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
         }
         HideBoth();
     }
+
+    /// <summary>The first hero challenge on the road whose battle is <paramref name="battleId"/>.</summary>
+    private static ulong? ChallengeOfBattle(long battleId) =>
+        PlayerData.Instance?.HeroChallengeData.HeroChallengeEvents.Values.FirstOrDefault(e => e.BattleId == (ulong)battleId)?.Id;
 
     /// <summary>A skipped quest battle ends in the quest's success dialogue, after which the avatar goes home; false when no quest owns the battle.</summary>
     private bool ShowQuestEnd(Action? cb)

@@ -14,11 +14,14 @@ namespace Game.Quest;
 /// </summary>
 public static class QuestShortcutUIPrefab
 {
-    public const int CardWidth = 330, CardHeight = 150, ViewHeight = 470;
-    const int PanelWidth = 380, PanelHeight = 520;
+    public const int CardWidth = 330, CardHeight = 150, ViewHeight = 330;
+    const int PanelWidth = 380, PanelHeight = 380;
 
-    /// <summary>Where the panel's centre sits when shown, and where it waits beyond the right edge of the screen.</summary>
-    public static readonly Vector3 Shown = new(790, -130, 0), Hidden = new(960 + PanelWidth / 2 + 20, -130, 0);
+    /// <summary>
+    /// Where the panel's centre sits when shown, and where it waits beyond the right edge of the screen: under the main
+    /// page's camp, city and world buttons, which stay in reach with the quests drawn out, and above its bottom row.
+    /// </summary>
+    public static readonly Vector3 Shown = new(790, -215, 0), Hidden = new(960 + PanelWidth / 2 + 20, -215, 0);
 
     /// <summary>The handle's place: under the mini-map's guards button, clear of the main page's columns.</summary>
     public static readonly Vector2 Handle = new(572, -30);

@@ -14,10 +14,10 @@ namespace Game.World;
 /// challenge: a duel goes to the choice of the player's hero, a battle to the battle's information page, a question
 /// is asked here with its two answers. The realm decides the outcome and takes the challenge off the road.
 /// </summary>
-public sealed class HeroChallengeDialogUI : MenuPanel<WorldHeroChallengeWrapper>
+public sealed class HeroChallengeDialogUI : MenuPanel<MenuHelper.WorldHeroChallengeWrapper>
 {
     public const string PAGE_NAME = Const.Menu.PAGE_WORLD_HERO_CHALLENGE_DIALOG;
-    public static readonly PageKey<WorldHeroChallengeWrapper> Key = new(PAGE_NAME);
+    public static readonly PageKey<MenuHelper.WorldHeroChallengeWrapper> Key = PageKeys.WorldHeroChallengeDialog;
 
     public UILabel? Title, Words;
     public UITexture? Portrait;

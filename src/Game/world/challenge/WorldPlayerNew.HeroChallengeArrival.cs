@@ -24,6 +24,6 @@ public sealed partial class WorldPlayerNew
             return;
         }
         Raise(WorldEventType.WORLD_EVENT_REACH_MONSTER, monster.MonsterId);
-        MenuHelper.ShowFeaturePage(HeroChallengeDialogUI.Key, new WorldHeroChallengeWrapper(monster.DataUID));
+        MenuHelper.ShowFeaturePage(HeroChallengeDialogUI.Key, new MenuHelper.WorldHeroChallengeWrapper(monster.DataUID));
     }
 }
