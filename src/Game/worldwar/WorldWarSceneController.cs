@@ -613,7 +613,7 @@ public sealed class WorldWarSceneController : MonoBehaviour, IWorldWarBoardSight
     public void Select(int uid) => Moves.Select(uid);
 
     /// <summary>Glides the camera over a board point at its present height and angle; <paramref name="onDone"/> runs on arrival.</summary>
-    public void FocusOnPositionByTween(Vector3 position, Action? onDone, float seconds = 0.6f) => CameraRig.GlideTo(position, onDone, seconds);
+    public void FocusOnPositionByTween(Vector3 position, Action? onDone, float speed = WorldWarBoardCamera.FocusSpeed) => CameraRig.GlideTo(position, onDone, speed);
 
     /// <summary>Whether the camera is gliding; the touch blocker stays up until it ends.</summary>
     public bool IsTweening => CameraRig.IsTweening;

@@ -192,6 +192,24 @@ public sealed class TeamChooserTests : IDisposable
     }
 
     [Fact]
+    public void A_choose_with_no_team_picked_reports_an_empty_dispatch_without_a_hint_and_stays_open()
+    {
+        var hint = TestPage.Make(Const.Menu.PAGE_CHAT_INDICATOR);
+        try
+        {
+            var page = _pages.Show<PlayerResourceChooseUI>(PlayerResourceChooseUI.PAGE_NAME, new MenuHelper.PlayerResourceChooseDataWrapper { PageName = "PageOfAScript", Id = 42 });
+            page.OnClickChooseButton();
+            Assert.Equal([[]], _dispatches);
+            Assert.False(hint.IsShowed, "a hint was shown");
+            Assert.True(_pages.Manager.isPageShowed(PlayerResourceChooseUI.PAGE_NAME));
+        }
+        finally
+        {
+            Engine.Object.DestroyImmediate(hint.gameObject);
+        }
+    }
+
+    [Fact]
     public void A_target_gone_closes_the_chooser_without_a_dispatch()
     {
         var page = _pages.Show<PlayerResourceChooseUI>(PlayerResourceChooseUI.PAGE_NAME, new MenuHelper.PlayerResourceChooseDataWrapper { PageName = Const.Menu.PAGE_PLAYER_RESOURCE, Id = Field });

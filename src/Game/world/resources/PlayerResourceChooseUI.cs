@@ -242,11 +242,6 @@ public sealed class PlayerResourceChooseUI : MenuPanel<MenuHelper.PlayerResource
             Hide();
             return;
         }
-        if (mSelectIndex.Count == 0)
-        {
-            Hint(T("LOC_UI_TEAM_CHOOSE_TIP_13"));
-            return;
-        }
         var plan = TeamChooserTargets.PlanDispatch(opener, mSelectIndex, player);
         foreach (var hint in plan.Hints)
             Hint(F(hint.Key, hint.TeamNumber));
