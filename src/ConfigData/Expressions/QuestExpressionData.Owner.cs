@@ -1,19 +1,24 @@
 namespace ConfigData;
 
-// The quest effect formula reads one hero's properties; the caller sets the hero before each evaluation.
+// The quest effect formula reads one hero's properties as they are when it runs; the caller sets the hero before each
+// evaluation.
 public partial class QuestExpressionData
 {
-    public float Strength { get; private set; }
+    IHeroTotals? mOwner;
 
-    public float Leadership { get; private set; }
+    /// <summary>The hero whose properties the formula reads.</summary>
+    public IHeroTotals? Owner
+    {
+        set => mOwner = value;
+    }
 
-    public float Wisdom { get; private set; }
+    public float Strength => mOwner?.Strength ?? 0;
 
-    public float Charm { get; private set; }
+    public float Leadership => mOwner?.Leadership ?? 0;
 
-    public float Luck { get; private set; }
+    public float Wisdom => mOwner?.Wisdom ?? 0;
 
-    /// <summary>Makes the formula read this hero's properties.</summary>
-    public void SetOwner(int strength, int leadership, int wisdom, int charm, int luck) =>
-        (Strength, Leadership, Wisdom, Charm, Luck) = (strength, leadership, wisdom, charm, luck);
+    public float Charm => mOwner?.Charm ?? 0;
+
+    public float Luck => mOwner?.Luck ?? 0;
 }

@@ -62,6 +62,10 @@ public static class ShopPagesPrefab
         page.ScriptBtn = Tab("ScriptBtn", "LOC_UI_SHOP_TAB_SCRIPT", 6);
         page.RechargeButton = Tab("RechargeButton", "LOC_UI_SHOP_TAB_RECHARGE", 7);
         page.CloseButton = PagePrefabKit.CloseCross(content, "CloseButton", right: 892, top: 478, depth: 6).gameObject;
+        var anim = root.AddComponent<UIAnimation>();
+        anim.AddClip(new UIAnimationClip(ShopPanelUI.SHOW_ANIM_NAME,
+            UIAnimationTrack.Alpha(MenuPanel.NODE_CONTENT, 0, 1, 0, 0.2f),
+            UIAnimationTrack.Position(MenuPanel.NODE_CONTENT + "/Panel", new System.Numerics.Vector3(0, -80, 0), System.Numerics.Vector3.Zero, 0, 0.2f)));
         return root;
     }
 
@@ -169,6 +173,10 @@ public static class ShopPagesPrefab
         }
         if (titleKey != null)
             page.CloseButton = PagePrefabKit.CloseCross(content, "CloseButton", right: 892, top: 478, depth: 6).gameObject;
+        var anim = root.AddComponent<UIAnimation>();
+        anim.AddClip(new UIAnimationClip(ShopPanelUI.SHOW_ANIM_NAME,
+            UIAnimationTrack.Alpha(MenuPanel.NODE_CONTENT, 0, 1, 0, 0.2f),
+            UIAnimationTrack.Position(MenuPanel.NODE_CONTENT + "/Panel", new System.Numerics.Vector3(0, -80, 0), System.Numerics.Vector3.Zero, 0, 0.2f)));
         return root;
     }
 

@@ -31,10 +31,15 @@ public sealed class ShopPanelUI : MenuPanel<MenuHelper.DataWrapper<ShopShowUITyp
     public int _defaultSelectId;
     public string _currentSubPanel = "";
     public ShopShowUIType mShowPanelUIType = ShopShowUIType.recharge;
+
+    /// <summary>The container's opening clip; it closes with the same clip backwards.</summary>
+    public const string SHOW_ANIM_NAME = "world_ui_shop";
     private bool mWaiting;
 
     public override void _init_()
     {
+        setAnimationTransition(TRANSITION_SHOW, SHOW_ANIM_NAME);
+        setAnimationTransition(TRANSITION_HIDE, "@" + SHOW_ANIM_NAME);
         void Bind(ShopPanelTab? tab, UIEventListener.VoidDelegate click)
         {
             if (tab != null)

@@ -62,7 +62,7 @@ public static class TeamUIPrefab
         {
             var cell = PropItemBox.Build(box, "Token" + i, 130, 4);
             cell.transform.localPosition = new Vector3(200 * i - 288, 20, 0);
-            cell.Desc = UIBuild.Label(cell.gameObject, "Value", "", size: 26, x: 0, y: -140, width: 300, height: 32, depth: 8, UIPalette.Jade, UIResources.bold);
+            cell.AddLineUnderName("Value", size: 26, width: 300, height: 32, depth: 8, UIPalette.Jade);
             page.TokenCells[i] = cell;
         }
         page.SoldierPanelCloseBtn = PagePrefabKit.CloseCross(box, "CloseButton", right: 448, top: 205, depth: 5).gameObject;

@@ -9,6 +9,8 @@ public static partial class Const
         public const string TEAM_CHANGE_EVENT = "TeamChangeEvent";
         public const string TEAM_DISMISS_EVENT = "TeamDismissEvent";
         public const string ON_UPDATE_MAINUI_TIPS = "on_update_mainui_tips";
+        /// <summary>A piece of equipment was given to a hero: the pages that mark a hero able to wear one look again.</summary>
+        public const string EVENT_WEAPON_WEAR = "on_weapon_wear";
         public const string ON_UPDATE_MAINUI_EMAIL_EFF = "on_update_mainui_email_eff";
         public const string ON_UPDATE_MAINUI_GUILD_EFF = "on_update_mainui_guild_eff";
         public const string ON_UPDATE_MAINUI_SITE = "on_update_mainui_site";

@@ -443,8 +443,10 @@ public sealed class WeaponSelectHeroUI : WeaponCellsPage<MenuHelper.LongArgs>
         NetHelper.reqEquipWear(mHeroes[index].UID, PieceId, rpc =>
         {
             mAsking = false;
-            if (!WeaponWords.Refused(rpc))
-                WeaponWords.Close(PAGE_NAME);
+            if (WeaponWords.Refused(rpc))
+                return;
+            MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_WEAPON_WEAR, null);
+            WeaponWords.Close(PAGE_NAME);
         });
     }
 }

@@ -90,9 +90,8 @@ public sealed class WorldWarBoardCamera
     }
 
     /// <summary>
-    /// The point as the player may pan to it: inside the camera zone of the player's side on the ground, else the
-    /// zone's closest point, so that no pan leaves the board behind. The board's own glides (to a block, a building
-    /// the tutorial shows) go where they are sent.
+    /// The point as the camera may look at it: inside the camera zone of the player's side on the ground, else the
+    /// zone's closest point, so that no pan, jump or glide leaves the board behind.
     /// </summary>
     public Vector3 ClampToZone(Vector3 focus)
     {
@@ -150,10 +149,19 @@ public sealed class WorldWarBoardCamera
         Place();
     }
 
-    /// <summary>Glides the camera over a board point at its present height and angle; <paramref name="onDone"/> runs on arrival.</summary>
-    public void GlideTo(Vector3 position, Action? onDone, float seconds)
+    /// <summary>The speed of a glide to a board point, in world units a second.</summary>
+    public const float FocusSpeed = 200;
+
+    /// <summary>
+    /// Glides the camera over a board point, as near as the side's camera zone lets it go, at its present height and
+    /// angle and <paramref name="speed"/> units a second, easing in and out; <paramref name="onDone"/> runs on arrival.
+    /// Nothing happens while the camera already glides.
+    /// </summary>
+    public void GlideTo(Vector3 position, Action? onDone, float speed = FocusSpeed)
     {
-        mTween = (mFocus, position with { Y = 0 }, 0, Math.Max(0.01f, seconds), onDone);
+        if (IsTweening) return;
+        var to = ClampToZone(position with { Y = 0 });
+        mTween = (mFocus, to, 0, Math.Max(0.01f, Vector3.Distance(mFocus, to) / Math.Max(1, speed)), onDone);
         // No touch reaches the board or the pages below while the camera glides.
         Game.UI.MenuManager.Instance.showPage(WorldWarSceneColliderUI.PAGE_NAME, null, null, true);
     }
@@ -213,9 +221,7 @@ public sealed class WorldWarBoardCamera
     {
         var (from, to, t, length, done) = mTween!.Value;
         t += Time.unscaledDeltaTime;
-        var k = Math.Clamp(t / length, 0, 1);
-        k = k * k * (3 - 2 * k);
-        mFocus = Vector3.Lerp(from, to, k);
+        mFocus = Vector3.Lerp(from, to, EaseInOutCubic(t / length));
         Place();
         if (t < length)
         {

@@ -164,6 +164,16 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
 
     bool IsOwn(WorldWarSceneBlockState? state) => state != null && state.Occupied != Side.FORCE_NONE && state.Occupied == Scene!.WorldWarSceneForceType;
 
+    /// <summary>How far above the menu's own place its building panel reaches.</summary>
+    public const float MenuTop = 200 + PanelHeight;
+
+    /// <summary>
+    /// Where the menu stands for a block at <paramref name="anchorY"/> on the page: 100 above it, but while the kill
+    /// report's banner is up (its lower edge at <paramref name="bannerEdge"/>) no higher than keeps the building panel under it.
+    /// </summary>
+    public static float MenuY(float anchorY, float? bannerEdge) =>
+        bannerEdge is { } edge ? Math.Min(anchorY + 100, edge - MenuTop) : anchorY + 100;
+
     /// <summary>The menu stands above the selected troop's block, or above this block.</summary>
     public void SetInfoPosition()
     {
@@ -173,7 +183,7 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
         var screen = camera.WorldToScreenPoint(board.transform.TransformPoint(anchor.LocalPosition));
         if (screen.Z < 0) return;
         var ui = Util.ScreenPosToUIPos(screen);
-        InfoRoot!.transform.localPosition = ui with { Y = ui.Y + 100 };
+        InfoRoot!.transform.localPosition = ui with { Y = MenuY(ui.Y, WorldWarScenePage.Current?.Report?.LowerEdge) };
     }
 
     /// <summary>Builds the row of commands for the block and the selected troop, centred, one button width apart.</summary>

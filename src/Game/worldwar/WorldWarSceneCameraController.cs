@@ -64,7 +64,7 @@ public sealed class WorldWarSceneCameraController : MonoBehaviour
     }
 
     /// <summary>Glides over a board point; <paramref name="onDone"/> runs once the camera has arrived.</summary>
-    public void FocusOnPositionByTween(Vector3 position, Action? onDone) => WorldWarBoard.Current?.Camera.GlideTo(position, onDone, 0.6f);
+    public void FocusOnPositionByTween(Vector3 position, Action? onDone) => WorldWarBoard.Current?.Camera.GlideTo(position, onDone);
 
     /// <summary>Whether a board point is worth drawing in the present view.</summary>
     public bool Seeable(Vector3 position) => WorldWarBoard.Current?.Camera.Seeable(position) ?? true;

@@ -64,6 +64,12 @@ public sealed class WorldWarSceneUIBattleReport : MonoBehaviour
 
     public bool IsShowing => mIsShow;
 
+    /// <summary>Half the banner's height on the page, its portraits' frames included.</summary>
+    public const float HalfHeight = 42;
+
+    /// <summary>The banner's lower edge on the page while it is up; none while it is hidden.</summary>
+    public float? LowerEdge => InfoRoot is { activeInHierarchy: true } ? transform.localPosition.Y - HalfHeight : null;
+
     protected override void Start()
     {
         if (InfoRoot) InfoRoot!.SetActive(false);

@@ -53,6 +53,10 @@ public sealed partial class AskedForNamesTests
                     missing.Add($"{name} (asked for at {sound.Where})");
             }
         }
+        // The generals' voice lines on the hero pages, by the sound table's rows.
+        foreach (var row in ConfigData.HeroSoundUISoundTable.Instance.filter(r => r.Sound.Length > 0))
+            if (Game.Hero.Roster.HeroUISounds.LoadSound(row.Sound) is not { length: > 0 })
+                missing.Add($"{Game.Hero.Roster.HeroUISounds.SoundPathPrefix}{row.Sound} (hero {row.HeroID}'s {row.Type} voice)");
         Assert.True(asked > 50, $"only {asked} sound names were found in the code");
         Assert.True(missing.Count == 0, "no sound ships under:\n" + string.Join("\n", missing));
     }

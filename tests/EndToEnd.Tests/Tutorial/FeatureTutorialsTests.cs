@@ -887,7 +887,10 @@ public sealed class FeatureTutorialsTests
         Click(unlock.ContinueButton);
         var before = model.TeamSetting[0]!.Team.Count(x => x is not null);
         Click(Lifted(h, Const.Menu.PAGE_MAIN, G.DATA_MAIN_TEAM_BUTTON));
-        Click(Lifted(h, Const.Menu.PAGE_TEAM, G.DATA_TEAM_UI_TEAM_ZERO_BUTTON));
+        // The first team's entry, lifted, stands at its place over the team page before it is pressed.
+        var teamZero = Lifted(h, Const.Menu.PAGE_TEAM, G.DATA_TEAM_UI_TEAM_ZERO_BUTTON);
+        h.PumpOrFail(() => teamZero.transform.localPosition == SetTeamActionSetTeam.TeamZeroPosition, "the first team's entry at its place", frameSeconds: 0.1f);
+        Click(teamZero);
         Click(Lifted(h, Const.Menu.PAGE_TROOP_SETTING_UI, G.DATA_TROOP_SETTING_UI_HERO_FIRST_CARD_BUTTON));
         Click(Lifted(h, Const.Menu.PAGE_TROOP_SETTING_UI, G.DATA_TROOP_SETTING_UI_HERO_SECOND_CARD_BUTTON));
         Assert.Equal(before + 2, model.TeamSetting[0]!.Team.Count(x => x is not null));

@@ -112,6 +112,10 @@ public sealed class WeaponTutorialTests
                 Click(Lifted(h, WeaponDetailUI.PAGE_NAME, G.EVENT_WEAPON_DETAIL_EXCHANGE_BTN_DATA));
                 var firstHero = Lifted(h, WeaponSelectHeroUI.PAGE_NAME, G.EVENT_WEAPON_SELECT_HERO_FRIST_HERO_DATA);
                 long hero = ((WeaponSelectHeroUI)MenuManager.Instance.GetRegisteredPage(WeaponSelectHeroUI.PAGE_NAME)!).Heroes[0].UID;
+                // The pages that mark heroes able to wear a piece hear that one was worn.
+                int worn = 0;
+                void OnWorn(EventArgs _) => worn++;
+                MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_WEAPON_WEAR, OnWorn);
                 Click(firstHero);
                 Talk(h, page, 7);
                 h.PumpOrFail(() => !page && model.TutorialId == tutorial && h.Realm.Services.RoleStates.LoadProfile(role).NewGuide == (uint)tutorial,
@@ -120,6 +124,8 @@ public sealed class WeaponTutorialTests
                 Assert.Equal((ulong)hero, h.Realm.Services.RoleStates.Read(role, s => s.Equips()).Single().Herouid);
                 Assert.Equal(hero, model.WeaponData.GetWeaponByUid((long)piece.Id)!.HeroUid);
                 Assert.False(Shown(WeaponSelectHeroUI.PAGE_NAME));
+                MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_WEAPON_WEAR, OnWorn);
+                Assert.Equal(1, worn);
                 var detail = (WeaponDetailUI)MenuManager.Instance.GetRegisteredPage(WeaponDetailUI.PAGE_NAME)!;
                 Assert.Contains(WeaponWords.Hero(hero), detail.WearerLabel!.text);
             }

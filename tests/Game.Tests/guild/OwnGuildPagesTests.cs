@@ -95,14 +95,17 @@ public sealed class OwnGuildPagesTests : IDisposable
         Assert.Equal((100u, 4u), (model.MGuildMemberInfo.remainContribution, model.MyGuildTitle));
         Assert.Equal([(EnumGuildContributeType.Gold, 2u)], model.MGuildMemberInfo.mGuildMemberConInfo.Select(c => (c.type, c.remain_times)));
 
-        // A later answer fills the same record, so a page holding it sees the change; an answer without a guild clears it.
+        // A later answer fills the same record, so a page holding it sees the change; an answer without a guild empties
+        // that same record, and without a member the member's contribution and title stay as they were.
         bool called = false;
         model.UpdateMyLegionInfo(Own(level: 2), () => called = true);
         Assert.Same(own, model.LegionGuildInfo);
         Assert.True(called);
         Assert.Equal((2, 0, 0), (own.legionLevel, own.historyList.Count, model.MGuildMemberInfo.mGuildMemberConInfo.Count));
         model.UpdateMyLegionInfo(new SCQuerySelfGuildInfoAck());
-        Assert.Null(model.LegionGuildInfo);
+        Assert.Same(own, model.LegionGuildInfo);
+        Assert.Equal((0UL, 0, 0, 0), (own.LegionId, own.legionLevel, own.guildStoreList.Count, own.donateHisList.Count));
+        Assert.Equal((100u, 4u), (model.MGuildMemberInfo.remainContribution, model.MyGuildTitle));
     }
 
     [Fact]

@@ -233,6 +233,15 @@ public sealed class BlockOperationBuildingPanelTests : IDisposable
         }
     }
 
+    // While the kill report's banner is up (its lower edge at 288 on the page), the menu keeps its building panel under
+    // it; with no banner, or a block low enough, it stands 100 above its block.
+    [Theory]
+    [InlineData(250f, null, 350f)]
+    [InlineData(250f, 288f, 288f - WorldWarSceneBlockOperationUI.MenuTop)]
+    [InlineData(-200f, 288f, -100f)]
+    public void The_menu_stands_over_its_block_but_under_the_kill_report_banner(float blockY, float? bannerEdge, float menuY) =>
+        Assert.Equal(menuY, WorldWarSceneBlockOperationUI.MenuY(blockY, bannerEdge));
+
     // The floating bar over a rising troop counts the same wait as its entry: the soldiers' row in a war of forces, the war's row in a mini war.
     [Theory]
     [InlineData(WorldWarSceneType.WORLD_WAR, 45, 0.25f)]

@@ -110,4 +110,31 @@ public sealed class TeamChooserWindowTests
         foreach (var (name, corners) in others)
             Assert.False(Overlap(tip, corners), $"the away notice covers {name}");
     }
+
+    [WindowFact]
+    public void The_writs_of_the_soldier_panel_keep_their_names_and_their_soldiers_lines_apart()
+    {
+        using var session = new PageWindowSession("soldier writs", WorldPages.Register);
+        var host = session.Host;
+        PlayerData.Instance!.setData(new sc_enter_srv
+        {
+            PlayerData = new NetMsg.PlayerData { Id = 1, Level = 20, Force = 2, Rank = 3, Soldiers = { 12000 } },
+            Items = new ItemAck { Items = { new NetMsg.ItemInfo { Uid = 1, Id = 11, Num = 4 }, new NetMsg.ItemInfo { Uid = 2, Id = 12, Num = 2 }, new NetMsg.ItemInfo { Uid = 3, Id = 13, Num = 1 } } },
+        });
+        MenuHelper.ShowPlayerResourceChoosePage(Const.Menu.PAGE_CITY_OPERATION, 1);
+        var page = (PlayerResourceChooseUI)WindowWait.Shown(host, PlayerResourceChooseUI.PAGE_NAME);
+        page.OnClickAddSoldier();
+        WindowWait.For(host, 0.4);
+        host.TakeScreenshot(session.ShotPath("WRITS_SHOT", "soldier-writs.png"));
+        host.RunFrame();
+
+        var shown = page.TokenRows.Where(c => c.gameObject.activeInHierarchy).ToList();
+        Assert.NotEmpty(shown);
+        foreach (var cell in shown)
+        {
+            var (name, line) = (cell.Name!.worldCorners, cell.Desc!.worldCorners);
+            Assert.False(name[0].Y < line[2].Y && line[0].Y < name[2].Y && name[0].X < line[2].X && line[0].X < name[2].X,
+                $"{cell.name}: its name \"{cell.Name.text}\" prints over \"{cell.Desc.text}\"");
+        }
+    }
 }

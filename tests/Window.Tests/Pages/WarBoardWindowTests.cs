@@ -107,7 +107,7 @@ public sealed class WarBoardWindowTests : IDisposable
         WindowWait.Reached(host, () => !board.IsTweening, 10);
         var opening = board.Focus;
         board.Select(scene.MyForces.Values.Single().UID);
-        board.FocusOnPositionByTween(opening, null, 0.1f);
+        board.FocusOnPositionByTween(opening, null, 100_000);
         // The shot is taken with the camera at rest, the bundles the board draws loaded, and the selected troop's detail
         // panel slid out beside its entry (its full state comes at the end of the slide).
         var listed = WorldWarScenePage.Current!.MyAgents[0];
@@ -260,7 +260,7 @@ public sealed class WarBoardWindowTests : IDisposable
         Assert.False(board.StartToMove.activeSelf);
         Assert.Null(mainPage.TargetSymbolBlock);
         // The selection put the camera over the troop; it goes back to where it looked.
-        board.FocusOnPositionByTween(lookedAt, null, 0.1f);
+        board.FocusOnPositionByTween(lookedAt, null, 100_000);
         WindowWait.Reached(host, () => !board.IsTweening, 3);
 
         // The troop's entry warns while it has no provisions, and the red frame of a fight takes over from that warning.
@@ -478,7 +478,7 @@ public sealed class WarBoardWindowTests : IDisposable
         Assert.True(Revive(tab.X, tab.Y, 200, 36, PaleLetters) > 60 && Revive(-30, -60, 200, 36, InkLetters) > 120,
             $"the revive question's title or its choice is not drawn ({Revive(tab.X, tab.Y, 200, 36, PaleLetters)} title pixels, {Revive(-30, -60, 200, 36, InkLetters)} choice pixels)");
         MenuManager.Instance.hidePage(SelectConfirmBoxUI.PAGE_NAME, null, true);
-        board.FocusOnPositionByTween(lookedAt, null, 0.1f);
+        board.FocusOnPositionByTween(lookedAt, null, 100_000);
         WindowWait.Reached(host, () => !board.IsTweening, 3);
 
         // By the quality plan: on the low plan no shadows, smoke or lamps; on the medium the sun's shadows and the smoke;

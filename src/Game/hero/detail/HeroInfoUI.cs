@@ -23,7 +23,7 @@ public sealed class HeroInfoUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
     public const string EVENT_RADARCHART_SHOW = "on_hero_info_radarchart_show";
 
     /// <summary>A hero's weapons changed: the weapon button's dot is asked again.</summary>
-    public const string EVENT_WEAPON_WEAR = "on_weapon_wear";
+    public const string EVENT_WEAPON_WEAR = Const.UIEvents.EVENT_WEAPON_WEAR;
 
     public UILabel? HeroNameLabel, HeroNameLabel2, HeroLevel, HeroLevel2;
 

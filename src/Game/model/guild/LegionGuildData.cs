@@ -20,8 +20,8 @@ public sealed partial class LegionGuildData : LocalDataBase
 
     public List<LGuildInfo> LegionLists => mLegionHisList;
 
-    /// <summary>The player's own guild as the realm last told it; null until a reply named one, and after a reply without one.</summary>
-    public LGuildInfo? LegionGuildInfo { get; private set; }
+    /// <summary>The player's own guild as the realm last told it: one record for the model's life, which every reply refills in place.</summary>
+    public LGuildInfo LegionGuildInfo { get; } = new();
 
     /// <summary>The player's member record in the own guild.</summary>
     public LGuildMemberInfo MGuildMemberInfo => mLGuildMemberInfo;
@@ -49,44 +49,41 @@ public sealed partial class LegionGuildData : LocalDataBase
 
     /// <summary>
     /// Takes the player's own guild and member record from the reply (the own guild record keeps its identity from
-    /// one reply to the next), then calls <paramref name="action"/>; a reply without a guild clears the own guild.
+    /// one reply to the next), then calls <paramref name="action"/>; a reply without a guild empties the record.
     /// </summary>
     public void UpdateMyLegionInfo(SCQuerySelfGuildInfoAck? varData, Action? action = null)
     {
         if (varData != null)
         {
-            if (varData.GuildInfo is not { } g)
-                LegionGuildInfo = null;
-            else
+            // A reply without a guild is a guild of nothing: the one record is emptied in place, never dropped, so a
+            // page holding it sees the change.
+            var g = varData.GuildInfo ?? new GuildInfo();
+            var own = LegionGuildInfo;
+            own.CopyListed(g);
+            own.totalContribution = (int)g.TotalContribution;
+            own.GuildPrivileges.Clear();
+            if (g.PrivilegeList != null)
+                own.GuildPrivileges.AddRange(g.PrivilegeList.PrivilegeList.Select(p => new GuildPrivilege { GuildTitle = p.GuildTitle, Privilege = p.Privilege }));
+            own.historyList.Clear();
+            foreach (var h in g.HistoryList?.HistoryList ?? [])
+                if (h.Type != HistoryContribute && Util.CheckGuildMsgReady(h.Type, h.Param))
+                    own.historyList.Insert(0, LGuildHisInfo.From(h));
+            own.donateHisList.Clear();
+            foreach (var h in g.ContributeRecord?.HistoryList ?? [])
+                own.donateHisList.Insert(0, LGuildHisInfo.From(h));
+            own.guildStoreList.Clear();
+            foreach (var s in g.StoreList?.GuildStoreList ?? [])
+                own.guildStoreList.Add(new LGuildStoreInfo { type = s.Type, value = s.Val, TodayValue = s.TodayVal });
+            mLGuildMemberInfo.mGuildMemberConInfo.Clear();
+            if (varData.Member is { } member)
             {
-                var own = LegionGuildInfo ?? new LGuildInfo();
-                own.CopyListed(g);
-                own.totalContribution = (int)g.TotalContribution;
-                own.GuildPrivileges.Clear();
-                if (g.PrivilegeList != null)
-                    own.GuildPrivileges.AddRange(g.PrivilegeList.PrivilegeList.Select(p => new GuildPrivilege { GuildTitle = p.GuildTitle, Privilege = p.Privilege }));
-                own.historyList.Clear();
-                foreach (var h in g.HistoryList?.HistoryList ?? [])
-                    if (h.Type != HistoryContribute && Util.CheckGuildMsgReady(h.Type, h.Param))
-                        own.historyList.Insert(0, LGuildHisInfo.From(h));
-                own.donateHisList.Clear();
-                foreach (var h in g.ContributeRecord?.HistoryList ?? [])
-                    own.donateHisList.Insert(0, LGuildHisInfo.From(h));
-                own.guildStoreList.Clear();
-                foreach (var s in g.StoreList?.GuildStoreList ?? [])
-                    own.guildStoreList.Add(new LGuildStoreInfo { type = s.Type, value = s.Val, TodayValue = s.TodayVal });
-                mLGuildMemberInfo.mGuildMemberConInfo.Clear();
-                if (varData.Member is { } member)
-                {
-                    mLGuildMemberInfo.remainContribution = member.RemainContribution;
-                    foreach (var c in member.ContributeInfo?.ContributeList ?? [])
-                        mLGuildMemberInfo.mGuildMemberConInfo.Add(new LGuildMemberConInfo { type = c.Type, remain_times = c.RemainTimes });
-                    SetGuildSalary(own, g, member);
-                    mLGuildMemberInfo.guildTitle = member.GuildTitle;
-                }
-                UpdateMySelfMember(mlLMySelfMember, varData.Member);
-                LegionGuildInfo = own;
+                mLGuildMemberInfo.remainContribution = member.RemainContribution;
+                foreach (var c in member.ContributeInfo?.ContributeList ?? [])
+                    mLGuildMemberInfo.mGuildMemberConInfo.Add(new LGuildMemberConInfo { type = c.Type, remain_times = c.RemainTimes });
+                SetGuildSalary(own, g, member);
+                mLGuildMemberInfo.guildTitle = member.GuildTitle;
             }
+            UpdateMySelfMember(mlLMySelfMember, varData.Member);
         }
         action?.Invoke();
     }

@@ -116,7 +116,7 @@ public sealed class CityConstructHeroListUI : MenuPanel<AdvConstructList>
     {
         if (row is null)
             return 0;
-        mExpression.SetOwner(hero.Strength, hero.Leadership, hero.Wisdom, hero.Charm, hero.Luck);
+        mExpression.Owner = hero;
         return row.Effect(mExpression);
     }
 

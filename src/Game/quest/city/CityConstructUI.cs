@@ -150,7 +150,7 @@ public sealed class CityConstructUI : MenuPanel<LocalQuestData>
     public float Effect(LocalHeroData hero)
     {
         if (mQuest == null || QuestQuestTableCustom.findById(QuestQuestTable.Instance, (int)mQuest.QuestType) is not { } row) return 0;
-        mExpression.SetOwner(hero.Strength, hero.Leadership, hero.Wisdom, hero.Charm, hero.Luck);
+        mExpression.Owner = hero;
         return row.Effect(mExpression);
     }
 

@@ -44,7 +44,20 @@ public sealed class SetTeamActionSetTeam : TutorialActionBase
         mTeamZeroButton = team;
         Wait(Const.Menu.PAGE_TEAM, G.EVENT_TEAM_CLICK_TROOP_PAGE, _ => OnEnterTeamInfo());
         Lift(team, true, true, true, false);
+        StartCoroutine(SetTeamPosition());
     });
+
+    /// <summary>Where the lifted first team's entry stands over the team page, in the node that holds it lifted.</summary>
+    public static readonly System.Numerics.Vector3 TeamZeroPosition = new(0, 282, 0);
+
+    // A frame after the lift the first team's entry moves to its place in the lifted node; the finger goes with it.
+    System.Collections.IEnumerator SetTeamPosition()
+    {
+        yield return null;
+        if (mTeamZeroButton == null || !mTeamZeroButton) yield break;
+        mTeamZeroButton.transform.localPosition = TeamZeroPosition;
+        ShowFingerOn(mTeamZeroButton);
+    }
 
     void OnEnterTeamInfo()
     {

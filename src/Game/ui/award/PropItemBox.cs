@@ -341,9 +341,11 @@ public class PropItemBox : UIComponentBase
     /// Builds a box under a parent: background, icon, frame, soldier badge, crit mark and the name and count labels.
     /// The box is laid out at its native 180 and scaled to <paramref name="size"/>; the name stands below the frame.
     /// </summary>
+    const int NativeSize = 180;
+
     public static PropItemBox Build(GameObject parent, string name, int size, int depth, bool withName = true)
     {
-        const int native = 180;
+        const int native = NativeSize;
         var atlas = ItemIcons.Atlas;
         var root = UIBuild.Child(parent, name);
         float k = size / (float)native;
@@ -372,6 +374,17 @@ public class PropItemBox : UIComponentBase
         }
         root.AddComponent<UICollider>().size = new Vector2(native, native);
         return box;
+    }
+
+    /// <summary>
+    /// Adds <see cref="Desc"/>: a line of text under the box's name (under the frame for a box without one), on a line
+    /// of its own so that the two never print over each other. Sizes are the box's native ones.
+    /// </summary>
+    public UILabel AddLineUnderName(string name, int size, int width, int height, int depth, Color colour)
+    {
+        float top = Name != null ? Name.transform.localPosition.Y - Name.height / 2f : -NativeSize / 2f;
+        Desc = UIBuild.Label(gameObject, name, "", size: size, x: 0, y: top - height / 2f - 2, width: width, height: height, depth: depth, colour, UIResources.bold);
+        return Desc;
     }
 
     /// <summary>Shows an award by its item or hero when it has one, else its first currency; hides the box for an empty award.</summary>

@@ -61,7 +61,7 @@ public static class PlayerResourceChooseUIPrefab
         for (int i = 0; i < page.TokenRows.Length; i++)
         {
             var cell = PropItemBox.Build(tokens, "Token" + i, 130, 4);
-            cell.Desc = UIBuild.Label(cell.gameObject, "Value", "", size: 24, x: 0, y: -130, width: 190, height: 30, depth: 8, UIPalette.Jade, UIResources.bold);
+            cell.AddLineUnderName("Value", size: 24, width: 190, height: 30, depth: 8, UIPalette.Jade);
             cell.gameObject.SetActive(false);
             page.TokenRows[i] = cell;
         }

@@ -21,8 +21,7 @@ public static class WorldWarTutorialBoard
             arrived();
             return;
         }
-        var distance = Vector3.Distance(board.Focus, block.LocalPosition with { Y = 0 });
-        board.FocusOnPositionByTween(block.LocalPosition, arrived, distance / Math.Max(1, speed));
+        board.FocusOnPositionByTween(block.LocalPosition, arrived, speed);
     }
 
     /// <summary>Puts the page's circle frame over a block's place on the screen.</summary>
