@@ -368,11 +368,9 @@ public sealed class NetConnection
         reader.Advance(received);
         try
         {
-            while (reader.TryRead(out var header, out var body))
-            {
-                if (!Deliver(socket, header, body))
-                    return false;
-            }
+            var receiver = new Receiver(this, socket);
+            if (!TakeFrames(reader, ref receiver))
+                return false;
             space = reader.GetReceiveSpace();
         }
         catch (FrameFormatException e)
@@ -386,39 +384,73 @@ public sealed class NetConnection
         return true;
     }
 
-    // Parses one whole frame and raises OnRecv; a frame that does not parse breaks the connection.
-    private bool Deliver(Socket socket, in FrameHeader header, ReadOnlySpan<byte> body)
+    /// <summary>Where the frames of a receive go: the connection's own events, or a benchmark's count.</summary>
+    internal interface IFrameReceiver
     {
-        // The server's refusal is the connection's own news, not a message for the game; its close follows.
-        if (BusyRefusal.Is(header.Type, header.Error))
-        {
-            Debug.LogWarning("the server is busy and refused the connection");
-            mRefusedAsBusy = true;
-            return socket == mSocket;
-        }
-        var msg = ParseRecvMsg(header, body);
-        if (msg is null)
-        {
-            Break(socket);
-            return false;
-        }
-        if (LogEnabled)
-            LogInfo("Recv Body Complete {0}", msg.dump());
-        OnRecv?.Invoke(msg);
-        return socket == mSocket;
+        /// <summary>Takes one received message; false ends the receiving loop.</summary>
+        bool Take(NetMessage msg);
+
+        /// <summary>The server's busy refusal arrived; false ends the receiving loop.</summary>
+        bool Refused();
+
+        /// <summary>A frame did not parse; its failure is logged.</summary>
+        void Unparsed();
     }
 
-    /// <summary>The message of one received frame; null, with the failure logged, when its body does not parse.</summary>
-    internal static NetMessage? ParseRecvMsg(in FrameHeader header, ReadOnlySpan<byte> body)
+    // The connection's own receiver: a message goes to OnRecv, a frame that does not parse breaks the connection.
+    private readonly struct Receiver(NetConnection connection, Socket socket) : IFrameReceiver
     {
+        public bool Take(NetMessage msg)
+        {
+            if (LogEnabled)
+                LogInfo("Recv Body Complete {0}", msg.dump());
+            connection.OnRecv?.Invoke(msg);
+            return socket == connection.mSocket;
+        }
+
+        // The server's refusal is the connection's own news, not a message for the game; its close follows.
+        public bool Refused()
+        {
+            Debug.LogWarning("the server is busy and refused the connection");
+            connection.mRefusedAsBusy = true;
+            return socket == connection.mSocket;
+        }
+
+        public void Unparsed() => connection.Break(socket);
+    }
+
+    /// <summary>
+    /// Parses every whole frame the reader holds and hands its message to <paramref name="receiver"/>, in order. False
+    /// when the receiver ends the loop or a frame does not parse (its failure logged). A header out of range throws
+    /// <see cref="FrameFormatException"/>. The frame's header is the one the reader read, and its type is looked up
+    /// once; the failure guard stands around the whole loop, so that a frame's parse runs as a plain call would.
+    /// </summary>
+    internal static bool TakeFrames<TReceiver>(FrameReader reader, ref TReceiver receiver) where TReceiver : struct, IFrameReceiver
+    {
+        bool parsing = false;
         try
         {
-            return ParseMessage((MessageType.Types.Type)header.Type, (ErrorCode)header.Error, body);
+            while (reader.TryRead(out var header, out var body))
+            {
+                if (BusyRefusal.Is(header.Type, header.Error))
+                {
+                    if (!receiver.Refused())
+                        return false;
+                    continue;
+                }
+                parsing = true;
+                var msg = ParseMessage((MessageType.Types.Type)header.Type, (ErrorCode)header.Error, body);
+                parsing = false;
+                if (!receiver.Take(msg))
+                    return false;
+            }
+            return true;
         }
-        catch (Exception e)
+        catch (Exception e) when (parsing)
         {
             Debug.LogException(e);
-            return null;
+            receiver.Unparsed();
+            return false;
         }
     }
 
@@ -428,11 +460,12 @@ public sealed class NetConnection
         if (error != ErrorCode.NoError)
             return NetMessage.Create(type, error);
         // A frame without a body (an acknowledgement) needs no parser.
-        if (!NetHelper.sGetMessageParserByType((int)type, out var parser, out bool isRaw) && body.Length > 0)
-            Debug.LogWarning("invalid message parser type " + NetMessage.TypeName(type));
+        var entry = NetHelper.EntryOf((int)type, out bool isRaw);
         if (isRaw)
             return NetRawMessage.Create(type, body.ToArray());
-        return NetMessage.Create(type, parser?.ParseFrom(body));
+        if (entry is null && body.Length > 0)
+            Debug.LogWarning("invalid message parser type " + NetMessage.TypeName(type));
+        return NetMessage.Create(type, entry?.Parse(body));
     }
 
     /// <summary>True when the result of a send or receive must not be processed further.</summary>

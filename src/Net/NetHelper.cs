@@ -25,6 +25,9 @@ public static partial class NetHelper
         public MsgParser(Protocol.MessageTypes.MessageBody body) => mBody = body;
 
         public MessageParser? parser => mParser ?? (mBody is null ? null : mParser = mBody.Parser);
+
+        /// <summary>The body of a frame of the type; null for a type whose body is ignored.</summary>
+        internal IMessage? Parse(ReadOnlySpan<byte> body) => parser?.ParseFrom(body);
     }
 
     private static readonly Dictionary<int, MsgParser> sParsers = [];
@@ -78,19 +81,23 @@ public static partial class NetHelper
     /// <summary>False when the type is not registered; otherwise its parser (maybe none) and whether it is raw.</summary>
     public static bool sGetMessageParserByType(int type, out MessageParser? parser, out bool isRaw)
     {
-        var entry = (uint)type < FlatTypes ? sFlatParsers[type] : sParsers.GetValueOrDefault(type);
-        if (entry is null)
-        {
-            parser = null;
-            isRaw = false;
-            return false;
-        }
-        parser = entry.parser;
-        isRaw = ReferenceEquals(entry, sRawMessageParser);
-        return true;
+        var entry = EntryOf(type, out isRaw);
+        parser = entry?.parser;
+        return entry is not null;
     }
 
     public static bool sGetMessageParserByType(int type, out MessageParser? parser) => sGetMessageParserByType(type, out parser, out _);
+
+    /// <summary>
+    /// The connection's one lookup for a received frame: the type's entry (null when the type is not registered) and
+    /// whether it is raw; the entry parses the body.
+    /// </summary>
+    internal static MsgParser? EntryOf(int type, out bool isRaw)
+    {
+        var entry = (uint)type < FlatTypes ? sFlatParsers[type] : sParsers.GetValueOrDefault(type);
+        isRaw = ReferenceEquals(entry, sRawMessageParser);
+        return entry;
+    }
 
     public static int MessageTypeToInt(MessageType.Types.Type t) => (int)t;
 

@@ -11,9 +11,13 @@ internal static class InterleavedRounds
     /// rounds; returns each row's milliseconds round by round. The warm-up runs <paramref name="warm"/> in the rows'
     /// place where it is given (a shorter run of each).
     /// </summary>
-    public static double[][] Time(int rounds, IReadOnlyList<Action> rows, IReadOnlyList<Action>? warm = null)
+    public static double[][] Time(int rounds, IReadOnlyList<Action> rows, IReadOnlyList<Action>? warm = null, double warmSeconds = 0)
     {
-        for (int r = 0; r < 3; r++)
+        // Rows of a few milliseconds also warm for a while: the runtime compiles a hot method's optimised code in
+        // the background some time after its first calls, longer on a loaded machine, and until then a row runs its
+        // first, unoptimised code.
+        long warmStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        for (int r = 0; r < 3 || System.Diagnostics.Stopwatch.GetElapsedTime(warmStart).TotalSeconds < warmSeconds; r++)
             foreach (var row in warm ?? rows)
                 row();
         var times = rows.Select(_ => new double[rounds]).ToArray();
@@ -36,6 +40,34 @@ internal static class InterleavedRounds
             ratios[r] = floor[r] / row[r];
         Array.Sort(ratios);
         return (ratios[ratios.Length / 2], ratios[ratios.Length / 4], ratios[ratios.Length * 3 / 4]);
+    }
+
+    /// <summary>
+    /// The row's time over the floor's taken at each row's fastest rounds: the minima and the 10th percentiles.
+    /// On a loaded machine the other engineers' work only ever adds time, so the fast tail of each row is the part
+    /// of it least touched by them; a median of round ratios still moves with the load.
+    /// </summary>
+    public static (double AtMinimum, double AtTenth) FastTailRatio(double[] floor, double[] row) =>
+        (Percentile(row, 0) / Percentile(floor, 0), Percentile(row, 0.1) / Percentile(floor, 0.1));
+
+    public static double Percentile(double[] values, double fraction)
+    {
+        var sorted = (double[])values.Clone();
+        Array.Sort(sorted);
+        return sorted[(int)(fraction * (sorted.Length - 1))];
+    }
+
+    /// <summary>The machine's load averages over 1, 5 and 15 minutes as the kernel gives them, for the note beside each figure.</summary>
+    public static string LoadAverage()
+    {
+        try
+        {
+            return string.Join(' ', File.ReadAllText("/proc/loadavg").Split(' ').Take(3));
+        }
+        catch (IOException)
+        {
+            return "unknown";
+        }
     }
 
     public static double Median(double[] values)

@@ -47,6 +47,14 @@ public class ReplyPathBenchmark
     [GlobalSetup]
     public void Setup()
     {
+        MakeBytes();
+        mHost = new HeadlessHost();
+        Connect(mHost);
+    }
+
+    // The reply's body and the run's frames.
+    private void MakeBytes()
+    {
         var player = new NetMsg.PlayerData
         {
             FirstName = "Liu", LastName = "Bei", Level = 30, Coin = 123_456, Gold = 789, GuildId = (1UL << 32) + 5,
@@ -64,8 +72,10 @@ public class ReplyPathBenchmark
         for (int i = 0; i < Count; i++)
             frames.Write(Frame.Build((uint)mType, 0, i, mBody));
         mFrames = frames.ToArray();
+    }
 
-        mHost = new HeadlessHost();
+    private void Connect(HeadlessHost host)
+    {
         mNet = NetManager.ResetInstance();
         mListener = new TcpListener(IPAddress.Loopback, 0);
         mListener.Start();
@@ -75,7 +85,7 @@ public class ReplyPathBenchmark
         mServerSide = mListener.AcceptSocket();
         mServerSide.NoDelay = true;
         while (connected is null)
-            mHost.Step();
+            host.Step();
         if (connected != true)
             throw new InvalidOperationException("the loopback connection did not come up");
         mNet.setMessageNotify(mType, _ => mHandled++);
@@ -116,22 +126,57 @@ public class ReplyPathBenchmark
         return parsed;
     }
 
-    [Benchmark(Description = "frame reader and parse, no socket")]
+    [Benchmark(Description = "the frame reader alone: the push's framing, no parse")]
+    public int FramesAlone()
+    {
+        var reader = new FrameReader(initialBufferSize: 65_536);
+        int frames = 0;
+        for (int off = 0; Receive(reader, ref off);)
+        {
+            while (reader.TryRead(out _, out var body))
+                frames += body.Length > 0 ? 1 : 0;
+        }
+        return frames;
+    }
+
+    // Copies the next receive's worth of the run's frames into the reader's free room, as a socket's receive
+    // would; false when none are left.
+    private bool Receive(FrameReader reader, ref int off)
+    {
+        if (off >= mFrames.Length)
+            return false;
+        var space = reader.GetReceiveSpace();
+        int length = Math.Min(space.Count, mFrames.Length - off);
+        mFrames.AsSpan(off, length).CopyTo(space);
+        reader.Advance(length);
+        off += length;
+        return true;
+    }
+
+    [Benchmark(Description = "the push on its socket thread: frame reader, registry and message, no socket")]
     public int FramesAndParse()
     {
         var reader = new FrameReader(initialBufferSize: 65_536);
-        int parsed = 0;
-        for (int off = 0; off < mFrames.Length;)
+        var counter = new Counter();
+        for (int off = 0; Receive(reader, ref off);)
+            NetConnection.TakeFrames(reader, ref counter);
+        return counter.Parsed;
+    }
+
+    // Counts the messages with a body, as the connection's own receiver hands them on.
+    private struct Counter : NetConnection.IFrameReceiver
+    {
+        public int Parsed;
+
+        public bool Take(NetMessage msg)
         {
-            var space = reader.GetReceiveSpace();
-            int length = Math.Min(space.Count, mFrames.Length - off);
-            mFrames.AsSpan(off, length).CopyTo(space);
-            reader.Advance(length);
-            off += length;
-            while (reader.TryRead(out var header, out var body))
-                parsed += NetConnection.ParseMessage((MessageType.Types.Type)header.Type, 0, body).Data is null ? 0 : 1;
+            Parsed += msg.Data is null ? 0 : 1;
+            return true;
         }
-        return parsed;
+
+        public readonly bool Refused() => true;
+
+        public readonly void Unparsed() => throw new InvalidOperationException("a benchmark frame did not parse");
     }
 
     [Benchmark(Description = "plain socket: receive the bytes alone")]
@@ -173,12 +218,14 @@ public class ReplyPathBenchmark
                 ("plain socket, frame reader and parse on one thread", () => bench.SocketFramesAndParse()),
                 ("reply path to the main thread", () => bench.SocketToMainThread()),
             ];
-            var times = InterleavedRounds.Time(rounds, rows.Select(row => (Action)(() => row.Run())).ToList());
+            var times = InterleavedRounds.Time(rounds, rows.Select(row => (Action)(() => row.Run())).ToList(), warmSeconds: 3);
             Console.WriteLine($"// reply path, {rounds} interleaved rounds of {count:N0} broadcasts of {bench.mBody.Length} B");
             for (int k = 0; k < rows.Length; k++)
                 Console.WriteLine(FormattableString.Invariant($"//   {rows[k].Name}: median {InterleavedRounds.Median(times[k]):F2} ms, {InterleavedRounds.Median(times[k]) * 1e6 / count:F0} ns a message"));
             var (speed, low, high) = InterleavedRounds.Speed(times[0], times[1]);
-            Console.WriteLine(FormattableString.Invariant($"//   the registry's parse at {1 / speed:F2}x the time of Google.Protobuf's (quartiles {1 / high:F2} to {1 / low:F2})"));
+            var (atMin, atTenth) = InterleavedRounds.FastTailRatio(times[0], times[1]);
+            Console.WriteLine(FormattableString.Invariant(
+                $"//   the registry's parse at {1 / speed:F2}x the time of Google.Protobuf's (quartiles {1 / high:F2} to {1 / low:F2}); {atMin:F2}x fastest round to fastest, {atTenth:F2}x at the 10th percentiles; load {InterleavedRounds.LoadAverage()}"));
             var handOver = times[4].Zip(times[3], (path, oneThread) => (path - oneThread) * 1e6 / count).ToArray();
             var (path, pathLow, pathHigh) = InterleavedRounds.Speed(times[0], times[4]);
             Console.WriteLine(FormattableString.Invariant(
@@ -187,6 +234,38 @@ public class ReplyPathBenchmark
         finally
         {
             bench.Cleanup();
+        }
+    }
+
+    /// <summary>
+    /// The push's rows without a socket in short alternating blocks of <paramref name="count"/> broadcasts: Google.Protobuf's
+    /// parse, the registry's, and the whole socket-thread step of a push (frame reader, header, registry, message). Short
+    /// blocks leave a loaded machine's other work out of many of them, which the minima and 10th percentiles show.
+    /// </summary>
+    public static void PushInterleaved(int blocks, int count)
+    {
+        var bench = new ReplyPathBenchmark { Count = count, Reply = "broadcast" };
+        bench.MakeBytes();
+        string loadBefore = InterleavedRounds.LoadAverage();
+        (string Name, Func<long> Run)[] rows =
+        [
+            ("Google.Protobuf parse alone", () => bench.ParseAlone()),
+            ("parser registry parse alone", () => bench.RegistryParse()),
+            ("the push on its socket thread (frame reader, registry, message)", () => bench.FramesAndParse()),
+            ("the frame reader alone, the push's framing", () => bench.FramesAlone()),
+        ];
+        var times = InterleavedRounds.Time(blocks, rows.Select(row => (Action)(() => row.Run())).ToList(), warmSeconds: 5);
+        Console.WriteLine(FormattableString.Invariant(
+            $"// push path, {blocks} alternating blocks of {count:N0} broadcasts of {bench.mBody.Length} B; load {loadBefore} before, {InterleavedRounds.LoadAverage()} after"));
+        for (int k = 0; k < rows.Length; k++)
+            Console.WriteLine(FormattableString.Invariant(
+                $"//   {rows[k].Name}: a message {InterleavedRounds.Percentile(times[k], 0) * 1e6 / count:F1} ns at the fastest block, {InterleavedRounds.Percentile(times[k], 0.1) * 1e6 / count:F1} at the 10th percentile, {InterleavedRounds.Median(times[k]) * 1e6 / count:F1} at the median"));
+        for (int k = 1; k < rows.Length; k++)
+        {
+            var (speed, low, high) = InterleavedRounds.Speed(times[0], times[k]);
+            var (atMin, atTenth) = InterleavedRounds.FastTailRatio(times[0], times[k]);
+            Console.WriteLine(FormattableString.Invariant(
+                $"//   {rows[k].Name} at {1 / speed:F3}x Google.Protobuf's parse: median of block ratios (quartiles {1 / high:F3} to {1 / low:F3}); {atMin:F3}x fastest block to fastest, {atTenth:F3}x at the 10th percentiles"));
         }
     }
 

@@ -15,7 +15,7 @@ namespace Game.WorldWar;
 /// <summary>
 /// "PageWorldWarSceneVS": the hero duels fought inside the war, one row a duel: each side's hero, who won those fought,
 /// and a button to replay a fought duel or to see the one due. It posts a line into the war's chat when a duel begins
-/// and when one ends; its back button leaves the war while duels remain.
+/// and when one ends; its back button closes it back to the board.
 /// </summary>
 public sealed class WorldWarSceneVSUI : MenuPanel
 {
@@ -234,15 +234,20 @@ public sealed class WorldWarSceneVSUI : MenuPanel
         }
     }
 
-    /// <summary>Back: once every duel is fought it only closes; before that the player leaves the war.</summary>
+    /// <summary>
+    /// Back, and the back key: the table closes, with the hint of the duel due, back to the board, where the war goes on
+    /// and the duels are fought meanwhile; the war's own page opens the table again, and leaves the war.
+    /// </summary>
     public void onClickBackButton()
     {
-        if (VS?.Ack.IsEnd == true)
-        {
-            MenuManager.Instance.hidePage(PAGE_NAME, null, true);
-            return;
-        }
-        WorldWarScenePage.Current?.LeaveWorldWar();
+        MenuManager.Instance.hidePage(WorldWarSceneVSHint.PAGE_NAME, null, true);
+        MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+    }
+
+    public override bool tryBack()
+    {
+        onClickBackButton();
+        return true;
     }
 }
 

@@ -36,13 +36,22 @@ public readonly record struct FrameHeader(uint Type, uint Error, int Size, int S
     {
         // One range check for the whole header; the words are then read as little-endian whatever the host.
         if (buf.Length < HeaderSize)
-            throw new ArgumentOutOfRangeException(nameof(buf), buf.Length, $"a header needs {HeaderSize} bytes");
+            ThrowShort(buf.Length);
         uint total = BinaryPrimitives.ReadUInt32LittleEndian(buf);
         if (total < HeaderSize || total > (uint)maxFrameLength)
-            throw new FrameFormatException($"frame total length {total} outside {HeaderSize}..{maxFrameLength}");
+            ThrowLength(total, maxFrameLength);
         return new FrameHeader(BinaryPrimitives.ReadUInt32LittleEndian(buf[8..]), BinaryPrimitives.ReadUInt32LittleEndian(buf[12..]),
             (int)total - HeaderSize, (int)BinaryPrimitives.ReadUInt32LittleEndian(buf[4..]));
     }
+
+    // The throws stand apart so that the read itself stays small enough to be inlined where every frame is read.
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    private static void ThrowShort(int length) =>
+        throw new ArgumentOutOfRangeException("buf", length, $"a header needs {HeaderSize} bytes");
+
+    [System.Diagnostics.CodeAnalysis.DoesNotReturn]
+    private static void ThrowLength(uint total, int maxFrameLength) =>
+        throw new FrameFormatException($"frame total length {total} outside {HeaderSize}..{maxFrameLength}");
 
     /// <summary>Reads one little-endian word byte by byte, independent of the host's byte order.</summary>
     public static uint ReadUInt32(ReadOnlySpan<byte> buf, int offset)

@@ -11,6 +11,10 @@ public sealed class FrameReader
     private byte[] mBuffer;
     private int mStart;
     private int mEnd;
+    // The header of the frame at mStart once its 20 bytes are in, read once for all the calls that ask for it
+    // (the receives that wait for its body, the read that takes it); forgotten when the frame is taken.
+    private FrameHeader mPending;
+    private bool mHasPending;
 
     /// <summary>Makes a reader that accepts frames up to <paramref name="maxFrameLength"/> bytes in total.</summary>
     public FrameReader(int maxFrameLength = FrameHeader.MaxFrameLength, int initialBufferSize = 4096)
@@ -27,12 +31,29 @@ public sealed class FrameReader
     public int MaxFrameLength
     {
         get => mMaxFrameLength;
-        set => mMaxFrameLength = value >= FrameHeader.HeaderSize ? value : throw new ArgumentOutOfRangeException(nameof(value));
+        set
+        {
+            mMaxFrameLength = value >= FrameHeader.HeaderSize ? value : throw new ArgumentOutOfRangeException(nameof(value));
+            // The pending header was checked against the old cap: it is read again against the new one.
+            mHasPending = false;
+        }
     }
 
     /// <summary>The total length of the frame whose header is in and whose body is not yet whole; 0 when none is.</summary>
-    public int PendingFrameLength =>
-        Buffered < FrameHeader.HeaderSize ? 0 : FrameHeader.FromData(mBuffer.AsSpan(mStart, FrameHeader.HeaderSize), mMaxFrameLength).TotalLength is var total && total > Buffered ? total : 0;
+    public int PendingFrameLength => PendingHeader() && mPending.TotalLength > Buffered ? mPending.TotalLength : 0;
+
+    // Whether the header of the frame at the start is in, reading it the first time only. A header out of range
+    // throws each time it is asked for, as it is never kept.
+    private bool PendingHeader()
+    {
+        if (mHasPending)
+            return true;
+        if (Buffered < FrameHeader.HeaderSize)
+            return false;
+        mPending = FrameHeader.FromData(mBuffer.AsSpan(mStart, FrameHeader.HeaderSize), mMaxFrameLength);
+        mHasPending = true;
+        return true;
+    }
 
     /// <summary>Gives back a buffer grown past <paramref name="keep"/> bytes once no frame is in progress.</summary>
     public void Trim(int keep)
@@ -61,9 +82,7 @@ public sealed class FrameReader
         int live = Buffered;
         if (live == 0)
             mStart = mEnd = 0;
-        int want = live < FrameHeader.HeaderSize
-            ? FrameHeader.HeaderSize
-            : FrameHeader.FromData(mBuffer.AsSpan(mStart, FrameHeader.HeaderSize), mMaxFrameLength).TotalLength;
+        int want = PendingHeader() ? mPending.TotalLength : FrameHeader.HeaderSize;
         // The unfinished frame moves to the front when the rest of it would not fit, and also when less than a
         // quarter of the buffer is left behind it, so that a burst of small frames is taken in a few large
         // receives rather than in ever smaller ones; the buffer grows only when the frame is longer than it.
@@ -94,14 +113,12 @@ public sealed class FrameReader
     {
         header = default;
         body = default;
-        if (Buffered < FrameHeader.HeaderSize)
+        if (!PendingHeader() || Buffered < mPending.TotalLength)
             return false;
-        var h = FrameHeader.FromData(mBuffer.AsSpan(mStart, FrameHeader.HeaderSize), mMaxFrameLength);
-        if (Buffered < h.TotalLength)
-            return false;
-        header = h;
-        body = mBuffer.AsSpan(mStart + FrameHeader.HeaderSize, h.Size);
-        mStart += h.TotalLength;
+        header = mPending;
+        body = mBuffer.AsSpan(mStart + FrameHeader.HeaderSize, header.Size);
+        mStart += header.TotalLength;
+        mHasPending = false;
         return true;
     }
 
@@ -136,9 +153,7 @@ public sealed class FrameReader
         {
             if (TryRead(out var frame))
                 return frame;
-            int want = Buffered < FrameHeader.HeaderSize
-                ? FrameHeader.HeaderSize - Buffered
-                : FrameHeader.FromData(mBuffer.AsSpan(mStart, FrameHeader.HeaderSize), mMaxFrameLength).TotalLength - Buffered;
+            int want = (PendingHeader() ? mPending.TotalLength : FrameHeader.HeaderSize) - Buffered;
             EnsureSpace(want);
             int n = await stream.ReadAsync(mBuffer.AsMemory(mEnd, Math.Min(want, mBuffer.Length - mEnd)), cancellationToken).ConfigureAwait(false);
             if (n == 0)

@@ -83,6 +83,45 @@ public sealed class WarDuelsEndToEndTests
         h.PumpOrFail(() => Game.App.Level.LevelLoader.Instance.LevelName == "World2" && !Game.App.Level.LevelLoader.Instance.IsLoading, "the way back to the map");
     }
 
+    [Fact]
+    public async Task The_duel_table_over_a_new_war_closes_by_the_back_key_and_by_its_back_to_the_board_and_the_war_goes_on()
+    {
+        await using var session = await WarBoardSession.EnterAsync(600);
+        var h = session.H;
+        var world = WorldData.Instance!;
+        var menus = MenuManager.Instance;
+        var table = WarBoardSession.Shown<WorldWarSceneVSUI>(h, WorldWarSceneVSUI.PAGE_NAME, "the duel table");
+        WarBoardSession.Shown<WorldWarSceneVSHint>(h, WorldWarSceneVSHint.PAGE_NAME, "the duel hint");
+        Assert.False(world.WorldWarSceneVS.Ack.IsEnd);
+
+        // The back key puts away what stands in front (the hint, which a duel's news may bring again while the table
+        // stands), then the table, and leaves the player on the board.
+        int presses = 0;
+        h.PumpOrFail(() =>
+        {
+            bool clear = !table.IsShowed && !menus.isPageShowed(WorldWarSceneVSHint.PAGE_NAME);
+            if (!clear && table.PageStatus == MenuPanel.Status.SHOW)
+            {
+                presses++;
+                menus.propagationBackEvent();
+            }
+            return clear;
+        }, "the board clear of the duels");
+        Assert.InRange(presses, 1, 4);
+        var board = (WorldWarScenePage)menus.GetRegisteredPage(WorldWarScenePage.PAGE_NAME)!;
+        Assert.True(board.IsShowed);
+
+        // The war's page opens the table again; its back closes it to the board, the war still on.
+        h.PumpOrFail(() => table.PageStatus != MenuPanel.Status.HIDING, "the table put away");
+        Engine.UI.UIEventListener.Get(board.VSButton!).onClick!(board.VSButton!);
+        h.PumpOrFail(() => table.IsShowed, "the duel table again");
+        table.onClickBackButton();
+        h.PumpOrFail(() => !table.IsShowed, "the table closed");
+        Assert.Equal((ulong)session.WarId, world.WorldWarScene.WorldWarId);
+        Assert.False(world.WorldWarScene.IsEnd);
+        Assert.True(board.IsShowed);
+    }
+
     static void Nothing() { }
 
     static string Caption(GameObject? button) => button!.GetComponentInChildren<UILabel>(true)!.text;

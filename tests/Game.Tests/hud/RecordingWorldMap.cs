@@ -32,10 +32,13 @@ public sealed class RecordingWorldMap : IWorldMap
         return false;
     }
 
+    /// <summary>Whether the map knows where its cities stand (it has no camera to fly to them either way).</summary>
+    public bool KnowsCities;
+
     public bool TryGetCityPoint(int cityId, out Vector3 position)
     {
         position = default;
-        return false;
+        return KnowsCities;
     }
 
     public bool TryGetLegionMarker(out Vector3 position)

@@ -141,6 +141,27 @@ public sealed class TeamChooserTests : IDisposable
         Assert.False(page.ChooseTip!.activeSelf);
     }
 
+    // In a city there is no world camera to fly to the team: the chooser stays and says why.
+    [Fact]
+    public void Locating_a_team_where_no_camera_can_fly_to_it_keeps_the_chooser_and_says_so()
+    {
+        var toast = TestPage.Make(Const.Menu.PAGE_CHAT_INDICATOR);
+        using var scope = GameServices.Use(GameServices.Current with { WorldMap = new Game.Tests.Hud.RecordingWorldMap { KnowsCities = true } });
+        try
+        {
+            var page = _pages.Show<PlayerResourceChooseUI>(PlayerResourceChooseUI.PAGE_NAME, new MenuHelper.PlayerResourceChooseDataWrapper { PageName = "PageOfAScript" });
+            page.OnClickLocateBtn(page.Rows[0]);
+            _pages.Host.Step();
+            Assert.True(page.IsShowed, "the chooser closed onto nothing");
+            Assert.True(toast.IsShowed, "nothing said why");
+            Assert.Equal(string.Format(System.Globalization.CultureInfo.InvariantCulture, Game.App.Texts.T("LOC_UI_TEAM_LOCATE_TIP"), 1), toast.InitialData);
+        }
+        finally
+        {
+            Engine.Object.DestroyImmediate(toast.gameObject);
+        }
+    }
+
     // The carry figure is rounded down, and a team without soldiers, or one that would carry nothing, shows none.
     [Theory]
     [InlineData(0, "")]

@@ -89,6 +89,34 @@ public class FrameReaderTests
         Assert.Throws<FrameFormatException>(() => reader.TryRead(out _));
     }
 
+    // The header of a frame that waits for its body is read once, but a cap changed meanwhile still judges it:
+    // lowered below the frame, the frame is refused when it is next asked for; raised, it is taken whole.
+    [Theory]
+    [InlineData(500, false)]
+    [InlineData(619, false)]
+    [InlineData(620, true)]
+    [InlineData(100_000, true)]
+    public void ACapChangedWhileAFrameWaitsJudgesThatFrame(int capAfter, bool taken)
+    {
+        var frame = Frame.Build(7, 0, 1, Enumerable.Repeat((byte)3, 600).ToArray());
+        var reader = new FrameReader(maxFrameLength: 1000);
+        reader.Append(frame.AsSpan(0, 30));
+        Assert.False(reader.TryRead(out _, out _));
+        Assert.Equal(620, reader.PendingFrameLength);
+        reader.MaxFrameLength = capAfter;
+        reader.Append(frame.AsSpan(30));
+        if (!taken)
+        {
+            Assert.Throws<FrameFormatException>(() => reader.PendingFrameLength);
+            Assert.Throws<FrameFormatException>(() => reader.TryRead(out _, out _));
+            return;
+        }
+        Assert.True(reader.TryRead(out var header, out var body));
+        Assert.Equal(new FrameHeader(7, 0, 600, 1), header);
+        Assert.Equal(600, body.Length);
+        Assert.Equal(0, reader.PendingFrameLength);
+    }
+
     [Fact]
     public async Task ReadsFramesWrittenInPiecesOverLoopback()
     {

@@ -346,11 +346,13 @@ public sealed class PlayerResourceChooseUI : MenuPanel<MenuHelper.PlayerResource
         var position = Vector3.Zero;
         if (t >= 0 && t < player.TeamMoveData.Length && TeamMarches.GetPosition(true, player.TeamMoveData[t], t, ref position))
         {
-            HideWithOpener();
             if (WorldCameraController.Instance is { } camera) camera.WorldCameraMode = CameraMode.DRAG_MODE;
             mIsEndCurrentTeamLocal = true;
+            // The dialog closes once the camera flies; where no camera can (the dialog opened in a city) it stays and
+            // says so below instead of closing onto nothing.
             var moved = TeamMarches.MoveToTargetPosition(position, () =>
             {
+                HideWithOpener();
                 mIsEndCurrentTeamLocal = false;
                 if (player.TeamMoveData[t] is { CurrentCityId: < 1 })
                 {
@@ -360,8 +362,8 @@ public sealed class PlayerResourceChooseUI : MenuPanel<MenuHelper.PlayerResource
                 else
                     MenuHelper.ShowFeaturePage(PageKeys.Team, t);
             });
-            if (!moved) mIsEndCurrentTeamLocal = false;
-            return;
+            if (moved) return;
+            mIsEndCurrentTeamLocal = false;
         }
         Hint(F("LOC_UI_TEAM_LOCATE_TIP", t + 1));
     }
