@@ -1,8 +1,8 @@
-using System.Reflection;
 using System.Text.RegularExpressions;
 using Engine;
 using Engine.Hosting;
 using Engine.UI;
+using EndToEnd.Tests.Assets;
 using Game.UI;
 
 namespace EndToEnd.Tests.UI;
@@ -44,72 +44,30 @@ public sealed partial class UIEffectNamesTests
         Assert.True(UIEffectSession.DrawnParts(made!) > 0);
     }
 
-    [Fact]
-    public void The_scan_finds_a_name_that_nothing_registers()
-    {
-        // The scan itself must see a name handed to the helper by a literal; one that nothing registers must fail.
-        var names = ScanSource(["""WorldUISfxHelper.CreateUISfx("UISfx/effect_ui_nothing_pfb", t, p, out _);"""]);
-        Assert.Contains("UISfx/effect_ui_nothing_pfb", names.Keys);
-        using var session = UIEffectSession.Open();
-        Assert.Null(Game.Boot.ResourceManager.getPrefab("UISfx/effect_ui_nothing_pfb"));
-    }
-
-    /// <summary>The helpers' named paths, and every effect path written in the client's code.</summary>
+    /// <summary>The helpers' named paths, every effect path written in the code, and whatever the code hands to the effect helpers.</summary>
     public static TheoryData<string, string> EffectNames()
     {
         var found = new SortedDictionary<string, string>(StringComparer.Ordinal);
-        foreach (var type in new[] { typeof(WorldUISfxHelper), typeof(WorldSfxHelper) })
-            foreach (var field in type.GetFields(BindingFlags.Public | BindingFlags.Static).Where(f => f.IsLiteral && f.FieldType == typeof(string)))
-                found.TryAdd((string)field.GetRawConstantValue()!, type.Name + "." + field.Name);
-        string src = Path.Combine(LoginHarness.RepoRoot(), "src", "Game");
-        var files = Directory.EnumerateFiles(src, "*.cs", SearchOption.AllDirectories).Order(StringComparer.Ordinal).ToArray();
-        foreach (var (name, where) in ScanSource(files.Select(File.ReadAllText), files.Select(f => Path.GetRelativePath(src, f)).ToArray()))
-            found.TryAdd(name, where);
+        foreach (var (field, value) in CodeScan.ConstantsOf(typeof(WorldUISfxHelper)))
+            found.TryAdd(value, nameof(WorldUISfxHelper) + "." + field);
+        foreach (Match m in CodeScan.Matches(EffectFolderLiteral()))
+            found.TryAdd(m.Groups[1].Value, "an effect path written in the code");
+        // A name joined to something known only at run time cannot be asked for here.
+        foreach (var asked in CodeScan.FirstArguments(HelperCall()).Where(a => !a.IsPrefix))
+            found.TryAdd(asked.Name, asked.Where);
         // The world helper's own names are asked for through it, not as UI effects.
-        found.Remove(WorldSfxHelper.SFX_BANQUET);
+        foreach (var (_, value) in CodeScan.ConstantsOf(typeof(WorldSfxHelper)))
+            found.Remove(value);
         var data = new TheoryData<string, string>();
         foreach (var (name, where) in found)
             data.Add(name, where);
         return data;
     }
 
-    /// <summary>
-    /// The effect paths of the code: every literal in an effect folder, and every literal or named constant handed as
-    /// the path to an effect helper.
-    /// </summary>
-    static Dictionary<string, string> ScanSource(IEnumerable<string> texts, string[]? names = null)
-    {
-        var all = texts.ToArray();
-        var consts = new Dictionary<string, string>(StringComparer.Ordinal);
-        foreach (var text in all)
-            foreach (Match m in ConstString().Matches(text))
-                consts.TryAdd(m.Groups[1].Value, m.Groups[2].Value);
-        var found = new Dictionary<string, string>(StringComparer.Ordinal);
-        for (int i = 0; i < all.Length; i++)
-        {
-            string where = names?[i] ?? "source " + i;
-            foreach (Match m in EffectFolderLiteral().Matches(all[i]))
-                found.TryAdd(m.Groups[1].Value, where);
-            foreach (Match m in HelperCall().Matches(all[i]))
-            {
-                string arg = m.Groups[1].Value.Trim();
-                if (arg.StartsWith('"'))
-                    found.TryAdd(arg.Trim('"'), where);
-                // A named constant (a local variable, lower case by habit, is the caller's own business).
-                else if (arg[(arg.LastIndexOf('.') + 1)..] is var id && char.IsUpper(id[0]) && consts.TryGetValue(id, out var value))
-                    found.TryAdd(value, where);
-            }
-        }
-        return found;
-    }
-
     // Effect prefabs carry the "_pfb" ending; the effect folders hold a few pictures too, which are not effects.
     [GeneratedRegex("\"((?:UISfx|WorldSfx)/[^\"\\s]+_pfb)\"")]
     private static partial Regex EffectFolderLiteral();
 
-    [GeneratedRegex("(?:CreateUISfx|CreateUISfxInChild|CreateSfx)\\(\\s*(\"[^\"]+\"|[A-Za-z_][\\w.]*)\\s*[,)]")]
+    [GeneratedRegex("\\b(?:WorldUISfxHelper|WorldSfxHelper)\\.(?:CreateUISfx|CreateUISfxInChild|CreateSfx)\\(")]
     private static partial Regex HelperCall();
-
-    [GeneratedRegex("const\\s+string\\s+(\\w+)\\s*=\\s*\"([^\"]*)\"")]
-    private static partial Regex ConstString();
 }

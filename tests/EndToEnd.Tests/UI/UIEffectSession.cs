@@ -5,26 +5,17 @@ using Game.UI;
 
 namespace EndToEnd.Tests.UI;
 
-/// <summary>
-/// A headless host with the client's pages and effects registered as the client registers them, its design tables and
-/// the built bundles open, and a UI root with one panel to play effects on.
-/// </summary>
+/// <summary>The built bundles opened as the game opens them, with a UI root and one panel to play effects on.</summary>
 internal sealed class UIEffectSession : IDisposable
 {
-    private readonly ConfigData.IDesignDataSource? mSource;
+    private readonly BuiltBundles mBundles = new();
     private readonly GameObject mRoot;
 
-    public HeadlessHost Host { get; }
+    public HeadlessHost Host => mBundles.Host;
     public UIPanel Panel { get; }
 
     private UIEffectSession()
     {
-        Host = new HeadlessHost();
-        mSource = ConfigData.ConfigDataUtil.Source;
-        ConfigData.ConfigDataUtil.Source = new ConfigData.FolderDataSource(Path.Combine(LoginHarness.RepoRoot(), "assets", "data"));
-        AssetBundles.AssetBundleManager.Reset();
-        Game.Boot.DynamicResources.OpenBundles();
-        Client.ClientPages.Register(new RegisteredPageBundles());
         mRoot = UIBuild.Root("UI Root", 0);
         mRoot.AddComponent<UIRoot>();
         Panel = mRoot.GetComponent<UIPanel>()!;
@@ -49,8 +40,6 @@ internal sealed class UIEffectSession : IDisposable
     public void Dispose()
     {
         Engine.Object.DestroyImmediate(mRoot);
-        AssetBundles.AssetBundleManager.Reset();
-        ConfigData.ConfigDataUtil.Source = mSource;
-        Host.Dispose();
+        mBundles.Dispose();
     }
 }
