@@ -133,7 +133,7 @@ public sealed class SkillUpBookListTests : IDisposable
         var slot = mList.Books[0];
         var first = f.Model.GetPropListOfType(ItemType.ITEM_BOOK_SKILL).Single();
         slot.Init(first);
-        Assert.Equal("3" + Game.App.Texts.T("LOC_UI_COMMON_LEVEL") + "Book 503", slot.NameLabel!.text);
+        Assert.Equal("3 Lv Book 503", slot.NameLabel!.text);
         Assert.Equal("x2", slot.NumberLabel!.text);
         var other = new LocalPropData { UID = 77, BasePropData = first.BasePropData, Number = 9 };
         slot.Init(other);

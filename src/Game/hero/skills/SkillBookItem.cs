@@ -52,9 +52,13 @@ public sealed class SkillBookItem : MonoBehaviour
         mIsWaitingForLoad = true;
     }
 
-    /// <summary>A skill book reads its level, the level word and its name run together; another item its name.</summary>
+    /// <summary>
+    /// A skill book reads its level followed by the level word, then its name after one space (the level word's text
+    /// carries its own leading space after the number but none before the name); another item reads its name.
+    /// </summary>
     public static string Name(ItemPropData row) => row.Type == ItemType.ITEM_BOOK_SKILL
-        ? row.ExtraValue2.ToString(CultureInfo.InvariantCulture) + LocalizationManager.Instance.text("LOC_UI_COMMON_LEVEL") + LocalizationManager.Instance.text(row.Name)
+        ? row.ExtraValue2.ToString(CultureInfo.InvariantCulture) + LocalizationManager.Instance.text("LOC_UI_COMMON_LEVEL").TrimEnd() + " "
+            + LocalizationManager.Instance.text(row.Name).TrimStart()
         : LocalizationManager.Instance.text(row.Name);
 
     void SetNumber(LocalPropData? book)
