@@ -8,7 +8,7 @@ namespace Game.Guild;
 
 /// <summary>
 /// Builds "PageGuildMemberListUI" inside the guild frame: the column captions over the scrolling member rows on the
-/// left, the chosen member's actions and the guild's member buttons on the right.
+/// left, the counts and the guild's member buttons on the right.
 /// </summary>
 public static class GuildMemberListPrefab
 {
@@ -49,13 +49,6 @@ public static class GuildMemberListPrefab
 
         page.OnlineNumber = UIBuild.Label(area, "OnlineNumber", "", size: 26, x: 600, y: 370, width: 400, height: 36, depth: 3, UIPalette.Ink, UIResources.bold);
         page.MyContribution = UIBuild.Label(area, "MyContribution", "", size: 24, x: 600, y: 320, width: 400, height: 34, depth: 3, UIPalette.InkSoft, UIResources.regular);
-
-        page.OperationObj = UIBuild.Child(area, "OperationObj", 600, 120);
-        UIBuild.Sprite(page.OperationObj, "Back", common, "panel_paper", width: 360, height: 260, x: 0, y: 0, depth: 2, UISpriteType.Sliced);
-        page.OperationName = UIBuild.Label(page.OperationObj, "OperationName", "", size: 28, x: 0, y: 90, width: 340, height: 40, depth: 4, UIPalette.Ink, UIResources.bold);
-        page.KickButton = PagePrefabKit.Button(page.OperationObj, "KickButton", "btn", T("LOC_UI_GUILDMEMBERLISTUI_KICK"), x: 0, y: 10, depth: 5).button.gameObject;
-        page.ChangeTitleButton = PagePrefabKit.Button(page.OperationObj, "ChangeTitleButton", "btn_gold", T("LOC_UI_GUILDMEMBERLISTUI_SET_TITLE"), x: 0, y: -75, depth: 5).button.gameObject;
-        page.OperationObj.SetActive(false);
 
         page.ApplyListBtn = PagePrefabKit.Button(area, "ApplyListBtn", "btn_gold", T("LOC_UI_GUILDMEMBERLISTUI_APPLY_LIST"), x: 600, y: -150, depth: 5).button.gameObject;
         page.ApplyListBtnRedPoint = PagePrefabKit.RedDot(page.ApplyListBtn, common, "ApplyListBtnRedPoint", x: 100, y: 26, size: 24, depth: 8);

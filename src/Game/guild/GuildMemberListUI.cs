@@ -14,7 +14,8 @@ namespace Game.Guild;
 /// <summary>
 /// "PageGuildMemberListUI", the members tab of the own guild: every member with level, office, guild title, the week's
 /// contribution and when last on line, in the order of the column the player sorts by (those on line first at the
-/// start); a chosen member can be expelled or given a title when the player's title allows it. Below,
+/// start). A tap on another member opens his player card, which also expels him or changes his title where the
+/// player's title allows it. Beside the list,
 /// the join applications (for a title that may answer them, with a red point for new ones), the title privileges
 /// (the president's) and leaving the guild. The list follows members leaving and titles changing.
 /// </summary>
@@ -28,8 +29,9 @@ public sealed class GuildMemberListUI : MenuPanel<SCQueryGuildMemberAck>
     public GuildMemberListItem? RowTemplate;
     public UILabel? OnlineNumber, MyContribution;
     public GameObject? ApplyListBtn, ApplyListBtnRedPoint, PrivilegeButton, QuitButton;
-    public GameObject? OperationObj, KickButton, ChangeTitleButton;
-    public UILabel? OperationName;
+
+    /// <summary>The show-type bits of the player card: its expel button and its change-title button.</summary>
+    public const int KickShowBit = 32, ChangeTitleShowBit = 64;
 
     /// <summary>The orders the list can be sorted in, one column button each.</summary>
     public enum SortType { SORT_BY_LEVEL, SORT_BY_TITLE, SORT_BY_GUILD_POSITION, SORT_BY_GUILD_MONEY, SORT_BY_ONLINE_INFO, SORT_MAX }
@@ -60,8 +62,6 @@ public sealed class GuildMemberListUI : MenuPanel<SCQueryGuildMemberAck>
         Bind(ApplyListBtn, _ => OnClickApplyListButton());
         Bind(PrivilegeButton, _ => OnClickPrivilegeButton());
         Bind(QuitButton, _ => OnClickQuit());
-        Bind(KickButton, _ => OnClickDisMissBtn());
-        Bind(ChangeTitleButton, _ => OnClickChangeTitle());
         for (int i = 0; i < SortButton.Length; i++)
         {
             var type = (SortType)i;
@@ -104,7 +104,7 @@ public sealed class GuildMemberListUI : MenuPanel<SCQueryGuildMemberAck>
             var row = GuildRowPool.Take(mRows, i, RowTemplate!, PropWrapContent!, PropScrollView);
             row.Init(mMembers[i], mMembers[i] == selectGuildMember);
             var member = mMembers[i];
-            UIEventListener.Get(row.gameObject).onClick = _ => OnSelectMember(member);
+            UIEventListener.Get(row.gameObject).onClick = _ => OnClickMember(member);
         }
         for (int i = mMembers.Count; i < mRows.Count; i++)
             mRows[i].gameObject.SetActive(false);
@@ -120,32 +120,39 @@ public sealed class GuildMemberListUI : MenuPanel<SCQueryGuildMemberAck>
         var model = PlayerData.Instance?.LGData;
         ApplyListBtn?.SetActive(model != null && model.GetPrivilegeByTitle(MyTitle, (int)GuildPrivilegeType.EnumGuildPrivilegeTypeAgree));
         PrivilegeButton?.SetActive(MyTitle == (int)GuildTitleType.EnumGuildTitleTypePresident);
-        ShowOperation();
     }
 
-    public void OnSelectMember(GuildMemberInfo member)
+    /// <summary>
+    /// A tap on a member's row: the row becomes the chosen one and, for another member, his player card opens with the
+    /// expel and change-title buttons his title leaves the player.
+    /// </summary>
+    public void OnClickMember(GuildMemberInfo member)
     {
         selectGuildMember = member;
         foreach (var row in mRows)
             row.Selected?.SetActive(row.gameObject.activeSelf && row.ItemData == member);
-        ShowOperation();
+        if (member.Info is not { } info || info.UserId == (uint)(PlayerData.Instance?.PlayerId ?? 0))
+            return;
+        int myTitle = (int)(myGuildMemberInfo?.GuildTitle ?? (uint)MyTitle);
+        MenuHelper.ShowPlayerOperationPage(info.UserId, ShowType(PlayerData.Instance?.LGData, myTitle, (int)member.GuildTitle),
+            _ => OnClickDisMissBtn(), _ => OnClickChangeTitleBtn());
     }
 
-    /// <summary>The chosen member's actions, each only where the player's title allows it on that member's title.</summary>
-    void ShowOperation()
+    /// <summary>
+    /// What the player card offers on a member of <paramref name="memberTitle"/> to a player of <paramref name="myTitle"/>:
+    /// nothing unless the player ranks above the member; then the expel where the player's title holds the kick over
+    /// the member's, and the change of title for the president.
+    /// </summary>
+    public static int ShowType(LegionGuildData? model, int myTitle, int memberTitle)
     {
-        var target = selectGuildMember;
-        uint me = (uint)(PlayerData.Instance?.PlayerId ?? 0);
-        bool other = target?.Info != null && target.Info.UserId != me;
-        var model = PlayerData.Instance?.LGData;
-        bool kick = other && model != null && target!.GuildTitle != (uint)GuildTitleType.EnumGuildTitleTypePresident
-            && model.GetPrivilegeByTitle(MyTitle, (int)target.GuildTitle, (int)GuildPrivilegeType.EnumGuildPrivilegeTypeKick);
-        bool title = other && MyTitle is > 0 and < (int)GuildTitleType.EnumGuildTitleTypeNormal && target!.GuildTitle >= MyTitle;
-        OperationObj?.SetActive(kick || title);
-        KickButton?.SetActive(kick);
-        ChangeTitleButton?.SetActive(title);
-        if (OperationName != null && target?.Info != null)
-            OperationName.text = Util.GetNickName(target.Info.Name);
+        if (model == null || !Protocol.Guild.GuildPrivilegeRule.Outranks(myTitle, memberTitle))
+            return 0;
+        int type = 0;
+        if (model.GetPrivilegeByTitle(myTitle, memberTitle, (int)GuildPrivilegeType.EnumGuildPrivilegeTypeKick))
+            type += KickShowBit;
+        if (myTitle == (int)GuildTitleType.EnumGuildTitleTypePresident)
+            type += ChangeTitleShowBit;
+        return type;
     }
 
     public void OnClickDisMissBtn()
@@ -160,12 +167,11 @@ public sealed class GuildMemberListUI : MenuPanel<SCQueryGuildMemberAck>
         });
     }
 
-    public void OnClickChangeTitle()
+    public void OnClickChangeTitleBtn()
     {
         if (selectGuildMember?.Info is not { } target)
             return;
-        var list = new SCQueryGuildMemberAck();
-        list.MemberList.AddRange(mMembers);
+        var list = mInitData ?? new SCQueryGuildMemberAck { MemberList = { mMembers } };
         MenuHelper.ShowFeaturePage(GuildTitleSet.Key, new GuildTitleSet.TitleTarget(list, target.UserId));
     }
 

@@ -28,13 +28,22 @@ public sealed class GuildTitleSet : MenuPanel<GuildTitleSet.TitleTarget>
     public GameObject?[] TitleButtons = new GameObject?[4];
     public UILabel?[] TitleDocs = new UILabel?[4];
     public UILabel?[] TitleNames = new UILabel?[4];
-    public GameObject?[] HolderButtons = new GameObject?[3];
-    public UILabel?[] HolderNames = new UILabel?[3];
+
+    /// <summary>The replace panel's list: a row per holder of the full post, copied from <see cref="ChangItem"/>.</summary>
+    public UIGrid? Grid;
+    public UIScrollView? ChangeScroll;
+    public GuildSetTitleUpdateItem? ChangItem;
 
     public readonly int[] mTaken = new int[4], mLimit = new int[4];
     public uint _targetId, _targetLastTitle, _selectTitle = (uint)GuildTitleType.EnumGuildTitleTypeNormal;
     public readonly List<GuildMemberInfo> mGuildList = [];
-    private readonly List<GuildMemberInfo> mHolders = [];
+
+    /// <summary>The holders of each title, as the member list had them, for the replace panel.</summary>
+    public readonly Dictionary<int, List<GuildMemberInfo>> _titDictionary = [];
+    private readonly List<GuildSetTitleUpdateItem> mChangeRows = [];
+
+    /// <summary>The replace panel's rows made so far, those shown first.</summary>
+    public IReadOnlyList<GuildSetTitleUpdateItem> ChangeRows => mChangeRows;
 
     public override void _init_()
     {
@@ -43,12 +52,6 @@ public sealed class GuildTitleSet : MenuPanel<GuildTitleSet.TitleTarget>
             {
                 uint title = (uint)(i + 1);
                 UIEventListener.Get(b).onClick = _ => SendChangeTitle(title);
-            }
-        for (int i = 0; i < HolderButtons.Length; i++)
-            if (HolderButtons[i] is { } b)
-            {
-                int slot = i;
-                UIEventListener.Get(b).onClick = _ => OnClickChangeItem(slot);
             }
         if (CloseBtn != null)
             UIEventListener.Get(CloseBtn).onClick = _ => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
@@ -123,25 +126,47 @@ public sealed class GuildTitleSet : MenuPanel<GuildTitleSet.TitleTarget>
     void ShowHolders(uint title)
     {
         SetPanel(change: true);
-        mHolders.Clear();
-        mHolders.AddRange(mGuildList.Where(m => m.GuildTitle == title));
-        for (int i = 0; i < HolderButtons.Length; i++)
-        {
-            HolderButtons[i]?.SetActive(i < mHolders.Count);
-            if (i < mHolders.Count && HolderNames[i] is { } label)
-                label.text = Util.GetNickName(mHolders[i].Info?.Name ?? "");
-        }
+        GetThisPosNum(title);
+        SetChangeListItem(title);
     }
 
-    /// <summary>Frees the post: the holder becomes a member, then the chosen member takes the title.</summary>
-    public void OnClickChangeItem(int slot)
+    /// <summary>The members holding <paramref name="title"/>, in the member list's order.</summary>
+    public void GetThisPosNum(uint title)
+    {
+        if (!_titDictionary.TryGetValue((int)title, out var holders))
+            _titDictionary[(int)title] = holders = [];
+        holders.Clear();
+        holders.AddRange(mGuildList.Where(m => m.GuildTitle == title));
+    }
+
+    /// <summary>A row per holder of <paramref name="title"/>, the rows made before reused in order and the rest hidden.</summary>
+    public void SetChangeListItem(uint title)
+    {
+        var holders = _titDictionary.GetValueOrDefault((int)title) ?? [];
+        if (ChangItem != null && Grid != null)
+            for (int i = 0; i < holders.Count; i++)
+            {
+                var row = GuildRowPool.Take(mChangeRows, i, ChangItem, Grid, ChangeScroll);
+                row.transform.localScale = System.Numerics.Vector3.One;
+                if (row.Select != null)
+                    UIEventListener.Get(row.Select).onClick = _ => OnClickChangeItem(row);
+                row.InitData(holders[i]);
+            }
+        for (int i = holders.Count; i < mChangeRows.Count; i++)
+            mChangeRows[i].gameObject.SetActive(false);
+        Grid?.Reposition();
+        ChangeScroll?.ResetPosition();
+    }
+
+    /// <summary>Frees the post: the row's holder becomes a member, then the chosen member takes the title.</summary>
+    public void OnClickChangeItem(GuildSetTitleUpdateItem row)
     {
         if (!(MyTitle < _selectTitle || MyTitle == (uint)GuildTitleType.EnumGuildTitleTypePresident))
         {
             MenuHelper.ShowMessageBoxPage(T("LOC_ERROR_CODE_INVALID_PRIVILEGE"), null);
             return;
         }
-        if (slot >= mHolders.Count || mHolders[slot].Info is not { } holder)
+        if (row.ItemData?.Info is not { } holder)
             return;
         SetTitle(holder.UserId, (uint)GuildTitleType.EnumGuildTitleTypeNormal, () => SetTitle(_targetId, _selectTitle, null));
     }

@@ -177,6 +177,8 @@ public sealed class WorldWarSceneController : MonoBehaviour, IWorldWarBoardSight
         Troops?.Clear();
         Effects.Clear();
         Tiles.Destroy();
+        // The war is over for the chat too: its channels and preview go back to the force's.
+        if (GameServices.IsInstalled) Game.Social.ChatManager.Instance?.SetWarMode(false);
     }
 
     /// <summary>Starts the board once the war's first status is in: the camera over the player's side and the first picture.</summary>
@@ -191,6 +193,15 @@ public sealed class WorldWarSceneController : MonoBehaviour, IWorldWarBoardSight
         CameraRig.StartAt(world.WorldWarScene.MyForces.Values.FirstOrDefault() is { } mine && Layout.GetBlockById(mine.CurrentBlock) is { } block
             ? block.LocalPosition : zone.Center);
         Refresh();
+        RaiseMyForces(Const.UIEvents.EVENT_WORLD_WAR_SCENE_INIT_MY_FORCE);
+    }
+
+    // The war's pages hear of each of the player's own agent models: once when the board is built, then every frame.
+    void RaiseMyForces(string uiEvent)
+    {
+        if (Troops == null) return;
+        foreach (var model in Troops.MyForces)
+            Game.UI.MenuManager.Instance.sendEvent(uiEvent, new WorldWarSceneForceData(model));
     }
 
     void BuildTiles()
@@ -557,6 +568,7 @@ public sealed class WorldWarSceneController : MonoBehaviour, IWorldWarBoardSight
             if (--mRebuildFrames == 0) Refresh();
         }
         else world.UpdateWorldWarSceneMessage();
+        RaiseMyForces(Const.UIEvents.EVENT_WORLD_WAR_SCENE_UPDATE_MY_FORCE);
         Troops?.Marches.Release();
         HandleInput(world);
     }

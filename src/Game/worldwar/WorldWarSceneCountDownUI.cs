@@ -62,10 +62,21 @@ public sealed class WorldWarSceneCountDownUI : MenuPanel<ShowTargetEventArgs>
         InfoRoot!.transform.localPosition = PanelPosition(screen, Screen.width, Screen.height);
     }
 
-    /// <summary>Sends the drawn move when the troop it was drawn for is still the selected one.</summary>
+    /// <summary>The notice of a move button pressed when the troop it was drawn for is no longer selected or has no way drawn.</summary>
+    public const string NotSelectedHintKey = "LOC_UI_WORLDWARSCENE_SELECT_HINT";
+
+    /// <summary>
+    /// Sends the drawn move when the troop it was drawn for is still the selected one and has a way; otherwise nothing is
+    /// sent and the player is told to pick the troop and draw its way again.
+    /// </summary>
     public void OnClickMoveButton()
     {
-        if (WorldWarBoard.Current?.Moves is not { } moves || mTargetData == null || moves.SelectedAgent != mTargetData.AgentId || moves.Path.Count == 0) return;
+        if (WorldWarBoard.Current?.Moves is not { } moves || mTargetData == null) return;
+        if (moves.SelectedAgent != mTargetData.AgentId || moves.Path.Count == 0)
+        {
+            MenuHelper.ShowChatTooFastIndicator(Game.App.LocalizationManager.Instance.text(NotSelectedHintKey));
+            return;
+        }
         moves.StartMoveSelectedForce();
     }
 

@@ -29,6 +29,13 @@ public static class GuildPrivilegeRule
     public static bool Holds(IEnumerable<GuildPrivilege> masks, int operatorTitle, int selectTitle, int type) =>
         selectTitle >= operatorTitle && Holds(masks, operatorTitle, type);
 
+    /// <summary>
+    /// Whether a member of <paramref name="operatorTitle"/> may act on a fellow member of <paramref name="targetTitle"/> at
+    /// all (expel, retitle): only on a lower title, so two vice presidents cannot act on each other.
+    /// </summary>
+    public static bool Outranks(int operatorTitle, int targetTitle) =>
+        operatorTitle is >= President and < Normal && operatorTitle < targetTitle;
+
     /// <summary>A title's mask from the four yes/no columns of its position row.</summary>
     public static uint Mask(bool agree, bool invite, bool announce, bool kick) =>
         (agree ? 1u << (int)GuildPrivilegeType.EnumGuildPrivilegeTypeAgree : 0)

@@ -44,6 +44,7 @@ public sealed class WarBoardEndToEndTests
         Assert.Equal(((ulong)session.WarId, Side.FORCE_2), (scene.WorldWarId, scene.WorldWarSceneForceType));
         var controller = WorldWarBoard.Current!.View;
         Assert.Equal(WorldWarEntry.LevelName(war.SceneId), LevelLoader.Instance.LoadingLevelName ?? LevelLoader.Instance.LevelName);
+        Assert.True(Game.Social.ChatManager.Instance is { IsInWar: true }, "the chat in war mode");
 
         // A pan far off the board stops at the edge of the side's camera zone, and the camera follows it there frame by frame.
         var zone = controller.Layout.CameraZone(Side.FORCE_2);
@@ -164,6 +165,29 @@ public sealed class WarBoardEndToEndTests
         clock.Advance(TimeSpan.FromSeconds(1));
         h.PumpOrFail(() => mine.Health > mine.HealthMax / 5 && !recover.IsShowed, "the troop reinforced from the reserve while the gold way cools");
 
+        // The attacker choice for the enemy's block follows the player's troops: once the troop beside it has gone
+        // elsewhere, the page says no troop is left and goes back to the block's list.
+        MenuManager.Instance.showPage(WorldWarSceneBlockInfoUI.Key, new WorldWarAttackBlockDataWrapper(beside, -1, 0), null, true);
+        h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(WorldWarSceneBlockInfoUI.PAGE_NAME) is WorldWarSceneBlockInfoUI { IsShowed: true }, "the enemy block's list");
+        var info = (WorldWarSceneBlockInfoUI)MenuManager.Instance.GetRegisteredPage(WorldWarSceneBlockInfoUI.PAGE_NAME)!;
+        h.PumpOrFail(() => !MenuManager.Instance.isPageShowed(Const.Menu.PAGE_WAITING), "the block's troops told");
+        Assert.Equal([mine.UID], info.CanAttack().Select(a => a.UID));
+        info.InitSelectTeamPanel(info.CanAttack());
+        Assert.Equal(WorldWarSceneBlockInfoUI.Panel.TeamSelect, info.Shown);
+        var away = 0;
+        realm.Wars.With(session.WarId, battle =>
+        {
+            away = battle.Layout.Blocks().Select(b => b.BlockId).First(b => b != beside && !battle.Layout.NeighboursOf(beside).Contains(b) && battle.BuildingAt(b) == null
+                && battle.Layout.GetBlockById(b)!.TerrainType == WarBoard.WorldWarSceneTerrainType.NORMAL && !battle.Agents.Any(a => a.Block == b));
+            battle.Arrive(battle.Agent(mine.UID)!, away);
+            return battle;
+        });
+        clock.Advance(TimeSpan.FromSeconds(1));
+        h.PumpOrFail(() => mine.CurrentBlock == away, "the troop gone elsewhere");
+        h.PumpOrFail(() => info.Shown == WorldWarSceneBlockInfoUI.Panel.TeamInfo, "the list again");
+        MenuManager.Instance.hidePage(WorldWarSceneBlockInfoUI.PAGE_NAME, null, false);
+        h.PumpOrFail(() => !info.IsShowed, "the block's list closed");
+
         // In a war of forces the troop's block menu offers both refills before move or stop and attack, a button width apart.
         controller.TapBlock(world, controller.Layout.GetBlockById(mine.CurrentBlock)!);
         h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(WorldWarSceneBlockOperationUI.PAGE_NAME) is { IsShowed: true }, "the troop's block menu");
@@ -198,6 +222,8 @@ public sealed class WarBoardEndToEndTests
         WarBoardSession.Click(result.ColliderObject!);
         h.PumpOrFail(() => LevelLoader.Instance.LevelName == "World2" && !LevelLoader.Instance.IsLoading, "the way back to the map");
         Assert.Equal(0ul, scene.WorldWarId);
+        // Out of the war, the chat is out of its war mode.
+        Assert.False(Game.Social.ChatManager.Instance!.IsInWar);
         Assert.Equal(paid, realm.RoleStates.LoadProfile(role).Coin);
     }
 }

@@ -36,6 +36,8 @@ internal sealed class WarBoardSession : IAsyncDisposable
         Assert.NotNull(war);
         h.PumpOrFail(() => world.GetWorldWar((ulong)war.Id) is { BattlePort: > 0 } && realm.Wars.Battle(war.Id) != null, "the war's start with its server");
         beforeEntry?.Invoke(h);
+        // The lord has used the chat, so its manager stands and the war puts it in war mode.
+        Game.Social.ChatManager.Ensure();
         MenuManager.Instance.StartCoroutine(WorldWarEntry.EnterWorldWarCoroutine((ulong)war.Id));
         h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(WorldWarScenePage.PAGE_NAME) is { IsShowed: true }, "the war's board and page");
         var controller = WorldWarBoard.Current!.View;

@@ -101,6 +101,8 @@ public sealed class WarTouchRulesEndToEndTests
         }
     }
 
+    static string Tip() => MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_CHAT_INDICATOR) is Game.Hud.ChatIndicatorUI { IsShowed: true, MessageLabel.text: var tip } ? tip : "";
+
     [Fact]
     public async Task Each_gesture_leaves_its_selection_opens_its_page_and_sends_its_order()
     {
@@ -195,6 +197,23 @@ public sealed class WarTouchRulesEndToEndTests
             }
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
+
+        // The move button of the count-down page, pressed once the troop it was drawn for is no longer selected, sends
+        // nothing and tells the player to pick the troop and draw its way again.
+        board.Reset();
+        c.Select(A);
+        c.PrepareAgentMoveDrawLine();
+        board.Draw(home, near, far);
+        session.H.PumpOrFail(() => MenuManager.Instance.isPageShowed(count), "the count-down page over the drawn way");
+        // The notice that tells why is a page of the main screen's.
+        if (MenuManager.Instance.PageBundles is RegisteredPageBundles pages) Game.Hud.InfoPagePrefabs.Register(pages);
+        var confirm = (WorldWarSceneCountDownUI)MenuManager.Instance.GetRegisteredPage(count)!;
+        c.Moves.UnSelectMyForce();
+        confirm.OnClickMoveButton();
+        var hint = Game.App.LocalizationManager.Instance.text(WorldWarSceneCountDownUI.NotSelectedHintKey);
+        Assert.Equal("Touch one of your troops, then draw its way over the field.", hint);
+        session.H.PumpOrFail(() => Tip() == hint, "the notice of a move pressed without its troop selected");
+        Assert.Empty(board.SentPath(A));
 
         // The drawn path carries one arrow per block; going back over a block cuts the path and its arrows to it, and the
         // agent's own block clears it.

@@ -7,20 +7,22 @@ namespace Realm.Tests.Guild;
 
 /// <summary>
 /// Who may do what in a guild, title by title: the realm's answers to real requests and the client's privilege rule
-/// read from the masks the realm sent agree on every cell, and both match the table below. A target of a higher
-/// title is refused; an equal title passes.
+/// read from the masks the realm sent agree on every cell, and both match the table below. Only a lower title can be
+/// acted on: a vice president neither expels nor retitles another vice president.
 /// </summary>
 public sealed class GuildPrivilegeTableTests : IAsyncLifetime
 {
     private GuildHall h = null!;
 
-    // The guild: a president, a vice president, two elites and two members.
-    private static readonly (string Name, uint Title)[] Cast = [("Pa", 1), ("Vi", 2), ("El", 3), ("Ek", 3), ("Mo", 4), ("Mu", 4)];
+    // The guild at level 3, which holds two vice presidents: a president, two vice presidents, two elites and two members.
+    private static readonly (string Name, uint Title)[] Cast = [("Pa", 1), ("Vi", 2), ("Vj", 2), ("El", 3), ("Ek", 3), ("Mo", 4), ("Mu", 4)];
 
     public async Task InitializeAsync()
     {
         h = await GuildHall.OpenAsync();
         await h.FoundAsync([.. Cast.Select(c => c.Name)]);
+        var store = new Realm.Game.Guild.GuildStore(h.F.Realm.Host.Services.Database);
+        Assert.True(store.RaiseLevel(h.GuildId, 1) && store.RaiseLevel(h.GuildId, 2));
         foreach (var (name, title) in Cast.Skip(1).Where(c => c.Title < 4))
             Assert.Equal(0u, await h.SetTitleAsync("Pa", name, title));
     }
@@ -32,6 +34,15 @@ public sealed class GuildPrivilegeTableTests : IAsyncLifetime
     {
         [1] = [2, 3, 4],
         [2] = [3, 4],
+        [3] = [],
+        [4] = [],
+    };
+
+    // Retitle to member: actor title -> the target titles it may demote (a president alone gives titles as high as his own).
+    private static readonly Dictionary<uint, uint[]> DemoteAllowed = new()
+    {
+        [1] = [2, 3],
+        [2] = [3],
         [3] = [],
         [4] = [],
     };
@@ -62,7 +73,7 @@ public sealed class GuildPrivilegeTableTests : IAsyncLifetime
     [Fact]
     public async Task Every_title_action_and_target_title_gets_the_same_answer_from_the_realm_and_the_client()
     {
-        const int kick = (int)GuildPrivilegeType.EnumGuildPrivilegeTypeKick, announce = (int)GuildPrivilegeType.EnumGuildPrivilegeTypeAnnounce,
+        const int announce = (int)GuildPrivilegeType.EnumGuildPrivilegeTypeAnnounce,
             agree = (int)GuildPrivilegeType.EnumGuildPrivilegeTypeAgree;
         for (uint actorTitle = 1; actorTitle <= 4; actorTitle++)
         {
@@ -85,13 +96,23 @@ public sealed class GuildPrivilegeTableTests : IAsyncLifetime
                 var frame = await h[actor].Game.SendAsync((uint)Type.CskickGuildMemberReq, new CSKickGuildMemberReq { UserId = h[target].Id });
                 bool realm = frame.Header.Error == 0;
                 bool expected = KickAllowed[actorTitle].Contains(targetTitle);
-                // The president is never expelled, whatever the masks say; every other cell is the rule's.
-                bool clientSays = targetTitle != 1 && client.GetPrivilegeByTitle((int)actorTitle, (int)targetTitle, kick);
+                // The member list's card offers the expel exactly where the realm allows it.
+                bool clientSays = (global::Game.Guild.GuildMemberListUI.ShowType(client, (int)actorTitle, (int)targetTitle) & global::Game.Guild.GuildMemberListUI.KickShowBit) != 0;
                 Assert.True((expected, expected) == (realm, clientSays), $"title {actorTitle} expelling title {targetTitle}: realm {realm}, client {clientSays}");
                 if (realm)
                     await Restore(target, targetTitle);
                 else
                     Assert.Equal((uint)ErrorCode.GuildPrivInvalid, frame.Header.Error);
+
+                if (targetTitle == 4)
+                    continue;
+                uint demoted = await h.SetTitleAsync(actor, target, 4);
+                bool demote = DemoteAllowed[actorTitle].Contains(targetTitle);
+                Assert.True(demote == (demoted == 0), $"title {actorTitle} demoting title {targetTitle}: error {demoted}");
+                if (demote)
+                    Assert.Equal(0u, await h.SetTitleAsync("Pa", target, targetTitle));
+                else
+                    Assert.Equal((uint)ErrorCode.GuildPrivInvalid, demoted);
             }
         }
     }

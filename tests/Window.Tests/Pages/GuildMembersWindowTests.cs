@@ -31,26 +31,53 @@ public sealed class GuildMembersWindowTests
         Info = new FriendInfo { UserId = id, Name = name, Level = level, Title = title, LastOnlineTs = online ? 1_800_000_000u + 10 * id : 1_799_000_000u, LastOfflineTs = online ? 0 : 1_800_000_000u + id },
     };
 
-    [WindowFact]
-    public void The_member_list_shows_every_member_and_the_chosen_one_can_be_expelled_or_given_a_title()
+    // The lord (1) leads a guild of level 3 whose two vice-president and four elite posts are all taken.
+    static SCQueryGuildMemberAck Members() => new()
     {
-        using var session = new PageWindowSession("Guild members", GuildPages.Register);
-        var host = session.Host;
-        session.Model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 30, Force = 1, Rank = 2, GuildId = 100_001 } });
+        MemberList =
+        {
+            Member(4, "Lu Meng", 4, 18, false), Member(1, "Sun Ce", 1, 30, true), Member(3, "Gan Ning", 3, 22, true), Member(2, "Zhou Yu", 2, 28, true),
+            Member(5, "Ling Tong", 4, 15, false), Member(6, "Lu Su", 2, 27, false), Member(7, "Taishi Ci", 3, 26, false), Member(8, "Huang Gai", 3, 33, false),
+            Member(9, "Han Dang", 3, 24, false),
+        },
+    };
+
+    static SCQuerySelfGuildInfoAck OwnGuild()
+    {
         var masks = new GuildPrivilegeList();
         foreach (var (title, mask) in new[] { (1, 15u), (2, 15u), (3, 3u), (4, 0u) })
             masks.PrivilegeList.Add(new GuildPrivilege { GuildTitle = (GuildTitleType)title, Privilege = mask });
-        session.Model.LGData.UpdateMyLegionInfo(new SCQuerySelfGuildInfoAck
+        return new SCQuerySelfGuildInfoAck
         {
-            GuildInfo = new GuildInfo { GuildId = 100_001, GuildName = "Oak Hall", PresidentName = "Sun Ce", Level = 2, TotalNum = 5, PrivilegeList = masks },
+            GuildInfo = new GuildInfo { GuildId = 100_001, GuildName = "Oak Hall", PresidentName = "Sun Ce", Level = 3, TotalNum = 9, PrivilegeList = masks },
             Member = new GuildMemberInfo { GuildTitle = 1, RemainContribution = 260 },
-        });
-        var members = new SCQueryGuildMemberAck();
-        members.MemberList.Add(Member(4, "Lu Meng", 4, 18, false));
-        members.MemberList.Add(Member(1, "Sun Ce", 1, 30, true));
-        members.MemberList.Add(Member(3, "Gan Ning", 3, 22, true));
-        members.MemberList.Add(Member(2, "Zhou Yu", 2, 28, true));
-        members.MemberList.Add(Member(5, "Ling Tong", 4, 15, false));
+        };
+    }
+
+    [WindowFact]
+    public void A_tap_on_a_member_opens_his_card_over_the_list_and_a_full_post_lists_each_holder_to_replace()
+    {
+        Game.Model.PlayerData? model = null;
+        var members = Members();
+        using var session = new PageWindowSession("Guild members", pages => { GuildPages.Register(pages); Game.Social.SocialPages.Register(pages); },
+            onSend: (type, body) =>
+            {
+                // The realm's answer to the look-up of the tapped member, as its push reaches the model.
+                if (type == NetMsg.MessageType.Types.Type.CsqueryDetailInfoReq && members.MemberList.FirstOrDefault(m => m.Info.UserId == ((CSQueryDetailInfoReq)body!).UserId) is { } member)
+                    model!.OtherPlayers.onGetUserDetailInfo(Game.Net.NetMessage.Create(type, new SCQueryDetailInfoAck
+                    {
+                        DetailInfo = new UserDetailInfo { BasicInfo = new FriendInfo(member.Info) { Force = 1, GuildId = 100_001, GuildName = "Oak Hall" } },
+                    }));
+            },
+            onRpc: (type, _, answer) =>
+            {
+                if (type == NetMsg.MessageType.Types.Type.CsquerySelfGuildInfoReq)
+                    answer(Game.Net.NetMessage.Create(type, OwnGuild()));
+            });
+        var host = session.Host;
+        model = session.Model;
+        model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 30, Force = 1, Rank = 2, GuildId = 100_001 } });
+        model.LGData.UpdateMyLegionInfo(OwnGuild());
 
         MenuManager.Instance.showPage(GuildMyInfo.Key, new MenuHelper.DataWrapper<LegionType, bool>(LegionType.Legion_Details, false), null, true);
         RunFor(host, () => Stands(GuildDetailInfo.PAGE_NAME), 10);
@@ -61,26 +88,49 @@ public sealed class GuildMembersWindowTests
         RunFor(host, () => Stands(GuildMemberListUI.PAGE_NAME) && !Stands(GuildDetailInfo.PAGE_NAME), 10);
         var list = (GuildMemberListUI)MenuManager.Instance.GetRegisteredPage(GuildMemberListUI.PAGE_NAME)!;
         // First those on line, latest first, then those away, the last to go first.
-        Assert.Equal(["Gan Ning", "Zhou Yu", "Sun Ce", "Ling Tong", "Lu Meng"], list.mMembers.Select(m => m.Info.Name));
+        Assert.Equal(["Gan Ning", "Zhou Yu", "Sun Ce", "Han Dang", "Huang Gai"], list.mMembers.Take(5).Select(m => m.Info.Name));
         // The guild title's column button sorts by title, highest first, and its mark moves there.
         var byTitle = list.SortButton[(int)GuildMemberListUI.SortType.SORT_BY_GUILD_POSITION]!;
         Engine.UI.UIEventListener.Get(byTitle).onClick!(byTitle);
-        Assert.Equal(["Sun Ce", "Zhou Yu", "Gan Ning"], list.mMembers.Take(3).Select(m => m.Info.Name));
+        Assert.Equal("Sun Ce", list.mMembers[0].Info.Name);
         Assert.Equal([false, false, true, false, false], list.SortIcon.Select(i => i!.activeSelf));
-        list.OnSelectMember(list.mMembers[2]);
-        host.Run(5);
+        Assert.True(list.ApplyListBtn!.activeSelf && list.PrivilegeButton!.activeSelf);
+
+        // A tap on Zhou Yu's row: his card opens over the list, with the president's expel and change of title.
+        var row = list.Rows.First(r => r.UserId == 2).gameObject;
+        Engine.UI.UIEventListener.Get(row).onClick!(row);
+        RunFor(host, () => Stands(Game.Social.PlayerOperationUI.PAGE_NAME), 10);
+        var card = (Game.Social.PlayerOperationUI)MenuManager.Instance.GetRegisteredPage(Game.Social.PlayerOperationUI.PAGE_NAME)!;
+        Assert.Equal("Zhou Yu", card.Name!.text);
+        Assert.Contains(Game.Social.PlayerOperationUI.BtnType.Dismiss, card.ShownButtons);
+        Assert.Contains(Game.Social.PlayerOperationUI.BtnType.Author, card.ShownButtons);
+        host.Run(30);
         var shot = session.ShotPath("GUILD_MEMBERS_SHOT", "guild-members.png");
         host.TakeScreenshot(shot);
         host.RunFrame();
-
-        Assert.True(list.KickButton!.activeSelf && list.ChangeTitleButton!.activeSelf);
-        Assert.True(list.ApplyListBtn!.activeSelf && list.PrivilegeButton!.activeSelf);
         var count = ShotRegions.Counter(shot);
         var failures = new List<string>();
         for (int i = 0; i < 5; i++)
             if (count(-480, 270 - i * 72, 200, 34, Dark) < 80) failures.Add("member row " + i + " has no name drawn");
-        if (count(700, 100, 220, 64, Bright) < 200) failures.Add("the expel button is not drawn");
         if (count(700, -180, 220, 64, Bright) < 200) failures.Add("the join requests button is not drawn");
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+
+        // The change of title: the elite posts are full, so each of the four elites is listed for replacing.
+        var author = card.Button(Game.Social.PlayerOperationUI.BtnType.Author);
+        Engine.UI.UIEventListener.Get(author).onClick!(author);
+        RunFor(host, () => Stands(GuildTitleSet.PAGE_NAME) && !Stands(Game.Social.PlayerOperationUI.PAGE_NAME), 10);
+        var titles = (GuildTitleSet)MenuManager.Instance.GetRegisteredPage(GuildTitleSet.PAGE_NAME)!;
+        var elite = titles.TitleButtons[2]!;
+        Engine.UI.UIEventListener.Get(elite).onClick!(elite);
+        Assert.True(titles.ChangeObj!.activeSelf, "the replace panel");
+        Assert.Equal(["Gan Ning", "Taishi Ci", "Huang Gai", "Han Dang"], titles.ChangeRows.Where(r => r.gameObject.activeSelf).Select(r => r.Name!.text));
+        host.Run(30);
+        var replace = session.ShotPath("GUILD_REPLACE_SHOT", "guild-title-replace.png");
+        host.TakeScreenshot(replace);
+        host.RunFrame();
+        var seen = ShotRegions.Counter(replace);
+        for (int i = 0; i < 4; i++)
+            if (seen(-290, 92 - i * 74, 140, 30, Dark) < 60) failures.Add("replace row " + i + " has no name drawn");
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 }

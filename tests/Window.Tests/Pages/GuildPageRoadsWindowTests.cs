@@ -33,7 +33,7 @@ public sealed class GuildPageRoadsWindowTests
         // The guild holds the lord's city, which its president may give up.
         Game.Model.WorldData.Initialize(true);
         Game.Model.WorldData.Instance!.onCityInfoAck(Game.Net.NetMessage.Create(Type.ReqCityInfo, new CityInfoAck { CityId = 1, Force = 2, Level = 3, Guild = Guild, GuildName = "Red Cliff Vanguard" }));
-        bool Busy() => asks.Hear((type, _, answer) =>
+        bool Busy() => asks.Hear((type, body, answer) =>
         {
             switch (type)
             {
@@ -45,6 +45,10 @@ public sealed class GuildPageRoadsWindowTests
                     break;
                 case Type.CsqueryGuildMemberReq:
                     answer?.Invoke(Game.Net.NetMessage.Create(type, Members()));
+                    break;
+                // The look-up of a tapped member, as its push reaches the model: his player card opens.
+                case Type.CsqueryDetailInfoReq when Members().MemberList.FirstOrDefault(m => m.Info.UserId == ((CSQueryDetailInfoReq)body!).UserId) is { } member:
+                    model.OtherPlayers.onGetUserDetailInfo(Game.Net.NetMessage.Create(type, new SCQueryDetailInfoAck { DetailInfo = new UserDetailInfo { BasicInfo = member.Info.Clone() } }));
                     break;
                 // One lord asks to join.
                 case Type.CsguildApplyListReq:
@@ -66,7 +70,9 @@ public sealed class GuildPageRoadsWindowTests
             // Each tab of the guild, and each member of its list, is a road of its own; the guild's close leaves it, for the world walk.
             distinct: path => path.Contains("LegionButton", StringComparison.Ordinal) || path.Contains("PropWrapContent/", StringComparison.Ordinal),
             skip: step => step.Page == Const.Menu.PAGE_GUILD_MY_INFO && step.Widget == "_Content/CloseButton",
-            walkOn: page => PageRoads.Listed.TryGetValue(page, out var road) && road is PageRoads.Walked { Explore: true, By: PageRoads.Walk.Guild });
+            // A member's player card holds the change of title.
+            walkOn: page => page == Const.Menu.PAGE_CHAT_FRIEND_POPUP
+                            || PageRoads.Listed.TryGetValue(page, out var road) && road is PageRoads.Walked { Explore: true, By: PageRoads.Walk.Guild });
         var before = walk.Shown().ToHashSet(StringComparer.Ordinal);
         Assert.True(PageRoadWalk.Click(step) && walk.Until(() => MenuManager.Instance.isPageShowed(Const.Menu.PAGE_GUILD_MY_INFO), 30), "the main page's guild button did not open the guild");
         walk.Settle(1.0);

@@ -1,5 +1,6 @@
 using ErrCode;
 using NetMsg;
+using Protocol.Guild;
 using Realm.Net;
 using Type = NetMsg.MessageType.Types.Type;
 
@@ -14,8 +15,8 @@ internal static class GuildMemberHandlers
         .Add(new QuitHandler(guilds));
 
     /// <summary>
-    /// Gives a fellow member a title. The target may not rank above the giver (an equal title passes); only a
-    /// president gives a title as high as its own, and giving the presidency hands the guild over, the old president
+    /// Gives a fellow member a title. The target must rank below the giver; only a president gives a title as high
+    /// as its own, and giving the presidency hands the guild over, the old president
     /// taking the new one's former title. A title whose posts are all taken at the guild's level is refused.
     /// </summary>
     sealed class ChangeTitleHandler(GuildService guilds) : EnteredHandler<CSGuildChangeTitleReq>
@@ -32,7 +33,7 @@ internal static class GuildMemberHandlers
             var members = guilds.Store.MembersOf(own.Guild);
             if (request.TargetId == roleId || members.FirstOrDefault(m => m.Role == request.TargetId) is not { } target)
                 return Reply.Refuse(ErrorCode.GuildMemberNotExist);
-            if (title is < GuildStore.President or > GuildStore.Member || target.Title < own.Title
+            if (title is < GuildStore.President or > GuildStore.Member || !GuildPrivilegeRule.Outranks((int)own.Title, (int)target.Title)
                 || (own.Title != GuildStore.President && title <= own.Title))
                 return Reply.Refuse(ErrorCode.GuildPrivInvalid);
             if (title == target.Title)
@@ -55,7 +56,7 @@ internal static class GuildMemberHandlers
         }
     }
 
-    /// <summary>Expels a member: the expeller's title must hold the kick privilege over the target's (an equal title passes).</summary>
+    /// <summary>Expels a member: the expeller must rank above the target and its title hold the kick privilege.</summary>
     sealed class KickHandler(GuildService guilds) : EnteredHandler<CSKickGuildMemberReq>
     {
         public override uint MessageType => (uint)Type.CskickGuildMemberReq;
@@ -67,7 +68,7 @@ internal static class GuildMemberHandlers
             var target = guilds.Store.MembersOf(own.Guild).FirstOrDefault(m => m.Role == request.UserId);
             if (target == null || target.Role == roleId)
                 return Reply.Refuse(ErrorCode.GuildMemberNotExist);
-            if (target.Title == GuildStore.President || !guilds.May(own.Guild, own.Title, GuildPrivilegeType.EnumGuildPrivilegeTypeKick, target.Title))
+            if (!GuildPrivilegeRule.Outranks((int)own.Title, (int)target.Title) || !guilds.May(own.Guild, own.Title, GuildPrivilegeType.EnumGuildPrivilegeTypeKick, target.Title))
                 return Reply.Refuse(ErrorCode.GuildPrivInvalid);
             string targetName = guilds.NameOf(target.Role);
             guilds.Remove(own.Guild, target.Role, kicked: true);
