@@ -9,7 +9,7 @@ using PlayerData = Game.Model.PlayerData;
 
 namespace Window.Tests.Pages;
 
-/// <summary>The naming step and the born-city map of the first tutorials, drawn in the window at 1280×720.</summary>
+/// <summary>The naming step, the born-city map and the first-hero cards of the first tutorials, drawn in the window at 1280×720.</summary>
 [Collection(InProcessWindowCollection.Name)]
 public sealed class FirstTutorialsWindowTests : IDisposable
 {
@@ -183,5 +183,44 @@ public sealed class FirstTutorialsWindowTests : IDisposable
         Assert.Equal("Chengdu", step.CityInfo!.NameLabel!.text);
         var (image, k2) = Load(shot);
         Assert.True(Count(image, k2, 600, 300, 400, 50, Ink) > 150, "the capital's name is not drawn on its panel");
+    }
+    [WindowFact]
+    public void The_first_hero_cards_of_shu_each_show_the_officers_portrait()
+    {
+        using var session = Start("tutorial first hero");
+        var host = session.Host;
+        PlayerData.Instance!.ForceId = 2;
+        var shot = session.ShotPath("TUTORIAL_FIRST_HERO_SHOT", "first-hero.png");
+        var page = ShowAndTalk(host, TutorialPages.ChooseFirstHero, 2);
+        var choose = (ChooseFirstHeroActionChoose)page.ActionList[1]!;
+        WindowWait.Until(host, () => choose.CanSelect, "the cards");
+        WindowWait.For(host, 0.5);
+        host.TakeScreenshot(shot);
+        host.RunFrame();
+        var (image, k) = Load(shot);
+        foreach (var card in choose.Heroes)
+        {
+            Assert.NotNull(card!.HeroPaint!.texture);
+            var p = page.transform.InverseTransformPoint(card.HeroPaint.transform.position);
+            int coloured = Count(image, k, p.X, p.Y, 200, 240, c => Math.Max(c.r, Math.Max(c.g, c.b)) - Math.Min(c.r, Math.Min(c.g, c.b)) > 25);
+            Assert.True(coloured > 2000, $"the card of hero {card.Hero?.BaseHeroData?.ID} shows no portrait ({coloured})");
+        }
+        // Each card tapped stands beside its details with its portrait, and goes back.
+        foreach (var card in choose.Heroes)
+        {
+            UIEventListener.Get(card!.HeroPaint!.gameObject).onClick!(card.HeroPaint.gameObject);
+            WindowWait.Until(host, () => choose.ChooseButton!.activeInHierarchy, "the card's details");
+            WindowWait.For(host, 1.2);
+            var detail = Path.Combine(session.Folder, $"first-hero-{card.Index}.png");
+            host.TakeScreenshot(detail);
+            host.RunFrame();
+            var (look, k3) = Load(detail);
+            var p = page.transform.InverseTransformPoint(card.HeroPaint.transform.position);
+            int coloured = Count(look, k3, p.X, p.Y, 200, 240, c => Math.Max(c.r, Math.Max(c.g, c.b)) - Math.Min(c.r, Math.Min(c.g, c.b)) > 25);
+            Assert.True(coloured > 2000, $"the card of hero {card.Hero?.BaseHeroData?.ID} shows no portrait beside its details ({coloured}) in {detail}");
+            UIEventListener.Get(choose.BackButton!).onClick!(choose.BackButton!);
+            WindowWait.Until(host, () => choose.CanSelect, "the cards again");
+            WindowWait.For(host, 0.5);
+        }
     }
 }

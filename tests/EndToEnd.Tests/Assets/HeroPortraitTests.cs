@@ -1,0 +1,42 @@
+using ConfigData;
+using Engine;
+using Game.Boot;
+
+namespace EndToEnd.Tests.Assets;
+
+/// <summary>
+/// Every hero the design tables hold shows a face: its painting and its small portrait, found through its paint row,
+/// are asked of the same resource facade the cards use with the built bundles open. The stand-in painting of a missing
+/// one does not count.
+/// </summary>
+[Collection(LoginCollection.Name)]
+public sealed class HeroPortraitTests
+{
+    // A hero row's paint id, by where it was found.
+    static IEnumerable<(int Paint, string Where)> HeroPaints() =>
+        HeroHeroTable.Instance.filter(_ => true).Select(r => (r.PaintID, $"hero {r.ID} ({r.Name1})"))
+            .Concat(HeroHeroClassTable.Instance.filter(_ => true).Select(r => (r.PaintID, $"hero class {r.ID} ({r.Name1})")));
+
+    [Fact]
+    public void Every_hero_row_has_a_painting_and_a_portrait_that_resolve()
+    {
+        using var built = new BuiltBundles();
+        var missing = new List<string>();
+        var stand = BuiltBundles.Resource(ResourceManager.MissingPaint);
+        var asked = 0;
+        foreach (var (paint, where) in HeroPaints())
+        {
+            asked++;
+            var path = ResourceManager.getPaintAssetPath(paint);
+            if (path.Length == 0)
+                missing.Add($"{where}: no paint row {paint}");
+            else if (BuiltBundles.Resource(path) is not Texture texture || ReferenceEquals(texture, stand))
+                missing.Add($"{where}: no painting under {path}");
+            var icon = CharacterIconManager.getHeroIconNameByPaintId(paint);
+            if (icon.Length == 0 || ResourceManager.Instance.mHeroIconAssetManager.loadIconSync(icon) is not Texture)
+                missing.Add($"{where}: no portrait \"{icon}\" in the bundle {CharacterIconManager.BundleName}");
+        }
+        Assert.True(asked > 40, $"only {asked} hero rows were read");
+        Assert.True(missing.Count == 0, "heroes without a face:\n" + string.Join("\n", missing));
+    }
+}
