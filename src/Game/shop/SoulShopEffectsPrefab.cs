@@ -24,9 +24,9 @@ public static class SoulShopEffectsPrefab
         var glow = UIBuild.Sprite(root, "Glow", UIResources.Atlas("ui_common"), "glow", width: 300, height: 150, x: 0, y: 0, depth: 4);
         glow.color = UIPalette.Gold;
         TweenAlpha.Begin(glow.gameObject, 0.8f, 0.45f).style = UITweenStyle.PingPong;
-        var rays = UIEffectKit.Rays(root, "Rays", 3, 150, 26, 4, UIPalette.GoldPale with { a = 0.45f }, 6f);
+        var rays = UIEffectKit.Rays(root, "Rays", count: 3, length: 150, width: 26, depth: 4, UIPalette.GoldPale with { a = 0.45f }, turnSeconds: 6f);
         rays.transform.localScale = new System.Numerics.Vector3(1.5f, 0.7f, 1);
-        UIEffectKit.Ring(root, "Ring", 120, 4, UIPalette.GoldPale with { a = 0.7f }, 0.8f, 1.7f, 1.6f, loop: true);
+        UIEffectKit.Ring(root, "Ring", size: 120, depth: 4, UIPalette.GoldPale with { a = 0.7f }, from: 0.8f, to: 1.7f, seconds: 1.6f, loop: true);
         root.AddComponent<SfxAboveUI>();
         return root;
     }

@@ -29,8 +29,8 @@ public static class WeaponForgeEffectsPrefab
         var flash = UIBuild.Sprite(root, "Flash", PagePrefabKit.Common, "glow", width: size, height: size, x: 0, y: 0, depth: 30);
         flash.color = UIPalette.GoldPale;
         TweenAlpha.Begin(flash.gameObject, 0.35f, 0).from = 1;
-        UIEffectKit.Ring(root, "Heat", size, 31, UIPalette.LacquerBright, 0.4f, 1.3f, 0.4f);
-        UIEffectKit.Sparks(root, "Sparks", sparks, speed: 200 + sparks * 5, size: 12, UIPalette.GoldPale, UIPalette.LacquerBright with { a = 0 }, 500);
+        UIEffectKit.Ring(root, "Heat", size, depth: 31, UIPalette.LacquerBright, from: 0.4f, to: 1.3f, seconds: 0.4f);
+        UIEffectKit.Sparks(root, "Sparks", sparks, speed: 200 + sparks * 5, size: 12, UIPalette.GoldPale, UIPalette.LacquerBright with { a = 0 }, gravity: 500);
         UIEffectKit.Lives(root, null, StrikeSeconds).DestroySelf = true;
         return root;
     }
@@ -39,10 +39,10 @@ public static class WeaponForgeEffectsPrefab
     public static GameObject BuildSuccess()
     {
         var root = new GameObject("effect_ui_forge_success_pfb");
-        UIEffectKit.Glow(root, "Glow", 320, 0, 0, 29, UIPalette.Gold with { a = 0.8f }, 0.8f);
-        UIEffectKit.Rays(root, "Rays", 6, 480, 50, 30, UIPalette.Gold with { a = 0.5f }, 3.5f);
-        UIEffectKit.Ring(root, "Ring", 220, 31, UIPalette.GoldPale, 0.5f, 1.8f, 0.7f);
-        UIEffectKit.Sparks(root, "Sparks", 36, speed: 340, size: 16, UIPalette.GoldPale, UIPalette.Gold with { a = 0 }, 260);
+        UIEffectKit.Glow(root, "Glow", size: 320, x: 0, y: 0, depth: 29, UIPalette.Gold with { a = 0.8f }, period: 0.8f);
+        UIEffectKit.Rays(root, "Rays", count: 6, length: 480, width: 50, depth: 30, UIPalette.Gold with { a = 0.5f }, turnSeconds: 3.5f);
+        UIEffectKit.Ring(root, "Ring", size: 220, depth: 31, UIPalette.GoldPale, from: 0.5f, to: 1.8f, seconds: 0.7f);
+        UIEffectKit.Sparks(root, "Sparks", count: 36, speed: 340, size: 16, UIPalette.GoldPale, UIPalette.Gold with { a = 0 }, gravity: 260);
         UIEffectKit.Lives(root, null, SuccessSeconds).DestroySelf = true;
         return root;
     }
@@ -51,13 +51,13 @@ public static class WeaponForgeEffectsPrefab
     public static GameObject BuildSuccessMain()
     {
         var root = new GameObject("effect_ui_forge_success_main_pfb");
-        UIEffectKit.Glow(root, "Glow", 700, 0, 0, 29, UIPalette.GoldPale with { a = 0.7f }, 1f);
-        UIEffectKit.Rays(root, "Rays", 8, 900, 60, 30, UIPalette.Gold with { a = 0.45f }, 5f);
-        UIEffectKit.Rays(root, "CounterRays", 5, 700, 40, 30, UIPalette.JadePale with { a = 0.35f }, -7f);
-        UIEffectKit.Ring(root, "Ring", 300, 31, UIPalette.Gold, 0.4f, 2.2f, 0.8f, loop: true);
-        UIEffectKit.Ring(root, "Ring2", 300, 31, UIPalette.JadePale, 0.4f, 2.2f, 0.8f, loop: true, delay: 0.4f);
-        UIEffectKit.Sparks(root, "Gold", 50, speed: 420, size: 18, UIPalette.Gold, UIPalette.GoldPale with { a = 0 }, 240);
-        UIEffectKit.Sparks(root, "Jade", 30, speed: 300, size: 14, UIPalette.JadePale, UIPalette.Jade with { a = 0 }, 200);
+        UIEffectKit.Glow(root, "Glow", size: 700, x: 0, y: 0, depth: 29, UIPalette.GoldPale with { a = 0.7f }, period: 1f);
+        UIEffectKit.Rays(root, "Rays", count: 8, length: 900, width: 60, depth: 30, UIPalette.Gold with { a = 0.45f }, turnSeconds: 5f);
+        UIEffectKit.Rays(root, "CounterRays", count: 5, length: 700, width: 40, depth: 30, UIPalette.JadePale with { a = 0.35f }, turnSeconds: -7f);
+        UIEffectKit.Ring(root, "Ring", size: 300, depth: 31, UIPalette.Gold, from: 0.4f, to: 2.2f, seconds: 0.8f, loop: true);
+        UIEffectKit.Ring(root, "Ring2", size: 300, depth: 31, UIPalette.JadePale, from: 0.4f, to: 2.2f, seconds: 0.8f, loop: true, delay: 0.4f);
+        UIEffectKit.Sparks(root, "Gold", count: 50, speed: 420, size: 18, UIPalette.Gold, UIPalette.GoldPale with { a = 0 }, gravity: 240);
+        UIEffectKit.Sparks(root, "Jade", count: 30, speed: 300, size: 14, UIPalette.JadePale, UIPalette.Jade with { a = 0 }, gravity: 200);
         UIEffectKit.Lives(root, null, MainSeconds).DestroySelf = true;
         return root;
     }

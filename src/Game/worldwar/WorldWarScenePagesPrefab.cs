@@ -125,8 +125,8 @@ public static class WorldWarScenePagesPrefab
         {
             var node = UIBuild.Child(banner, name, x, 0);
             var sprite = UIBuild.Sprite(node, "Mark", Game.Guild.War.WarLobbyKit.ItemAtlas, mark, width: size, height: size, x: 0, y: 0, depth: depth);
-            UIEffectKit.Pop(sprite.gameObject, pop, 0.18f);
-            UIEffectKit.Sparks(node, "Sparks", 28, speed: 280, size: 27, spark, spark with { a = 0 }, 220);
+            UIEffectKit.Pop(sprite.gameObject, pop, seconds: 0.18f);
+            UIEffectKit.Sparks(node, "Sparks", count: 28, speed: 280, size: 27, spark, spark with { a = 0 }, gravity: 220);
             UIEffectKit.Lives(node, panel, life);
             node.SetActive(false);
             return node;
@@ -195,7 +195,7 @@ public static class WorldWarScenePagesPrefab
         GameObject State(string name, string glyph, string key, string detailKey, Color tint, float period)
         {
             var node = UIBuild.Child(go, name, stateX, stateY);
-            UIEffectKit.Glow(node, "Glow", 64, x: -42, y: 0, depth: 7, tint with { a = 0.85f }, period);
+            UIEffectKit.Glow(node, "Glow", size: 64, x: -42, y: 0, depth: 7, tint with { a = 0.85f }, period);
             UIBuild.Sprite(node, "Icon", Game.Guild.War.WarLobbyKit.ItemAtlas, glyph, width: 40, height: 40, x: -42, y: 0, depth: 8);
             var caption = UIBuild.Label(node, "Label", T(key), size: 18, x: 22, y: 0, width: 90, height: 26, depth: 8, tint, UIResources.bold, UITextAlignment.Left)
                 .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
@@ -220,12 +220,12 @@ public static class WorldWarScenePagesPrefab
         GameObject Outcome(string name, string ribbon, string key, Color word, Color spark, float fall)
         {
             var node = UIBuild.Child(go, name);
-            UIEffectKit.Glow(node, "Glow", 300, x: 0, y: 0, depth: 11, spark with { a = 0.7f }, 0.6f);
+            UIEffectKit.Glow(node, "Glow", size: 300, x: 0, y: 0, depth: 11, spark with { a = 0.7f }, period: 0.6f);
             var band = UIBuild.Sprite(node, "Ribbon", Game.Guild.War.WarLobbyKit.ItemAtlas, ribbon, width: 300, height: 96, x: 0, y: 0, depth: 12);
-            UIEffectKit.Pop(band.gameObject, 1.6f, 0.25f);
+            UIEffectKit.Pop(band.gameObject, from: 1.6f, seconds: 0.25f);
             UIBuild.Label(band.gameObject, "Label", T(key), size: 30, x: 0, y: 0, width: 200, height: 40, depth: 13, word, UIResources.bold)
                 .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
-            UIEffectKit.Sparks(node, "Sparks", 36, speed: 280, size: 34, spark, spark with { a = 0 }, fall);
+            UIEffectKit.Sparks(node, "Sparks", count: 36, speed: 280, size: 34, spark, spark with { a = 0 }, fall);
             UIEffectKit.Lives(node, parent.GetComponentInParent<UIPanel>(), WorldWarSceneUIAgent.ResultSeconds);
             node.SetActive(false);
             return node;
@@ -557,7 +557,7 @@ public static class WorldWarScenePagesPrefab
             PrefabRegistry.Register(name, () =>
             {
                 var effect = new GameObject(name[(name.LastIndexOf('/') + 1)..]);
-                UIEffectKit.Glow(effect, "Glow", 900, x: 0, y: 0, depth: 1, glow with { a = 0.55f }, 1.6f);
+                UIEffectKit.Glow(effect, "Glow", size: 900, x: 0, y: 0, depth: 1, glow with { a = 0.55f }, period: 1.6f);
                 UIEffectKit.Sparks(effect, "Sparks", outcome == WorldWarSceneResultPage.Outcome.Win ? 80 : 40, speed: 420, size: 40, spark, spark with { a = 0 },
                     outcome == WorldWarSceneResultPage.Outcome.Lose ? 80 : 300);
                 effect.AddComponent<SfxAboveUI>();

@@ -68,9 +68,13 @@ public sealed class FirstTutorialsTests
         return Tutorial(name);
     }
 
+    // A new run of the client starts with none of the old run's pages: the old tutorial's next page, still loading
+    // when the run ended, would otherwise open over the new run's login and ask the realm with no connection up.
     void Restart(LoginHarness h)
     {
+        Menus.release();
         h.RestartClient();
+        Menus.init();
         h.LoadLogin();
         h.PumpOrFail(() => LoginUI.Instance?.AccountPage is not null || LoginUI.Instance?.InfoUIVisible == true, "the login page");
         if (LoginUI.Instance?.AccountPage is not null)
@@ -132,6 +136,9 @@ public sealed class FirstTutorialsTests
             var born = WaitPage(h, TutorialPages.ChooseBornCity);
             Assert.Equal(2, TutorialSystem.Instance!.CurrentId);
             var step = (ChooseBornCityActionDialogAndMap)born.ActionList[0]!;
+            // The join bonus stands on the map: the step asked the realm over the new client's connection.
+            h.PumpOrFail(() => step.AwardForceId > 0, "the born city's join bonus");
+            Assert.False(Shown("PageMessageBox"), "a message box stands over the born city");
             TalkThrough(h, born, step, () => step.MapCollider!.activeSelf);
             Assert.True(step.MapCollider!.activeSelf);
             // A tap on the land of Shu, where its name stands, finds Shu by the picture's opaque pixels.

@@ -56,9 +56,9 @@ public static class BanquetPagesPrefab
     public static GameObject BuildToastEffect()
     {
         var root = new GameObject("effect_ui_jingjiu_pfb");
-        UIEffectKit.Glow(root, "Glow", 520, 0, 0, 40, UIPalette.GoldPale with { a = 0.85f }, 0.6f);
-        UIEffectKit.Rays(root, "Rays", 6, 620, 60, 41, UIPalette.Gold with { a = 0.4f }, 5f);
-        UIEffectKit.Ring(root, "Ring", 300, 42, UIPalette.Gold, 0.6f, 1.8f, 0.6f, loop: true);
+        UIEffectKit.Glow(root, "Glow", size: 520, x: 0, y: 0, depth: 40, UIPalette.GoldPale with { a = 0.85f }, period: 0.6f);
+        UIEffectKit.Rays(root, "Rays", count: 6, length: 620, width: 60, depth: 41, UIPalette.Gold with { a = 0.4f }, turnSeconds: 5f);
+        UIEffectKit.Ring(root, "Ring", size: 300, depth: 42, UIPalette.Gold, from: 0.6f, to: 1.8f, seconds: 0.6f, loop: true);
         // It stands as long as the toast plays, then hides itself until played again.
         UIEffectKit.Lives(root, null, BanquetUI.ToastSfxLifeTime);
         return root;
@@ -68,8 +68,8 @@ public static class BanquetPagesPrefab
     public static GameObject BuildDrinkEffect()
     {
         var root = new GameObject("effect_ui_hejiu_pfb");
-        UIEffectKit.Glow(root, "Glow", 260, 0, 0, 40, UIPalette.Jade with { a = 0.85f }, 0.6f);
-        UIEffectKit.Stream(root, "Motes", rate: 30, radius: 70, speed: 20, size: 14, UIPalette.JadePale, UIPalette.Jade with { a = 0 }, -140, lifetime: 1f);
+        UIEffectKit.Glow(root, "Glow", size: 260, x: 0, y: 0, depth: 40, UIPalette.Jade with { a = 0.85f }, period: 0.6f);
+        UIEffectKit.Stream(root, "Motes", rate: 30, radius: 70, speed: 20, size: 14, UIPalette.JadePale, UIPalette.Jade with { a = 0 }, gravity: -140, lifetime: 1f);
         // It stands as long as the toast plays, then hides itself until played again.
         UIEffectKit.Lives(root, null, BanquetUI.ToastSfxLifeTime);
         return root;

@@ -184,8 +184,8 @@ public static class CityHallTitlePagesPrefab
     {
         var common = PagePrefabKit.Common;
         var effect = new GameObject("effect_ui_guanjie_pfb");
-        UIEffectKit.Rays(effect, "Rays", 6, 760, 70, 0, UIPalette.Gold with { a = 0.45f }, 4f);
-        UIEffectKit.Ring(effect, "Ring", 420, 0, UIPalette.GoldPale, 0.5f, 1.8f, 0.9f, loop: true);
+        UIEffectKit.Rays(effect, "Rays", count: 6, length: 760, width: 70, depth: 0, UIPalette.Gold with { a = 0.45f }, turnSeconds: 4f);
+        UIEffectKit.Ring(effect, "Ring", size: 420, depth: 0, UIPalette.GoldPale, from: 0.5f, to: 1.8f, seconds: 0.9f, loop: true);
         UIBuild.Sprite(effect, "Plate", common, "frame_lacquer", width: 620, height: 200, x: 0, y: 0, depth: 1, UISpriteType.Sliced);
         var grade = effect.AddComponent<SfxOfficialGrade>();
         grade.OldGrade = UIBuild.Label(effect, "OldGrade", "", size: 30, x: 0, y: 45, width: 580, height: 44, depth: 2, UIPalette.Parchment);

@@ -41,7 +41,7 @@ public static class BanquetFireworksPrefab
             flash.color = tint with { a = 0 };
             var fade = flash.gameObject.AddComponent<TweenAlpha>();
             (fade.from, fade.to, fade.duration, fade.delay, fade.style) = (0.9f, 0, period, delay, UITweenStyle.Loop);
-            var sparks = UIEffectKit.Sparks(shell, "Sparks", 40, speed: 260, size: 44, tint, tint with { a = 0 }, 120);
+            var sparks = UIEffectKit.Sparks(shell, "Sparks", count: 40, speed: 260, size: 44, tint, tint with { a = 0 }, gravity: 120);
             (sparks.looping, sparks.duration, sparks.startDelay, sparks.lifetime) = (true, period, delay, 1.3f);
             // The shell opens as a ring: sparks leave the rim of a small circle turned to face the viewer.
             (sparks.shape, sparks.shapeRadius) = (ParticleShape.Circle, 6);

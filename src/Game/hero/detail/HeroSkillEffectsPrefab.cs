@@ -33,7 +33,7 @@ public static class HeroSkillEffectsPrefab
     public static GameObject BuildExp()
     {
         var root = new GameObject("effect_ui_SkillBall2_pfb");
-        UIEffectKit.Ring(root, "Ring", 140, 30, UIPalette.GoldPale, 0.7f, 1.25f, ExpSeconds);
+        UIEffectKit.Ring(root, "Ring", size: 140, depth: 30, UIPalette.GoldPale, from: 0.7f, to: 1.25f, ExpSeconds);
         var glow = UIBuild.Sprite(root, "Glow", PagePrefabKit.Common, "glow", width: 170, height: 170, x: 0, y: 0, depth: 29);
         glow.color = UIPalette.JadePale with { a = 0.6f };
         TweenAlpha.Begin(glow.gameObject, ExpSeconds, 0).from = 0.6f;
@@ -45,10 +45,10 @@ public static class HeroSkillEffectsPrefab
     public static GameObject BuildLevel()
     {
         var root = new GameObject("effect_ui_SkillBall3_pfb");
-        UIEffectKit.Rays(root, "Rays", 6, 300, 40, 28, UIPalette.Gold with { a = 0.55f }, 3f);
-        UIEffectKit.Ring(root, "Ring", 160, 30, UIPalette.Gold, 0.6f, 1.6f, 0.7f);
-        UIEffectKit.Ring(root, "Ring2", 160, 30, UIPalette.GoldPale, 0.6f, 1.9f, 0.7f, delay: 0.25f);
-        UIEffectKit.Sparks(root, "Sparks", 26, speed: 260, size: 18, UIPalette.GoldPale, UIPalette.Gold with { a = 0 }, 300);
+        UIEffectKit.Rays(root, "Rays", count: 6, length: 300, width: 40, depth: 28, UIPalette.Gold with { a = 0.55f }, turnSeconds: 3f);
+        UIEffectKit.Ring(root, "Ring", size: 160, depth: 30, UIPalette.Gold, from: 0.6f, to: 1.6f, seconds: 0.7f);
+        UIEffectKit.Ring(root, "Ring2", size: 160, depth: 30, UIPalette.GoldPale, from: 0.6f, to: 1.9f, seconds: 0.7f, delay: 0.25f);
+        UIEffectKit.Sparks(root, "Sparks", count: 26, speed: 260, size: 18, UIPalette.GoldPale, UIPalette.Gold with { a = 0 }, gravity: 300);
         var gain = UIBuild.Label(root, "Gain", "+1", size: 48, x: 0, y: 20, width: 120, height: 60, depth: 32, UIPalette.GoldPale, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.LacquerDeep, 2);
         var rise = gain.gameObject.AddComponent<TweenPosition>();
@@ -63,9 +63,9 @@ public static class HeroSkillEffectsPrefab
         var root = new GameObject("effect_ui_SkillBall1_pfb");
         var glow = UIBuild.Sprite(root, "Glow", PagePrefabKit.Common, "glow", width: 220, height: 220, x: 0, y: 0, depth: 29);
         glow.color = UIPalette.Jade with { a = 0.8f };
-        UIEffectKit.Pop(glow.gameObject, 0.3f, 0.3f);
-        UIEffectKit.Ring(root, "Ring", 150, 30, UIPalette.JadePale, 1.5f, 0.9f, 0.45f);
-        UIEffectKit.Sparks(root, "Sparks", 20, speed: 180, size: 16, UIPalette.JadePale, UIPalette.Jade with { a = 0 }, -120);
+        UIEffectKit.Pop(glow.gameObject, from: 0.3f, seconds: 0.3f);
+        UIEffectKit.Ring(root, "Ring", size: 150, depth: 30, UIPalette.JadePale, from: 1.5f, to: 0.9f, seconds: 0.45f);
+        UIEffectKit.Sparks(root, "Sparks", count: 20, speed: 180, size: 16, UIPalette.JadePale, UIPalette.Jade with { a = 0 }, gravity: -120);
         UIEffectKit.Lives(root, null, LearnedSeconds);
         return root;
     }
@@ -74,9 +74,9 @@ public static class HeroSkillEffectsPrefab
     public static GameObject BuildLearning()
     {
         var root = new GameObject("effect_ui_SkillBall1s_pfb");
-        UIEffectKit.Ring(root, "Gather", 150, 30, UIPalette.JadePale, 2.2f, 0.8f, 0.9f, loop: true);
-        UIEffectKit.Glow(root, "Glow", 220, 0, 0, 29, UIPalette.Jade with { a = 0.85f }, 0.8f);
-        UIEffectKit.Stream(root, "Motes", rate: 30, radius: 110, speed: 30, size: 12, UIPalette.JadePale, UIPalette.Jade with { a = 0 }, -60, lifetime: 0.9f);
+        UIEffectKit.Ring(root, "Gather", size: 150, depth: 30, UIPalette.JadePale, from: 2.2f, to: 0.8f, seconds: 0.9f, loop: true);
+        UIEffectKit.Glow(root, "Glow", size: 220, x: 0, y: 0, depth: 29, UIPalette.Jade with { a = 0.85f }, period: 0.8f);
+        UIEffectKit.Stream(root, "Motes", rate: 30, radius: 110, speed: 30, size: 12, UIPalette.JadePale, UIPalette.Jade with { a = 0 }, gravity: -60, lifetime: 0.9f);
         UIEffectKit.Lives(root, null, StudySeconds);
         return root;
     }
@@ -91,9 +91,9 @@ public static class HeroSkillEffectsPrefab
         var flash = UIBuild.Sprite(root, "Flash", PagePrefabKit.Common, "glow", width: 380, height: 380, x: 0, y: 0, depth: 29);
         flash.color = UIPalette.LacquerBright;
         TweenAlpha.Begin(flash.gameObject, 0.8f, 0.5f).from = 1;
-        UIEffectKit.Rays(root, "Rays", 8, 440, 44, 30, UIPalette.LacquerBright, -2.4f);
-        UIEffectKit.Ring(root, "Ring", 200, 31, UIPalette.Gold, 0.5f, 2f, 0.5f);
-        UIEffectKit.Sparks(root, "Sparks", 48, speed: 420, size: 22, UIPalette.Gold, UIPalette.LacquerBright with { a = 0 }, 260);
+        UIEffectKit.Rays(root, "Rays", count: 8, length: 440, width: 44, depth: 30, UIPalette.LacquerBright, turnSeconds: -2.4f);
+        UIEffectKit.Ring(root, "Ring", size: 200, depth: 31, UIPalette.Gold, from: 0.5f, to: 2f, seconds: 0.5f);
+        UIEffectKit.Sparks(root, "Sparks", count: 48, speed: 420, size: 22, UIPalette.Gold, UIPalette.LacquerBright with { a = 0 }, gravity: 260);
         Word(root, T("LOC_UI_SKILL_UP_CRIT"), UIPalette.Gold, UIPalette.LacquerDeep, slam: 2.2f);
         UIEffectKit.Lives(root, null, SpecialSeconds);
         return root;
@@ -103,10 +103,10 @@ public static class HeroSkillEffectsPrefab
     public static GameObject BuildInsight()
     {
         var root = new GameObject("effect_ui_SkillBall_dunwu_pfb");
-        UIEffectKit.Glow(root, "Glow", 380, 0, 0, 29, UIPalette.Jade, 1f);
-        UIEffectKit.Glow(root, "Core", 200, 0, 0, 29, UIPalette.JadePale, 0.7f);
-        UIEffectKit.Ring(root, "Ring", 180, 30, UIPalette.JadePale, 0.6f, 1.6f, 0.8f, loop: true);
-        UIEffectKit.Stream(root, "Motes", rate: 40, radius: 90, speed: 20, size: 14, UIPalette.JadePale, UIPalette.Jade with { a = 0 }, -160);
+        UIEffectKit.Glow(root, "Glow", size: 380, x: 0, y: 0, depth: 29, UIPalette.Jade, period: 1f);
+        UIEffectKit.Glow(root, "Core", size: 200, x: 0, y: 0, depth: 29, UIPalette.JadePale, period: 0.7f);
+        UIEffectKit.Ring(root, "Ring", size: 180, depth: 30, UIPalette.JadePale, from: 0.6f, to: 1.6f, seconds: 0.8f, loop: true);
+        UIEffectKit.Stream(root, "Motes", rate: 40, radius: 90, speed: 20, size: 14, UIPalette.JadePale, UIPalette.Jade with { a = 0 }, gravity: -160);
         Word(root, T("LOC_UI_SKILL_UP_INSIGHT"), UIPalette.JadePale, UIPalette.Ink, slam: 0.6f);
         UIEffectKit.Lives(root, null, SpecialSeconds);
         return root;
@@ -120,9 +120,9 @@ public static class HeroSkillEffectsPrefab
         column.color = UIPalette.GoldPale with { a = 0.8f };
         var grow = column.gameObject.AddComponent<TweenScale>();
         (grow.from, grow.to, grow.duration, grow.method) = (new Vector3(1, 0.1f, 1), Vector3.One, 0.5f, UITweenMethod.EaseOut);
-        UIEffectKit.Rays(root, "Rays", 5, 340, 30, 28, UIPalette.Gold with { a = 0.5f }, 4f);
-        UIEffectKit.Ring(root, "Ring", 180, 30, UIPalette.Gold, 0.5f, 1.8f, 0.9f, loop: true);
-        UIEffectKit.Stream(root, "Motes", rate: 36, radius: 80, speed: 60, size: 14, UIPalette.GoldPale, UIPalette.Gold with { a = 0 }, -200);
+        UIEffectKit.Rays(root, "Rays", count: 5, length: 340, width: 30, depth: 28, UIPalette.Gold with { a = 0.5f }, turnSeconds: 4f);
+        UIEffectKit.Ring(root, "Ring", size: 180, depth: 30, UIPalette.Gold, from: 0.5f, to: 1.8f, seconds: 0.9f, loop: true);
+        UIEffectKit.Stream(root, "Motes", rate: 36, radius: 80, speed: 60, size: 14, UIPalette.GoldPale, UIPalette.Gold with { a = 0 }, gravity: -200);
         UIEffectKit.Lives(root, null, StudySeconds);
         return root;
     }
@@ -135,7 +135,7 @@ public static class HeroSkillEffectsPrefab
         band.color = UIPalette.JadePale with { a = 0.75f };
         var sweep = band.gameObject.AddComponent<TweenPosition>();
         (sweep.from, sweep.to, sweep.duration, sweep.style, sweep.method) = (new Vector3(-300, 0, 0), new Vector3(300, 0, 0), 0.9f, UITweenStyle.PingPong, UITweenMethod.EaseInOut);
-        UIEffectKit.Stream(band.gameObject, "Trail", rate: 40, radius: 60, speed: 20, size: 12, UIPalette.JadePale, UIPalette.Jade with { a = 0 }, -40, lifetime: 0.7f);
+        UIEffectKit.Stream(band.gameObject, "Trail", rate: 40, radius: 60, speed: 20, size: 12, UIPalette.JadePale, UIPalette.Jade with { a = 0 }, gravity: -40, lifetime: 0.7f);
         UIEffectKit.Lives(root, null, StudySeconds);
         return root;
     }
@@ -155,6 +155,6 @@ public static class HeroSkillEffectsPrefab
     {
         var word = UIBuild.Label(root, "Word", text, size: 52, x: 0, y: -110, width: 360, height: 70, depth: 33, fill, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, outline, 3);
-        UIEffectKit.Pop(word.gameObject, slam, 0.22f);
+        UIEffectKit.Pop(word.gameObject, slam, seconds: 0.22f);
     }
 }

@@ -22,7 +22,7 @@ public static class SoulGetHeroSfxPrefab
         sfx.Close = PagePrefabKit.Veil(go, 0.7f).gameObject;
         var glow = UIBuild.Sprite(go, "Glow", UIResources.Atlas("ui_common"), "glow", width: 760, height: 640, x: 0, y: 30, depth: 1);
         glow.color = UIPalette.Jade with { a = 0.6f };
-        UIEffectKit.Rays(go, "Rays", 8, 900, 80, 1, UIPalette.GoldPale with { a = 0.3f }, 8f).transform.localPosition = new Vector3(0, 40, 0);
+        UIEffectKit.Rays(go, "Rays", count: 8, length: 900, width: 80, depth: 1, UIPalette.GoldPale with { a = 0.3f }, turnSeconds: 8f).transform.localPosition = new Vector3(0, 40, 0);
         var card = UIBuild.Child(go, "Card", 0, 40);
         sfx.PaintRender = UIBuild.Child(card, "PaintRender").AddComponent<UITexture>();
         sfx.PaintRender.SetDimensions(320, 400);

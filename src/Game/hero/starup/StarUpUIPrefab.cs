@@ -86,7 +86,7 @@ public static class StarUpUIPrefab
         var veil = Game.UI.PagePrefabKit.Veil(layer, 0.6f);
         veil.gameObject.AddComponent<UICollider>();
         UIBuild.Sprite(layer, "Glow", common, "glow", width: 520, height: 420, x: -420, y: 40, depth: 2);
-        Game.UI.UIEffectKit.Rays(layer, "Rays", 6, 640, 70, 1, UIPalette.Gold with { a = 0.35f }, 9f).transform.localPosition = new System.Numerics.Vector3(-420, 40, 0);
+        Game.UI.UIEffectKit.Rays(layer, "Rays", count: 6, length: 640, width: 70, depth: 1, UIPalette.Gold with { a = 0.35f }, turnSeconds: 9f).transform.localPosition = new System.Numerics.Vector3(-420, 40, 0);
         UILabel Star(string name, float x) =>
             UIBuild.Label(layer, name, "", size: 26, x: x, y: -90, width: 200, height: 36, depth: 6, UIPalette.GoldPale, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         sfx.Hero1 = HeroFateUIPrefab.Card(layer, common, "Hero1", -500, 40, false);

@@ -33,8 +33,8 @@ public static class MainUIPrefab
     public static GameObject BuildGuildSalaryGlow()
     {
         var root = new GameObject("effect_ui_glow1_pfb");
-        UIEffectKit.Glow(root, "Glow", 160, 0, 0, 2, UIPalette.Gold with { a = 0.85f }, 1.2f);
-        UIEffectKit.Ring(root, "Ring", 110, 2, UIPalette.GoldPale with { a = 0.8f }, 0.9f, 1.5f, 1.4f, loop: true);
+        UIEffectKit.Glow(root, "Glow", size: 160, x: 0, y: 0, depth: 2, UIPalette.Gold with { a = 0.85f }, period: 1.2f);
+        UIEffectKit.Ring(root, "Ring", size: 110, depth: 2, UIPalette.GoldPale with { a = 0.8f }, from: 0.9f, to: 1.5f, seconds: 1.4f, loop: true);
         root.AddComponent<SfxAboveUI>();
         return root;
     }

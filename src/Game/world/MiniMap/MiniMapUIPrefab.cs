@@ -67,7 +67,7 @@ public static class MiniMapUIPrefab
         var sweep = band.gameObject.AddComponent<TweenPosition>();
         (sweep.from, sweep.to, sweep.duration, sweep.style) = (new Vector3(-250, 0, 0), new Vector3(250, 0, 0), 1.2f, UITweenStyle.Loop);
         foreach (var (side, x) in new[] { ("Left", -280f), ("Right", 280f) })
-            UIEffectKit.Sparks(UIBuild.Child(root, side, x, 0), "Sparks", 18, speed: 200, size: 24, UIPalette.GoldPale, UIPalette.Gold with { a = 0 }, 150);
+            UIEffectKit.Sparks(UIBuild.Child(root, side, x, 0), "Sparks", count: 18, speed: 200, size: 24, UIPalette.GoldPale, UIPalette.Gold with { a = 0 }, gravity: 150);
         root.AddComponent<SfxAboveUI>();
         return root;
     }
