@@ -45,6 +45,12 @@ public sealed class RealmOptions
     /// </summary>
     public int RegistrationsPerWindow { get; set; } = Accounts.AccountService.FreeRegistrationsPerRealm;
 
+    /// <summary>
+    /// Where each duel's seed comes from: a cryptographic source, so that no client can foresee a duel's clashes from what
+    /// it is told; a test that needs a known fight gives its own.
+    /// </summary>
+    public Func<ulong> DuelSeeds { get; set; } = () => BitConverter.ToUInt64(System.Security.Cryptography.RandomNumberGenerator.GetBytes(sizeof(ulong)));
+
     /// <summary>Turns on the developer tools of the client.</summary>
     public bool EnableGm { get; set; }
 

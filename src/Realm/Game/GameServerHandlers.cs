@@ -82,7 +82,7 @@ internal static class GameServerHandlers
             new Quests.CityQuests(services.Options.DesignDataFolder, battleAwards), visits, services.World.CityInfo);
         Arena.ArenaHandlers.AddTo(table, players, arena, teamTables);
         Cycle.CycleBattleHandlers.AddTo(table, players, cycle);
-        Duel.DuelHandlers.AddTo(table, players, services.Options.DesignDataFolder, adventureBattles, services.HeroChallenges, biography, services.DuelClock);
+        Duel.DuelHandlers.AddTo(table, players, services.Options.DesignDataFolder, adventureBattles, services.HeroChallenges, biography, services.DuelClock, services.Options);
         HeroChallenges.HeroChallengeHandlers.AddTo(table, players, services.HeroChallenges);
         table.Add(new Rankings.TopListHandler(services, new Rankings.RankingRules(arena)));
         var guilds = new Guild.GuildStore(services.Database);

@@ -53,6 +53,8 @@ public sealed class DuelChoiceEndToEndTests
             s.Write(Realm.Game.Player.PlayerStateStore.HeroesPart, heroes);
             return 0;
         });
+        // The clashes' draws are the realm's secret; this fight is played on a seed known to let one exchange decide it.
+        h.Realm.Services.Options.DuelSeeds = () => 0x9E3779B97F4A7C15UL ^ roleId;
 
         int done = 0;
         void Done() => done++;

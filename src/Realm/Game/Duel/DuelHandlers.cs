@@ -49,7 +49,7 @@ internal static class DuelHandlers
     public const string BiographyPart = "duelbiography";
 
     public static HandlerTable AddTo(HandlerTable table, PlayerStateStore players, string designFolder, Battles.AdventureBattles adventure,
-        HeroChallenges.HeroChallengeClock challenges, Biography.BiographyRules biography, DuelClock clock)
+        HeroChallenges.HeroChallengeClock challenges, Biography.BiographyRules biography, DuelClock clock, RealmOptions options)
     {
         var heroes = DesignTable.Load(designFolder, Hero_.FileName, Hero_.Names);
         var enemies = DesignTable.Load(designFolder, Enemy_.FileName, Enemy_.Names);
@@ -57,7 +57,7 @@ internal static class DuelHandlers
         var clear = new ClearHeroCdHandler(players, new Heroes.HeroGrowthTables(designFolder), designFolder);
         var opt = new OptHandler(players, clear.RestSeconds, adventure, challenges, clock);
         clock.PlayUnchosen = opt.PlayUnchosen;
-        return table.Add(new BeginHandler(players, heroes, enemies, classes, adventure, challenges, biography, clock)).Add(opt)
+        return table.Add(new BeginHandler(players, heroes, enemies, classes, adventure, challenges, biography, clock, options)).Add(opt)
             .Add(new ReadyHandler(players)).Add(new AttackHandler(players, clock)).Add(clear);
     }
 
@@ -89,7 +89,7 @@ internal static class DuelHandlers
             is { Kind: Biography.BiographyRules.BattleVs } step ? step : null;
 
     sealed class BeginHandler(PlayerStateStore players, DesignTable heroes, DesignTable enemies, DesignTable classes, Battles.AdventureBattles adventure,
-        HeroChallenges.HeroChallengeClock challenges, Biography.BiographyRules biography, DuelClock clock) : EnteredHandler<ReqVSBattleBegin>
+        HeroChallenges.HeroChallengeClock challenges, Biography.BiographyRules biography, DuelClock clock, RealmOptions options) : EnteredHandler<ReqVSBattleBegin>
     {
         public override uint MessageType => (uint)Type.ReqVsbattleBegin;
 
@@ -145,7 +145,7 @@ internal static class DuelHandlers
                 },
             };
             s.Write(Part, duel);
-            s.Write(SeedPart, new Google.Protobuf.WellKnownTypes.UInt64Value { Value = BitConverter.ToUInt64(System.Security.Cryptography.RandomNumberGenerator.GetBytes(sizeof(ulong))) });
+            s.Write(SeedPart, new Google.Protobuf.WellKnownTypes.UInt64Value { Value = options.DuelSeeds() });
             s.Write(HeroPart, new Google.Protobuf.WellKnownTypes.UInt64Value { Value = hero.Udid });
             s.Write(AdventurePart, forEvent ? new NewAdvEventData { Wid = (int)request.BioId, Eid = (int)request.ChapterId } : new NewAdvEventData { Wid = -1, Eid = -1 });
             s.Write(ChallengePart, new Google.Protobuf.WellKnownTypes.UInt64Value { Value = forChallenge ? request.Challengeid : 0 });
