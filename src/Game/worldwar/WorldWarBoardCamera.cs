@@ -155,12 +155,14 @@ public sealed class WorldWarBoardCamera
     /// <summary>
     /// Glides the camera over a board point, as near as the side's camera zone lets it go, at its present height and
     /// angle and <paramref name="speed"/> units a second, easing in and out; <paramref name="onDone"/> runs on arrival.
-    /// Nothing happens while the camera already glides.
+    /// Nothing happens while the camera already glides. A <paramref name="shown"/> flight (the tutorial's and the board
+    /// talks' tour of blocks, the enemy's camp among them) goes where it is sent and takes over a glide under way,
+    /// since what follows it waits for its arrival.
     /// </summary>
-    public void GlideTo(Vector3 position, Action? onDone, float speed = FocusSpeed)
+    public void GlideTo(Vector3 position, Action? onDone, float speed = FocusSpeed, bool shown = false)
     {
-        if (IsTweening) return;
-        var to = ClampToZone(position with { Y = 0 });
+        if (IsTweening && !shown) return;
+        var to = shown ? position with { Y = 0 } : ClampToZone(position with { Y = 0 });
         mTween = (mFocus, to, 0, Math.Max(0.01f, Vector3.Distance(mFocus, to) / Math.Max(1, speed)), onDone);
         // No touch reaches the board or the pages below while the camera glides.
         Game.UI.MenuManager.Instance.showPage(WorldWarSceneColliderUI.PAGE_NAME, null, null, true);

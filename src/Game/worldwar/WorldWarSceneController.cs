@@ -372,7 +372,7 @@ public sealed class WorldWarSceneController : MonoBehaviour, IWorldWarBoardSight
                 },
             }, null, true);
         }
-        if (next.BlockId >= 1 && Layout.GetBlockById(next.BlockId) is { } block) FocusOnPositionByTween(block.LocalPosition, Talk);
+        if (next.BlockId >= 1 && Layout.GetBlockById(next.BlockId) is { } block) FocusOnPositionByTween(block.LocalPosition, Talk, shown: true);
         else Talk();
     }
 
@@ -625,7 +625,7 @@ public sealed class WorldWarSceneController : MonoBehaviour, IWorldWarBoardSight
     public void Select(int uid) => Moves.Select(uid);
 
     /// <summary>Glides the camera over a board point at its present height and angle; <paramref name="onDone"/> runs on arrival.</summary>
-    public void FocusOnPositionByTween(Vector3 position, Action? onDone, float speed = WorldWarBoardCamera.FocusSpeed) => CameraRig.GlideTo(position, onDone, speed);
+    public void FocusOnPositionByTween(Vector3 position, Action? onDone, float speed = WorldWarBoardCamera.FocusSpeed, bool shown = false) => CameraRig.GlideTo(position, onDone, speed, shown);
 
     /// <summary>Whether the camera is gliding; the touch blocker stays up until it ends.</summary>
     public bool IsTweening => CameraRig.IsTweening;

@@ -57,7 +57,7 @@ public sealed class TutorialActionTeamOperation : TutorialActionBase
             then(block);
             return;
         }
-        board.FocusOnPositionByTween(block.LocalPosition, () => then(block));
+        board.FocusOnPositionByTween(block.LocalPosition, () => then(block), shown: true);
     }
 
     // The block query answers with the rule given, asked anew at every touch.

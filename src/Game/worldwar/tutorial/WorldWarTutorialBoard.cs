@@ -21,7 +21,7 @@ public static class WorldWarTutorialBoard
             arrived();
             return;
         }
-        board.FocusOnPositionByTween(block.LocalPosition, arrived, speed);
+        board.FocusOnPositionByTween(block.LocalPosition, arrived, speed, shown: true);
     }
 
     /// <summary>Puts the page's circle frame over a block's place on the screen.</summary>
