@@ -40,7 +40,7 @@ public sealed class HeroChallengeSkipEndToEndTests
         h.PumpOrFail(() => Shown(PvpFormationSettingUI.PAGE_NAME) is not null, "the start page");
         var start = (PvpFormationSettingUI)Shown(PvpFormationSettingUI.PAGE_NAME)!;
         Assert.Equal(EnterBattleType.HeroChallenge, start.BattleData!.BattleType);
-        Assert.Null(Shown(HeroChallengeDialogUI.PAGE_NAME));
+        h.PumpOrFail(() => Shown(HeroChallengeDialogUI.PAGE_NAME) is null, "the dialogue closed behind the start page");
 
         // The main page turns award messages into the award event; it is not up in this harness, so the test does it.
         ModelNet.SetNotify(NetMsg.MessageType.Types.Type.GiveAward, m => MenuHelper.ShowAwardPage(m.GetData<NetMsg.GiveAward>()?.Award, null));
