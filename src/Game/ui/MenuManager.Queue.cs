@@ -102,6 +102,9 @@ public partial class MenuManager
 
     readonly Queue<(string Page, object? Data)> mHeldNews = new();
 
+    /// <summary>How many pieces of news wait at the most; an older one gives way to the newest.</summary>
+    public const int MaxHeldNews = 3;
+
     /// <summary>The boxes of news waiting for the lesson to let go of the screen, oldest first.</summary>
     public int HeldNewsCount => mHeldNews.Count;
 
@@ -109,12 +112,17 @@ public partial class MenuManager
     /// Shows a box that tells of something that happened elsewhere in the realm (a war between forces prepared, begun
     /// or over). Asked while a lesson is under way or a reveal is up, it waits, so that it never stands over what the
     /// lesson shows or asks for nor over what the player has just won; unlike a card each piece of news is its own, so
-    /// they come in the order they came.
+    /// they come in the order they came (the latest <see cref="MaxHeldNews"/> of them).
     /// </summary>
     public void ShowNews(string page, object? data)
     {
         if (NewsWaits)
+        {
+            // A long lesson would leave a pile of boxes to click away: only the latest news waits for its end.
+            if (mHeldNews.Count >= MaxHeldNews)
+                mHeldNews.Dequeue();
             mHeldNews.Enqueue((page, data));
+        }
         else
             showPage(page, data, null, true);
     }

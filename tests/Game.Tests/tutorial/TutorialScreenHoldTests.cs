@@ -271,11 +271,12 @@ public sealed class TutorialScreenHoldTests : IDisposable
     {
         var page = Page!;
         var lifted = ((SpotlightStep)page.CurrentAction!).LiftedWidget!;
-        MenuHelper.ShowNewsBox("first");
-        MenuHelper.ShowNewsBox("second");
+        // The oldest of more than the few that wait gives way to the newest.
+        foreach (var news in new[] { "stale", "first", "second", "third" })
+            MenuHelper.ShowNewsBox(news);
         f.Host.StepFrames(10);
         Assert.False(Shown(Const.Menu.PAGE_MESSAGEBOX));
-        Assert.Equal(2, MenuManager.Instance.HeldNewsCount);
+        Assert.Equal(MenuManager.MaxHeldNews, MenuManager.Instance.HeldNewsCount);
         Assert.Same(lifted, Hit(Middle(lifted)));
 
         // A step that lets the player work the page below is still the lesson's: no box stands over that page.
@@ -283,10 +284,10 @@ public sealed class TutorialScreenHoldTests : IDisposable
         Assert.True(f.Host.RunUntil(() => page.CurrentAction is QuietStep && !page.HoldsScreen, 1f));
         f.Host.StepFrames(10);
         Assert.False(Shown(Const.Menu.PAGE_MESSAGEBOX));
-        Assert.Equal(2, MenuManager.Instance.HeldNewsCount);
+        Assert.Equal(MenuManager.MaxHeldNews, MenuManager.Instance.HeldNewsCount);
 
         mSystem.SendEvent(TutorialSystem.MainTutorialSkipEventName, null);
-        foreach (var text in new[] { "first", "second" })
+        foreach (var text in new[] { "first", "second", "third" })
         {
             Assert.True(f.Host.RunUntil(() => MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MESSAGEBOX) is MessageBoxUI { PageStatus: MenuPanel.Status.SHOW } box && box.MessageLabel!.text.Contains(text, StringComparison.Ordinal), 2f), "the news " + text);
             var box = (MessageBoxUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MESSAGEBOX)!;
@@ -296,7 +297,7 @@ public sealed class TutorialScreenHoldTests : IDisposable
         Assert.Equal(0, MenuManager.Instance.HeldNewsCount);
 
         // With no lesson under way, news comes at once.
-        MenuHelper.ShowNewsBox("third");
-        Assert.True(f.Host.RunUntil(() => MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MESSAGEBOX) is MessageBoxUI { PageStatus: MenuPanel.Status.SHOW } box && box.MessageLabel!.text.Contains("third", StringComparison.Ordinal), 2f));
+        MenuHelper.ShowNewsBox("fourth");
+        Assert.True(f.Host.RunUntil(() => MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MESSAGEBOX) is MessageBoxUI { PageStatus: MenuPanel.Status.SHOW } box && box.MessageLabel!.text.Contains("fourth", StringComparison.Ordinal), 2f));
     }
 }
