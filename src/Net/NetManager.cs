@@ -400,6 +400,23 @@ public sealed partial class NetManager
         return false;
     }
 
+    /// <summary>
+    /// Whether the servers owe this client something it waits for: a remote call's reply not yet in, or a connection
+    /// still being made. A headless run holds its virtual clock while they do.
+    /// </summary>
+    public bool AwaitsServers
+    {
+        get
+        {
+            if (ReceiveQueueCount > 0) return false;
+            if (PendingCount > 0) return true;
+            foreach (var info in mConns)
+                if (info?.conn is { IsConnecting: true })
+                    return true;
+            return false;
+        }
+    }
+
     /// <summary>The number of remote calls waiting for their reply.</summary>
     internal int PendingCount
     {
