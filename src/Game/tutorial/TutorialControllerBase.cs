@@ -93,8 +93,6 @@ public class TutorialControllerBase : MenuPanel
                 LeaveButton.SetActive(leavable);
         }
         KeepCornerClear();
-        if (Speaks)
-            KeepWordsOnTop();
         // A card up when the lesson takes the screen (its words, a spotlight) gives way to it until it lets go.
         if (HoldsScreen)
             TutorialActionBase.PutNoticesAway();
@@ -102,21 +100,6 @@ public class TutorialControllerBase : MenuPanel
     }
 
     static readonly Vector2 Nowhere = new(1e7f, 1e7f);
-
-    // The lesson's words are what the player reads and taps on: a page of its layer shown after it (the barracks'
-    // training page over the camp's lesson) does not stand over them. A reveal keeps the top; the lessons that give a
-    // hero hide their words while it plays.
-    void KeepWordsOnTop()
-    {
-        var menus = MenuManager.Instance;
-        foreach (var name in menus.ShownPageNames)
-            if (menus.GetRegisteredPage(name) is { } other && other != this && other is not TutorialControllerBase && other is not TutorialMaskUI
-                && other.Layer == Layer && other.MaxDepth >= Depth && !menus.RevealPages.Contains(name))
-            {
-                Depth = Math.Max(other.MaxDepth + 1, menus.nextDepth(Layer, this));
-                return;
-            }
-    }
 
     /// <summary>
     /// The corner's places, first choice first: it takes the first that neither the lifted widget nor a text or a button

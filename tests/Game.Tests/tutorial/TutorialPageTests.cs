@@ -139,55 +139,20 @@ public sealed class TutorialPageTests
         return root;
     }
 
-    // Taps through the opening words, each tap past the dialogue's click interval.
-    static void TalkThrough(TutorialFixture f, TutorialControllerBase page)
-    {
-        var talk = (TutorialActionDialog)page.ActionList[2]!;
-        var collider = page.ColliderObject!;
-        while (!talk.Done)
-        {
-            f.Host.StepFrames((int)(0.72f * 60));
-            UIEventListener.Get(collider).onClick!(collider);
-        }
-        f.Host.Step();
-    }
-
-    static MenuPanel ShowVeiled(TutorialFixture f)
-    {
-        f.Bundles.Add("TutorialTestVeiled", BuildVeiled);
-        MenuManager.Instance.showPage("TutorialTestVeiled", null, false);
-        Assert.True(f.Host.RunUntil(() => MenuManager.Instance.GetRegisteredPage("TutorialTestVeiled") is { PageStatus: MenuPanel.Status.SHOW }, 2f));
-        return MenuManager.Instance.GetRegisteredPage("TutorialTestVeiled")!;
-    }
-
-    [Fact]
-    public void A_page_of_the_tutorial_s_layer_shown_while_the_lesson_speaks_stands_under_its_words_and_the_words_take_the_tap()
-    {
-        var (f, page) = Start();
-        using var _ = f;
-        Assert.True(page.Speaks);
-        var veiled = ShowVeiled(f);
-        f.Host.Step();
-        Assert.True(page.Depth > veiled.MaxDepth, $"the lesson's words from depth {page.Depth}, the page shown after them up to {veiled.MaxDepth}");
-        var box = page.DialogObject!.GetComponentInChildren<UIWidget>()!;
-        var c = box.worldCorners;
-        var middle = (c[0] + c[2]) * 0.5f;
-        float k = Screen.height / 1080f;
-        var hit = UICamera.Raycast(new Vector2(Screen.width / 2f + middle.X * k, Screen.height / 2f - middle.Y * k));
-        Assert.Same(page.ColliderObject, hit);
-    }
-
     [Fact]
     public void A_widget_lifted_from_a_page_shown_after_the_tutorial_page_on_its_layer_comes_above_that_page_and_its_veil()
     {
         var (f, page) = Start();
         using var _ = f;
-        TalkThrough(f, page);
-        var veiled = ShowVeiled(f);
+        f.Bundles.Add("TutorialTestVeiled", BuildVeiled);
+        MenuManager.Instance.showPage("TutorialTestVeiled", null, false);
+        Assert.True(f.Host.RunUntil(() => MenuManager.Instance.GetRegisteredPage("TutorialTestVeiled") is { PageStatus: MenuPanel.Status.SHOW }, 2f));
+        var veiled = MenuManager.Instance.GetRegisteredPage("TutorialTestVeiled")!;
         Assert.True(veiled.Depth > page.MaxDepth, "the page shown later stands above the tutorial page");
         var button = veiled.transform.Find(MenuPanel.NODE_CONTENT + "/Button")!.gameObject;
 
         var wait = (LoggingStep)page.ActionList[3]!;
+        wait.Init(page);
         wait.HighlightObject(button, finger: true, black: false, quad: true, circle: false);
         Assert.True(UIPanel.Find(button.transform)!.depth > veiled.MaxDepth,
             $"the lifted button draws in depth {UIPanel.Find(button.transform)!.depth}, under the page of depths {veiled.Depth}..{veiled.MaxDepth}");
