@@ -131,5 +131,15 @@ public sealed class GuildMemberOperationEndToEndTests
         h.PumpOrFail(() => Settled() && list.mMembers.Any(m => m.Info.UserId == ids["Lu Meng"] && m.GuildTitle == 3)
             && list.mMembers.Any(m => m.Info.UserId == replaced && m.GuildTitle == GuildStore.Member), "the list with the new elite");
         MenuManager.Instance.hidePage(Const.Menu.PAGE_MESSAGEBOX, null, false);
+
+        // Now the player is a vice president under Zhou Yu: nothing on the president or the other vice president, the
+        // expel alone on an elite.
+        store.SetTitle(guild.Id, ids["Zhou Yu"], GuildStore.President, "Zhou Yu");
+        store.SetTitle(guild.Id, me, 2, "Sun Ce");
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_GUILD_MEMBERLIST_UPDATE, EventArgs.Empty);
+        h.PumpOrFail(() => Settled() && list.myGuildMemberInfo?.GuildTitle == 2, "the list with the player a vice president");
+        Expect("Zhou Yu", expel: false, retitle: false);
+        Expect("Lu Su", expel: false, retitle: false);
+        Expect("Gan Ning", expel: true, retitle: false);
     }
 }
