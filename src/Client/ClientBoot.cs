@@ -43,6 +43,9 @@ internal sealed class ClientBoot : IAsyncDisposable
     /// <summary>Whether the client runs its own realm in this process.</summary>
     public bool RunsRealm => _realm is not null;
 
+    /// <summary>Whether the embedded realm is still starting.</summary>
+    public bool RealmStarting => _realm is { Starting: true };
+
     /// <summary>Why the embedded realm did not start; null while it starts, once it runs, or when none is run here.</summary>
     public Exception? RealmFailure => _realm?.Failure;
 

@@ -24,10 +24,7 @@ internal static class ClientRunner
                 host.Step();
                 if (pilot is null) continue;
                 pilot.AfterFrame(Time.frameCount);
-                // The realm answers in real time: each frame gives its replies a moment, or the virtual clock would
-                // run the sign-in's time-outs out before the first answer came.
-                if (EngineLoop.PendingExternalWork > 0) EngineLoop.WaitForPost(TimeSpan.FromMilliseconds(5));
-                else Thread.Sleep(1);
+                WaitForTheRealm(boot!);
             }
             Console.WriteLine($"client: ran {Time.frameCount} frames headless in {Describe(options)}; {RenderStats.lastFrame}");
             if (pilot is not null)
@@ -43,6 +40,26 @@ internal static class ClientRunner
         }
         return failed ? 1 : 0;
     }
+
+    /// <summary>
+    /// Holds the next frame while the game waits on the realm (its start, a reply, a connection, a download). The realm
+    /// answers in the machine's time and the frames run on the virtual clock: on a loaded machine the start-up's frames
+    /// and its time-outs would run out before the answer came. A second a frame at most, so that a realm which stopped
+    /// answering is still found by the game's own time-outs.
+    /// </summary>
+    private static void WaitForTheRealm(ClientBoot boot)
+    {
+        if (!AwaitsTheRealm(boot))
+        {
+            Thread.Sleep(1);
+            return;
+        }
+        for (int waits = 0; waits < 200 && AwaitsTheRealm(boot); waits++)
+            if (EngineLoop.WaitForPost(TimeSpan.FromMilliseconds(5))) return;
+    }
+
+    private static bool AwaitsTheRealm(ClientBoot boot) =>
+        boot.RealmStarting || EngineLoop.PendingExternalWork > 0 || Game.Net.NetManager.Instance.AwaitsServers;
 
     /// <summary>Runs the window until it closes (or for the given frames), writing the screenshot of the last frame.</summary>
     public static int RunWindow(ClientOptions options)

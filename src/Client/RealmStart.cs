@@ -46,6 +46,9 @@ internal sealed class RealmStart : IStartupWork
     /// <summary>Why the realm did not start; null while it starts or once it runs.</summary>
     public Exception? Failure => _start.IsFaulted ? _start.Exception!.GetBaseException() : null;
 
+    /// <summary>Whether the start has not ended yet.</summary>
+    public bool Starting => !_start.IsCompleted;
+
     public float Progress => _start.IsCompleted ? 1f : 0.5f;
 
     public string Status => _start.IsCompletedSuccessfully ? "Ready" : _start.IsCompleted ? "The game's realm could not start" : "Starting the game's realm…";

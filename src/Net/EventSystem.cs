@@ -1,8 +1,8 @@
 namespace Game.Net;
 
 /// <summary>
-/// Listeners by message type. A dispatch calls the newest listener first; subscriptions made or
-/// dropped during a dispatch take effect after it.
+/// Listeners by message type, and each type's push handler beside them, so that a received message finds both by one
+/// lookup. A dispatch calls the newest listener first; subscriptions made or dropped during a dispatch take effect after it.
 /// </summary>
 public sealed class EventSystem
 {
@@ -11,7 +11,14 @@ public sealed class EventSystem
     /// <summary>One subscription: the event, whether it is removed after its first call, and the callback.</summary>
     public sealed record ListenerData(int evt, bool once, Callback? cb);
 
-    private readonly Dictionary<int, List<ListenerData>> mEventListeners = [];
+    /// <summary>What one event has: its push handler, if any, and its listeners.</summary>
+    internal sealed class Channel
+    {
+        public Action<NetMessage>? Handler;
+        public readonly List<ListenerData> Listeners = [];
+    }
+
+    private readonly Dictionary<int, Channel> mEventListeners = [];
     private readonly List<ListenerData> mAddedListeners = [];
     private readonly List<ListenerData> mRemovedListeners = [];
     private bool mInEmit;
@@ -28,17 +35,40 @@ public sealed class EventSystem
             _removeListener(evt, cb);
     }
 
-    public bool has(int evt) => mEventListeners.TryGetValue(evt, out var list) && list.Count > 0;
+    public bool has(int evt) => mEventListeners.TryGetValue(evt, out var channel) && channel.Listeners.Count > 0;
 
-    public void emit(int evt, object? obj)
+    /// <summary>The event's handler and listeners; null when it never had either.</summary>
+    internal Channel? Find(int evt) => mEventListeners.GetValueOrDefault(evt);
+
+    /// <summary>Sets the event's push handler; false when it has one already. Null takes the handler away.</summary>
+    internal bool SetHandler(int evt, Action<NetMessage>? handler)
+    {
+        if (handler is null)
+        {
+            if (mEventListeners.TryGetValue(evt, out var had))
+                had.Handler = null;
+            return true;
+        }
+        var channel = ChannelOf(evt);
+        if (channel.Handler is not null)
+            return false;
+        channel.Handler = handler;
+        return true;
+    }
+
+    public void emit(int evt, object? obj) => emit(Find(evt), obj);
+
+    /// <summary>Calls the listeners of a channel found before.</summary>
+    internal void emit(Channel? channel, object? obj)
     {
         mInEmit = true;
         mAddedListeners.Clear();
         mRemovedListeners.Clear();
         try
         {
-            if (mEventListeners.TryGetValue(evt, out var list))
+            if (channel is not null)
             {
+                var list = channel.Listeners;
                 for (int i = list.Count - 1; i >= 0; i--)
                 {
                     var entry = list[i];
@@ -68,10 +98,16 @@ public sealed class EventSystem
             _addListener(evt, cb, once);
     }
 
+    private Channel ChannelOf(int evt)
+    {
+        if (!mEventListeners.TryGetValue(evt, out var channel))
+            mEventListeners[evt] = channel = new Channel();
+        return channel;
+    }
+
     private void _addListener(int evt, Callback? cb, bool once)
     {
-        if (!mEventListeners.TryGetValue(evt, out var list))
-            mEventListeners[evt] = list = [];
+        var list = ChannelOf(evt).Listeners;
         if (list.Exists(l => l.once == once && Equals(l.cb, cb)))
             return;
         list.Add(new ListenerData(evt, once, cb));
@@ -79,13 +115,15 @@ public sealed class EventSystem
 
     private void _removeListener(int evt, Callback? cb)
     {
+        if (!mEventListeners.TryGetValue(evt, out var channel))
+            return;
+        var list = channel.Listeners;
+        // Without a callback every listener of the event goes; its push handler stays.
         if (cb is null)
         {
-            mEventListeners.Remove(evt);
+            list.Clear();
             return;
         }
-        if (!mEventListeners.TryGetValue(evt, out var list))
-            return;
         for (int i = list.Count - 1; i >= 0; i--)
             if (Equals(list[i].cb, cb))
                 list.RemoveAt(i);

@@ -19,15 +19,25 @@ public static partial class NetHelper
         private readonly Protocol.MessageTypes.MessageBody? mBody;
         // The body's parser once it is made: the socket thread reads it for every frame of the type.
         private MessageParser? mParser;
+        // A body of the protocol's table is parsed through the generated switch of typed parses, which calls its
+        // class's parser directly instead of through the untyped parser's two delegates.
+        private readonly uint mNumber;
+        private readonly bool mGenerated;
 
         public MsgParser(MessageParser? parser) => mParser = parser;
 
-        public MsgParser(Protocol.MessageTypes.MessageBody body) => mBody = body;
+        /// <summary>The table's body of message type <paramref name="number"/>.</summary>
+        public MsgParser(uint number, Protocol.MessageTypes.MessageBody body)
+        {
+            mBody = body;
+            mNumber = number;
+            mGenerated = true;
+        }
 
         public MessageParser? parser => mParser ?? (mBody is null ? null : mParser = mBody.Parser);
 
         /// <summary>The body of a frame of the type; null for a type whose body is ignored.</summary>
-        internal IMessage? Parse(ReadOnlySpan<byte> body) => parser?.ParseFrom(body);
+        internal IMessage? Parse(ReadOnlySpan<byte> body) => mGenerated ? Protocol.MessageTypes.MessageBodyParses.Parse(mNumber, body) : parser?.ParseFrom(body);
     }
 
     private static readonly Dictionary<int, MsgParser> sParsers = [];

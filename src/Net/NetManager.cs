@@ -84,7 +84,6 @@ public sealed partial class NetManager
     private EventSystem mEvents = new();
     private readonly List<NetRestoreHandler> mRestoreHandlers = [];
     private RestoreOperation? mRestoreOp;
-    private readonly Dictionary<MessageType.Types.Type, Action<NetMessage>> mNotifies = [];
     private readonly List<NetRpc> mRpcs = [];
     // The count of mRpcs, written under its lock. A call is listed before its request goes, and its reply reaches
     // the main thread through the receive queue after that, so a reply never finds this 0 while its call waits:
@@ -164,7 +163,6 @@ public sealed partial class NetManager
     public void clear()
     {
         mEvents = new EventSystem();
-        mNotifies.Clear();
         lock (mRpcs)
         {
             mRpcs.Clear();
@@ -208,12 +206,7 @@ public sealed partial class NetManager
 
     public void setMessageNotify(MessageType.Types.Type type, Action<NetMessage>? cb)
     {
-        if (cb is null)
-        {
-            mNotifies.Remove(type);
-            return;
-        }
-        if (!mNotifies.TryAdd(type, cb))
+        if (!mEvents.SetHandler((int)type, cb))
             throw new InvalidOperationException($"message {NetMessage.TypeName(type)} already has a push handler");
     }
 
@@ -279,7 +272,6 @@ public sealed partial class NetManager
         DropReceived();
         Host.RunOnMainThread(() =>
         {
-            mNotifies.Clear();
             mEvents = new EventSystem();
         });
         Host.RunOnMainThread(DoBreak);
@@ -306,10 +298,14 @@ public sealed partial class NetManager
     internal void ProcessRecvs()
     {
         while (mRecvFront.TryDequeue(out var msg) || mRecvQueue.TryDequeue(out msg))
-        {
-            if (!TryCompleteRpc(msg))
-                NotifyMessage(msg);
-        }
+            Deliver(msg);
+    }
+
+    /// <summary>Hands one received message to its pending request, push handler or listeners.</summary>
+    internal void Deliver(NetMessage msg)
+    {
+        if (!TryCompleteRpc(msg))
+            NotifyMessage(msg);
     }
 
     private bool TryCompleteRpc(NetMessage msg)
@@ -331,7 +327,7 @@ public sealed partial class NetManager
         }
         if (found is null)
             return false;
-        if (mNotifies.ContainsKey(msg.Type))
+        if (mEvents.Find((int)msg.Type)?.Handler is not null)
             Debug.LogWarning($"[NetManager] msg {NetMessage.TypeName(msg.Type)} use 'rpc' with 'setMessageNotify', please check carefully");
         found.OnComplete(msg, true);
         return true;
@@ -339,18 +335,19 @@ public sealed partial class NetManager
 
     private void NotifyMessage(NetMessage msg)
     {
-        mNotifies.TryGetValue(msg.Type, out var cb);
-        if (cb is not null && mEvents.has((int)msg.Type))
+        // The type's handler and listeners come from one lookup.
+        var channel = mEvents.Find((int)msg.Type);
+        if (channel is { Handler: not null, Listeners.Count: > 0 })
             Debug.LogWarning($"[NetManager] msg {NetMessage.TypeName(msg.Type)} use 'setMessageNotify' with 'once' or 'on', please check carefully");
         var handler = Host.Parts.FailureHearers;
         if (handler is null)
         {
-            CallNotify(cb, msg);
+            CallNotify(channel, msg);
             return;
         }
         try
         {
-            CallNotify(cb, msg);
+            CallNotify(channel, msg);
         }
         catch (Exception e)
         {
@@ -358,12 +355,12 @@ public sealed partial class NetManager
         }
     }
 
-    private void CallNotify(Action<NetMessage>? cb, NetMessage msg)
+    private void CallNotify(EventSystem.Channel? channel, NetMessage msg)
     {
-        if (cb is not null)
+        if (channel?.Handler is { } cb)
             cb(msg);
-        else
-            mEvents.emit((int)msg.Type, msg);
+        else if (channel is not null)
+            mEvents.emit(channel, msg);
     }
 
     internal void OnQuit()
@@ -401,6 +398,23 @@ public sealed partial class NetManager
                 if (rpc.CheckResponseType(request))
                     return true;
         return false;
+    }
+
+    /// <summary>
+    /// Whether the servers owe this client something it waits for: a remote call's reply not yet in, or a connection
+    /// still being made. A headless run holds its virtual clock while they do.
+    /// </summary>
+    public bool AwaitsServers
+    {
+        get
+        {
+            if (ReceiveQueueCount > 0) return false;
+            if (PendingCount > 0) return true;
+            foreach (var info in mConns)
+                if (info?.conn is { IsConnecting: true })
+                    return true;
+            return false;
+        }
     }
 
     /// <summary>The number of remote calls waiting for their reply.</summary>

@@ -21,22 +21,33 @@ namespace Benchmarks.Boot;
 /// <summary>
 /// Memory over a long session of play, in the client's window at 1280×720 on its embedded realm, run as the client
 /// runs (its collector's and compiler's settings): a guest past the tutorials, with seasoned heroes, plays cycle after
-/// cycle of the world's pages, a visit to his camp city and a won round of the cycle battle (or, with "battles", the
-/// battles alone), and after each cycle, back on the world map, the probe reads the resident set, the heap after a full
-/// collection, and the textures, meshes and font faces alive, one line a cycle. A cycle battle whose rounds are all
+/// cycle of the world's pages, a visit to his camp city, a war of his force on its board and a won round of the cycle
+/// battle (or, with "battles", the battles alone), and after each cycle, back on the world map, the probe reads the
+/// resident set, the heap after a full collection, and the textures, meshes and font faces alive, one line a cycle; once
+/// a minute, wherever the play is, it prints what the resident set is made of (<see cref="MemorySample"/>). With "plain"
+/// the client runs on the runtime's own settings instead of its own. A cycle battle whose rounds are all
 /// won is reset (the realm's resets of the day renewed first), so that the loop runs for as long as asked.
-/// Run under xvfb-run with the client built in Release: <c>Benchmarks --loop-probe [minutes] [full|battles]</c>.
+/// Run under xvfb-run with the client built in Release: <c>Benchmarks --loop-probe [minutes] [full|battles] [plain]</c>.
 /// </summary>
 public static class LoopProbe
 {
-    public static void Run(double minutes, string kind)
+    public static void Run(double minutes, string kind, bool plain = false)
     {
         var folder = Path.Combine(Path.GetTempPath(), "loop-probe-" + Guid.NewGuid().ToString("N"));
         try
         {
             var here = Path.GetDirectoryName(typeof(LoopProbe).Assembly.Location)!;
+            var settings = Path.Combine(here, "Client.runtimeconfig.json");
+            if (plain)
+            {
+                // The client's frameworks with none of its collector's or compiler's settings: what the runtime does by itself.
+                Directory.CreateDirectory(folder);
+                settings = Path.Combine(folder, "plain.runtimeconfig.json");
+                File.Copy(Path.Combine(here, "Benchmarks.runtimeconfig.json"), settings);
+            }
+            Console.WriteLine($"// runtime settings: {(plain ? "plain" : "the client's")} ({settings})");
             var info = new ProcessStartInfo(StartProbe.DotnetHost()) { UseShellExecute = false };
-            foreach (var a in new[] { "exec", "--runtimeconfig", Path.Combine(here, "Client.runtimeconfig.json"),
+            foreach (var a in new[] { "exec", "--runtimeconfig", settings,
                          typeof(LoopProbe).Assembly.Location, "--loop-probe-run", folder, minutes.ToString(CultureInfo.InvariantCulture), kind })
                 info.ArgumentList.Add(a);
             using var process = Process.Start(info)!;
@@ -76,12 +87,16 @@ public static class LoopProbe
             Console.WriteLine("// cycle | minutes | resident | heap after full GC | textures (count, MiB native) | meshes | font faces | load");
             Row(0);
             var end = TimeSpan.FromMinutes(minutes);
+            Console.WriteLine("// once a minute, wherever the play is: " + MemorySample.Header);
+            _sampled = Clock.Elapsed;
+            Console.WriteLine(MemorySample.Take(Clock.Elapsed, "world"));
             for (var cycle = 1; Clock.Elapsed < end; cycle++)
             {
                 if (full)
                 {
                     Pages();
                     City();
+                    War();
                 }
                 Battle();
                 Row(cycle);
@@ -102,7 +117,8 @@ public static class LoopProbe
 
     static void Row(int cycle)
     {
-        _host.Run(120);
+        _scene = "world";
+        Run(120);
         var account = MemoryAccount.Take();
         int textures = 0, meshes = 0;
         long textureBytes = 0;
@@ -148,6 +164,28 @@ public static class LoopProbe
         {
             if ((Clock.Elapsed - start).TotalSeconds > seconds) throw new TimeoutException($"{what}: not reached in {seconds} s");
             if (!_host.RunFrame()) throw new InvalidOperationException("the window closed");
+            Sample();
+        }
+    }
+
+    static TimeSpan _sampled;
+    static string _scene = "world";
+
+    // A sample a minute of what the resident set is made of, taken between frames and without a collection, so that
+    // it shows the battles and the board as they are played, not only the world map after them.
+    static void Sample()
+    {
+        if (Clock.Elapsed - _sampled < TimeSpan.FromMinutes(1)) return;
+        _sampled = Clock.Elapsed;
+        Console.WriteLine(MemorySample.Take(Clock.Elapsed, _scene));
+    }
+
+    static void Run(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            _host.RunFrame();
+            Sample();
         }
     }
 
@@ -218,7 +256,8 @@ public static class LoopProbe
             if (menus.GetRegisteredPage(page) is null) continue;
             menus.showPage(page, null, null, true);
             Until(() => menus.isPageShowed(page), page + " shown");
-            _host.Run(30);
+            _scene = page;
+            Run(30);
             menus.hidePage(page, null, true);
             Until(() => !menus.isPageShowed(page), page + " hidden");
         }
@@ -229,10 +268,60 @@ public static class LoopProbe
     {
         var row = ConfigData.WorldCityCityTableCustom.findById(ConfigData.WorldCityCityTable.Instance, (int)PlayerData.Instance!.CampCityId)!;
         CityLoading.Instance.Show(row);
+        _scene = "city";
         Until(() => Shown(Const.Menu.PAGE_CITY) && CityController.Instance is { IsLoadingDone: true }, "the city");
-        _host.Run(120);
+        Run(120);
         CityLoading.Instance.Hide();
         Until(() => CityController.Instance == null && !CityLoading.Instance.IsShowed && OnWorld(), "the world after the city");
+    }
+
+    // A war on a city of the lord's force, declared by another force and started now, entered from its page; the board
+    // is played a while (the realm's own forces move on it) and left for the map. The war lasts a few minutes more
+    // than the visit, so that the wars of earlier cycles are over when the next is declared.
+    static void War()
+    {
+        var realm = _boot.Realm!.Services;
+        var force = PlayerData.Instance!.ForceId;
+        foreach (var other in realm.World.OpenWars().Where(w => (w.Force1 == force || w.Force2 == force) && realm.Wars.Battle(w.Id) == null))
+            realm.World.Settle(other.Id, NetMsg.WorldWarResult.Draw);
+        var forces = new List<int>();
+        ConfigData.ForceForceTable.Instance.each(r => { if (r.ID != force && r.ID > 0) forces.Add(r.ID); });
+        var cities = new List<int>();
+        ConfigData.WorldCityCityTable.Instance.each(r => cities.Add(r.ID));
+        long war = 0;
+        foreach (var city in cities)
+        {
+            foreach (var attacker in forces)
+                if (realm.Wars.Schedule(city, attacker, force, realm.Now(), 240) is { } scheduled)
+                {
+                    war = scheduled.Id;
+                    break;
+                }
+            if (war != 0) break;
+        }
+        if (war == 0) throw new InvalidOperationException($"no city of force {force} can be attacked");
+        var world = WorldData.Instance!;
+        Until(() => world.GetWorldWar((ulong)war) is { BattlePort: > 0 } && realm.Wars.Battle(war) != null, "the war started with its server", 60);
+        _scene = "war board";
+        Game.Guild.War.WorldWarOpening.Open((ulong)war);
+        Until(() => Shown(Game.Guild.War.WorldWarUI.PAGE_NAME), "the war's page");
+        Run(20);
+        Press(Page<Game.Guild.War.WorldWarUI>(Game.Guild.War.WorldWarUI.PAGE_NAME).EnterBtn, "the war page's enter button");
+        Until(() => Shown(Const.Menu.PAGE_MESSAGEBOX_CONFIRM) || LevelLoader.IsLoadingLevel, "the war entered or its question");
+        if (Shown(Const.Menu.PAGE_MESSAGEBOX_CONFIRM))
+            Press(Page<MessageBoxConfirmUI>(Const.Menu.PAGE_MESSAGEBOX_CONFIRM).YesButton, "the question's yes button");
+        Until(() => Shown(Game.WorldWar.WorldWarScenePage.PAGE_NAME) && !LevelLoader.IsLoadingLevel && Game.WorldWar.WorldWarBoard.Current?.View is { IsLoadingDone: true, Troops: not null },
+            "the war's board", 120);
+        // The duels' pages that come up over the board are put aside, as a player closes them.
+        for (int i = 0; i < 600; i++)
+        {
+            foreach (var duel in new[] { Game.WorldWar.WorldWarSceneVSHint.PAGE_NAME, Game.WorldWar.WorldWarSceneVSUI.PAGE_NAME })
+                if (Shown(duel)) MenuManager.Instance.hidePage(duel, null, false);
+            Run(1);
+        }
+        Page<Game.WorldWar.WorldWarScenePage>(Game.WorldWar.WorldWarScenePage.PAGE_NAME).LeaveWorldWar();
+        Until(OnWorld, "the world map after the war", 120);
+        _scene = "world";
     }
 
     // A round of the cycle battle from its page to the victory and the world map again; a cycle whose rounds are all
@@ -273,6 +362,7 @@ public static class LoopProbe
         Press(Page<PvpFormationSettingUI>(PvpFormationSettingUI.PAGE_NAME).StartButton, "the start page's start button");
         Until(() => GamePlayPhase.CurrentPlay?.Pages?.Formation is { IsShowed: true } && !LevelLoader.IsLoadingLevel, "the battle's formation page");
         var pages = GamePlayPhase.CurrentPlay!.Pages!;
+        _scene = "battle";
         Press(pages.Formation!.FastStartButton!.gameObject, "the fight button");
         Until(() => Shown(BattleResultWinUI.PAGE_NAME) || Shown(BattleResultLoseUI.PAGE_NAME), "the result", 300);
         if (!Shown(BattleResultWinUI.PAGE_NAME)) throw new InvalidOperationException("the round was lost");

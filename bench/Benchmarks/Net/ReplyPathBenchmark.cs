@@ -163,6 +163,31 @@ public class ReplyPathBenchmark
         return counter.Parsed;
     }
 
+    [Benchmark(Description = "the push whole, no socket: frame reader, registry, message and the main thread's dispatch to its handler")]
+    public int FramesParseAndDispatch()
+    {
+        var reader = new FrameReader(initialBufferSize: 65_536);
+        var dispatcher = new Dispatcher(mNet!);
+        mHandled = 0;
+        for (int off = 0; Receive(reader, ref off);)
+            NetConnection.TakeFrames(reader, ref dispatcher);
+        return mHandled;
+    }
+
+    // Hands each message to the manager's dispatch at once, as its main thread does with what the socket thread queued.
+    private readonly struct Dispatcher(NetManager net) : NetConnection.IFrameReceiver
+    {
+        public bool Take(NetMessage msg)
+        {
+            net.Deliver(msg);
+            return true;
+        }
+
+        public bool Refused() => true;
+
+        public void Unparsed() => throw new InvalidOperationException("a benchmark frame did not parse");
+    }
+
     // Counts the messages with a body, as the connection's own receiver hands them on.
     private struct Counter : NetConnection.IFrameReceiver
     {
@@ -239,13 +264,18 @@ public class ReplyPathBenchmark
 
     /// <summary>
     /// The push's rows without a socket in short alternating blocks of <paramref name="count"/> broadcasts: Google.Protobuf's
-    /// parse, the registry's, and the whole socket-thread step of a push (frame reader, header, registry, message). Short
+    /// parse, the registry's, the whole socket-thread step of a push (frame reader, header, registry, message), and that
+    /// step with the main thread's dispatch of each message to its push handler (no socket, no hand-over). Short
     /// blocks leave a loaded machine's other work out of many of them, which the minima and 10th percentiles show.
     /// </summary>
     public static void PushInterleaved(int blocks, int count)
     {
         var bench = new ReplyPathBenchmark { Count = count, Reply = "broadcast" };
         bench.MakeBytes();
+        // The manager whose dispatch the whole push's row calls, with the broadcast's push handler; no connection.
+        using var host = new HeadlessHost();
+        bench.mNet = NetManager.ResetInstance();
+        bench.mNet.setMessageNotify(bench.mType, _ => bench.mHandled++);
         string loadBefore = InterleavedRounds.LoadAverage();
         (string Name, Func<long> Run)[] rows =
         [
@@ -253,8 +283,10 @@ public class ReplyPathBenchmark
             ("parser registry parse alone", () => bench.RegistryParse()),
             ("the push on its socket thread (frame reader, registry, message)", () => bench.FramesAndParse()),
             ("the frame reader alone, the push's framing", () => bench.FramesAlone()),
+            ("the push whole, no socket (frame reader, registry, message, main-thread dispatch to its handler)", () => bench.FramesParseAndDispatch()),
         ];
         var times = InterleavedRounds.Time(blocks, rows.Select(row => (Action)(() => row.Run())).ToList(), warmSeconds: 5);
+        bench.mNet.OnQuit();
         Console.WriteLine(FormattableString.Invariant(
             $"// push path, {blocks} alternating blocks of {count:N0} broadcasts of {bench.mBody.Length} B; load {loadBefore} before, {InterleavedRounds.LoadAverage()} after"));
         for (int k = 0; k < rows.Length; k++)

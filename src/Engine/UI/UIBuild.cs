@@ -14,6 +14,9 @@ public static class UIBuild
     /// <summary>The design height a full-screen backdrop covers.</summary>
     public const int ScreenHeight = 1080;
 
+    /// <summary>The smallest text size that reads in a window 720 pixels high (12 pixels): no label is drawn smaller.</summary>
+    public const int SmallestReadableSize = 18;
+
     /// <summary>How much narrower than its button a caption is.</summary>
     public const int CaptionInsetX = 24;
 

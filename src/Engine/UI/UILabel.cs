@@ -22,6 +22,7 @@ public class UILabel : UIWidget
     [SerializeField] float _spacingY;
     [SerializeField] int _maxLineCount;
     [SerializeField] bool _multiLine = true;
+    [SerializeField] int _minShrinkSize = UITextLayout.MinShrinkSize;
     [SerializeField] bool _supportEncoding = true;
     [SerializeField] UILabelEffect _effect = UILabelEffect.None;
     [SerializeField] Color _effectColor = Color.black;
@@ -108,6 +109,13 @@ public class UILabel : UIWidget
     {
         get => _multiLine;
         set { if (_multiLine != value) { _multiLine = value; MarkTextChanged(); } }
+    }
+
+    /// <summary>The smallest size <see cref="UILabelOverflow.ShrinkContent"/> goes down to; text that still does not fit is cut there.</summary>
+    public int minShrinkSize
+    {
+        get => _minShrinkSize;
+        set { var v = Math.Clamp(value, 1, 256); if (_minShrinkSize != v) { _minShrinkSize = v; MarkTextChanged(); } }
     }
 
     /// <summary>Read the colour markup; switch off for player-written text so brackets show as typed.</summary>
@@ -309,7 +317,7 @@ public class UILabel : UIWidget
     }
 
     UITextSettings Settings(int size, float w, float h, UILabelOverflow overflow) =>
-        new(size, w, h, overflow, _alignment, _verticalAlignment, _spacingX, _spacingY, _maxLineCount, _multiLine);
+        new(size, w, h, overflow, _alignment, _verticalAlignment, _spacingX, _spacingY, _maxLineCount, _multiLine, _minShrinkSize);
 
     UITextLayoutResult? Measured()
     {

@@ -5,7 +5,7 @@ namespace Engine.UI;
 /// <summary>Lays out marked-up text on a font's metrics: wrapping, clamping, shrinking and alignment.</summary>
 public static class UITextLayout
 {
-    /// <summary>The smallest size a shrinking label goes down to.</summary>
+    /// <summary>The smallest size a shrinking label goes down to unless it names its own.</summary>
     public const int MinShrinkSize = 6;
 
     readonly record struct Ch(int cp, Color? color, string? link, int index);
@@ -24,7 +24,7 @@ public static class UITextLayout
                     var r = Place(chars, font.Face(size), s, wrap, clampHeight: false);
                     var fitsH = s.height <= 0 || r.printedSize.Y <= s.height + 0.01f;
                     var fitsW = s.width <= 0 || r.lineWidths.Count == 0 || r.lineWidths.Max() <= s.width + 0.01f;
-                    if ((fitsH && fitsW && !r.clipped) || size <= MinShrinkSize)
+                    if ((fitsH && fitsW && !r.clipped) || size <= Math.Max(1, s.minShrinkSize))
                     {
                         if (!(fitsH && fitsW)) r = Place(chars, font.Face(size), s, wrap, clampHeight: true);
                         return Align(r, s, new Vector2(s.width, s.height));

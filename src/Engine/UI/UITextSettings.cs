@@ -11,4 +11,5 @@ public readonly record struct UITextSettings(
     float spacingX = 0,
     float spacingY = 0,
     int maxLineCount = 0,
-    bool multiLine = true);
+    bool multiLine = true,
+    int minShrinkSize = UITextLayout.MinShrinkSize);

@@ -393,6 +393,20 @@ public partial class MenuManager : GoSingleton2<MenuManager>
 
     public static string GetAssetBundleNameForPage(string name) => "page_" + name.ToLowerInvariant();
 
+    /// <summary>
+    /// Raises a shown page above the other pages of its layer, where a page shown after it had covered it; false when
+    /// the page is not shown.
+    /// </summary>
+    public bool bringToFront(string page)
+    {
+        if (!mPanels.TryGetValue(page, out var panel) || !panel || !panel.IsShowed)
+            return false;
+        int above = nextDepth(panel.Layer, panel);
+        if (above > panel.Depth && mShowPanels.Concat(mShowingPanels.Values).Any(p => p.Layer == panel.Layer && !ReferenceEquals(p, panel) && p.MaxDepth >= panel.Depth))
+            panel.Depth = above;
+        return true;
+    }
+
     public int nextDepth(int layer, MenuPanel p)
     {
         int best = -1;

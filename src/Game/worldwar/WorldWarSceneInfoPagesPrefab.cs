@@ -349,8 +349,10 @@ public static class WorldWarSceneInfoPagesPrefab
         var back = UIBuild.Sprite(parent, name, Common, "panel_paper", width: 420, height: 170, x: x, y: y, depth: 3, UISpriteType.Sliced);
         var go = back.gameObject;
         var card = go.AddComponent<WorldWarSceneVSHero>();
-        UIBuild.Sprite(go, "PaintFrame", Common, "frame_lacquer", width: 130, height: 130, x: -130, y: 0, depth: 4, UISpriteType.Sliced).fillCenter = false;
-        card.HeroPaint = Picture(go, "HeroPaint", x: -130, y: 0, size: 124, depth: 5);
+        // The hero's painting, which stands a fifth taller than it is wide.
+        UIBuild.Sprite(go, "PaintFrame", Common, "frame_lacquer", width: 124, height: 154, x: -140, y: 0, depth: 4, UISpriteType.Sliced).fillCenter = false;
+        card.HeroPaint = Picture(go, "HeroPaint", x: -140, y: 0, size: 118, depth: 5);
+        card.HeroPaint.SetDimensions(118, 148);
         card.HeroName = Text(go, "HeroName", "", x: 60, y: 50, width: 240, size: 26, UIPalette.Ink, depth: 6);
         card.PlayerName = Text(go, "PlayerName", "", x: 60, y: 15, width: 240, size: 20, UIPalette.InkSoft, depth: 6);
         card.HeroStrength = Text(go, "HeroStrength", "", x: 60, y: -20, width: 240, size: 20, UIPalette.Ink, depth: 6);

@@ -39,6 +39,15 @@ public sealed class WorldWarSceneVSHint : MenuPanel
         if (!MenuManager.Instance.isPageShowed(PAGE_NAME)) MenuManager.Instance.showPage(PAGE_NAME, null, null, true);
     }
 
+    /// <summary>
+    /// Opens the hint where the player asks for it, or raises it where it is up already: the duel table opened again
+    /// over it leaves it standing unseen behind, and the table's live button would then seem to do nothing.
+    /// </summary>
+    public static void OpenInFront()
+    {
+        if (!MenuManager.Instance.bringToFront(PAGE_NAME)) MenuManager.Instance.showPage(PAGE_NAME, null, null, true);
+    }
+
     void Close() => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
 
     public override void _init_()

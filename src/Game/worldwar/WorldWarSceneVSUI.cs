@@ -175,7 +175,7 @@ public sealed class WorldWarSceneVSUI : MenuPanel
         var i = Array.IndexOf(BattleButtons, go);
         if (i < 0 || VS?.Ack is not { } ack || i >= ack.Battles.Count) return;
         var battle = ack.Battles[i];
-        if (battle.BattleId == 0 || i == ack.CurrentVs) WorldWarSceneVSHint.Open();
+        if (battle.BattleId == 0 || i == ack.CurrentVs) WorldWarSceneVSHint.OpenInFront();
         else if (i < ack.CurrentVs) Replay(battle);
     }
 
@@ -267,7 +267,7 @@ public sealed class WorldWarSceneVSHero : MonoBehaviour
         {
             if (HeroHeroTableCustom.findById(HeroHeroTable.Instance, (int)player.Id) is not { } hero) return;
             if (HeroName) HeroName!.text = T(hero.Name1);
-            WorldWarHeroes.SetPortrait(HeroPaint, WorldWarHeroes.Icon(hero.PaintID));
+            WorldWarHeroes.SetPortrait(HeroPaint, Game.Boot.ResourceManager.Instance.getHeroPaintByPaintId(hero.PaintID));
             if (PlayerName) PlayerName!.text = player.UserName;
             star = hero.Star;
         }
@@ -275,7 +275,7 @@ public sealed class WorldWarSceneVSHero : MonoBehaviour
         {
             if (HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, (int)player.Id) is not { } cls) return;
             if (HeroName) HeroName!.text = T(cls.Name1);
-            WorldWarHeroes.SetPortrait(HeroPaint, WorldWarHeroes.Icon(cls.PaintID));
+            WorldWarHeroes.SetPortrait(HeroPaint, Game.Boot.ResourceManager.Instance.getHeroPaintByClass(cls.ID));
             if (PlayerName && ForceForceTableCustom.findById(ForceForceTable.Instance, (int)player.Force) is { } force) PlayerName!.text = T(force.Name);
             star = cls.Star;
         }

@@ -75,9 +75,11 @@ internal sealed partial class WarBattle
                     UserId = player.RoleId, UserName = player.Name, Force = force, Id = (uint)row.Id, Star = (uint)row.Star,
                     Hp = (uint)(row.Strength * 10 + hero.Level * 20), Strength = (uint)(row.Strength + hero.Level),
                 };
-        var classes = mTables.DuelClasses;
+        // A side's own champion is a hero of its force: another force's hero would stand for the wrong side.
+        var classes = mTables.DuelClasses.Where(c => c.Force == force).ToList();
+        if (classes.Count == 0) classes = [.. mTables.DuelClasses];
         if (classes.Count == 0) return new VSBattlePlayer { Force = force, Hp = 400, Strength = 10, Star = 1 };
-        var (id, leader, health) = classes[mDuelRandom.Next(0, classes.Count)];
+        var (id, leader, health, _) = classes[mDuelRandom.Next(0, classes.Count)];
         return new VSBattlePlayer { Force = force, Id = (uint)id, Star = (uint)leader.Star, Hp = (uint)(health * 10 + 400), Strength = (uint)leader.Strength };
     }
 

@@ -30,13 +30,13 @@ internal sealed class WarTables
 
     readonly Dictionary<int, HeroRow> mHeroes = [];
     readonly Dictionary<int, HeroRow> mHeroOfClass = [];
-    readonly Dictionary<int, int> mClassHealth = [];
+    readonly Dictionary<int, (int VsHealth, int Force)> mClassRows = [];
 
     /// <summary>The hero row of a hero id, or none.</summary>
     public HeroRow? Hero(int heroId) => mHeroes.GetValueOrDefault(heroId);
 
-    /// <summary>The hero classes that can stand in a duel (those with a hero row), in id order, with their first hero and duel health.</summary>
-    public IReadOnlyList<(int Class, HeroRow Hero, int VsHealth)> DuelClasses { get; private set; } = [];
+    /// <summary>The hero classes that can stand in a duel (those with a hero row), in id order, with their first hero, duel health and force.</summary>
+    public IReadOnlyList<(int Class, HeroRow Hero, int VsHealth, int Force)> DuelClasses { get; private set; } = [];
 
     public WarTables(string designFolder, string boardFolder)
     {
@@ -48,8 +48,8 @@ internal sealed class WarTables
             mHeroOfClass.TryAdd(row.Class, row);
         }
         var classes = DesignTable.Load(designFolder, HeroClass_.FileName, HeroClass_.Names);
-        for (var r = 0; r < classes.Count; r++) mClassHealth.TryAdd(classes.Int(r, HeroClass_.ID), classes.Int(r, HeroClass_.VSHealth));
-        DuelClasses = [.. mClassHealth.Where(c => mHeroOfClass.ContainsKey(c.Key)).OrderBy(c => c.Key).Select(c => (c.Key, mHeroOfClass[c.Key], c.Value))];
+        for (var r = 0; r < classes.Count; r++) mClassRows.TryAdd(classes.Int(r, HeroClass_.ID), (classes.Int(r, HeroClass_.VSHealth), classes.Int(r, HeroClass_.Force)));
+        DuelClasses = [.. mClassRows.Where(c => mHeroOfClass.ContainsKey(c.Key)).OrderBy(c => c.Key).Select(c => (c.Key, mHeroOfClass[c.Key], c.Value.VsHealth, c.Value.Force))];
         var agents = DesignTable.Load(designFolder, Agent_.FileName, Agent_.Names);
         for (var r = 0; r < agents.Count; r++)
         {

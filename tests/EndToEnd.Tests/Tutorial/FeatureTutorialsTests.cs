@@ -1327,16 +1327,7 @@ public sealed class FeatureTutorialsTests
         }
     }
 
-    // The widget that a tap at the middle of a widget reaches: the widget itself when nothing stands over it.
-    static GameObject? TapAt(GameObject go)
-    {
-        var c = (go.GetComponent<Engine.UI.UIWidget>() ?? go.GetComponentInChildren<Engine.UI.UIWidget>()!).worldCorners;
-        var m = (c[0] + c[2]) * 0.5f;
-        var at = Engine.UI.UIRoot.Find(go.transform) is { } root
-            ? root.WorldToScreen(m)
-            : new System.Numerics.Vector2(Screen.width / 2f + m.X * Screen.height / 1080f, Screen.height / 2f - m.Y * Screen.height / 1080f);
-        return Engine.UI.UICamera.Raycast(at);
-    }
+    static GameObject? TapAt(GameObject go) => UI.WidgetTaps.TapAt(go);
 
     // Under the feast lesson's spotlight the lord opens the settings and closes them by the back key, leaves the lesson
     // from its corner, finds it on the goal card and plays it through from there.

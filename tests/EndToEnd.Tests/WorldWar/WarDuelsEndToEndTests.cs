@@ -122,6 +122,92 @@ public sealed class WarDuelsEndToEndTests
         Assert.True(board.IsShowed);
     }
 
+    [Fact]
+    public async Task The_duel_table_shows_each_side_s_champion_on_its_own_side_and_its_live_button_brings_up_the_duel_due_over_it()
+    {
+        await using var session = await WarBoardSession.EnterAsync(600);
+        var (h, clock) = (session.H, session.Clock);
+        var world = WorldData.Instance!;
+        var realm = h.Realm.Services;
+        var me = (uint)PlayerData.Instance!.PlayerId;
+        var table = WarBoardSession.Shown<WorldWarSceneVSUI>(h, WorldWarSceneVSUI.PAGE_NAME, "the duel table");
+        var hint = WarBoardSession.Shown<WorldWarSceneVSHint>(h, WorldWarSceneVSHint.PAGE_NAME, "the duel hint");
+
+        // The lord's champion stands on his side's card, the other side's on the other card, each in its painting and figures.
+        var duel = world.WorldWarSceneVS.Ack.Battles[0];
+        var mine = world.WorldWarScene.WorldWarSceneForceType == WarBoard.WorldWarSceneForceType.FORCE_1 ? 0 : 1;
+        Assert.Equal(me, duel.Players[mine].UserId);
+        Assert.Equal(0u, duel.Players[1 - mine].UserId);
+        var cards = new[] { table.Force1Heroes[0]!, table.Force2Heroes[0]! };
+        for (var i = 0; i < 2; i++) AssertCard(table, cards[i], duel.Players[i]);
+        Assert.Equal(PlayerData.Instance.ForceId, (int)duel.Players[mine].Force);
+        var enemy = ConfigData.HeroHeroClassTableCustom.findById(ConfigData.HeroHeroClassTable.Instance, (int)duel.Players[1 - mine].Id)!;
+        Assert.NotEqual(PlayerData.Instance.ForceId, enemy.Force);
+        Assert.Equal((int)duel.Players[1 - mine].Force, enemy.Force);
+
+        // The hint put aside, a tap on the duel's live button brings it up again.
+        WarBoardSession.Click(hint.CloseButton!);
+        h.PumpOrFail(() => !hint.IsShowed && hint.PageStatus != MenuPanel.Status.HIDING && table.PageStatus == MenuPanel.Status.SHOW, "the hint put aside, the table in");
+        Tap(table.BattleButtons[0]!);
+        h.PumpOrFail(() => hint.IsShowed, "the duel due brought up by the live button");
+
+        // The table closed, the duel begins and brings its hint over the board; the table opened again from the board
+        // stands over that hint, and its live button brings the hint up in front of it.
+        table.onClickBackButton();
+        h.PumpOrFail(() => !table.IsShowed && !hint.IsShowed && table.PageStatus != MenuPanel.Status.HIDING && hint.PageStatus != MenuPanel.Status.HIDING, "the board clear of the duels");
+        var battle = realm.Wars.Battle(session.WarId)!;
+        clock.Advance(TimeSpan.FromSeconds(battle.DuelAt(0) - realm.Now() + 1));
+        h.PumpOrFail(() => hint.IsShowed && hint.Mode == WorldWarSceneVSHint.EnterMode.Start, "the duel begun, its hint over the board", frameSeconds: 0.001f);
+        var board = (WorldWarScenePage)MenuManager.Instance.GetRegisteredPage(WorldWarScenePage.PAGE_NAME)!;
+        WarBoardSession.Click(board.VSButton!);
+        h.PumpOrFail(() => table.PageStatus == MenuPanel.Status.SHOW, "the duel table over the hint");
+        Assert.False(Hits(hint.EnterButton!), "the hint stands in front of the table opened after it");
+        Tap(table.BattleButtons[0]!);
+        h.PumpOrFail(() => Hits(hint.EnterButton!), "the hint in front of the table");
+        Assert.True(table.IsShowed);
+    }
+
+    // A card of the table: its hero's name, painting, strength and stars, and the lord's name or his side's.
+    static void AssertCard(WorldWarSceneVSUI table, WorldWarSceneVSHero card, NetMsg.VSBattlePlayer player)
+    {
+        Assert.True(card.gameObject.activeInHierarchy && card.transform.IsChildOf(table.transform));
+        string name, shownFor;
+        int paint, star;
+        if (player.UserId != 0)
+        {
+            var hero = ConfigData.HeroHeroTableCustom.findById(ConfigData.HeroHeroTable.Instance, (int)player.Id)!;
+            (name, shownFor, paint, star) = (hero.Name1, player.UserName, hero.PaintID, hero.Star);
+        }
+        else
+        {
+            var cls = ConfigData.HeroHeroClassTableCustom.findById(ConfigData.HeroHeroClassTable.Instance, (int)player.Id)!;
+            var force = ConfigData.ForceForceTableCustom.findById(ConfigData.ForceForceTable.Instance, (int)player.Force)!;
+            (name, shownFor, paint, star) = (cls.Name1, Game.App.Texts.T(force.Name), cls.PaintID, cls.Star);
+        }
+        Assert.Equal(Game.App.Texts.T(name), card.HeroName!.text);
+        Assert.Equal(shownFor, card.PlayerName!.text);
+        Assert.False(string.IsNullOrEmpty(shownFor));
+        Assert.Equal(player.Strength.ToString(System.Globalization.CultureInfo.InvariantCulture), card.HeroStrength!.text);
+        Assert.Equal(new string('★', star), card.Stars!.text);
+        Assert.True(star > 0 && player.Strength > 0);
+        var resources = Game.Boot.ResourceManager.Instance;
+        var painting = resources.getTexture(Game.Boot.ResourceManager.getPaintAssetPath(paint));
+        Assert.NotNull(painting);
+        Assert.NotSame(resources.HeroPaintMissing, painting);
+        Assert.Same(painting, card.HeroPaint!.texture);
+        Assert.True(card.HeroPaint.isActiveAndEnabled);
+        foreach (var label in new[] { card.HeroName, card.PlayerName, card.HeroStrength, card.Stars })
+            Assert.True(label!.gameObject.activeInHierarchy && label.transform.IsChildOf(card.transform));
+    }
+
+    static bool Hits(GameObject go) => UI.WidgetTaps.Reaches(go);
+
+    static void Tap(GameObject go)
+    {
+        Assert.True(Hits(go), $"a tap on {go.name} lands on {UI.WidgetTaps.PathOf(UI.WidgetTaps.TapAt(go))}");
+        WarBoardSession.Click(go);
+    }
+
     static void Nothing() { }
 
     static string Caption(GameObject? button) => button!.GetComponentInChildren<UILabel>(true)!.text;

@@ -79,6 +79,12 @@ public class UIWidgetTests
         l.ProcessText();
         Assert.True(l.finalFontSize < 20);
         Assert.True(l.printedSize.X <= 120 && l.printedSize.Y <= 20);
+        // A floor of its own stops the shrinking there, and what still does not fit is cut instead.
+        l.minShrinkSize = 16;
+        l.ProcessText();
+        Assert.Equal(16, l.finalFontSize);
+        Assert.True(l.isClipped);
+        l.minShrinkSize = UITextLayout.MinShrinkSize;
         l.overflowMethod = UILabelOverflow.ClampContent;
         l.ProcessText();
         Assert.True(l.isClipped);

@@ -2,6 +2,7 @@ using ConfigData;
 using Engine.UI;
 using Game.Arena;
 using Game.Tests.Model;
+using Game.Tests.UI;
 using NetMsg;
 using Type = NetMsg.MessageType.Types.Type;
 
@@ -22,7 +23,14 @@ public sealed class CycleRoundPageTests : IDisposable
             R(("Round", "1,10"), ("Difficulty", "2"), ("EnemyTeams", "0"), ("NormalAward", "8")))
         .Table(nameof(AwardAwardTable), AwardAwardTable.FileName,
             R(("ID", "7"), ("Coin", "300"), ("Gold", "5"), ("Item1Type", "1"), ("Item1Id", ModelFixture.Herb.ToString()), ("Item1Num", "2")),
-            R(("ID", "8"), ("Coin", "120")))
+            R(("ID", "8"), ("Coin", "120")),
+            R(("ID", "9"), ("Item1Type", "1"), ("Item1Id", "105"), ("Item1Num", "1"), ("Item2Type", "1"), ("Item2Id", "102"), ("Item2Num", "1"),
+                ("Item3Type", "1"), ("Item3Id", "113"), ("Item3Num", "1"), ("Item4Type", "1"), ("Item4Id", "106"), ("Item4Num", "1")))
+        // The trials' own award items, whose names are the longest a round shows.
+        .Table(nameof(ItemPropTable), ItemPropTable.FileName,
+            R(("ID", ModelFixture.Sword.ToString()), ("Type", "3"), ("Name", "Sword")), R(("ID", ModelFixture.Herb.ToString()), ("Type", "0"), ("Name", "Herb")),
+            R(("ID", "105"), ("Type", "2"), ("Name", "Scroll of Shield Wall")), R(("ID", "102"), ("Type", "1"), ("Name", "Officer's Handbook")),
+            R(("ID", "113"), ("Type", "0"), ("Name", "Bronze Tally")), R(("ID", "106"), ("Type", "2"), ("Name", "Scroll of Volley")))
         .Table(nameof(WorldPathPathTable), WorldPathPathTable.FileName,
             R(("ID", "15"), ("StartPoint", "3"), ("EndPoint", "4")), R(("ID", "16"), ("StartPoint", "8"), ("EndPoint", "9")), R(("ID", "17"), ("StartPoint", "5"), ("EndPoint", "6")),
             R(("ID", "18"), ("StartPoint", "9"), ("EndPoint", "3")))
@@ -98,6 +106,38 @@ public sealed class CycleRoundPageTests : IDisposable
         Cycle(2, 2, 3, 10, 15);
         _page.UpdateUI();
         Assert.Single(_page.AwardCells, c => c.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void An_awards_name_reads_at_1280_by_720_whole_and_inside_its_cells_column()
+    {
+        var root = new Engine.GameObject("UI Root");
+        root.AddComponent<UIRoot>();
+        _page.transform.SetParent(root.transform, false);
+        try
+        {
+            _page.RefreshData(9);
+            var shown = _page.AwardCells.Where(c => c.gameObject.activeSelf).ToList();
+            Assert.Equal(4, shown.Count);
+            // Cells stand in lines of three; a name keeps within the width of one and above the next line of cells.
+            float pitch = UIRoot.Find(root.transform)!.WorldToScreen(shown[1].transform.position).X - UIRoot.Find(root.transform)!.WorldToScreen(shown[0].transform.position).X;
+            float nextLine = UIRoot.Find(root.transform)!.WorldToScreen(shown[3].Frame!.transform.TransformPoint(new System.Numerics.Vector3(0, shown[3].Frame!.height / 2f, 0))).Y;
+            foreach (var cell in shown.Take(3))
+            {
+                var name = cell.Name!;
+                Assert.True(DrawnText.LinePixels(name) >= 12, $"\"{name.text}\" is drawn {DrawnText.LinePixels(name):0.0} px high");
+                Assert.False(name.isClipped, $"\"{name.text}\" is cut");
+                var (min, max) = DrawnText.PrintedPixels(name);
+                var centre = UIRoot.Find(root.transform)!.WorldToScreen(cell.transform.position).X;
+                Assert.True(max.X - min.X <= pitch && min.X >= centre - pitch / 2 - 0.5f && max.X <= centre + pitch / 2 + 0.5f, $"\"{name.text}\" spans {min.X:0}..{max.X:0} around {centre:0}");
+                Assert.True(max.Y < nextLine, $"\"{name.text}\" reaches down to {max.Y:0}, into the next line of cells at {nextLine:0}");
+            }
+        }
+        finally
+        {
+            _page.transform.SetParent(null, false);
+            Engine.Object.DestroyImmediate(root);
+        }
     }
 
     // A swept round's row: a cell for each entry of a kind it shows, in order; entries of nothing and kinds it does not

@@ -66,6 +66,28 @@ public sealed class NetManagerTests : IDisposable
     }
 
     [Fact]
+    public void PushHandlerAndListenersOfATypeComeAndGoApart()
+    {
+        Connect();
+        mNet.on(T.UpdateSkill, _ => mSeen.Add("listener"));
+        mNet.setMessageNotify(T.UpdateSkill, _ => mSeen.Add("notify"));
+        // Dropping every listener of the type leaves its push handler; dropping the handler gives the pushes back to
+        // the listeners subscribed after.
+        mNet.removeListener(T.UpdateSkill, null);
+        mPeer.SendFrame((uint)T.UpdateSkill, Skill(1));
+        WaitUntilQueued(1);
+        mEngine.Host.Step();
+        mNet.setMessageNotify(T.UpdateSkill, null);
+        mNet.on(T.UpdateSkill, _ => mSeen.Add("listener again"));
+        mPeer.SendFrame((uint)T.UpdateSkill, Skill(2));
+        WaitUntilQueued(1);
+        mEngine.Host.Step();
+
+        Assert.Equal(["notify", "listener again"], mSeen);
+        Assert.False(mEngine.Logged(LogType.Warning, "use 'setMessageNotify' with 'once' or 'on'"));
+    }
+
+    [Fact]
     public void TwoPendingCallsOfOneTypeTakeTheRepliesInTheOrderTheyWereSent()
     {
         Connect();

@@ -47,6 +47,27 @@ public class MessageTypeTableTests
         { 32004, null, "matchingproto.WorldWarStartToOnline", MessageConnections.None },
     };
 
+    [Fact]
+    public void TheTypedParseOfEveryNumberGivesItsEntrysReplyBodyWithItsFields()
+    {
+        // A body with a field set, so that a parse by the wrong class of the same shape does not pass unseen.
+        foreach (var entry in MessageTypeTable.Entries.Append(new MessageTypeEntry(16777215, null, null, MessageConnections.None)))
+        {
+            var parsed = MessageBodyParses.Parse(entry.Number, entry.Reply is { } reply ? Filled(reply.Parser) : [0x08, 0x01]);
+            Assert.Equal(entry.Reply?.ClrType, parsed?.GetType());
+            if (entry.Reply is { } body) Assert.Equal(Filled(body.Parser), parsed!.ToByteArray());
+        }
+    }
+
+    // The encoding of a body whose first scalar field (if any) is set.
+    private static byte[] Filled(MessageParser parser)
+    {
+        var message = parser.ParseFrom([]);
+        var field = message.Descriptor.Fields.InFieldNumberOrder().FirstOrDefault(f => f.FieldType is Google.Protobuf.Reflection.FieldType.UInt32 or Google.Protobuf.Reflection.FieldType.Int32 && !f.IsRepeated && f.ContainingOneof is null);
+        field?.Accessor.SetValue(message, field.FieldType == Google.Protobuf.Reflection.FieldType.UInt32 ? (object)7u : 7);
+        return message.ToByteArray();
+    }
+
     [Theory]
     [MemberData(nameof(Exchanges))]
     public void EntriesCarryTheirBodiesAndConnections(uint number, string? request, string? reply, MessageConnections connections)

@@ -71,6 +71,31 @@ public sealed class WarDuelTests
         Assert.Empty(none.DuelStatus().Battles);
     }
 
+    [Theory]
+    [InlineData(1ul)]
+    [InlineData(5ul)]
+    [InlineData(23ul)]
+    public void Each_side_stands_its_own_champions_a_role_on_its_side_and_the_side_s_own_heroes_of_its_force(ulong seed)
+    {
+        var battle = Battle(seed: seed, lasts: 600);
+        // The role's hero is a hero of the other force, as a lord may own: it stands for the lord's side all the same.
+        var foreign = Tables.DuelClasses.First(c => c.Force == battle.Force1).Hero.Id;
+        battle.Join(7, "Lord 7", Side.FORCE_2, [(BoardWalkability.Infantry, foreign, 1000)], (foreign, 10));
+        battle.Tick(battle.DuelOver(WarBattle.DuelCount - 1));
+        var duels = battle.DuelStatus().Battles;
+        Assert.Equal(WarBattle.DuelCount, duels.Count);
+        foreach (var duel in duels)
+            for (var i = 0; i < 2; i++)
+            {
+                var p = duel.Players[i];
+                var force = i == 0 ? battle.Force1 : battle.Force2;
+                Assert.Equal((uint)force, p.Force);
+                if (p.UserId == 0) Assert.Equal(force, Tables.DuelClasses.Single(c => c.Class == p.Id).Force);
+                else Assert.Equal((7u, 1), (p.UserId, i));
+            }
+        Assert.Single(duels, d => d.Players.Any(p => p.UserId == 7));
+    }
+
     [Fact]
     public void The_same_seed_fights_the_same_duels()
     {

@@ -179,7 +179,7 @@ public sealed class BattleEntryWindowTests : IDisposable
         var awardName = win.OtherAwardItems[0].GetComponent<Game.UI.PropItemBox>()!.Name!;
         Assert.Equal("Officer's Handbook", awardName.text);
         Assert.False(awardName.isClipped, "the award's name is cut under its icon");
-        Assert.True(awardName.printedSize.Y < 2 * awardName.finalFontSize, "the award's name wraps below its icon, where its second line is lost");
+        Assert.True(awardName.printedSize.Y <= awardName.height, "the award's name runs past the lines under its icon");
         Assert.Equal(3, win.AllyEntries.Count(e => e!.gameObject.activeSelf));
         Assert.EndsWith("+2 ", win.AllyEntries[0]!.PropertyUp!.text);
         Assert.Equal("", win.AllyEntries[1]!.PropertyUp!.text);

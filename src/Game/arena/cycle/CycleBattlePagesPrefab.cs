@@ -69,7 +69,8 @@ public static class CycleBattlePagesPrefab
         page.AwardCells = [.. Enumerable.Range(0, 6).Select(i =>
         {
             var cell = PropItemBox.Build(panel, "Award" + i, size: 90, depth: 4);
-            cell.transform.localPosition = new System.Numerics.Vector3(-610 + 130 * (i % 3), -130 - 140 * (i / 3), 0);
+            // A line of cells leaves room under it for two lines of a name.
+            cell.transform.localPosition = new System.Numerics.Vector3(-610 + 130 * (i % 3), -130 - 150 * (i / 3), 0);
             return cell;
         })];
         page.SweepBattleTips = UIBuild.Label(panel, "SweepBattleTips", "", size: 24, x: 120, y: -120, width: 560, height: 70, depth: 3, UIPalette.InkSoft, UIResources.regular);

@@ -337,6 +337,9 @@ public static class BattlePagesPrefab
         return card;
     }
 
+    /// <summary>The size of the names over the legions: the smallest that reads, at the 0.7 of the player's own view.</summary>
+    public const int HeadNameSize = 26;
+
     /// <summary>The skill slots of a card: its points, and the buttons of the circle.</summary>
     public const int SkillSlots = 4;
 
@@ -425,10 +428,12 @@ public static class BattlePagesPrefab
         {
             var go = UIBuild.Child(page.EntriesRoot, "Legion" + i);
             var entry = go.AddComponent<BattleUILegionInfo>();
-            // The hero's part is drawn at 0.7 in the player's own view, where it matches the soldiers' bar below.
+            // The hero's part is drawn at 0.7 in the player's own view, where it matches the soldiers' bar below; the
+            // name is sized so that it still reads there.
             var hero = UIBuild.Child(go, "HeroNode", 0, 2);
             entry.HeroNode = hero;
-            entry.Name = UIBuild.Label(hero, "Name", "", size: 22, x: 0, y: 23, width: 228, height: 30, depth: 3, Parchment).WithEffect(UILabelEffect.Outline, Ink, 1);
+            entry.Name = UIBuild.Label(hero, "Name", "", size: HeadNameSize, x: 0, y: 27, width: 300, height: 36, depth: 3, Parchment, UIResources.bold).WithEffect(UILabelEffect.Outline, Ink, 2);
+            entry.Name.minShrinkSize = HeadNameSize;
             entry.HeroBar = BattleBar.Make(hero, "Hero", x: 0, y: 0, width: 114, height: 11, depth: 3, JadePale);
             entry.SoldiersBar = BattleBar.Make(go, "Soldiers", x: 0, y: -8, width: 80, height: 6, depth: 3, Gold);
             entry.LegionType = UIBuild.Sprite(go, "LegionType", global::Game.UI.ItemIcons.Atlas, "Copper_Infantry", width: 20, height: 20, x: -52, y: -3, depth: 3);

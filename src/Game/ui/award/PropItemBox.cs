@@ -343,6 +343,13 @@ public class PropItemBox : UIComponentBase
     /// </summary>
     const int NativeSize = 180;
 
+    // A name line in design units, and how many lines a name may take.
+    const float NameLine = 26;
+    const int NameLines = 2;
+
+    // The top of the name, in the box's native units: just under the frame.
+    static float NameTop(float k) => -NativeSize / 2f - 7 / k;
+
     public static PropItemBox Build(GameObject parent, string name, int size, int depth, bool withName = true)
     {
         const int native = NativeSize;
@@ -366,11 +373,14 @@ public class PropItemBox : UIComponentBase
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         if (withName)
         {
-            box.Name = UIBuild.Label(root, "Name", "", size: (int)(22 / k), x: 0, y: -native / 2f - 18 / k, width: (int)((size + 40) / k), height: (int)(32 / k), depth: depth + 3, Color.white, UIResources.bold)
+            // Up to two lines hanging from under the frame: a long name wraps, and shrinks no further than reads.
+            box.Name = UIBuild.Label(root, "Name", "", size: (int)(22 / k), x: 0, y: NameTop(k) - NameLines * NameLine / k / 2, width: (int)((size + 40) / k),
+                    height: (int)(NameLines * NameLine / k), depth: depth + 3, Color.white, UIResources.bold)
                 .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
             box.Name.overflowMethod = UILabelOverflow.ShrinkContent;
-            // One line under the icon: a long name shrinks to fit it rather than wrap below the box.
-            box.Name.multiLine = false;
+            box.Name.verticalAlignment = UITextVerticalAlignment.Top;
+            box.Name.maxLineCount = NameLines;
+            box.Name.minShrinkSize = (int)MathF.Ceiling(UIBuild.SmallestReadableSize / k);
         }
         root.AddComponent<UICollider>().size = new Vector2(native, native);
         return box;
@@ -382,6 +392,14 @@ public class PropItemBox : UIComponentBase
     /// </summary>
     public UILabel AddLineUnderName(string name, int size, int width, int height, int depth, Color colour)
     {
+        // The line stands where a name's second line would: the name keeps to one.
+        if (Name != null)
+        {
+            float k = transform.localScale.X;
+            Name.maxLineCount = 1;
+            Name.height = (int)(NameLine / k);
+            Name.transform.localPosition = new Vector3(0, NameTop(k) - NameLine / k / 2, 0);
+        }
         float top = Name != null ? Name.transform.localPosition.Y - Name.height / 2f : -NativeSize / 2f;
         Desc = UIBuild.Label(gameObject, name, "", size: size, x: 0, y: top - height / 2f - 2, width: width, height: height, depth: depth, colour, UIResources.bold);
         return Desc;

@@ -67,7 +67,7 @@ public sealed class BattleUILegionsTests
     [Theory]
     [InlineData(BattleCameraMode.FREE, BattleUILegions.FreeRepulsionDistance)]
     [InlineData(BattleCameraMode.EAGEL, BattleUILegions.RepulsionDistance)]
-    public void In_the_own_view_the_widgets_stand_closer_and_their_hero_part_shrinks(BattleCameraMode mode, float apartExpected)
+    public void In_the_own_view_the_widgets_stand_closer_and_their_hero_part_shrinks_and_their_names_still_read(BattleCameraMode mode, float apartExpected)
     {
         using var f = new BattlePagesFixture();
         var camera = new CameraController { CurrentMode = BattleCameraMode.FREE };
@@ -88,6 +88,11 @@ public sealed class BattleUILegionsTests
         float apart = Vector3.Distance(wa.transform.localPosition, wb.transform.localPosition);
         Assert.InRange(apart, apartExpected - 8, apartExpected + 8);
         Assert.Equal(mode == BattleCameraMode.FREE ? 0.7f : 1f, wa.HeroNode.transform.localScale.X, 3);
+        // At 1280×720 the names over the heads read in either view, and so does a long skill's name shouted there.
+        foreach (var w in new[] { wa, wb })
+            Assert.True(DrawnText.LinePixels(w.Name!) >= 12, $"{w.Name!.text} is drawn {DrawnText.LinePixels(w.Name!):0.0} px high");
+        f.Legions.Shout(a, "The Fabulous Dance of Chains");
+        Assert.True(DrawnText.LinePixels(wa.Name!) >= 12, $"the shout is drawn {DrawnText.LinePixels(wa.Name!):0.0} px high");
     }
 
     [Theory]
