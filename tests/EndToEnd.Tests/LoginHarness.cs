@@ -259,6 +259,17 @@ public sealed class LoginHarness : IAsyncDisposable
         && NetManager.Instance.IsAwaiting(NetMsg.MessageType.Types.Type.CsheartbeatReq)
         && NetManager.Instance.getConnection(ConnectionId.OnlineServer) is { IsConnected: true };
 
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds or the process has had <paramref name="realTimeoutMs"/> of the
+    /// machine (a loaded machine stretches them on the wall clock); whether it held. For a wait whose end a test reads
+    /// itself, where a failure should not stop the test.
+    /// </summary>
+    public bool PumpWithin(Func<bool> condition, int realTimeoutMs = 30000, float frameSeconds = HeadlessHost.DefaultFrameSeconds)
+    {
+        var budget = WaitBudget.Start(realTimeoutMs / 1000.0);
+        return Pump(condition, () => budget.Spent, frameSeconds, holdClockWhileLoading: false);
+    }
+
     // Thirty seconds of this process's share of the machine (a loaded machine stretches them on the wall clock): a page
     // read from its bundle and the realm's answer take that long on a machine running every suite at once.
     public void PumpOrFail(Func<bool> condition, string what, float frameSeconds = HeadlessHost.DefaultFrameSeconds, int realTimeoutMs = 30000, bool holdClockWhileLoading = false)

@@ -17,6 +17,19 @@ public sealed class PacedRealmClock : TimeProvider
             return System.GetUtcNow() + mAhead;
     }
 
+    /// <summary>
+    /// How far the play has moved the clock on: its frames and its stretches, without the machine's own seconds, which
+    /// a loaded machine stretches.
+    /// </summary>
+    public TimeSpan Played
+    {
+        get
+        {
+            lock (this)
+                return mAhead;
+        }
+    }
+
     /// <summary>Moves the clock on by a stretch of game time that passes without frames (a fight staged without its scene).</summary>
     public void Advance(TimeSpan by)
     {

@@ -81,8 +81,8 @@ public sealed class ClientCommandLineTests
         {
             var run = ClientProcess.Run(["--headless", "--frames", "1500", "--data-dir", folder], TimeSpan.FromSeconds(120));
             Assert.True(run.exitCode == 0, $"exit {run.exitCode}:\n{run.output}");
-            Assert.Contains("realm started in this process", run.output);
-            Assert.Contains("signed in as a guest and reached the world at frame", run.output);
+            Assert.True(run.output.Contains("realm started in this process") && run.output.Contains("signed in as a guest and reached the world at frame"),
+                "the world was not reached:\n" + run.output);
             Assert.True(File.Exists(Path.Combine(folder, "log.txt")), "no log in the data folder");
         }
         finally

@@ -32,18 +32,21 @@ public sealed class HandInAwardAfterWordsEndToEndTests
         }
     }
 
-    /// <summary>Hands the finished quest in on its card and reads its words, if it has any; what was seen of the award.</summary>
-    internal static AwardWatch HandInWatched(LoginHarness h, CityCityHallQuestUI board, Game.Model.LocalQuestData quest)
+    /// <summary>Hands the finished quest in on its card and reads its closing words, when it has them; what was seen of the award.</summary>
+    internal static AwardWatch HandInWatched(LoginHarness h, CityCityHallQuestUI board, Game.Model.LocalQuestData quest, bool words)
     {
         var card = board.QuestCards.First(c => c.QuestUid == quest.UID);
         Assert.True(card.SubmitButton!.activeSelf);
         var watch = new AwardWatch();
         card.OnClickSubmitButton();
         h.PumpOrFail(() => watch.Look() || quest.QuestState == QuestState.SubmitQuest, "the quest handed in");
-        // The words, while they are read: the award's push has come in long before a player is through them.
-        h.Pump(watch.Look, realTimeoutMs: 800);
-        if (Shown(Const.Menu.PAGE_DIALOG))
+        if (words)
+        {
+            // The words, while they are read: the award's push has come in long before a player is through them.
+            h.PumpOrFail(() => watch.Look() || Shown(Const.Menu.PAGE_DIALOG), "the closing words");
+            h.Pump(watch.Look, realTimeoutMs: 800);
             Page<DialogUI>(Const.Menu.PAGE_DIALOG).OnClickJumpOverButton();
+        }
         h.PumpOrFail(() => watch.Look() || Shown(Const.Menu.PAGE_BAG_USE_ITEM), "the award");
         Page<Game.Items.BagUseItemAwardUI>(Const.Menu.PAGE_BAG_USE_ITEM).hideAwardPage();
         h.Pump(watch.Look, realTimeoutMs: 800);
@@ -80,7 +83,7 @@ public sealed class HandInAwardAfterWordsEndToEndTests
         h.PumpOrFail(() => card.SubmitButton!.activeSelf, "the hand-in button");
 
         long coin = session.Model.NormalMoney;
-        var watch = HandInWatched(h, board, quest);
+        var watch = HandInWatched(h, board, quest, words: false);
         Assert.Equal(1, watch.Popups);
         Assert.True(session.Model.NormalMoney > coin);
         Assert.True(Shown(CityCityHallQuestUI.PAGE_NAME) && hall.CurrentSubPanel == CityCityHallQuestUI.PAGE_NAME);
@@ -127,7 +130,7 @@ public sealed class HandInAwardAfterWordsEndToEndTests
         h.PumpOrFail(() => board.QuestCards.First(c => c.QuestUid == quest.UID).SubmitButton!.activeSelf, "the hand-in button");
 
         long coin = session.Model.NormalMoney;
-        var watch = HandInWatched(h, board, quest);
+        var watch = HandInWatched(h, board, quest, words: true);
         Assert.False(watch.WithWords, "the award popup came up with the closing words");
         Assert.Equal(1, watch.Popups);
         Assert.True(session.Model.NormalMoney > coin);

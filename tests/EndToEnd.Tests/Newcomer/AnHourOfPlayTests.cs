@@ -231,7 +231,8 @@ public sealed class AnHourOfPlayTests
         await using var h = await LoginHarness.StartAsync(clock: clock);
         try
         {
-            var began = clock.GetUtcNow();
+            // The hour is the player's: the time his frames and walks take, not the seconds the machine took for them.
+            var began = clock.Played;
             using var map = Enter(h, PlayerInfoPages.Register);
             int signIns = h.Steps.Count(s => s == "SignedIn");
             PlayFirstTutorials(h, kingdom: kingdom);
@@ -262,7 +263,7 @@ public sealed class AnHourOfPlayTests
                 // Battles, the strongest the player has won next, until the hour is over.
                 long strongest = 1;
                 int wins = 0;
-                while (clock.GetUtcNow() - began < TimeSpan.FromHours(1))
+                while (clock.Played - began < TimeSpan.FromHours(1))
                 {
                     // Now and then the next battle is tried; a lost one sends the player back to the strongest won.
                     long next = Math.Min(strongest + 1, 5);

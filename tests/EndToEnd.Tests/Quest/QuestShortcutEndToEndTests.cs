@@ -87,7 +87,9 @@ public sealed class QuestShortcutEndToEndTests
         Assert.True(card.QuestCompleteTip!.activeSelf);
         card.OnClickQuestButton(null);
         h.PumpOrFail(() => CityController.Instance is not null, "the camp city's scene");
-        if (h.Pump(() => Shown(DialogUI.PAGE_NAME) is not null, realTimeoutMs: 3000)) TalkThrough(h, "the city hall's greeting");
+        // The hall may greet first, and its board waits for the greeting to be heard out.
+        h.PumpOrFail(() => Shown(DialogUI.PAGE_NAME) is not null || Shown(CityCityHallQuestUI.PAGE_NAME) is not null, "the city hall's greeting or its quest board");
+        if (Shown(DialogUI.PAGE_NAME) is not null) TalkThrough(h, "the city hall's greeting");
         h.PumpOrFail(() => Shown(CityCityHallQuestUI.PAGE_NAME) is not null, "the quest board");
         var board = (CityCityHallQuestUI)Shown(CityCityHallQuestUI.PAGE_NAME)!;
         var boardCard = board.QuestCards.Single(c => c.QuestUid == quest.UID);

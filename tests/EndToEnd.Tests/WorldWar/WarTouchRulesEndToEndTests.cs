@@ -82,7 +82,7 @@ public sealed class WarTouchRulesEndToEndTests
         {
             session.H.PumpOrFail(() => !C.IsTweening, "the camera at rest");
             var sent = SentPath(uid);
-            session.H.Pump(() => PageNow() == page, 5000);
+            session.H.PumpWithin(() => PageNow() == page);
             return new Outcome(C.SelectedAgent, C.Moves.SelectedBlock, PageNow(), sent);
         }
 

@@ -1,5 +1,4 @@
 using System.Collections.Concurrent;
-using Stopwatch = System.Diagnostics.Stopwatch;
 using Engine;
 using Engine.Hosting;
 using Game.App;
@@ -27,13 +26,16 @@ public sealed class EngineTestHost : IDisposable
 
     public bool Logged(LogType type, string part) => Log.Any(l => l.type == type && l.text.Contains(part, StringComparison.Ordinal));
 
-    /// <summary>Runs frames until <paramref name="condition"/> holds, allowing socket threads real time to work.</summary>
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds, allowing socket threads real time to work; false once the
+    /// process has had <paramref name="realTimeoutMs"/> of the machine, which a loaded machine stretches on the wall clock.
+    /// </summary>
     public bool Pump(Func<bool> condition, float frameSeconds = HeadlessHost.DefaultFrameSeconds, int realTimeoutMs = 5000)
     {
-        var wall = Stopwatch.StartNew();
+        var budget = WaitBudget.Start(realTimeoutMs / 1000.0);
         while (!condition())
         {
-            if (wall.ElapsedMilliseconds > realTimeoutMs)
+            if (budget.Spent)
                 return false;
             Host.Step(frameSeconds);
             Thread.Sleep(1);
