@@ -331,7 +331,7 @@ public static class LoopProbe
         var world = WorldData.Instance!;
         Until(() => world.GetWorldWar((ulong)war) is { BattlePort: > 0 } && realm.Wars.Battle(war) != null, "the war started with its server", 60);
         _scene = "war board";
-        Game.Guild.War.WorldWarOpening.Open((ulong)war);
+        Game.UI.WorldWarOpening.Open((ulong)war);
         Until(() => Shown(Game.Guild.War.WorldWarUI.PAGE_NAME), "the war's page");
         Run(20);
         Press(Page<Game.Guild.War.WorldWarUI>(Game.Guild.War.WorldWarUI.PAGE_NAME).EnterBtn, "the war page's enter button");
