@@ -155,6 +155,18 @@ public sealed class PlayWorldBattleInTheWindowTests : IDisposable
             player.Click(forceBar.Markers(mine: false)[0].gameObject, "the first enemy's marker");
             player.WaitFor(() => forceBar.HeroInfo!.IsShow && forceBar.HeroInfo.mHeroIconTexture!.texture is not null, "the enemy hero's badge", 20);
             Assert.Same(GamePlayPhase.CurrentPlay.Battle.OpponentLegions[0], forceBar.InfoLegion);
+            // A click on a hero's card leaves its skill circle open; a click on a skill's button casts it, or queues
+            // it and says why it waits.
+            var skills = game.SkillPanel!;
+            var card = skills.Heros[0];
+            player.Click(card.gameObject, "the first hero's card");
+            player.WaitFor(() => skills.CurrentOpenHero == card && skills.IsKeptOpen && !skills.IsOpening, "the first hero's skill circle open after the click");
+            player.Shot("battle-skill-circle");
+            int casts = card.Casts;
+            player.Click(skills.SkillCircle!.Buttons[0]!.DetectArea!, "the first skill's button");
+            player.WaitFor(() => card.Casts > casts || card.SelectedSkillIdx == 0 && Shown(Const.Menu.PAGE_CHAT_INDICATOR), "the first skill cast, or queued with a notice");
+            Assert.Null(skills.CurrentOpenHero);
+            player.Shot("battle-skill-chosen");
             host.Run(150);
             player.Shot("battle-fight");
 

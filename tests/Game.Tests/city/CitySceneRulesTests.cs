@@ -145,6 +145,45 @@ public sealed class CitySceneRulesTests
         }
     }
 
+    // The camera's resting places of the three kinds of town, as the city camera table gives them (position, rotation).
+    public static TheoryData<string, Vector3, Vector3> Rests => new()
+    {
+        { "City1", new(92, 40, 0), new(20, -90, 0) },
+        { "City2", new(118, 52, 0), new(20, -90, 0) },
+        { "City3", new(70, 31, 0), new(20, -90, 0) },
+    };
+
+    // A player who goes from town to town finds each building's button where he found it in the last: every town is
+    // the one plan at its own size, seen from a camera resting at that size.
+    [Theory]
+    [MemberData(nameof(Rests))]
+    public void Every_town_shows_each_buildings_button_where_the_middle_town_shows_it(string scene, Vector3 position, Vector3 rotation)
+    {
+        var middle = ButtonPlaces("City1", new(92, 40, 0), new(20, -90, 0));
+        var here = ButtonPlaces(scene, position, rotation);
+        for (var t = 0; t < middle.Length; t++)
+            Assert.True(Vector3.Distance(middle[t], here[t]) < CityButtonLayout.ICON_WIDTH / 2,
+                $"{scene}: the {(CityBuildingType)t}'s button stands at {here[t]}, in the middle town at {middle[t]}");
+    }
+
+    static Vector3[] ButtonPlaces(string scene, Vector3 position, Vector3 rotation)
+    {
+        var go = new Engine.GameObject("CityCamera");
+        try
+        {
+            var camera = go.AddComponent<Engine.Camera>();
+            camera.fieldOfView = 50;
+            go.transform.position = position;
+            go.transform.eulerAngles = rotation;
+            return Enumerable.Range(0, (int)CityBuildingType.NUM)
+                .Select(t => CityButtonLayout.Target(camera.WorldToScreenPoint(CitySceneLayout.Position(scene, (CityBuildingType)t)), 1280, 720)).ToArray();
+        }
+        finally
+        {
+            Engine.Object.DestroyImmediate(go);
+        }
+    }
+
     static Dictionary<string, string> Level(int level, int from, int to) => new() { ["Level"] = level.ToString(), ["Exp"] = from + "," + to };
 
     // Levels 0..100 and 100..200: the buildings show progress in the level, the street over the level's upper bound.

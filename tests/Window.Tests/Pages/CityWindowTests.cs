@@ -290,6 +290,80 @@ public sealed class CityWindowTests
         return new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
     }
 
+    // Each building's button stands where it stood on the visit before, in the same city and in a town of another size.
+    [WindowFact]
+    public void A_citys_building_buttons_stand_where_they_stood_on_the_visit_before_and_in_every_other_town()
+    {
+        using var session = new PageWindowSession("city visited twice", pages =>
+        {
+            CityPages.Register(pages);
+            Game.Hud.DialogUIPrefab.Register(pages);
+            Game.Hud.InfoPagePrefabs.Register(pages);
+            Game.Hud.MainUIPrefab.Register(pages);
+            Game.World.MiniMapUIPrefab.Register(pages);
+            Game.Team.TeamPages.Register(pages);
+            Game.Social.SocialPages.Register(pages);
+            Game.Quest.QuestPages.Register(pages);
+            Game.Guild.War.WorldWarReportUIPrefab.Register(pages);
+        });
+        var host = session.Host;
+        Game.Boot.PlatformBridge.Initialize();
+        var force = ForceForceTable.Instance.filter(f => f.Cities.Contains(City)).First().ID;
+        int hero = HeroHeroTable.Instance.row(0).ID;
+        session.Model.setData(new sc_enter_srv
+        {
+            PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, Force = (uint)force, CityId = City, CampCityId = City, NewGuide = 99, Coin = 1350, Gold = 20, FirstName = "Chen", LastName = "Feng", SecondName = "Bo" },
+            Heroes = new NetMsg.HeroAck { Heros = { new NetMsg.HeroInfo { Udid = 1, Id = (uint)hero } } },
+            TeamInfo = new NetMsg.TeamInfoAck { Infos = { new Shareproto.TeamInfo { HeroId = { 1 }, CurrentSoldiers = { 50 }, TotalSoldiers = { 60 } } } },
+        });
+        WorldData.Initialize(true);
+        WorldData.Instance!.onCityInfoAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqCityInfo, new CityInfoAck { CityId = City, Force = (uint)force, Level = 5 }));
+        var menus = MenuManager.Instance;
+        menus.showPage(Const.Menu.PAGE_MAIN, null, null, false);
+        WindowWait.Shown(host, Const.Menu.PAGE_MAIN);
+        menus.sendEvent(Const.UIEvents.EVENT_LOAD_WORLD_UI, null);
+        WindowWait.Shown(host, Const.Menu.PAGE_QUEST_SHORTCUT);
+        List<System.Numerics.Vector3> Visit(int city, string keep, string shot, Action? during = null)
+        {
+            var row = WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, city)!;
+            CityLoading.Instance.Show(row);
+            var since = Time.time;
+            while (Time.time - since < 20f && !(menus.isPageShowed(CityUI.PAGE_NAME) && CityController.Instance is { IsMoving: false }))
+                host.RunFrame();
+            WindowWait.For(host, 1.0);
+            Assert.True(menus.isPageShowed(CityUI.PAGE_NAME), "the city page did not show");
+            host.TakeScreenshot(session.ShotPath(keep, shot));
+            host.RunFrame();
+            var page = (CityUI)menus.GetRegisteredPage(CityUI.PAGE_NAME)!;
+            var placed = page.BuildingButton.Select(b => b!.transform.localPosition).ToList();
+            during?.Invoke();
+            CityLoading.Instance.Hide();
+            since = Time.time;
+            while (Time.time - since < 20f && (CityController.Instance is not null || menus.isPageShowed(CityUI.PAGE_NAME)))
+                host.RunFrame();
+            WindowWait.For(host, 0.5);
+            return placed;
+        }
+        var first = Visit(City, "CITY_VISIT_SHOT", "city-visit-1.png", () =>
+        {
+            // The camera panned aside before leaving.
+            CityController.Instance!.OnSwipe(new System.Numerics.Vector2(640, 500), new System.Numerics.Vector2(-300, 0));
+            WindowWait.For(host, 1.0);
+        });
+        // A small town (the first city is a great one) is the same plan, smaller.
+        const int Town = 3;
+        Assert.Equal("City3", WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, Town)!.CityScene);
+        var town = Visit(Town, "CITY_TOWN_SHOT", "city-visit-town.png");
+        var again = Visit(City, "CITY_VISIT_AGAIN_SHOT", "city-visit-2.png");
+        var moved = Enumerable.Range(0, first.Count).Where(t => System.Numerics.Vector3.Distance(first[t], again[t]) > 1)
+            .Select(t => $"{(CityBuildingType)t}: {first[t]} then {again[t]}")
+            // The town's lower camera sees the buildings' tops a little differently and the buttons give way to each
+            // other there, but none stands across the screen from where the city shows it.
+            .Concat(Enumerable.Range(0, first.Count).Where(t => System.Numerics.Vector3.Distance(first[t], town[t]) > UIBuild.ScreenWidth / 4f)
+                .Select(t => $"{(CityBuildingType)t}: {first[t]} in the city, {town[t]} in the town")).ToList();
+        Assert.True(moved.Count == 0, "buttons moved between visits:\n" + string.Join("\n", moved));
+    }
+
     // A lord past the tutorials with the function rows unfolded, and a new one in his first tutorials with a quest in
     // hand, whose card stands above the team column where the gate's button would go.
     [WindowTheory]

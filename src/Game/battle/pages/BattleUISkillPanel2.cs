@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine;
 using Engine.UI;
+using ConfigData;
 using Game.Battle.Sim;
+using Game.Battle.Skill;
 
 namespace Game.Battle.Pages;
 
@@ -10,7 +12,9 @@ namespace Game.Battle.Pages;
 /// the only caster of the player's active skills: it sets every own hero to manual casting (a mad hero still casts
 /// by itself); the enemy casts by itself. A finger held on a card opens the circle over it; sliding onto a button
 /// shows that skill's kinds and cost in the info box; lifting the finger there casts the skill when it can be cast
-/// and queues it otherwise (always queues it with automatic skills on); lifting it elsewhere does nothing.
+/// and queues it otherwise (always queues it with automatic skills on), saying why it waits; lifting it elsewhere does
+/// nothing. A tap on a card (a mouse's click) leaves its circle open, and a tap on a button then casts as a lift
+/// there does; a tap anywhere else closes it.
 /// </summary>
 public sealed class BattleUISkillPanel2 : MonoBehaviour
 {
@@ -27,6 +31,11 @@ public sealed class BattleUISkillPanel2 : MonoBehaviour
     public BattleUISkillInfoBox? SkillInfoBox;
 
     private BattleSimulation? mBattle;
+    private BattlePageSettings? mSettings;
+    // The circle stays open after the tap that opened it, for the next tap to choose a button.
+    private bool mKeptOpen;
+    // The followed finger has pointed at a button since it went down: its lift is not a tap.
+    private bool mPointed;
     private bool mAutoSkillEnabled;
     private int mFinger = NoFinger;
     private bool mIsOpening;
@@ -38,6 +47,7 @@ public sealed class BattleUISkillPanel2 : MonoBehaviour
     public int CurrentSkillButtonIdx => mCurrentSkillButtonIdx;
     public bool IsOpening => mIsOpening;
     public int Finger => mFinger;
+    public bool IsKeptOpen => mKeptOpen;
 
     public bool AutoSkillEnabled
     {
@@ -54,6 +64,7 @@ public sealed class BattleUISkillPanel2 : MonoBehaviour
 
     public void Init(BattleUIContext context)
     {
+        mSettings = context.Settings;
         if (mBattle != context.Battle)
         {
             if (mBattle is not null)
@@ -110,16 +121,37 @@ public sealed class BattleUISkillPanel2 : MonoBehaviour
         SwipeOver(finger, GetUICurrentPointObject(screen));
     }
 
-    public void OnTouchUp(int finger, Vector2 screen) => TouchUp(finger);
+    public void OnTouchUp(int finger, Vector2 screen) => TouchUp(finger, GetUICurrentPointObject(screen));
 
-    /// <summary>A finger went down on an object: on a card, its circle opens.</summary>
+    /// <summary>
+    /// A finger went down on an object: on a card, its circle opens. While a circle stands open after a tap, a finger
+    /// on one of its buttons points at it, and one anywhere else closes the circle (on another card, opening that one's).
+    /// </summary>
     public void TouchStartOn(int finger, GameObject? go)
     {
-        if (mFinger != NoFinger || mIsOpening || FindHero(go) is not { } card || SkillCircle is null)
+        if (mFinger != NoFinger || SkillCircle is null)
+            return;
+        if (mKeptOpen && mCurrentOpenHero is not null)
+        {
+            int idx = SkillCircle.FindButtonIdx(go);
+            if (idx != -1)
+            {
+                mFinger = finger;
+                mPointed = true;
+                PointAt(idx);
+                return;
+            }
+            var other = FindHero(go);
+            CloseCurrentHero();
+            if (other is null || mIsOpening)
+                return;
+        }
+        if (mIsOpening || FindHero(go) is not { } card)
             return;
         mFinger = finger;
         mCurrentOpenHero = card;
         mCurrentSkillButtonIdx = -1;
+        mPointed = false;
         mIsOpening = true;
         SkillCircle.Init(card.HeroSkills, card.SelectedSkillIdx);
         card.Open(SkillCircle.gameObject, OnCircleOpenFinish);
@@ -128,7 +160,7 @@ public sealed class BattleUISkillPanel2 : MonoBehaviour
 
     private void OnCircleOpenFinish()
     {
-        if (mFinger == NoFinger)
+        if (mFinger == NoFinger && !mKeptOpen)
             CloseCurrentHero();
         mIsOpening = false;
     }
@@ -138,10 +170,17 @@ public sealed class BattleUISkillPanel2 : MonoBehaviour
     {
         if (finger != mFinger || mIsOpening || SkillCircle is null)
             return;
-        int idx = SkillCircle.FindButtonIdx(go);
-        if (idx == mCurrentSkillButtonIdx)
+        PointAt(SkillCircle.FindButtonIdx(go));
+    }
+
+    // The button the finger points at (-1 for none): the arrow turns to it and the box describes its skill.
+    private void PointAt(int idx)
+    {
+        if (SkillCircle is null || idx == mCurrentSkillButtonIdx)
             return;
         mCurrentSkillButtonIdx = idx;
+        if (idx != -1)
+            mPointed = true;
         SkillCircle.ChangeSelect(idx);
         if (idx != -1 && SkillCircle.GetButtonSkill(idx) is { } skill && SkillInfoBox is not null)
         {
@@ -159,16 +198,29 @@ public sealed class BattleUISkillPanel2 : MonoBehaviour
                 panel.depth = depth;
     }
 
-    /// <summary>The followed finger lifted: the skill pointed at is cast or queued, and the circle closes.</summary>
-    public void TouchUp(int finger)
+    /// <summary>
+    /// The followed finger lifted (over <paramref name="over"/>, when known): the skill pointed at is cast or queued and
+    /// the circle closes; a tap on the card, which pointed at no button, leaves the circle open.
+    /// </summary>
+    public void TouchUp(int finger, GameObject? over = null)
     {
         if (finger != mFinger)
             return;
+        if (mCurrentSkillButtonIdx == -1 && !mPointed && mCurrentOpenHero is { } tapped && over != null && FindHero(over) == tapped)
+        {
+            mKeptOpen = true;
+            mFinger = NoFinger;
+            return;
+        }
+        mKeptOpen = false;
         if (mCurrentSkillButtonIdx != -1 && mCurrentOpenHero is { } card && SkillCircle is not null)
         {
+            var skill = SkillCircle.GetButtonSkill(mCurrentSkillButtonIdx);
             if (card.AutoSkillEnabled || !SkillCircle.CastSkill(mCurrentSkillButtonIdx))
             {
                 card.SelectNextSkill(mCurrentSkillButtonIdx);
+                if (skill is not null && mSettings?.Notice is { } notice)
+                    notice(WhyQueued(skill, card.AutoSkillEnabled));
             }
             else
             {
@@ -182,8 +234,30 @@ public sealed class BattleUISkillPanel2 : MonoBehaviour
         mFinger = NoFinger;
     }
 
+    /// <summary>What the player is told when a skill he chose waits in the queue instead of going off.</summary>
+    public string WhyQueued(HeroSkill skill, bool automatic)
+    {
+        var settings = mSettings ?? throw new InvalidOperationException("the panel has not been initialised");
+        string F(string key, params object[] args) => string.Format(System.Globalization.CultureInfo.InvariantCulture, settings.Text(key), args);
+        var legion = skill.Owner?.Legion;
+        if (legion is null || !legion.IsAlive)
+            return F("LOC_UI_BATTLE_SKILL_BEATEN", legion is null ? skill.Name : settings.HeroName(legion));
+        string? status = legion.CheckBuffStatus(LegionBuffStatus.CHAOS) ? "LOC_UI_BATTLE_STATUS_CHAOS"
+            : legion.CheckBuffStatus(LegionBuffStatus.MAD) ? "LOC_UI_BATTLE_STATUS_MAD"
+            : legion.CheckBuffStatus(LegionBuffStatus.SILENT) ? "LOC_UI_BATTLE_STATUS_SILENT" : null;
+        if (status is not null)
+            return F("LOC_UI_BATTLE_SKILL_WAIT_STATUS", settings.HeroName(legion), settings.Text(status));
+        if (automatic)
+            return F("LOC_UI_BATTLE_SKILL_NEXT", skill.Name);
+        // Not ready with the AP in hand is a cool-down, however little of it is left.
+        if (skill.RestCD > 0 || (skill.Owner?.Ap ?? 0) >= skill.Cost)
+            return F("LOC_UI_BATTLE_SKILL_WAIT_CD", skill.Name, Math.Max(1, (int)MathF.Ceiling(skill.RestCD)));
+        return F("LOC_UI_BATTLE_SKILL_WAIT_AP", skill.Name, skill.Cost);
+    }
+
     public void CloseCurrentHero()
     {
+        mKeptOpen = false;
         HideSkillCircle();
         mCurrentOpenHero?.Close();
         mCurrentOpenHero = null;

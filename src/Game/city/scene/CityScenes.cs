@@ -27,7 +27,7 @@ public static class CityScenes
     /// <summary>Builds a city scene of the given kind into the scene being loaded.</summary>
     public static CityEntity Build(string scene)
     {
-        var (scale, _) = CitySceneLayout.Shape(scene);
+        var scale = CitySceneLayout.Scale(scene);
         var root = new GameObject("City");
         var light = new GameObject("City Light").AddComponent<Light>();
         light.transform.SetParent(root.transform, false);

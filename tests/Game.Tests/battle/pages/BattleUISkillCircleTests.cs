@@ -133,6 +133,98 @@ public sealed class BattleUISkillCircleTests
         Assert.True(card.HeroSkills[0].IsWaitingToBegin);
     }
 
+    // A mouse's click is a touch that goes down and comes up at once.
+    private static void Tap(BattleUISkillPanel2 panel, GameObject? on)
+    {
+        panel.TouchStartOn(0, on);
+        panel.TouchUp(0, on);
+    }
+
+    [Fact]
+    public void A_tap_on_a_card_leaves_its_circle_open_a_tap_on_a_button_casts_and_a_tap_elsewhere_closes_it()
+    {
+        using var f = Fight(ap: 125);
+        f.Run(2.5f);
+        var panel = f.Game.SkillPanel!;
+        var card = panel.Heros[0];
+        Tap(panel, card.gameObject);
+        Opened(f);
+        Assert.Same(card, panel.CurrentOpenHero);
+        Assert.True(panel.SkillCircle!.gameObject.activeInHierarchy, "the circle closed after the tap that opened it");
+        // Pressed, the button is described; lifted, its ready skill goes off and the circle closes.
+        panel.TouchStartOn(0, Area(panel, 0));
+        Assert.True(panel.SkillInfoBox!.gameObject.activeSelf);
+        panel.TouchUp(0, Area(panel, 0));
+        Assert.Equal(1, card.Casts);
+        Assert.True(card.HeroSkills[0].IsWaitingToBegin);
+        Assert.Null(panel.CurrentOpenHero);
+        Assert.Empty(f.Notices);
+
+        // A tap elsewhere closes an open circle and casts nothing; a tap on another card opens that one's instead.
+        Tap(panel, card.gameObject);
+        Opened(f);
+        Tap(panel, null);
+        Assert.Null(panel.CurrentOpenHero);
+        Assert.False(panel.SkillCircle.gameObject.activeInHierarchy);
+        Tap(panel, card.gameObject);
+        Opened(f);
+        Tap(panel, panel.Heros[1].gameObject);
+        Assert.Same(panel.Heros[1], panel.CurrentOpenHero);
+        Opened(f);
+        Assert.True(panel.SkillCircle.gameObject.activeInHierarchy);
+        Assert.Equal(1, card.Casts);
+        Assert.Empty(f.Notices);
+    }
+
+    // A skill chosen that cannot go off yet is queued, and the player is told why.
+    [Theory]
+    [InlineData("cooling")]
+    [InlineData("short of AP")]
+    [InlineData("silenced")]
+    [InlineData("automatic")]
+    [InlineData("beaten")]
+    public void A_tap_on_a_button_whose_skill_cannot_go_off_queues_it_and_says_why(string why)
+    {
+        using var f = Fight(ap: 125, auto: why == "automatic");
+        f.Context.Settings.Text = Game.App.LocalizationManager.Instance.text;
+        var panel = f.Game.SkillPanel!;
+        var card = panel.Heros[0];
+        var skill = card.HeroSkills[0];
+        var legion = card.Hero!.Legion;
+        f.Run(2.5f);
+        if (why == "cooling")
+        {
+            Tap(panel, card.gameObject);
+            Opened(f);
+            Tap(panel, Area(panel, 0));
+            Assert.True(skill.IsWaitingToBegin);
+            f.Run(0.1f);
+        }
+        int casts = card.Casts;
+        if (why == "short of AP")
+            card.Hero.Ap = 30;
+        if (why == "silenced")
+            legion.AddBuffStatusFlag(1 << (int)LegionBuffStatus.SILENT);
+        Tap(panel, card.gameObject);
+        Opened(f);
+        if (why == "beaten")
+            foreach (var unit in legion.Soldiers.ToArray())
+                unit.DoDamageToMe(unit.Hp + 1, null, false, false, null);
+        Tap(panel, Area(panel, 0));
+        Assert.Equal(casts, card.Casts);
+        Assert.Equal(0, card.SelectedSkillIdx);
+        string hero = f.Context.Settings.HeroName(legion);
+        string expected = why switch
+        {
+            "cooling" => $"{skill.Name} is cooling down for 3s more; it goes off once ready.",
+            "short of AP" => $"{skill.Name} needs 50 AP; it goes off once the hero has them.",
+            "silenced" => $"{hero} cannot act while silenced; the skill goes off once he can.",
+            "automatic" => $"{skill.Name} is next: automatic skills cast it once ready.",
+            _ => $"{hero} has been beaten and casts no more.",
+        };
+        Assert.Equal([expected], f.Notices);
+    }
+
     [Fact]
     public void A_button_counts_its_cool_down_down_in_whole_seconds_rounded_up_and_a_silenced_legion_s_buttons_go_grey_without_a_countdown()
     {

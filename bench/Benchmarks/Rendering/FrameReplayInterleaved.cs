@@ -1,0 +1,118 @@
+using System.Diagnostics;
+using System.Globalization;
+using Engine;
+using Engine.Hosting;
+
+namespace Benchmarks.Rendering;
+
+/// <summary>
+/// "--frames-interleaved world|high|low|battle [pairs [frames]]": the frame of one window benchmark (the world map, the
+/// war board on its high or low plan, the battle field) beside its floor, in one process: pair after pair, a block of
+/// the engine's frames and a block of replays of a frame recorded just before that block, the order turned each pair
+/// so that a drifting load tilts neither side. Each pair gives the frame rate over the floor's (the floor's time a
+/// frame over the frame's: 1 is the floor's speed) by wall time and by the main thread's processor time; the summary
+/// gives the median pair with its quartiles and range, the two sides' own medians, and the load average.
+/// </summary>
+internal static class FrameReplayInterleaved
+{
+    public static void Run(string scene, int pairs, int frames)
+    {
+        var (host, close) = Open(scene);
+        var load = File.ReadAllText("/proc/loadavg").Trim();
+        var wall = new List<double>();
+        var main = new List<double>();
+        var sides = new[] { new List<double[]>(), new List<double[]>() };
+        try
+        {
+            for (int pair = 0; pair < pairs; pair++)
+            {
+                var times = new double[2][];
+                for (int half = 0; half < 2; half++)
+                {
+                    bool replay = (half + pair) % 2 == 1;
+                    times[replay ? 1 : 0] = replay ? TimeReplay(host, frames) : TimeFrames(host, frames);
+                }
+                wall.Add(times[1][0] / times[0][0]);
+                main.Add(times[1][1] / times[0][1]);
+                sides[0].Add(times[0]);
+                sides[1].Add(times[1]);
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                    $"// pair {pair + 1,2}: frame {times[0][0]:F2} ms (main {times[0][1]:F2}, {times[0][2]:N0} B, {times[0][3]:F0} faults), replay {times[1][0]:F2} ms (main {times[1][1]:F2}, {times[1][3]:F0} faults); rate over the floor's {wall[^1]:F3} wall, {main[^1]:F3} main"));
+            }
+        }
+        finally
+        {
+            close();
+        }
+        string Of(List<double> r)
+        {
+            var s = r.Order().ToArray();
+            return string.Create(CultureInfo.InvariantCulture, $"{s[s.Length / 2]:F3} (quartiles {s[s.Length / 4]:F3}–{s[s.Length * 3 / 4]:F3}, range {s[0]:F3}–{s[^1]:F3})");
+        }
+        double Median(int side, int k) => sides[side].Select(t => t[k]).Order().ElementAt(sides[side].Count / 2);
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"// {scene}, {pairs} pairs of {frames} frames: the frame at {Of(wall)} of its floor's rate by wall time, {Of(main)} by main-thread time; "
+            + $"frame {Median(0, 0):F2} ms (main {Median(0, 1):F2}), replay {Median(1, 0):F2} ms (main {Median(1, 1):F2}); load {load} before, {File.ReadAllText("/proc/loadavg").Trim()} after"));
+    }
+
+    // Opens the scene as its benchmark sets it up; the action closes it.
+    static (WindowHost host, Action close) Open(string scene)
+    {
+        switch (scene)
+        {
+            case "world":
+            {
+                var bench = new World.WorldFrameBenchmark();
+                bench.Setup();
+                return (bench.Window!.Host, bench.Cleanup);
+            }
+            case "high" or "low":
+            {
+                var bench = new WorldWar.WarBoardFrameBenchmark { Plan = scene == "high" ? Game.App.Settings.QualityPlan.PLAN_HIGH : Game.App.Settings.QualityPlan.PLAN_LOW };
+                bench.Setup();
+                return (bench.Window!.Host, bench.Cleanup);
+            }
+            case "battle":
+            {
+                var bench = new Battle.BattleFieldFrameBenchmark();
+                bench.SetupBattle();
+                return (bench.WindowHost!, bench.Cleanup);
+            }
+            default: throw new ArgumentException($"no scene {scene} (world, high, low, battle)");
+        }
+    }
+
+    // Wall and main-thread milliseconds a frame and bytes allocated a frame, over a block of the engine's frames.
+    static double[] TimeFrames(WindowHost host, int frames)
+    {
+        for (int i = 0; i < 8; i++) host.RunFrame();
+        return Time(frames, () => host.RunFrame());
+    }
+
+    // The same over replays of the frame recorded just before them, so that the floor draws what the frames draw now.
+    static double[] TimeReplay(WindowHost host, int frames)
+    {
+        using var recording = FrameRecording.Record(() => host.RunFrame());
+        for (int i = 0; i < 8; i++) recording.ReplayFrame();
+        return Time(frames, recording.ReplayFrame);
+    }
+
+    static double[] Time(int frames, Action frame)
+    {
+        long bytes = GC.GetAllocatedBytesForCurrentThread(), cpu = ThreadNanos(), faults = Faults(), start = Stopwatch.GetTimestamp();
+        for (int i = 0; i < frames; i++) frame();
+        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds / frames;
+        return [ms, (ThreadNanos() - cpu) / 1e6 / frames, (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)frames, (Faults() - faults) / (double)frames];
+    }
+
+    // The main thread's minor page faults: fresh pages touched, as when the C heap hands memory back and takes it again.
+    static long Faults()
+    {
+        var f = File.ReadAllText("/proc/thread-self/stat");
+        return long.Parse(f[(f.LastIndexOf(')') + 2)..].Split(' ')[7], CultureInfo.InvariantCulture);
+    }
+
+    // The calling thread's processor time in nanoseconds, as the scheduler counts it.
+    static long ThreadNanos() =>
+        long.Parse(File.ReadAllText("/proc/thread-self/schedstat").Split(' ')[0], CultureInfo.InvariantCulture);
+}
