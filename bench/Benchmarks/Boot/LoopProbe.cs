@@ -25,7 +25,9 @@ namespace Benchmarks.Boot;
 /// battle (or, with "battles", the battles alone), and after each cycle, back on the world map, the probe reads the
 /// resident set, the heap after a full collection, and the textures, meshes and font faces alive, one line a cycle; once
 /// a minute, wherever the play is, it prints what the resident set is made of (<see cref="MemorySample"/>). With "plain"
-/// the client runs on the runtime's own settings instead of its own. A cycle battle whose rounds are all
+/// the client runs on the runtime's own settings instead of its own. At the end it prints the world map's figure beside its
+/// goal (<see cref="GoalMiB"/>, <see cref="BandMiB"/>). LOOP_PROBE_TRIM=1 trims the C heap after each reading and says
+/// what that gave back. A cycle battle whose rounds are all
 /// won is reset (the realm's resets of the day renewed first), so that the loop runs for as long as asked.
 /// Run under xvfb-run with the client built in Release: <c>Benchmarks --loop-probe [minutes] [full|battles] [plain]</c>.
 /// </summary>
@@ -101,6 +103,7 @@ public static class LoopProbe
                 Battle();
                 Row(cycle);
             }
+            Summary();
             // LOOP_PROBE_HOLD=N keeps the world map running N more seconds, for a heap dump taken from outside.
             if (int.TryParse(Environment.GetEnvironmentVariable("LOOP_PROBE_HOLD"), out var hold))
             {
@@ -150,9 +153,34 @@ public static class LoopProbe
             Console.WriteLine("//   textures: " + string.Join(", ", textureNames.OrderByDescending(p => p.Value.bytes).Take(15).Select(p => $"{p.Key} ×{p.Value.count} {p.Value.bytes / 1048576.0:0.0}")));
             Console.WriteLine("//   kinds: " + string.Join(", ", account.kinds.Select(k => $"{k.name} ×{k.count} managed {k.managedBytes / 1048576.0:0.0} native {k.nativeBytes / 1048576.0:0.0}")));
         }
+        // LOOP_PROBE_TRIM=1 asks the C heap to hand back its free pages after each reading and says how much that gave.
+        if (Environment.GetEnvironmentVariable("LOOP_PROBE_TRIM") == "1")
+        {
+            NativeHeap.GiveBackFreedMemory();
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"//   a trim of the C heap gave back {(account.residentBytes - MemoryAccount.Peek().residentBytes) / 1048576.0:0.0} MiB"));
+        }
         var repeated = string.Join(", ", byName.Where(p => p.Value > 1).OrderByDescending(p => p.Value).Take(6).Select(p => $"{p.Key} ×{p.Value}"));
+        _rows.Add((Clock.Elapsed.TotalMinutes, account.residentBytes / 1048576.0));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{cycle,5} | {Clock.Elapsed.TotalMinutes,6:0.0} | {account.residentBytes / 1048576.0,7:0.0} | {account.managedHeapBytes / 1048576.0,6:0.0} | {textures,4} {textureBytes / 1048576.0,6:0.0} | {meshes,4} | {UIFont.FacesMade,4} | {Load()} | {repeated}"));
+    }
+
+    // The resident set on the world map after each cycle, with the minute it was read.
+    static readonly List<(double minutes, double mib)> _rows = [];
+
+    /// <summary>The figure against its goal: at most 350 MiB on the world map all along, and within 20 MiB of its settled value once settled.</summary>
+    public const double GoalMiB = 350, BandMiB = 20;
+
+    // The loop's figure beside its goal: the world map's resident set at entry, over the whole run, and over the run's
+    // second half, where it has settled (the median there is the settled value, the band its spread).
+    static void Summary()
+    {
+        if (_rows.Count < 2) return;
+        var half = _rows.Where(r => r.minutes >= _rows[^1].minutes / 2).Select(r => r.mib).Order().ToList();
+        var all = _rows.Select(r => r.mib).ToList();
+        double settled = half[half.Count / 2], band = half[^1] - half[0];
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"// resident on the world map: {all[0]:0.0} MiB at entry, {all.Min():0.0}-{all.Max():0.0} over {_rows.Count - 1} cycles; settled (second half, {half.Count} cycles) {settled:0.0}, {half[0]:0.0}-{half[^1]:0.0}, a band of {band:0.0} MiB; goal at most {GoalMiB:0} MiB all along and a band of {BandMiB:0}: {(all.Max() <= GoalMiB && band <= BandMiB ? "met" : "not met")}; load {Load()}"));
     }
 
     static string Load() => File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "-";
@@ -303,7 +331,7 @@ public static class LoopProbe
         var world = WorldData.Instance!;
         Until(() => world.GetWorldWar((ulong)war) is { BattlePort: > 0 } && realm.Wars.Battle(war) != null, "the war started with its server", 60);
         _scene = "war board";
-        Game.Guild.War.WorldWarOpening.Open((ulong)war);
+        Game.UI.WorldWarOpening.Open((ulong)war);
         Until(() => Shown(Game.Guild.War.WorldWarUI.PAGE_NAME), "the war's page");
         Run(20);
         Press(Page<Game.Guild.War.WorldWarUI>(Game.Guild.War.WorldWarUI.PAGE_NAME).EnterBtn, "the war page's enter button");

@@ -12,7 +12,7 @@ namespace Benchmarks.Boot;
 /// </summary>
 public static class MemorySample
 {
-    public const string Header = "minutes | scene | resident | anonymous (of it the main heap's resident) | C heap held, in use, free | collector heap, fragments, committed | assets native | generated code | driver code | files | load";
+    public const string Header = "minutes | scene | resident | anonymous (of it the main heap's resident) | C heap held, in use, free | collector heap, fragments, committed | assets native | SQLite (now, highest) | generated code | driver code | files | load";
 
     [StructLayout(LayoutKind.Sequential)]
     struct MallInfo2
@@ -59,6 +59,6 @@ public static class MemorySample
         var (held, used, free) = CHeap();
         var load = File.Exists("/proc/loadavg") ? File.ReadAllText("/proc/loadavg").Split(' ')[0] : "-";
         return string.Create(CultureInfo.InvariantCulture,
-            $"~ {elapsed.TotalMinutes,6:0.0} | {scene} | {MiB(account.residentBytes)} | {MiB(mappings?.anonymousBytes ?? 0)} ({MiB(MainHeapResident())}) | {MiB(held)} {MiB(used)} {MiB(free)} | {MiB(gc.HeapSizeBytes)} {MiB(gc.FragmentedBytes)} {MiB(gc.TotalCommittedBytes)} | {MiB(account.kinds.Sum(k => k.nativeBytes))} | {MiB(mappings?.generatedCodeBytes ?? 0)} | {MiB(mappings?.driverCodeBytes ?? 0)} | {MiB(mappings?.fileBytes ?? 0)} | {load}");
+            $"~ {elapsed.TotalMinutes,6:0.0} | {scene} | {MiB(account.residentBytes)} | {MiB(mappings?.anonymousBytes ?? 0)} ({MiB(MainHeapResident())}) | {MiB(held)} {MiB(used)} {MiB(free)} | {MiB(gc.HeapSizeBytes)} {MiB(gc.FragmentedBytes)} {MiB(gc.TotalCommittedBytes)} | {MiB(account.kinds.Sum(k => k.nativeBytes))} | {MiB(SQLitePCL.raw.sqlite3_memory_used())} {MiB(SQLitePCL.raw.sqlite3_memory_highwater(0))} | {MiB(mappings?.generatedCodeBytes ?? 0)} | {MiB(mappings?.driverCodeBytes ?? 0)} | {MiB(mappings?.fileBytes ?? 0)} | {load}");
     }
 }

@@ -12,11 +12,15 @@ internal static class NativeResources
     private static readonly List<WeakReference<INativeOwner>> Owners = [];
     private static readonly object OwnersLock = new();
     private static readonly ConcurrentQueue<Action> Orphans = new();
+    private static long _walkedDestroys = -1;
+    private static int _walkedCollections = -1;
 
     /// <summary>Remembers an owner that just made a native copy, to free it once the owner is destroyed.</summary>
     public static void Track(INativeOwner owner)
     {
         lock (OwnersLock) Owners.Add(new WeakReference<INativeOwner>(owner));
+        // One destroyed before it was tracked is not counted by a destroy to come: the next sweep walks the owners.
+        if (!owner.isAlive) _walkedDestroys = -1;
     }
 
     /// <summary>Queues a release for the main thread; safe from a finalizer.</summary>
@@ -36,6 +40,12 @@ internal static class NativeResources
             try { release(); }
             catch (Exception e) { Debug.LogException(e); }
         }
+        // An owner is freed once destroyed and forgotten once collected: with neither a destroy nor a collection since
+        // the last walk (the most frames), walking every owner would find nothing.
+        long destroys = Object.destroyedStamp;
+        int collections = GC.CollectionCount(0);
+        if (destroys == _walkedDestroys && collections == _walkedCollections) return;
+        (_walkedDestroys, _walkedCollections) = (destroys, collections);
         List<INativeOwner>? destroyed = null;
         lock (OwnersLock)
         {

@@ -36,7 +36,16 @@ public abstract class Renderer : Behaviour
     internal static IReadOnlyList<Renderer> enabledRenderers => Enabled;
 
     /// <summary>Forgets renderers dropped by an engine reset, which never get OnDisable.</summary>
-    internal static void PruneDestroyed() => Enabled.RemoveAll(r => !r);
+    internal static void PruneDestroyed()
+    {
+        // Runs every frame: with nothing destroyed since the last pass, it would only walk every renderer for nothing.
+        long stamp = destroyedStamp;
+        if (stamp == _prunedAt) return;
+        _prunedAt = stamp;
+        Enabled.RemoveAll(r => !r);
+    }
+
+    private static long _prunedAt = -1;
 
     protected sealed override void OnEnable()
     {

@@ -79,6 +79,39 @@ public class UIWorldAnchor : MonoBehaviour
         if (!Anchors.Contains(this)) Anchors.Add(this);
     }
 
+    // The plate's root and panel, looked up again only once the object tree changed: every plate asks for both in
+    // every frame, and each look walks components (and, for the root, every parent).
+    UIRoot? _root;
+    UIPanel? _panel;
+    long _lookedAt = -1;
+
+    void LookUp()
+    {
+        var stamp = GameObject.treeStamp;
+        if (stamp == _lookedAt && (_root is null || _root) && (_panel is null || _panel)) return;
+        _lookedAt = stamp;
+        _root = UIRoot.Find(transform);
+        _panel = GetComponent<UIPanel>();
+    }
+
+    UIRoot? Root
+    {
+        get
+        {
+            LookUp();
+            return _root;
+        }
+    }
+
+    UIPanel? Panel
+    {
+        get
+        {
+            LookUp();
+            return _panel;
+        }
+    }
+
     protected override void OnDisable() => Anchors.Remove(this);
 
     // The first plate to run in a frame places every plate, so that the depth order sees this frame's distances.
@@ -86,12 +119,23 @@ public class UIWorldAnchor : MonoBehaviour
     {
         if (_sortedFrame == Time.frameCount) return;
         _sortedFrame = Time.frameCount;
-        Anchors.RemoveAll(a => !a);
+        PruneAnchors();
         foreach (var a in Anchors)
             if (a.isActiveAndEnabled) a.UpdatePlacement();
         GiveWay();
         KeepOut();
         SortDepths();
+    }
+
+    static long _prunedAt = -1;
+
+    // Drops the destroyed plates, twice a frame: with nothing destroyed since the last time there are none to drop.
+    static void PruneAnchors()
+    {
+        var stamp = destroyedStamp;
+        if (stamp == _prunedAt) return;
+        _prunedAt = stamp;
+        Anchors.RemoveAll(a => !a);
     }
 
     /// <summary>
@@ -113,7 +157,7 @@ public class UIWorldAnchor : MonoBehaviour
 
     bool Meets(IReadOnlyList<Rect> rects)
     {
-        if (UIRoot.Find(transform) is not { } root)
+        if (Root is not { } root)
             return false;
         var h = keepOutFootprint / 2;
         Vector2 a = root.WorldToScreen(transform.TransformPoint(new Vector3(-h.X, -h.Y, 0))), b = root.WorldToScreen(transform.TransformPoint(new Vector3(h.X, h.Y, 0)));
@@ -185,7 +229,7 @@ public class UIWorldAnchor : MonoBehaviour
     {
         var p = (target != null ? target.position : worldPosition) + worldOffset;
         var proj = (customProjector ?? projector)?.Invoke(p);
-        var root = UIRoot.Find(transform);
+        var root = Root;
         if (proj is not { } hit || root == null)
         {
             isOnScreen = false;
@@ -207,12 +251,12 @@ public class UIWorldAnchor : MonoBehaviour
     /// <summary>Gives every anchored panel a depth by distance: the nearest on top.</summary>
     public static void SortDepths()
     {
-        Anchors.RemoveAll(a => !a);
+        PruneAnchors();
         // Farthest first; plates at one distance keep their order. The list is kept between frames: this runs every frame.
         Sorted.Clear();
         for (var i = 0; i < Anchors.Count; i++)
         {
-            if (!Anchors[i].isOnScreen || Anchors[i].GetComponent<UIPanel>() is not { } panel) continue;
+            if (!Anchors[i].isOnScreen || Anchors[i].Panel is not { } panel) continue;
             // The plates draw together by texture, those beyond the screen's edge too; the depth order still holds where
             // two of them overlap.
             panel.batchGroup ??= PlateGroup;
@@ -223,7 +267,7 @@ public class UIWorldAnchor : MonoBehaviour
         }
         Sorted.Sort(FarthestFirst);
         for (var i = 0; i < Sorted.Count; i++)
-            Sorted[i].Anchor.GetComponent<UIPanel>()!.depth = Sorted[i].Anchor.baseDepth + i;
+            Sorted[i].Anchor.Panel!.depth = Sorted[i].Anchor.baseDepth + i;
         Sorted.Clear();
     }
 

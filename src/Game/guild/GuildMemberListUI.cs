@@ -50,6 +50,12 @@ public sealed class GuildMemberListUI : MenuPanel<SCQueryGuildMemberAck>
     private readonly List<GuildMemberListItem> mRows = [];
     private PlayerData? mPlayer;
 
+    /// <summary>Whether the next redraw takes the list back to its top; cleared for the one after an expel.</summary>
+    public bool _isRefersh = true;
+
+    // Where the list's scroll view stands at its top, taken when the page is made.
+    System.Numerics.Vector3 _propItemV3;
+
     public IReadOnlyList<GuildMemberListItem> Rows => mRows;
 
     static int MyTitle => (int)(PlayerData.Instance?.LGData.MGuildMemberInfo.guildTitle ?? 0);
@@ -67,6 +73,8 @@ public sealed class GuildMemberListUI : MenuPanel<SCQueryGuildMemberAck>
             var type = (SortType)i;
             Bind(SortButton[i], _ => OnClickSortButton(type));
         }
+        if (PropScrollView != null)
+            _propItemV3 = PropScrollView.transform.localPosition;
         base._init_();
     }
 
@@ -99,6 +107,10 @@ public sealed class GuildMemberListUI : MenuPanel<SCQueryGuildMemberAck>
         mMembers.AddRange(Sort(members.MemberList, mCurrentSortType));
         if (selectGuildMember != null)
             selectGuildMember = mMembers.Find(m => m.Info?.UserId == selectGuildMember.Info?.UserId);
+        // The list the player left after an expel stays where he was in it; every other redraw starts from the top.
+        if (_isRefersh)
+            Game.World.TroopListScroll.ResetToTop(PropScrollView, _propItemV3);
+        _isRefersh = true;
         for (int i = 0; i < mMembers.Count; i++)
         {
             var row = GuildRowPool.Take(mRows, i, RowTemplate!, PropWrapContent!, PropScrollView);
@@ -161,9 +173,11 @@ public sealed class GuildMemberListUI : MenuPanel<SCQueryGuildMemberAck>
             return;
         MenuHelper.ShowMessageBoxConfirmPage(string.Format(CultureInfo.InvariantCulture, T("LOC_UI_GUILDMEMBERLISTUI_MOVED_FROM_GUILD_ASK"), Util.GetNickName(target.Name)), yes =>
         {
-            if (yes)
-                GuildCall.Send(cb => NetHelper.reqCSKickGuildMemberReq(target.UserId, cb),
-                    _ => MenuHelper.ShowMessageBoxPage(T("LOC_UI_GUILDMEMBERLISTUI_OP_SUCCESS"), null));
+            if (!yes)
+                return;
+            _isRefersh = false;
+            GuildCall.Send(cb => NetHelper.reqCSKickGuildMemberReq(target.UserId, cb),
+                _ => MenuHelper.ShowMessageBoxPage(T("LOC_UI_GUILDMEMBERLISTUI_OP_SUCCESS"), null));
         });
     }
 

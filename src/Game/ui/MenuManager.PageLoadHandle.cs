@@ -6,5 +6,7 @@ public partial class MenuManager
     public sealed class PageLoadHandle
     {
         public bool cancelled;
+        /// <summary>A show asked for after the hide that cancelled the load; it runs once the page is made.</summary>
+        public PendingShow? showAfter;
     }
 }

@@ -17,6 +17,8 @@ public partial class MenuManager : GoSingleton2<MenuManager>
     readonly Dictionary<string, MenuPanel> mHidingPanels = new(StringComparer.Ordinal);
     // Hides asked for while the page still plays its way in: each is done once the page is in.
     readonly Dictionary<string, (MenuPanel Panel, ActionResult? Callback, bool Transition)> mHideWhenShown = new(StringComparer.Ordinal);
+    // Shows asked for while the page still plays its way out: each is done, with its own data, once the page is out.
+    readonly Dictionary<string, (MenuPanel Panel, PendingShow Show)> mShowWhenHidden = new(StringComparer.Ordinal);
     readonly OrderedDictionary<string, MenuPanel> mPanels = new(StringComparer.Ordinal);
     readonly Dictionary<string, EventHandlerGroup> mEventHandlers = new(StringComparer.Ordinal);
     readonly List<string> mLoadedAssetBundlePages = [];
@@ -56,7 +58,10 @@ public partial class MenuManager : GoSingleton2<MenuManager>
         // Pages from bundles hang under the one root that outlives every scene, so the old phase's pages do not
         // go with its scenes: they are taken down here, or they would stay drawn and clickable over the next phase.
         foreach (var handle in mLoadingAssetBundlePages.Values)
+        {
             handle.cancelled = true;
+            DropShowAfterLoad(handle);
+        }
         foreach (var name in mLoadedAssetBundlePages.ToArray())
         {
             if (mPanels.TryGetValue(name, out var panel) && panel)
@@ -107,6 +112,15 @@ public partial class MenuManager : GoSingleton2<MenuManager>
         RemoveIfHeld(mHidingPanels, panel);
         if (mHideWhenShown.TryGetValue(panel.PageName, out var pending) && ReferenceEquals(pending.Panel, panel))
             mHideWhenShown.Remove(panel.PageName);
+        TakeShowWhenHidden(panel)?.Callback?.Invoke(ActionResultType.FAIL);
+    }
+
+    PendingShow? TakeShowWhenHidden(MenuPanel panel)
+    {
+        if (!mShowWhenHidden.TryGetValue(panel.PageName, out var pending) || !ReferenceEquals(pending.Panel, panel))
+            return null;
+        mShowWhenHidden.Remove(panel.PageName);
+        return pending.Show;
     }
 
     static void RemoveIfHeld(Dictionary<string, MenuPanel> set, MenuPanel panel)
@@ -129,15 +143,29 @@ public partial class MenuManager : GoSingleton2<MenuManager>
 
     public void showPage(MenuPanel panel, object? data, ActionResult? cb, bool isTransition)
     {
+        string name = panel.PageName;
         if (mShowPanels.Contains(panel))
         {
+            if (panel.PageStatus == MenuPanel.Status.HIDING)
+            {
+                // Asked for again while it still plays its way out (a tap on the next row before the card has faded):
+                // it comes back once it is out, so the latest ask stands; an earlier ask still waiting gives way.
+                TakeShowWhenHidden(panel)?.Callback?.Invoke(ActionResultType.FAIL);
+                mShowWhenHidden[name] = (panel, new PendingShow(data, cb, isTransition));
+                return;
+            }
             cb?.Invoke(ActionResultType.FAIL);
             return;
+        }
+        // Asked for again while it plays its way in, it stays: a hide asked for during that way in gives way.
+        if (mHideWhenShown.TryGetValue(name, out var overruled) && ReferenceEquals(overruled.Panel, panel))
+        {
+            mHideWhenShown.Remove(name);
+            overruled.Callback?.Invoke(ActionResultType.FAIL);
         }
         if (panel.ShowCurtain)
             mShowingPanels[panel.PageName] = panel;
         panel.Depth = nextDepth(panel.Layer, panel);
-        string name = panel.PageName;
         panel.show(ret =>
         {
             // A curtain page whose show failed must not hold the background up for ever.
@@ -185,6 +213,8 @@ public partial class MenuManager : GoSingleton2<MenuManager>
             cb?.Invoke(ActionResultType.NOT_FOUND);
             return;
         }
+        // Hidden again while it plays its way out after a show was asked for: the show gives way and the page stays out.
+        TakeShowWhenHidden(panel)?.Callback?.Invoke(ActionResultType.FAIL);
         if (panel.ShowCurtain)
         {
             mHidingPanels[panel.PageName] = panel;
@@ -198,9 +228,13 @@ public partial class MenuManager : GoSingleton2<MenuManager>
             mShowPanels.Remove(panel);
             if (panel.ShowCurtain)
                 mHidingPanels.Remove(panel.PageName);
+            // Taken before the low-memory unload, which may destroy the page; the show then builds it again.
+            var back = TakeShowWhenHidden(panel);
             cb?.Invoke(ActionResultType.SUCCESS);
             TrySaveMemory(panel);
             ShowNextQueued(panel.PageName);
+            if (back != null)
+                showPage(panel.PageName, back.Data, back.Callback, back.IsTransition);
         }, isTransition);
     }
 
@@ -219,8 +253,15 @@ public partial class MenuManager : GoSingleton2<MenuManager>
 
     public bool TryShowAssetBundlePage(string name, object? data, ActionResult? cb, bool isTransition, bool preloadOnly)
     {
-        if (mLoadingAssetBundlePages.ContainsKey(name))
+        if (mLoadingAssetBundlePages.TryGetValue(name, out var loading))
         {
+            if (loading.cancelled && !preloadOnly && mInited)
+            {
+                // Hidden during its load and then asked for again: the page shows once it is made, with this ask's data.
+                DropShowAfterLoad(loading);
+                loading.showAfter = new PendingShow(data, cb, isTransition);
+                return true;
+            }
             cb?.Invoke(ActionResultType.FAIL);
             return true;
         }
@@ -252,6 +293,7 @@ public partial class MenuManager : GoSingleton2<MenuManager>
                 PageBundles.Unload(abName, false);
             cb?.Invoke(ActionResultType.NOT_FOUND);
             RunAfterLoadShows(name, ActionResultType.NOT_FOUND);
+            handle.showAfter?.Callback?.Invoke(ActionResultType.NOT_FOUND);
             yield break;
         }
         if (page.PageStatus != MenuPanel.Status.INIT)
@@ -266,6 +308,13 @@ public partial class MenuManager : GoSingleton2<MenuManager>
             RunAfterLoadShows(name, ActionResultType.FAIL);
             if (page)
                 ShowNextQueued(name);
+            if (handle.showAfter is { } again)
+            {
+                if (page)
+                    showPage(page, again.Data, again.Callback, again.IsTransition);
+                else
+                    again.Callback?.Invoke(ActionResultType.FAIL);
+            }
         }
         else if (preloadOnly)
         {
@@ -309,8 +358,16 @@ public partial class MenuManager : GoSingleton2<MenuManager>
         if (!mLoadingAssetBundlePages.TryGetValue(page, out var handle))
             return false;
         handle.cancelled = true;
+        DropShowAfterLoad(handle);
         cb?.Invoke(ActionResultType.SUCCESS);
         return true;
+    }
+
+    static void DropShowAfterLoad(PageLoadHandle handle)
+    {
+        var dropped = handle.showAfter;
+        handle.showAfter = null;
+        dropped?.Callback?.Invoke(ActionResultType.FAIL);
     }
 
     /// <summary>In low-memory mode, destroys a hidden page that came from its bundle and asks for it to be unloaded.</summary>

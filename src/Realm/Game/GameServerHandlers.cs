@@ -77,7 +77,8 @@ internal static class GameServerHandlers
         var battleQuests = new Quests.BattleQuests(services.Options.DesignDataFolder, enemyTeams, battleAwards);
         var adventureBattles = new Battles.AdventureBattles(new Adventure.AdventureSpots(services.Options.DesignDataFolder), enemyTeams,
             new Battles.CampRoads(services.Options.DesignDataFolder));
-        var visits = new Mansion.VisitQuests(services.Options.DesignDataFolder, battleAwards);
+        var mansion = new Mansion.MansionTables(services.Options.DesignDataFolder);
+        var visits = new Mansion.VisitQuests(services.Options.DesignDataFolder, battleAwards, mansion);
         Quests.QuestHandlers.AddTo(table, players, battleQuests, new Quests.DiscoveryQuests(services.Options.DesignDataFolder, battleAwards),
             new Quests.CityQuests(services.Options.DesignDataFolder, battleAwards), visits, services.World.CityInfo);
         Arena.ArenaHandlers.AddTo(table, players, arena, teamTables);
@@ -114,7 +115,7 @@ internal static class GameServerHandlers
         Banquets.BanquetHandlers.AddTo(table, players, banquets, services.HeroTables);
         var offices = new Elections.ElectionTables(services.Options.DesignDataFolder);
         Elections.ElectionHandlers.AddTo(table, services, players, new Elections.ElectionBook(services.Database, offices), offices);
-        Mansion.MansionHandlers.AddTo(table, players, new Mansion.MansionTables(services.Options.DesignDataFolder), services.HeroTables,
+        Mansion.MansionHandlers.AddTo(table, players, mansion, services.HeroTables,
             visits);
         var camp = Camp.CampHandlers.AddTo(table, services, players);
         // The camp lesson, stored at its upgrade, teaches the adventure before the next lesson starts.

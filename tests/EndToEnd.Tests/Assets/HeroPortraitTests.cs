@@ -39,4 +39,22 @@ public sealed class HeroPortraitTests
         Assert.True(asked > 40, $"only {asked} hero rows were read");
         Assert.True(missing.Count == 0, "heroes without a face:\n" + string.Join("\n", missing));
     }
+
+    // A card asks for its painting at once, while other bundles load in the background (the heroes' icons the
+    // enter-game loads, blocks of terrain the map streams, other cards' paintings): it still gets its painting.
+    [Fact]
+    public void A_painting_asked_for_while_other_bundles_load_in_the_background_is_found()
+    {
+        using var built = new BuiltBundles();
+        var icons = AssetBundles.AssetBundleManager.LoadAssetBundleAsync(Game.UI.Const.AssetBundles.AB_HERO_ICON_NAME);
+        var other = HeroHeroTableCustom.findById(HeroHeroTable.Instance, 1001)!;
+        var elsewhere = ResourceManager.getResourceAsync<Texture>(ResourceManager.getPaintAssetPath(other.PaintID));
+        Assert.False(icons.isDone && elsewhere.isDone, "nothing was loading in the background");
+        var zhuge = HeroHeroTableCustom.findById(HeroHeroTable.Instance, 1020)!;
+        var stand = BuiltBundles.Resource(ResourceManager.MissingPaint);
+        var painting = BuiltBundles.Resource(ResourceManager.getPaintAssetPath(zhuge.PaintID));
+        Assert.True(painting is Texture && !ReferenceEquals(painting, stand), $"{zhuge.Name1}'s painting came back as {painting?.ToString() ?? "nothing"}");
+        Assert.True(built.Host.RunUntil(() => icons.isDone && elsewhere.isDone, timeout: 30, realTimeout: 60), "the loads in the background did not end");
+        Assert.IsAssignableFrom<Texture>(elsewhere.asset);
+    }
 }

@@ -80,6 +80,12 @@ public sealed class MansionVisitEndToEndTests
         action.OnClickConversation();
         SkipDialogue(h, "the talk");
         h.PumpOrFail(() => model.Quest.First(q => q.UID == visit.UID).QuestState == QuestState.FinishQuest, "the visit carried out");
+        // The talk brought the lord nearer to the hero: back among his actions the bar grows to what was gained.
+        var need = HeroFriendshipLevelUpTableCustom.findByLevel(HeroFriendshipLevelUpTable.Instance, 1)!.Exp;
+        h.PumpOrFail(() => model.GetHeroFriendshipByClass(guest) is { Level: 0, Exp: > 0 }, "the friendship the talk brought");
+        Assert.Equal(need / Realm.Game.Mansion.VisitQuests.TalkShare, model.GetHeroFriendshipByClass(guest)!.Exp);
+        h.PumpOrFail(() => Shown(CityMansionActionUI.PAGE_NAME) && !action.Animating
+            && action.SliderValue!.text == $"{need / Realm.Game.Mansion.VisitQuests.TalkShare}/{need}", "the friendship gained on the hero's actions");
 
         // Handed in twice: paid once, and the next errand is given.
         var coin = h.Realm.Services.RoleStates.Edit(session.Role, s => s.Profile.Coin);

@@ -33,11 +33,12 @@ public sealed class GuildMemberOperationEndToEndTests
         return 0;
     });
 
-    [Fact]
-    public async Task A_tap_on_a_member_opens_his_card_with_what_the_players_title_allows_and_a_full_post_lists_every_holder()
+    // The player (Sun Ce) heads a guild of level 3 with the cast as members, each of his title and a level from 20 up;
+    // the guild's member list is opened as the main page's guild button does: the own guild with its title masks first,
+    // then the guild on its members.
+    static async Task<(GuildStore Store, ulong Guild, Dictionary<string, uint> Ids, GuildMemberListUI List)> MemberList(
+        LoginHarness h, EndToEnd.Tests.Items.PageSession session, (string First, string Last, uint Title)[] cast)
     {
-        await using var h = await LoginHarness.StartAsync();
-        using var session = Enter(h, InfoPagePrefabs.Register, GuildPages.Register, SocialPages.Register);
         var (model, me) = (session.Model, session.Role);
         var now = h.Realm.Services.Now();
         var store = new GuildStore(h.Realm.Services.Database);
@@ -46,9 +47,9 @@ public sealed class GuildMemberOperationEndToEndTests
         model.GuildId = guild.Id;
         Assert.True(store.RaiseLevel(guild.Id, 1) && store.RaiseLevel(guild.Id, 2));
         var ids = new Dictionary<string, uint>();
-        for (int i = 0; i < Cast.Length; i++)
+        for (int i = 0; i < cast.Length; i++)
         {
-            var (first, last, title) = Cast[i];
+            var (first, last, title) = cast[i];
             var lord = await Player.CreateAndEnterAsync(h.Endpoints, "device-" + Guid.NewGuid().ToString("N"));
             InGuild(h, lord.RoleId, guild.Id, (uint)(20 + i), first, last);
             Assert.True(store.Join(guild.Id, lord.RoleId, now));
@@ -56,22 +57,31 @@ public sealed class GuildMemberOperationEndToEndTests
                 store.SetTitle(guild.Id, lord.RoleId, title, first + " " + last);
             ids[first + " " + last] = lord.RoleId;
         }
-
-        // As the main page's guild button does: the own guild with its title masks first, then the guild on its members.
         OwnGuildRequest.Send(GuildMyInfo.EmptyGuildInfo, _ => MenuManager.Instance.showPage(GuildMyInfo.Key,
             new MenuHelper.DataWrapper<LegionType, bool>(LegionType.Legion_MemberList, false), null, false));
         h.PumpOrFail(() => Shown(GuildMemberListUI.PAGE_NAME) && !Shown(Const.Menu.PAGE_WAITING)
-            && Page<GuildMemberListUI>(GuildMemberListUI.PAGE_NAME).mMembers.Count == Cast.Length + 1, "the member list");
-        var list = Page<GuildMemberListUI>(GuildMemberListUI.PAGE_NAME);
+            && Page<GuildMemberListUI>(GuildMemberListUI.PAGE_NAME).mMembers.Count == cast.Length + 1, "the member list");
+        return (store, guild.Id, ids, Page<GuildMemberListUI>(GuildMemberListUI.PAGE_NAME));
+    }
 
-        // No request of the client's still waiting for the realm, nothing received left to handle: the list's
-        // re-fetches after the realm's pushes are all done.
-        static bool Settled() => Game.Net.NetManager.Instance.PendingCount == 0 && Game.Net.NetManager.Instance.ReceiveQueueCount == 0 && !Shown(Const.Menu.PAGE_WAITING);
-        void Tap(uint id)
-        {
-            var row = list.Rows.First(r => r.gameObject.activeSelf && r.UserId == id).gameObject;
-            UIEventListener.Get(row).onClick!(row);
-        }
+    // No request of the client's still waiting for the realm, nothing received left to handle: the list's
+    // re-fetches after the realm's pushes are all done.
+    static bool Settled() => Game.Net.NetManager.Instance.PendingCount == 0 && Game.Net.NetManager.Instance.ReceiveQueueCount == 0 && !Shown(Const.Menu.PAGE_WAITING);
+
+    static void Tap(GuildMemberListUI list, uint id)
+    {
+        var row = list.Rows.First(r => r.gameObject.activeSelf && r.UserId == id).gameObject;
+        UIEventListener.Get(row).onClick!(row);
+    }
+
+    [Fact]
+    public async Task A_tap_on_a_member_opens_his_card_with_what_the_players_title_allows_and_a_full_post_lists_every_holder()
+    {
+        await using var h = await LoginHarness.StartAsync();
+        using var session = Enter(h, InfoPagePrefabs.Register, GuildPages.Register, SocialPages.Register);
+        var me = session.Role;
+        var (store, guildId, ids, list) = await MemberList(h, session, Cast);
+        void Tap(uint id) => GuildMemberOperationEndToEndTests.Tap(list, id);
         PlayerOperationUI Card(string name)
         {
             Tap(ids[name]);
@@ -130,6 +140,48 @@ public sealed class GuildMemberOperationEndToEndTests
         // The realm tells the guild of both changes, and the list fetches the guild again for each.
         h.PumpOrFail(() => Settled() && list.mMembers.Any(m => m.Info.UserId == ids["Lu Meng"] && m.GuildTitle == 3)
             && list.mMembers.Any(m => m.Info.UserId == replaced && m.GuildTitle == GuildStore.Member), "the list with the new elite");
+        MenuManager.Instance.hidePage(Const.Menu.PAGE_MESSAGEBOX, null, false);
+
+        // Now the player is a vice president under Zhou Yu: nothing on the president or the other vice president, the
+        // expel alone on an elite.
+        store.SetTitle(guildId, ids["Zhou Yu"], GuildStore.President, "Zhou Yu");
+        store.SetTitle(guildId, me, 2, "Sun Ce");
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_GUILD_MEMBERLIST_UPDATE, EventArgs.Empty);
+        h.PumpOrFail(() => Settled() && list.myGuildMemberInfo?.GuildTitle == 2, "the list with the player a vice president");
+        Expect("Zhou Yu", expel: false, retitle: false);
+        Expect("Lu Su", expel: false, retitle: false);
+        Expect("Gan Ning", expel: true, retitle: false);
+    }
+    // Enough plain members that the list scrolls.
+    static readonly (string First, string Last, uint Title)[] Crowd =
+        [("Zhou", "Tai", 4), ("Jiang", "Qin", 4), ("Chen", "Wu", 4), ("Dong", "Xi", 4), ("Pan", "Zhang", 4), ("Xu", "Sheng", 4), ("Ding", "Feng", 4),
+         ("Zhu", "Ran", 4), ("Han", "Dang", 4), ("Cheng", "Pu", 4), ("Zhu", "Huan", 4), ("Quan", "Cong", 4), ("Lu", "Xun", 4)];
+
+    [Fact]
+    public async Task After_an_expel_the_list_stays_where_the_player_had_scrolled_and_the_next_redraw_starts_from_the_top()
+    {
+        await using var h = await LoginHarness.StartAsync();
+        using var session = Enter(h, InfoPagePrefabs.Register, GuildPages.Register, SocialPages.Register);
+        var (_, _, ids, list) = await MemberList(h, session, Crowd);
+        var view = list.PropScrollView!;
+        var top = view.transform.localPosition;
+        // The player drags the list three rows down and expels a member he finds there.
+        view.MoveRelative(new System.Numerics.Vector3(0, 3 * 72, 0));
+        var scrolled = (view.transform.localPosition, view.panel!.clipOffset);
+        var gone = list.mMembers[6].Info.UserId;
+        Tap(list, gone);
+        h.PumpOrFail(() => Shown(PlayerOperationUI.PAGE_NAME) && !Shown(Const.Menu.PAGE_WAITING), "the member's card");
+        var dismiss = Page<PlayerOperationUI>(PlayerOperationUI.PAGE_NAME).Button(Btn.Dismiss);
+        UIEventListener.Get(dismiss).onClick!(dismiss);
+        h.PumpOrFail(() => Shown(Const.Menu.PAGE_MESSAGEBOX_CONFIRM), "the expel's question");
+        Page<MessageBoxConfirmUI>(Const.Menu.PAGE_MESSAGEBOX_CONFIRM).OnClickYesButton(null!);
+        // The realm tells the guild he left, and the list is fetched and drawn again where the player was.
+        h.PumpOrFail(() => Settled() && list.mMembers.Count == Crowd.Length && list.mMembers.All(m => m.Info.UserId != gone), "the list without him");
+        Assert.Equal(scrolled, (view.transform.localPosition, view.panel.clipOffset));
+        // Any later redraw (here by the level column) starts from the top again.
+        var byLevel = list.SortButton[(int)GuildMemberListUI.SortType.SORT_BY_LEVEL]!;
+        UIEventListener.Get(byLevel).onClick!(byLevel);
+        Assert.Equal((top, System.Numerics.Vector2.Zero), (view.transform.localPosition, view.panel.clipOffset));
         MenuManager.Instance.hidePage(Const.Menu.PAGE_MESSAGEBOX, null, false);
     }
 }

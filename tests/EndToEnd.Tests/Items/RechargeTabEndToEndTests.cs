@@ -68,8 +68,8 @@ public sealed class RechargeTabEndToEndTests
             clock.Advance(TimeSpan.FromDays(1));
             Game.UI.Timer.setServerTime((int)clock.GetUtcNow().ToUnixTimeSeconds());
             MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_SHOP_PANEL_CLOSE, null);
-            // The shop closes by its hide transition; a page is opened again once it has played out.
-            h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(ShopPanelUI.PAGE_NAME) is null or { PageStatus: MenuPanel.Status.READY }, "the shop closed");
+            // Opened again while it still plays its way out, the shop comes back once out.
+            h.PumpOrFail(() => !Shown(ShopPanelUI.PAGE_NAME), "the shop closing");
             page = OpenRecharge(h);
             Assert.Equal(RechargePanelUI.CardLook.Receive, page.WeekLook);
             Click(page.WeekCardButton!.gameObject);

@@ -144,6 +144,12 @@ public sealed class WarDuelsEndToEndTests
         var enemy = ConfigData.HeroHeroClassTableCustom.findById(ConfigData.HeroHeroClassTable.Instance, (int)duel.Players[1 - mine].Id)!;
         Assert.NotEqual(PlayerData.Instance.ForceId, enemy.Force);
         Assert.Equal((int)duel.Players[1 - mine].Force, enemy.Force);
+        // The lord's side stands on the left, under his half of the board's header; here it is the side counted second.
+        Assert.Equal(1, mine);
+        var names = new[] { table.Force1Name!, table.Force2Name! };
+        Assert.True(cards[mine].transform.localPosition.X < 0 && cards[1 - mine].transform.localPosition.X > 0, "the lord's champion stands on the right");
+        Assert.True(names[mine].transform.localPosition.X < 0 && names[1 - mine].transform.localPosition.X > 0, "the lord's side is named on the right");
+        Assert.Equal(Game.App.Texts.T(ConfigData.ForceForceTableCustom.findById(ConfigData.ForceForceTable.Instance, PlayerData.Instance.ForceId)!.Name), names[mine].text);
 
         // The hint put aside, a tap on the duel's live button brings it up again.
         WarBoardSession.Click(hint.CloseButton!);

@@ -222,4 +222,21 @@ public class UIWorldAnchorTests
             UIWorldAnchor.keepOut = null;
         }
     }
+
+    [Fact]
+    public void A_plate_moved_under_another_root_is_placed_through_that_root_from_the_next_frame()
+    {
+        using var f = new UIFixture();
+        var plate = Plate(f, "plate", new Vector3(0, 10, 50), maxScale: 2);
+        f.host.Step();
+        var pixel = f.root.WorldToScreen(plate.transform.position);
+        // A second root of half the design height: the same pixel lies at other coordinates under it.
+        var half = new GameObject("Half Root").AddComponent<UIRoot>();
+        half.manualHeight = 540;
+        Assert.NotEqual(f.root.ScreenToWorld(pixel), half.ScreenToWorld(pixel), new Near(0.01f));
+
+        plate.transform.SetParent(half.transform, false);
+        f.host.Step();
+        Assert.Equal(half.ScreenToWorld(pixel), plate.transform.position, new Near(0.01f));
+    }
 }

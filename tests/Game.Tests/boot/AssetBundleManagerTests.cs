@@ -86,18 +86,28 @@ public sealed class AssetBundleManagerTests : IDisposable
         Assert.NotNull(AssetBundleManager.GetLoadedAssetBundle("page_b"));
     }
 
+    // A synchronous load waits for no other bundle's asynchronous load (a block of terrain streaming in, the heroes'
+    // icons the enter-game loads): a card's painting asked for meanwhile would come back as nothing. Only a bundle
+    // whose own file, or a dependency's, is still being read is refused, and an asset of a loaded bundle still loads.
     [Fact]
-    public void A_synchronous_load_while_an_async_load_is_pending_is_refused_but_an_asset_of_a_loaded_bundle_still_loads()
+    public void A_synchronous_load_is_refused_only_while_the_bundle_or_a_dependency_of_it_is_being_read()
     {
-        AssetBundleManager.LoadAssetBundle("shared");
         AssetBundleLoadRequest pending = AssetBundleManager.LoadAssetBundleAsync("page_a");
         AssetBundleManager.LoadAssetBundle("page_b");
         Assert.Null(AssetBundleManager.GetLoadedAssetBundle("page_b"));
-        Assert.Equal("shared text", AssetBundleManager.LoadAsset<TextAsset>("shared", "common.txt")?.text);
-
+        AssetBundleManager.LoadAssetBundle("page_a");
+        Assert.False(pending.isDone);
         f.RunUntil(() => pending.isDone, what: "the async load");
+        Assert.Equal(1, AssetBundleManager.GetReferenceCount("page_a"));
+
+        AssetBundleManager.UnloadAssetBundle("page_a", true);
+        AssetBundleManager.LoadAssetBundle("shared");
+        pending = AssetBundleManager.LoadAssetBundleAsync("page_a");
         AssetBundleManager.LoadAssetBundle("page_b");
-        Assert.NotNull(AssetBundleManager.GetLoadedAssetBundle("page_b"));
+        Assert.Equal("b", AssetBundleManager.LoadAsset<TextAsset>("page_b", "b.txt")?.text);
+        Assert.Equal("shared text", AssetBundleManager.LoadAsset<TextAsset>("shared", "common.txt")?.text);
+        f.RunUntil(() => pending.isDone, what: "the second async load");
+        Assert.NotNull(AssetBundleManager.GetLoadedAssetBundle("page_a"));
     }
 
     [Fact]

@@ -17,8 +17,18 @@ public sealed class CityBattleUITests : IDisposable
     readonly PageFixture mPages = new(CityBattleUI.Register);
     readonly TestPage mWar = TestPage.Make(Const.Menu.PAGE_WORLD_WAR);
 
+    // The rows' texts as the shipped table words them, whatever an earlier test left loaded.
+    public CityBattleUITests() => Game.App.LocalizationManager.Instance.SetTranslator(key => key switch
+    {
+        "LOC_UI_CITY_BATTLE_STARTS" => "Begins in {0}",
+        "LOC_UI_CITY_BATTLE_RUNNING" => "Under way, {0} left",
+        "LOC_UI_CITY_BATTLE_SIDES" => "{0} against {1}, declared by {2}",
+        _ => key,
+    });
+
     public void Dispose()
     {
+        Game.App.LocalizationManager.Instance.SetTranslator(null);
         Engine.Object.DestroyImmediate(mWar.gameObject);
         mPages.Dispose();
         f.Dispose();
@@ -54,8 +64,12 @@ public sealed class CityBattleUITests : IDisposable
         Assert.Contains("01:02:05", page.Times[1]!.text);
         Assert.Contains("Oak Hall", page.Sides[1]!.text);
 
+        // The row asks for its war's figures first, as every road into the war's page does, and opens it on the answer.
         page.OnClickView(1);
-        Assert.True(mPages.IsShown(Const.Menu.PAGE_WORLD_WAR) || MenuManager.Instance.isPageShowed(Const.Menu.PAGE_WORLD_WAR));
         Assert.False(mPages.IsShown(CityBattleUI.PAGE_NAME));
+        var (type, body, answer) = Assert.Single(f.Model.Rpcs, r => r.Type == Type.ReqWorldWarInfo);
+        Assert.Equal(7ul, ((ReqWorldWarInfo)body!).WorldWarId);
+        answer(Game.Net.NetMessage.Create(Type.ReqWorldWarInfo, new WorldWarInfoAck { WorldWarId = 7, Force1Provisions = 4321 }));
+        Assert.True(mPages.IsShown(Const.Menu.PAGE_WORLD_WAR) || MenuManager.Instance.isPageShowed(Const.Menu.PAGE_WORLD_WAR));
     }
 }

@@ -215,4 +215,82 @@ public sealed class MenuManagerTests : EngineFixture
         manager.hidePage("PageShown", null, false);
         Assert.False(background.IsShowed);
     }
+    public enum Before { Loading, ShowingIn, Shown, HidingOut, Hidden }
+
+    // The latest ask stands, whatever the page is doing when it comes: a page asked to show while its hide plays ends
+    // shown with the new data, one hidden while it loads or plays its way in ends hidden. Each ask's result is told
+    // as "show:N" or "hide:N" (a hide of a page already going out is not told).
+    [Theory]
+    [InlineData(Before.Loading, "show", true, "first", "show:0")]
+    [InlineData(Before.Loading, "hide", false, null, "hide:1")]
+    [InlineData(Before.Loading, "hide show", true, "second", "hide:1 show:1")]
+    [InlineData(Before.Loading, "hide show hide", false, null, "hide:1 show:0 hide:1")]
+    [InlineData(Before.ShowingIn, "show", true, "first", "show:0")]
+    [InlineData(Before.ShowingIn, "hide", false, null, "hide:1")]
+    [InlineData(Before.ShowingIn, "hide show", true, "first", "hide:0 show:0")]
+    [InlineData(Before.Shown, "show", true, "first", "show:0")]
+    [InlineData(Before.Shown, "hide", false, null, "hide:1")]
+    [InlineData(Before.HidingOut, "show", true, "second", "show:1")]
+    [InlineData(Before.HidingOut, "hide", false, null, "")]
+    [InlineData(Before.HidingOut, "show show", true, "second", "show:0 show:1")]
+    [InlineData(Before.HidingOut, "show hide", false, null, "show:0")]
+    [InlineData(Before.Hidden, "show", true, "second", "show:1")]
+    [InlineData(Before.Hidden, "hide", false, null, "hide:2")]
+    public void The_latest_show_or_hide_of_a_page_stands_whatever_it_was_doing(Before before, string asks, bool shown, string? data, string told)
+    {
+        const string name = "PageAskedAgain";
+        var bundles = new RegisteredPageBundles();
+        bundles.Add(name, () =>
+        {
+            var go = new GameObject(name);
+            new GameObject(MenuPanel.NODE_CONTENT).transform.SetParent(go.transform, false);
+            var prefab = go.AddComponent<TestPage>();
+            (prefab.PageName, prefab.HoldShow, prefab.HoldHide) = (name, true, true);
+            return go;
+        });
+        manager.PageBundles = bundles;
+        TestPage? Page() => manager.GetRegisteredPage(name) as TestPage;
+        bool Is(MenuPanel.Status status) => Page()?.PageStatus == status;
+
+        manager.showPage(name, "first", null, true);
+        if (before != Before.Loading)
+            Assert.True(Host.RunUntil(() => Is(MenuPanel.Status.SHOWING), 1f));
+        if (before is Before.Shown or Before.HidingOut or Before.Hidden)
+            Page()!.EndTransition();
+        if (before is Before.HidingOut or Before.Hidden)
+        {
+            manager.hidePage(name, null, true);
+            Assert.True(Is(MenuPanel.Status.HIDING));
+        }
+        if (before == Before.Hidden)
+            Page()!.EndTransition();
+        Assert.Equal(before switch
+        {
+            Before.Loading => (MenuPanel.Status?)null,
+            Before.ShowingIn => MenuPanel.Status.SHOWING,
+            Before.Shown => MenuPanel.Status.SHOW,
+            Before.HidingOut => MenuPanel.Status.HIDING,
+            _ => MenuPanel.Status.READY,
+        }, Page()?.PageStatus);
+
+        var heard = new List<string>();
+        foreach (var ask in asks.Split(' '))
+            if (ask == "show")
+                manager.showPage(name, "second", ret => heard.Add("show:" + ret), true);
+            else
+                manager.hidePage(name, ret => heard.Add("hide:" + ret), true);
+        // Every transition held open is let end, until the page is neither loading nor on its way in or out.
+        Assert.True(Host.RunUntil(() =>
+        {
+            if (Page() is { PendingEnd: not null } page)
+                page.EndTransition();
+            return !manager.isPageLoading(name) && Page() is { PageStatus: not (MenuPanel.Status.SHOWING or MenuPanel.Status.HIDING), PendingEnd: null };
+        }, 2f));
+
+        Assert.Equal(shown, Is(MenuPanel.Status.SHOW));
+        Assert.Equal(shown, manager.isPageShowed(name));
+        if (shown)
+            Assert.Equal(data, Page()!.InitialData);
+        Assert.Equal(told, string.Join(" ", heard));
+    }
 }

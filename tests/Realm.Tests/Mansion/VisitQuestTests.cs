@@ -52,7 +52,13 @@ public sealed class VisitQuestTests : IAsyncLifetime
         f.ChangeProfile(f.Player.RoleId, p => p.CityId = (int)CampCity);
         Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqDoQuest, new ReqDoQuest { QuestId = visit.Uid })).Header.Error);
         Assert.Equal((visit.Uid, QuestState.FinishQuest), await game.NextPushAsync<QuestInfoAck>((uint)Type.ReqQuestInfo) is var done ? (done.Uid, done.State) : default);
+        // The talk brought the lord a quarter of the first level of friendship with the hero, kept and told.
+        var told = Assert.Single((await game.NextPushAsync<HeroFriendshipAck>((uint)Type.ReqHeroFriendship)).HeroFri);
+        Assert.Equal((visit.Data.Visit.HeroClass, 0u), (told.HeroClass, told.FriendshipLv));
+        Assert.True(told.FriendshipExp > 0, "the talk brought no friendship");
+        Assert.Equal(told, f.Store.Edit(f.Player.RoleId, s => Realm.Game.Mansion.MansionState.Friendship(s).HeroFri.Single(h => h.HeroClass == told.HeroClass)));
         Assert.Equal((uint)ErrorCode.QuestStateError, (await game.SendAsync((uint)Type.ReqDoQuest, new ReqDoQuest { QuestId = visit.Uid })).Header.Error);
+        Assert.Equal(told.FriendshipExp, f.Store.Edit(f.Player.RoleId, s => Realm.Game.Mansion.MansionState.Friendship(s).HeroFri.Single(h => h.HeroClass == told.HeroClass).FriendshipExp));
 
         var coin = f.Store.Edit(f.Player.RoleId, s => s.Profile.Coin);
         var paid = visit.Data.Visit.Award.Items.Where(i => i.Type == Realm.Game.Battles.BattleAwards.Coin).Sum(i => i.Num);

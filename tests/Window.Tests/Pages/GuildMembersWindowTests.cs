@@ -15,12 +15,6 @@ public sealed class GuildMembersWindowTests
 
     static bool Dark(Color32 c) => c.r + c.g + c.b < 200;
 
-    static void RunFor(WindowHost host, Func<bool> done, double seconds)
-    {
-        var waited = Engine.Hosting.WaitBudget.Start(seconds);
-        while (!done() && !waited.Spent)
-            host.RunFrame();
-    }
 
     static bool Stands(string page) => MenuManager.Instance.GetRegisteredPage(page) is { PageStatus: MenuPanel.Status.SHOW };
 
@@ -80,12 +74,12 @@ public sealed class GuildMembersWindowTests
         model.LGData.UpdateMyLegionInfo(OwnGuild());
 
         MenuManager.Instance.showPage(GuildMyInfo.Key, new MenuHelper.DataWrapper<LegionType, bool>(LegionType.Legion_Details, false), null, true);
-        RunFor(host, () => Stands(GuildDetailInfo.PAGE_NAME), 10);
+        WindowWait.Until(host, () => Stands(GuildDetailInfo.PAGE_NAME), "the guild details", 10);
         MenuHelper.HideWaiting();
         // The members tab's answer arrived: the frame shows the list in place of the details.
         var frame = (GuildMyInfo)MenuManager.Instance.GetRegisteredPage(GuildMyInfo.PAGE_NAME)!;
         frame.switchSubPanel(GuildMemberListUI.PAGE_NAME, members);
-        RunFor(host, () => Stands(GuildMemberListUI.PAGE_NAME) && !Stands(GuildDetailInfo.PAGE_NAME), 10);
+        WindowWait.Until(host, () => Stands(GuildMemberListUI.PAGE_NAME) && !Stands(GuildDetailInfo.PAGE_NAME), "the member list in place of the details", 10);
         var list = (GuildMemberListUI)MenuManager.Instance.GetRegisteredPage(GuildMemberListUI.PAGE_NAME)!;
         // First those on line, latest first, then those away, the last to go first.
         Assert.Equal(["Gan Ning", "Zhou Yu", "Sun Ce", "Han Dang", "Huang Gai"], list.mMembers.Take(5).Select(m => m.Info.Name));
@@ -99,7 +93,7 @@ public sealed class GuildMembersWindowTests
         // A tap on Zhou Yu's row: his card opens over the list, with the president's expel and change of title.
         var row = list.Rows.First(r => r.UserId == 2).gameObject;
         Engine.UI.UIEventListener.Get(row).onClick!(row);
-        RunFor(host, () => Stands(Game.Social.PlayerOperationUI.PAGE_NAME), 10);
+        WindowWait.Until(host, () => Stands(Game.Social.PlayerOperationUI.PAGE_NAME), "the member's card", 10);
         var card = (Game.Social.PlayerOperationUI)MenuManager.Instance.GetRegisteredPage(Game.Social.PlayerOperationUI.PAGE_NAME)!;
         Assert.Equal("Zhou Yu", card.Name!.text);
         Assert.Contains(Game.Social.PlayerOperationUI.BtnType.Dismiss, card.ShownButtons);
@@ -118,7 +112,7 @@ public sealed class GuildMembersWindowTests
         // The change of title: the elite posts are full, so each of the four elites is listed for replacing.
         var author = card.Button(Game.Social.PlayerOperationUI.BtnType.Author);
         Engine.UI.UIEventListener.Get(author).onClick!(author);
-        RunFor(host, () => Stands(GuildTitleSet.PAGE_NAME) && !Stands(Game.Social.PlayerOperationUI.PAGE_NAME), 10);
+        WindowWait.Until(host, () => Stands(GuildTitleSet.PAGE_NAME) && !Stands(Game.Social.PlayerOperationUI.PAGE_NAME), "the title page over the closed card", 10);
         var titles = (GuildTitleSet)MenuManager.Instance.GetRegisteredPage(GuildTitleSet.PAGE_NAME)!;
         var elite = titles.TitleButtons[2]!;
         Engine.UI.UIEventListener.Get(elite).onClick!(elite);

@@ -13,12 +13,6 @@ public sealed class GuildTechWindowTests
 {
     static bool Bright(Color32 c) => c.r + c.g + c.b > 360;
 
-    static void RunFor(WindowHost host, Func<bool> done, double seconds)
-    {
-        var waited = Engine.Hosting.WaitBudget.Start(seconds);
-        while (!done() && !waited.Spent)
-            host.RunFrame();
-    }
 
     static bool Stands(string page) => MenuManager.Instance.GetRegisteredPage(page) is { PageStatus: MenuPanel.Status.SHOW };
 
@@ -46,11 +40,11 @@ public sealed class GuildTechWindowTests
         });
 
         MenuManager.Instance.showPage(GuildMyInfo.Key, new MenuHelper.DataWrapper<LegionType, bool>(LegionType.Legion_Details, false), null, true);
-        RunFor(host, () => Stands(GuildDetailInfo.PAGE_NAME), 10);
+        WindowWait.Until(host, () => Stands(GuildDetailInfo.PAGE_NAME), "the guild details", 10);
         ((GuildMyInfo)MenuManager.Instance.GetRegisteredPage(GuildMyInfo.PAGE_NAME)!).OnClickTab(LegionType.Legion_Tech);
-        RunFor(host, () => Stands(GuildTech.PAGE_NAME), 10);
+        WindowWait.Until(host, () => Stands(GuildTech.PAGE_NAME), "the technology tab", 10);
         MenuHelper.HideWaiting();
-        RunFor(host, () => !MenuManager.Instance.isPageShowed(Const.Menu.PAGE_WAITING), 10);
+        WindowWait.Until(host, () => !MenuManager.Instance.isPageShowed(Const.Menu.PAGE_WAITING), "the waiting page gone", 10);
         host.Run(5);
         var page = (GuildTech)MenuManager.Instance.GetRegisteredPage(GuildTech.PAGE_NAME)!;
         var states = page.mWrappers.ToDictionary(w => w.ID, w => w.State);
@@ -67,7 +61,7 @@ public sealed class GuildTechWindowTests
         Assert.True(failures.Count == 0, string.Join("\n", failures));
 
         page.OnClickCell(0);
-        RunFor(host, () => Stands(GuildTechSkillInfo.PAGE_NAME), 10);
+        WindowWait.Until(host, () => Stands(GuildTechSkillInfo.PAGE_NAME), "the skill page", 10);
         host.Run(5);
         var infoShot = session.ShotPath("GUILD_TECH_INFO_SHOT", "guild-tech-info.png");
         host.TakeScreenshot(infoShot);

@@ -13,12 +13,6 @@ public sealed class OwnGuildWindowTests
 {
     static bool Bright(Color32 c) => c.r + c.g + c.b > 360;
 
-    static void RunFor(WindowHost host, Func<bool> done, double seconds)
-    {
-        var waited = Engine.Hosting.WaitBudget.Start(seconds);
-        while (!done() && !waited.Spent)
-            host.RunFrame();
-    }
 
     static bool Stands(string page) => MenuManager.Instance.GetRegisteredPage(page) is { PageStatus: MenuPanel.Status.SHOW };
 
@@ -46,12 +40,12 @@ public sealed class OwnGuildWindowTests
         });
 
         MenuManager.Instance.showPage(GuildMyInfo.Key, new MenuHelper.DataWrapper<LegionType, bool>(LegionType.Legion_Details, false), null, true);
-        RunFor(host, () => Stands(GuildDetailInfo.PAGE_NAME), 10);
+        WindowWait.Until(host, () => Stands(GuildDetailInfo.PAGE_NAME), "the guild details", 10);
         MenuHelper.HideWaiting();
-        RunFor(host, () => !MenuManager.Instance.isPageShowed(Const.Menu.PAGE_WAITING), 10);
+        WindowWait.Until(host, () => !MenuManager.Instance.isPageShowed(Const.Menu.PAGE_WAITING), "the waiting page gone", 10);
         host.Run(5);
         // The ticker's text well inside its strip.
-        RunFor(host, () => MenuManager.Instance.GetRegisteredPage(GuildDetailInfo.PAGE_NAME) is GuildDetailInfo { TopTipLabel: { } l } && l.transform.localPosition.X < 300, 20);
+        WindowWait.Until(host, () => MenuManager.Instance.GetRegisteredPage(GuildDetailInfo.PAGE_NAME) is GuildDetailInfo { TopTipLabel: { } l } && l.transform.localPosition.X < 300, "the top tip scrolled in", 20);
         var shot = session.ShotPath("OWN_GUILD_SHOT", "own-guild.png");
         host.TakeScreenshot(shot);
         host.RunFrame();
@@ -66,7 +60,7 @@ public sealed class OwnGuildWindowTests
         Assert.True(failures.Count == 0, string.Join("\n", failures));
 
         MenuHelper.ShowFeaturePage(GuildDonate.PAGE_NAME, null);
-        RunFor(host, () => Stands(GuildDonate.PAGE_NAME), 10);
+        WindowWait.Until(host, () => Stands(GuildDonate.PAGE_NAME), "the donation page", 10);
         host.Run(5);
         var donateShot = session.ShotPath("GUILD_DONATE_SHOT", "guild-donate.png");
         host.TakeScreenshot(donateShot);

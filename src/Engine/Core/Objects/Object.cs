@@ -14,7 +14,25 @@ public abstract class Object
     private int instanceId = Interlocked.Increment(ref nextInstanceId);
     private string objectName = "";
 
-    internal bool isDestroyed;
+    private bool destroyedValue;
+    private static long destroyedCount;
+
+    internal bool isDestroyed
+    {
+        get => destroyedValue;
+        set
+        {
+            if (value && !destroyedValue) Interlocked.Increment(ref destroyedCount);
+            destroyedValue = value;
+        }
+    }
+
+    /// <summary>
+    /// Counts every object destroyed so far: while it stays, no object seen alive has been destroyed since, so a pass
+    /// that only looks for destroyed ones has nothing to find.
+    /// </summary>
+    internal static long destroyedStamp => Interlocked.Read(ref destroyedCount);
+
     internal bool destroyQueued;
     internal bool dying;
 

@@ -241,7 +241,7 @@ public static partial class AssetBundleManager
     public static void LoadAssetBundle(string name)
     {
         if (IsAssetBundleLoaded(name)) return;
-        if (m_LoadingAssetBundles.Count > 0)
+        if (m_LoadingAssetBundles.Count > 0 && BeingRead(name))
         {
             Log(LogType.Error, "Has Aync Loading Asset Bundles, Skiping Load " + name + " !");
             return;
@@ -259,6 +259,11 @@ public static partial class AssetBundleManager
             else LoadAssetBundleInternal(dep);
         }
     }
+
+    // Whether a file of the bundle (its own or a dependency's) is being read for an asynchronous load: reading it
+    // again now would make a second copy of it. A load of any other bundle need not wait for that one.
+    private static bool BeingRead(string name) =>
+        m_LoadingAssetBundles.ContainsKey(name) || m_CreateRequests.ContainsKey(name) || Dependencies(name).Any(m_CreateRequests.ContainsKey);
 
     public static AssetBundleLoadRequest LoadAssetBundleAsync(string name)
     {

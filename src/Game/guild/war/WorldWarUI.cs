@@ -99,9 +99,19 @@ public sealed class WorldWarUI : MenuPanel<MenuHelper.WorldWarInfoDataWrapper>
         {
             WhileShown.On(() => world.OnWorldWarEnded += OnWorldWarEnded, () => world.OnWorldWarEnded -= OnWorldWarEnded);
             WhileShown.On(() => world.OnWorldWarStarted += OnWorldWarStart, () => world.OnWorldWarStarted -= OnWorldWarStart);
+            WhileShown.On(() => world.OnCityChanged += OnCityChanged, () => world.OnCityChanged -= OnCityChanged);
         }
         if (PlayerData.Instance is { } player)
             WhileShown.On(() => player.OnTeamInfoChanged += OnTeamInfoChanged, () => player.OnTeamInfoChanged -= OnTeamInfoChanged);
+    }
+
+    // Before the start the defender's stocks are its city's: the answer to the page's own question for the two cities
+    // brings them, and the figures follow, so the page says the same whichever road opened it and what was cached then.
+    void OnCityChanged(LocalCityData city)
+    {
+        if (mData?.Type != WorldWarInfoShowType.Prepare || War is not { } war || (city.CityId != war.City1 && city.CityId != war.City2)) return;
+        SetBattleDeatilInfo(true);
+        SetBattleDeatilInfo(false);
     }
 
     LocalWorldWarData? War => mData == null ? null : WorldData.Instance?.GetWorldWar(mData.WorldWarId);

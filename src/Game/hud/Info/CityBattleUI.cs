@@ -104,7 +104,8 @@ public sealed class CityBattleUI : MenuPanel
         if (slot >= mWars.Count)
             return;
         MenuManager.Instance.hidePage(PAGE_NAME, null, true);
-        MenuHelper.ShowWorldWarPage(mWars[slot].UID);
+        // Asked first, as every road into the war's page is: a war under way opens with its figures, not its preparation.
+        WorldWarOpening.Open(mWars[slot].UID, waiting: true);
     }
 
     public override bool tryBack()

@@ -3,7 +3,7 @@ using Engine.UI;
 
 namespace Game.World;
 
-/// <summary>The troop lists' scroll: a redrawn list starts from its first troop, wherever the player had scrolled or flung it.</summary>
+/// <summary>A redrawn list's scroll: it starts from its first row, wherever the player had scrolled or flung it.</summary>
 public static class TroopListScroll
 {
     public static void ResetToTop(UIScrollView? view, Vector3 origPos)

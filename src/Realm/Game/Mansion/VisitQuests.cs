@@ -13,7 +13,7 @@ namespace Realm.Game.Mansion;
 /// staying in that city (the heroes there in turn): a visit, a befriending and an inducement by turns. Talking with the
 /// hero in the city's mansion carries a visit out, a gift to the hero there a befriending, a lesson taken from him there
 /// an inducement, only while the lord stands in that city; handing the errand in pays its award (the visit table's, for
-/// all three) once and gives the next.
+/// all three) once and gives the next. The talk that carries a visit out also brings the lord nearer to the hero.
 /// </summary>
 internal sealed class VisitQuests
 {
@@ -23,9 +23,14 @@ internal sealed class VisitQuests
     readonly DesignTable mRows;
     readonly Dictionary<int, int[]> mStaying;
     readonly BattleAwards mAwards;
+    readonly MansionTables mTables;
 
-    public VisitQuests(string designFolder, BattleAwards awards)
+    /// <summary>The share of the friendship the hero's next level needs that one talk brings: a quarter.</summary>
+    public const int TalkShare = 4;
+
+    public VisitQuests(string designFolder, BattleAwards awards, MansionTables tables)
     {
+        mTables = tables;
         mRows = DesignTable.Load(designFolder, Visit_.FileName, Visit_.Names);
         var classes = DesignTable.Load(designFolder, Class_.FileName, Class_.Names);
         mStaying = Enumerable.Range(0, classes.Count).Where(r => classes.Int(r, Class_.City) > 0).GroupBy(r => classes.Int(r, Class_.City))
@@ -81,22 +86,33 @@ internal sealed class VisitQuests
         return quest;
     }
 
-    /// <summary>The talk with the hero: an accepted visit is carried out, only in the visit's city. The error and the visit as it now stands.</summary>
-    public (ErrorCode Error, QuestInfoAck? Quest) Do(RoleState s, ulong questId)
+    /// <summary>
+    /// The talk with the hero: an accepted visit is carried out, only in the visit's city, and the hero's friendship grows
+    /// by <see cref="TalkShare"/> of what its next level needs (none at the highest level). The error, the visit as it
+    /// now stands and the friendship with the hero after the talk.
+    /// </summary>
+    public (ErrorCode Error, QuestInfoAck? Quest, HeroFriendship? Friendship) Do(RoleState s, ulong questId)
     {
         var quests = s.Quests();
         if (quests.Find(q => q.Uid == questId) is not { } quest || !IsVisit(quest))
-            return (ErrorCode.QuestNotFound, null);
+            return (ErrorCode.QuestNotFound, null, null);
         // A befriending is carried out by a gift and an inducement by a lesson, not by a talk.
         if (quest.Data?.Visit is not { } visit)
-            return (ErrorCode.InvalidOperation, null);
+            return (ErrorCode.InvalidOperation, null, null);
         if (quest.State != QuestState.AcceptQuest)
-            return (ErrorCode.QuestStateError, null);
+            return (ErrorCode.QuestStateError, null, null);
         if (s.Profile.CityId != (int)visit.City)
-            return (ErrorCode.InvalidOperation, null);
+            return (ErrorCode.InvalidOperation, null, null);
         quest.State = QuestState.FinishQuest;
         s.WriteList(PlayerStateStore.QuestsPart, quests);
-        return (ErrorCode.NoError, quest);
+        var all = MansionState.Friendship(s);
+        var friendship = MansionState.FriendshipOf(all, (int)visit.HeroClass);
+        if (friendship.FriendshipLv < mTables.FriendshipMaxLevel && mTables.FriendshipNeed((int)friendship.FriendshipLv + 1) is { } need)
+        {
+            MansionHandlers.AddFriendship(friendship, need / TalkShare, mTables);
+            s.Write(MansionState.FriendshipPart, all);
+        }
+        return (ErrorCode.NoError, quest, friendship);
     }
 
     /// <summary>A gift to a hero in the mansion of the city the lord stands in carries out the befriendings of that hero there; those it finished.</summary>

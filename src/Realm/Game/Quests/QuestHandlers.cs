@@ -145,9 +145,10 @@ internal static class QuestHandlers
             }
             if (s.Quests().Find(q => q.Uid == request.QuestId) is { } visiting && Mansion.VisitQuests.IsVisit(visiting))
             {
-                var (refused, visit) = visits.Do(s, request.QuestId);
+                var (refused, visit, friendship) = visits.Do(s, request.QuestId);
                 if (refused != ErrorCode.NoError)
                     return Reply.Refuse(refused);
+                connection.QueuePush((uint)Type.ReqHeroFriendship, new HeroFriendshipAck { HeroFri = { friendship!.Clone() } });
                 connection.QueuePush((uint)Type.ReqQuestInfo, visit!.Clone());
                 return Reply.With(new DoQuestAck { QuestId = request.QuestId });
             }

@@ -1,7 +1,6 @@
 using Game.Net;
-using Game.UI;
 
-namespace Game.Guild.War;
+namespace Game.UI;
 
 /// <summary>
 /// Opens the world-war page on a war after asking for its figures: the running form with the answer, the preparation
