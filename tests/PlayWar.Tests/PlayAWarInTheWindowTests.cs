@@ -195,18 +195,48 @@ public sealed class PlayAWarInTheWindowTests
         if (Shown(WorldWarSceneVSHint.PAGE_NAME)) m.Player.Click(Page<WorldWarSceneVSHint>(WorldWarSceneVSHint.PAGE_NAME).CloseButton!, "the duel hint's close button");
     }
 
-    // A duel still to fight when the lord comes in brings the duels' table and the duel due over the board. The duel due
-    // is put aside with its close button; the table's way back to the board leaves the war while a duel is still to
-    // fight, so the play then puts it aside as the board's own tests do, and with its button once the duels are over.
+    // A duel still to fight when the lord comes in brings the duels' table and the duel due over the board, as a
+    // newcomer finds them: the table stands each side's champion on its own side in his painting, the due duel's
+    // button brings up its hint, the hint's Cancel puts it aside and the table's back leaves the lord on his board.
     void CloseTheDuels()
     {
         m.Until(() => Shown(WorldWarSceneVSHint.PAGE_NAME) || Shown(WorldWarSceneVSUI.PAGE_NAME), 5);
-        if (Shown(WorldWarSceneVSHint.PAGE_NAME)) m.Player.Click(Page<WorldWarSceneVSHint>(WorldWarSceneVSHint.PAGE_NAME).CloseButton!, "the duel hint's close button");
-        if (Shown(WorldWarSceneVSUI.PAGE_NAME))
+        var table = Page<WorldWarSceneVSUI>(WorldWarSceneVSUI.PAGE_NAME);
+        if (!table.IsShowed) return;
+        // The loader brings the duel due a frame after the table.
+        m.WaitFor(() => Shown(WorldWarSceneVSUI.PAGE_NAME) && Shown(WorldWarSceneVSHint.PAGE_NAME), "the duels' table and the duel due standing");
+        m.Host.Run(10);
+        m.Shot("war-duels");
+        var vs = WorldData.Instance!.WorldWarSceneVS.Ack;
+        var me = (uint)PlayerData.Instance!.PlayerId;
+        var mine = WorldData.Instance.WorldWarScene.WorldWarSceneForceType == Side.FORCE_1 ? 0 : 1;
+        for (var i = 0; i < vs.Battles.Count && i < table.Force1Heroes.Length; i++)
         {
-            if (WorldData.Instance!.WorldWarSceneVS.Ack.IsEnd) m.Player.Click(Page<WorldWarSceneVSUI>(WorldWarSceneVSUI.PAGE_NAME).BackButton!, "the duels' way back to the field");
-            else MenuManager.Instance.hidePage(WorldWarSceneVSUI.PAGE_NAME, null, false);
+            var cards = new[] { table.Force1Heroes[i]!, table.Force2Heroes[i]! };
+            for (var k = 0; k < 2; k++)
+            {
+                var p = vs.Battles[i].Players[k];
+                // The lord's own side stands on the left, under his half of the board's header.
+                Assert.True(p.UserId != me || k == mine, $"the lord's champion of duel {i} stands for the other side");
+                Assert.True(k == mine == cards[k].transform.localPosition.X < 0, $"the card of duel {i}, side {k + 1}, stands on the wrong side of the table");
+                Assert.True(cards[k].HeroPaint!.texture != null && cards[k].HeroName!.text.Length > 0 && cards[k].HeroStrength!.text.Length > 0,
+                    $"the card of duel {i}, side {k + 1}, shows no painting, name or strength");
+            }
         }
-        m.WaitFor(() => !Shown(WorldWarSceneVSHint.PAGE_NAME) && !Shown(WorldWarSceneVSUI.PAGE_NAME), "the board clear of the duels");
+        CloseTheDuelHint();
+        m.WaitFor(() => !Shown(WorldWarSceneVSHint.PAGE_NAME) && Page<WorldWarSceneVSHint>(WorldWarSceneVSHint.PAGE_NAME).PageStatus != MenuPanel.Status.HIDING, "the duel hint put aside");
+        if (!vs.IsEnd && (int)vs.CurrentVs < table.BattleButtons.Length && table.Modes[(int)vs.CurrentVs] == WorldWarSceneVSUI.ButtonMode.Live)
+        {
+            m.Player.Click(table.BattleButtons[(int)vs.CurrentVs]!, "the due duel's live button");
+            m.WaitFor(() => Shown(WorldWarSceneVSHint.PAGE_NAME) && Play.Tests.WindowPlayer.OnTop(Page<WorldWarSceneVSHint>(WorldWarSceneVSHint.PAGE_NAME).CloseButton!), "the duel due brought up in front");
+            m.Host.Run(10);
+            m.Shot("war-duel-due");
+            CloseTheDuelHint();
+            m.WaitFor(() => !Shown(WorldWarSceneVSHint.PAGE_NAME) && Page<WorldWarSceneVSHint>(WorldWarSceneVSHint.PAGE_NAME).PageStatus != MenuPanel.Status.HIDING, "the duel hint put aside again");
+        }
+        m.Player.Click(table.BackButton!, "the duels' way back to the field");
+        m.WaitFor(() => !Shown(WorldWarSceneVSHint.PAGE_NAME) && !table.IsShowed && table.PageStatus != MenuPanel.Status.HIDING, "the board clear of the duels");
+        Assert.True(Shown(WorldWarScenePage.PAGE_NAME), "the board's page is gone with the duels");
+        Assert.NotEqual(Game.World.WorldScenes.WorldScene, LevelLoader.Instance.LevelName);
     }
 }

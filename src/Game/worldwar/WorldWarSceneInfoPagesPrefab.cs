@@ -320,10 +320,15 @@ public static class WorldWarSceneInfoPagesPrefab
             var y = 170 - 190 * i;
             page.Force1Heroes[i] = VSHero(box, "Force1Hero" + i, -420, y);
             page.Force2Heroes[i] = VSHero(box, "Force2Hero" + i, 420, y);
-            // The names stand between the cards, clear of both.
-            page.Force1HeroNames[i] = Text(box, "Force1HeroName" + i, "", x: -115, y + 40, width: 170, size: 18, UIPalette.Ink, depth: 4, UITextAlignment.Center);
-            page.Force2HeroNames[i] = Text(box, "Force2HeroName" + i, "", x: 115, y + 40, width: 170, size: 18, UIPalette.Ink, depth: 4, UITextAlignment.Center);
-            page.Force1HeroNames[i]!.overflowMethod = page.Force2HeroNames[i]!.overflowMethod = UILabelOverflow.ShrinkContent;
+            // The names stand between the cards, above the duel's button and clear of both cards, on two lines where
+            // a hero's name and his lord's do not fit on one.
+            page.Force1HeroNames[i] = Text(box, "Force1HeroName" + i, "", x: -112, y + 60, width: 180, size: 18, UIPalette.Ink, depth: 4, UITextAlignment.Center);
+            page.Force2HeroNames[i] = Text(box, "Force2HeroName" + i, "", x: 112, y + 60, width: 180, size: 18, UIPalette.Ink, depth: 4, UITextAlignment.Center);
+            foreach (var names in new[] { page.Force1HeroNames[i]!, page.Force2HeroNames[i]! })
+            {
+                names.height = 46;
+                names.maxLineCount = 2;
+            }
             page.Force1HeroWin[i] = Text(box, "Force1HeroWin" + i, T("LOC_UI_WORLDWARSCENEVS_WIN"), x: -150, y - 10, width: 120, size: 26, UIPalette.Lacquer, depth: 4, UITextAlignment.Center).gameObject;
             page.Force2HeroWin[i] = Text(box, "Force2HeroWin" + i, T("LOC_UI_WORLDWARSCENEVS_WIN"), x: 150, y - 10, width: 120, size: 26, UIPalette.Lacquer, depth: 4, UITextAlignment.Center).gameObject;
             page.BattleButtons[i] = UIBuild.Button(box, "BattleButton" + i, Common, "btn_gold", "", textSize: 22, x: 0, y: y, width: 120, height: 60, depth: 6).gameObject;

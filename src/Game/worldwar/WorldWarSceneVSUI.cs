@@ -82,6 +82,7 @@ public sealed class WorldWarSceneVSUI : MenuPanel
     /// <summary>Fills the table from the stored duels: the sides, each duel's heroes; marks and buttons wait for <see cref="UpdateUI"/>.</summary>
     public void InitUI()
     {
+        PlaceSides();
         if (VS?.Ack is not { } ack) return;
         var battles = ack.Battles;
         if (battles.Count > 0)
@@ -106,6 +107,31 @@ public sealed class WorldWarSceneVSUI : MenuPanel
         {
             BattleButtons[i]?.SetActive(false);
             Modes[i] = ButtonMode.Hidden;
+        }
+    }
+
+    /// <summary>
+    /// The lord's own side stands on the left, under his half of the board's header, and the other side on the right,
+    /// whichever of the two the war's server counts first.
+    /// </summary>
+    void PlaceSides()
+    {
+        var ownFirst = WorldData.Instance?.WorldWarScene.WorldWarSceneForceType != WarBoard.WorldWarSceneForceType.FORCE_2;
+        void Place(Component? widget, bool first)
+        {
+            if (widget == null) return;
+            var at = widget.transform.localPosition;
+            widget.transform.localPosition = at with { X = MathF.Abs(at.X) * (first == ownFirst ? -1 : 1) };
+        }
+        Place(Force1Name, true);
+        Place(Force2Name, false);
+        var pairs = Force1Heroes.Zip(Force2Heroes, (a, b) => ((Component?)a, (Component?)b))
+            .Concat(Force1HeroNames.Zip(Force2HeroNames, (a, b) => ((Component?)a, (Component?)b)))
+            .Concat(Force1HeroWin.Zip(Force2HeroWin, (a, b) => ((Component?)a?.transform, (Component?)b?.transform)));
+        foreach (var (first, second) in pairs)
+        {
+            Place(first, true);
+            Place(second, false);
         }
     }
 

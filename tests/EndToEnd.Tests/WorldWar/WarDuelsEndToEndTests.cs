@@ -30,6 +30,7 @@ public sealed class WarDuelsEndToEndTests
         var hint = WarBoardSession.Shown<WorldWarSceneVSHint>(h, WorldWarSceneVSHint.PAGE_NAME, "the duel hint");
         Assert.Equal(WorldWarSceneVSHint.EnterMode.None, hint.Mode);
         Assert.True(hint.CountDonwLabel!.gameObject.activeSelf);
+        Assert.Equal(0f, hint.CloseButton!.transform.localPosition.X);
         var first = world.WorldWarSceneVS.Ack.Battles[0];
         Assert.Contains(first.Players, p => p.UserId == me);
         Assert.Equal(WorldWarSceneVSUI.ButtonMode.Live, table.Modes[0]);
@@ -44,6 +45,7 @@ public sealed class WarDuelsEndToEndTests
         Assert.Equal(fought.BattleId, PlayerData.Instance.VSData.BattleId);
         Assert.True(PlayerData.Instance.VSData.IsEnd);
         Assert.Equal(WorldWarSceneVSHint.StartSprite, Plate(hint.EnterButton));
+        Assert.True(hint.CloseButton.transform.localPosition.X > hint.EnterButton!.transform.localPosition.X, "the close button stands beside the enter button");
 
         // Shown out: the table marks the winner, offers the replay, and the war's chat tells who won.
         clock.Advance(TimeSpan.FromSeconds(WarBattle.DuelShown));
@@ -144,6 +146,12 @@ public sealed class WarDuelsEndToEndTests
         var enemy = ConfigData.HeroHeroClassTableCustom.findById(ConfigData.HeroHeroClassTable.Instance, (int)duel.Players[1 - mine].Id)!;
         Assert.NotEqual(PlayerData.Instance.ForceId, enemy.Force);
         Assert.Equal((int)duel.Players[1 - mine].Force, enemy.Force);
+        // The lord's side stands on the left, under his half of the board's header; here it is the side counted second.
+        Assert.Equal(1, mine);
+        var names = new[] { table.Force1Name!, table.Force2Name! };
+        Assert.True(cards[mine].transform.localPosition.X < 0 && cards[1 - mine].transform.localPosition.X > 0, "the lord's champion stands on the right");
+        Assert.True(names[mine].transform.localPosition.X < 0 && names[1 - mine].transform.localPosition.X > 0, "the lord's side is named on the right");
+        Assert.Equal(Game.App.Texts.T(ConfigData.ForceForceTableCustom.findById(ConfigData.ForceForceTable.Instance, PlayerData.Instance.ForceId)!.Name), names[mine].text);
 
         // The hint put aside, a tap on the duel's live button brings it up again.
         WarBoardSession.Click(hint.CloseButton!);

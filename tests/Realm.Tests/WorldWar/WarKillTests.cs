@@ -27,15 +27,15 @@ public sealed class WarKillTests
         var enter = new ReqEnterWorldWar { WorldWarId = warId, Userid = player.RoleId, Session = "AUTO|" + player.Token };
         async Task<ScriptedClient> EnterAsync(RealmEndpoints endpoints)
         {
-            // The realm opens the war's board at its next second.
+            // The realm opens the war's board at its next second; until then the entry is asked again on the same
+            // connection, since a new connection for each ask soon passes the realm's pace of accepts.
+            var client = await ScriptedClient.ConnectAsync(endpoints.WorldWar);
             while (true)
             {
-                var client = await ScriptedClient.ConnectAsync(endpoints.WorldWar);
                 var entered = await client.SendAsync((uint)Type.ReqEnterWorldWar, enter);
                 if (entered.Header.Error == 0)
                     return client;
                 Assert.Equal((uint)ErrorCode.WorldWarSceneNotStart, entered.Header.Error);
-                await client.DisposeAsync();
                 await Task.Yield();
             }
         }
