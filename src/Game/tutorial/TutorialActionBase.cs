@@ -201,11 +201,11 @@ public class TutorialActionBase : UIComponentBase
     protected static string Text(string key) => App.LocalizationManager.Instance.text(key);
 
     /// <summary>
-    /// Shows the hint line beside a widget, narrowed to its text (no wider than <paramref name="builtWidth"/>), where it
-    /// covers none of the texts and buttons of the pages below when such a place exists: below the widget or above it,
-    /// centred on it or against a side of the screen, always inside the screen. Without a widget the hint goes.
+    /// Shows the hint line beside a widget where it covers none of the texts and buttons of the pages below when such a
+    /// place exists: below the widget or above it, centred on it or against a side of the screen, always inside the
+    /// screen. Without a widget the hint goes.
     /// </summary>
-    protected void ShowHintBeside(GameObject? hint, UILabel? label, GameObject? near, string? key, int builtWidth)
+    protected void ShowHintBeside(GameObject? hint, UILabel? label, GameObject? near, string? key)
     {
         if (hint == null)
             return;
@@ -219,11 +219,7 @@ public class TutorialActionBase : UIComponentBase
         var offset = strip == hint.transform ? Vector3.Zero : strip.localPosition;
         var box = strip.GetComponent<UIWidget>() ?? hint.GetComponent<UIWidget>();
         if (label != null)
-        {
             label.text = Text(key);
-            if (box != null && builtWidth > 0 && label.transform.IsChildOf(box.transform))
-                TutorialHintRoom.FitHintToText(box, label, builtWidth);
-        }
         if (hint.transform.parent is { } parent)
         {
             var at = parent.InverseTransformPoint(near.transform.position);
@@ -525,9 +521,6 @@ public abstract class TutorialActionWithHint : TutorialActionBase
     /// <summary>The label inside <see cref="Hint"/>.</summary>
     public UILabel? HintLabel;
 
-    // The hint box's width as the layout built it: each line is narrowed from it to its own text.
-    int mHintWidth;
-
     public override void Init(TutorialControllerBase controller)
     {
         base.Init(controller);
@@ -536,10 +529,8 @@ public abstract class TutorialActionWithHint : TutorialActionBase
             Hint = box;
             HintLabel = box.GetComponent<TutorialHintEntry>()?.HintLabel;
         }
-        if (Hint != null && mHintWidth == 0)
-            mHintWidth = (Hint.transform.childCount > 0 ? Hint.transform.GetChild(0).GetComponent<UIWidget>() : Hint.GetComponent<UIWidget>())?.width ?? 0;
     }
 
     /// <summary>Shows the step's hint beside <paramref name="near"/> with the text of <paramref name="key"/>; without them it goes.</summary>
-    protected void ShowOwnHint(GameObject? near, string? key) => ShowHintBeside(Hint, HintLabel, near, key, mHintWidth);
+    protected void ShowOwnHint(GameObject? near, string? key) => ShowHintBeside(Hint, HintLabel, near, key);
 }

@@ -148,24 +148,6 @@ public static class TutorialHintRoom
         hint.localPosition = (best ?? EnterBanquetActionBanquet.HintPosition(at, widgetHeight, box)) - offset;
     }
 
-    /// <summary>The narrowest a hint box is drawn, and the room its text keeps from the box's sides.</summary>
-    public const int HintMinWidth = 320, HintPadding = 40;
-
-    /// <summary>
-    /// Narrows a hint box to its text (never wider than the box was built, never below <see cref="HintMinWidth"/>),
-    /// so that a short line does not lie as a band across the page below.
-    /// </summary>
-    public static void FitHintToText(UIWidget box, UILabel label, int builtWidth)
-    {
-        label.width = builtWidth * 4;
-        int natural = (int)MathF.Ceiling(label.printedSize.X);
-        int width = Math.Clamp(natural + 2 * HintPadding, HintMinWidth, builtWidth);
-        box.width = width;
-        label.width = width - 2 * HintPadding;
-        if (box.transform.parent?.GetComponent<UIWidget>() is { } fade && fade != box)
-            fade.width = width;
-    }
-
     static bool OnScreen(Transform finger, Vector2 min, Vector2 max)
     {
         if (UIRoot.Find(finger) is not { } root)
