@@ -83,13 +83,10 @@ public sealed class FriendEntryUI : MonoBehaviour
         var p = online ? "[dad2c5]" : "[a5a5a5]";
         var t = LocalizationManager.Instance;
         if (Name) Name!.text = n + Protocol.Text.PlayerText.Escape(Util.GetNickName(name));
-        var titleName = ConfigData.TitleTitleTableCustom.findById(ConfigData.TitleTitleTable.Instance, (int)title) is { } titleRow ? t.text(titleRow.TitleName) : "";
-        // A rank beyond the table's rows reads as its highest.
-        var rankRow = ConfigData.TitleRankTableCustom.findByLevel(ConfigData.TitleRankTable.Instance, (int)rank)
-            ?? (ConfigData.TitleRankTable.Instance.NumRows > 0 ? ConfigData.TitleRankTable.Instance.row(ConfigData.TitleRankTable.Instance.NumRows - 1) : null);
-        var rankName = rankRow == null ? "" : t.text(rankRow.RankName);
+        // The rank and the office joined as every title line joins them, so two English names do not run together.
+        var office = PlayerInfoProperty.OfficeText((int)rank, (int)title);
         if (Force) Force!.text = p + t.text("LOC_UI_SOCIAL_FORCE_NAME") + ": " + Util.sGetForceName(force, false);
-        if (Title) Title!.text = p + t.text("LOC_UI_GUILD_MEMBER_LIST_TITLE") + ": " + rankName + titleName;
+        if (Title) Title!.text = p + t.text("LOC_UI_GUILD_MEMBER_LIST_TITLE") + ": " + office;
         if (Level) Level!.text = p + level.ToString(CultureInfo.InvariantCulture);
         if (Union) Union!.text = p + t.text("LOC_UI_COMMON_LEGION") + ": " + Protocol.Text.PlayerText.Escape(union);
         var skin = online ? SocialUIAtlas : SocialUIGrayAtlas;

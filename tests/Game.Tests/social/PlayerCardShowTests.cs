@@ -92,6 +92,18 @@ public sealed class PlayerCardShowTests : IDisposable
         Assert.Equal(expected, card.Office!.text);
     }
 
+    // The same names on a row of the friend list's groups.
+    [Theory]
+    [InlineData(9u, 2u, "King · Magistrate")]
+    [InlineData(1u, 0u, "Commoner")]
+    public void A_friend_rows_title_line_keeps_the_rank_and_the_office_apart(uint rank, uint title, string expected)
+    {
+        var row = new Engine.GameObject("Friend").AddComponent<FriendEntryUI>();
+        row.Title = new Engine.GameObject("Title").AddComponent<Engine.UI.UILabel>();
+        row.init(0, "Xu Shu", 2, title, rank, true, 10, "");
+        Assert.EndsWith(": " + expected, row.Title!.text);
+    }
+
     [Fact]
     public void The_chat_page_comes_in_from_the_left_as_it_fades_in()
     {
