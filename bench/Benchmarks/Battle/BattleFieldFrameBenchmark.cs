@@ -8,9 +8,10 @@ namespace Benchmarks.Battle;
 
 /// <summary>
 /// Whole window frames of the field battle as it is shown (the battle's steps, 300 sprite soldiers with their
-/// shadows, shots and bursts, batching, GL drawing, swap), beside the floor it is judged against (at least 0.9 of its
-/// rate): a frame of the same stretch of the same battle recorded at the renderer's lowest layer and drawn again with
-/// bare Raylib calls. Needs a display (run it under xvfb-run).
+/// shadows, shots and bursts, batching, GL drawing, swap), beside the floor it is judged against (at least 0.95 of its
+/// rate, judged from "--frames-interleaved battle": pairs of blocks in one process, each floor recorded just before
+/// its block): a frame of the same stretch of the same battle recorded at the renderer's lowest layer and drawn again
+/// with bare Raylib calls. Needs a display (run it under xvfb-run).
 /// </summary>
 /// <remarks>
 /// The battle moves on with every frame, and what a frame draws moves with it (shots fly from about ten seconds in,

@@ -20,9 +20,10 @@ namespace Benchmarks.World;
 /// still as it stays while the player is idle: the ground streamed in around it with its water, the roads and cities, every city plate of the sample world, its force resource fields and an invasion's troops with their plates and 50 other players'
 /// avatars walking under theirs, the ground and scenery streamed from the client's packed bundles and the world's HUD
 /// over it as the game opens it (the main page, the mini-map with its row open, the quest and team shortcuts). The goal it is judged against: a median frame within 16.7 ms and the
-/// slowest frame in a hundred within 33 ms (the cleanup prints both from 600 timed frames), and at least 0.9 of the rate
-/// of the floor row in the same run: the same frame recorded at the renderer's lowest layer and drawn again with bare
-/// Raylib calls, so that the gap is the engine's own cost. Needs a display (run it under xvfb-run) and the client built in Release.
+/// slowest frame in a hundred within 33 ms (the cleanup prints both from 600 timed frames), and at least 0.95 of the rate
+/// of the floor row: the same frame recorded at the renderer's lowest layer and drawn again with bare Raylib calls, so
+/// that the gap is the engine's own cost. The rows here run one after the other; the ratio is judged from
+/// "--frames-interleaved world", pairs of blocks in one process, by wall time and by the main thread's processor time. Needs a display (run it under xvfb-run) and the client built in Release.
 /// </summary>
 [SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 3, iterationCount: 8)]
 public class WorldFrameBenchmark : Battle.SoldierWindowBench

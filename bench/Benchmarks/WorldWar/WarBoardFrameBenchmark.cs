@@ -13,9 +13,10 @@ namespace Benchmarks.WorldWar;
 /// <summary>
 /// Whole window frames of the war board at 1280×720 with the frame cap lifted: the tutorial war's board with 300 of the
 /// player's troops spread over it, each with its floating bar, the bars over every building, the troop groups on their
-/// blocks, a drawn path, the choice marks of an attack and the war's main page over it. The goal: at least 0.9 of the
-/// rate of the floor row in the same run, the same frame recorded at the renderer's lowest layer and drawn again with
-/// bare Raylib calls. Needs a display (run it under xvfb-run) and the client built in Release.
+/// blocks, a drawn path, the choice marks of an attack and the war's main page over it. The goal: at least 0.95 of the
+/// rate of the floor row, the same frame recorded at the renderer's lowest layer and drawn again with bare Raylib
+/// calls, judged on each plan from "--frames-interleaved high" and "--frames-interleaved low" (pairs of blocks in one
+/// process, by wall time and by the main thread's processor time). Needs a display (run it under xvfb-run) and the client built in Release.
 /// </summary>
 [SimpleJob(RunStrategy.Throughput, launchCount: 1, warmupCount: 3, iterationCount: 8)]
 public class WarBoardFrameBenchmark : Battle.SoldierWindowBench

@@ -31,6 +31,8 @@ public sealed class WorldWarSceneVSHint : MenuPanel
 
     public EnterMode Mode { get; private set; }
 
+    float? mCloseX;
+
     static WarBoard.LocalWorldWarSceneVSData? VS => WorldData.Instance?.WorldWarSceneVS;
 
     /// <summary>Opens the hint unless it is up already.</summary>
@@ -91,6 +93,12 @@ public sealed class WorldWarSceneVSHint : MenuPanel
             if (waiting) CountDonwLabel.text = T("LOC_UI_FONT_10791") + " " + Util.ConvertToBigTime(vs.CdTime);
         }
         if (EnterButton) EnterButton!.SetActive(!waiting);
+        // Alone, the close button stands in the middle of the box; beside the enter button, where the layout puts it.
+        if (CloseButton)
+        {
+            mCloseX ??= CloseButton!.transform.localPosition.X;
+            CloseButton!.transform.localPosition = CloseButton.transform.localPosition with { X = waiting ? 0 : mCloseX.Value };
+        }
         Mode = waiting ? EnterMode.None : TakesPart() ? EnterMode.Start : EnterMode.Watch;
         if (Mode == EnterMode.None) return;
         if (EnterButton && Mode != mPlateShown)

@@ -30,6 +30,7 @@ public sealed class WarDuelsEndToEndTests
         var hint = WarBoardSession.Shown<WorldWarSceneVSHint>(h, WorldWarSceneVSHint.PAGE_NAME, "the duel hint");
         Assert.Equal(WorldWarSceneVSHint.EnterMode.None, hint.Mode);
         Assert.True(hint.CountDonwLabel!.gameObject.activeSelf);
+        Assert.Equal(0f, hint.CloseButton!.transform.localPosition.X);
         var first = world.WorldWarSceneVS.Ack.Battles[0];
         Assert.Contains(first.Players, p => p.UserId == me);
         Assert.Equal(WorldWarSceneVSUI.ButtonMode.Live, table.Modes[0]);
@@ -44,6 +45,7 @@ public sealed class WarDuelsEndToEndTests
         Assert.Equal(fought.BattleId, PlayerData.Instance.VSData.BattleId);
         Assert.True(PlayerData.Instance.VSData.IsEnd);
         Assert.Equal(WorldWarSceneVSHint.StartSprite, Plate(hint.EnterButton));
+        Assert.True(hint.CloseButton.transform.localPosition.X > hint.EnterButton!.transform.localPosition.X, "the close button stands beside the enter button");
 
         // Shown out: the table marks the winner, offers the replay, and the war's chat tells who won.
         clock.Advance(TimeSpan.FromSeconds(WarBattle.DuelShown));

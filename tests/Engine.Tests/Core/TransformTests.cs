@@ -160,6 +160,8 @@ public sealed class TransformTests : IDisposable
         t['s'].SetParent(t['a'], false);
         t['b'].localPosition = new Vector3(1, 2, 3);
         var before = Transform.changeStamp;
+        // Asked once before the change too: what was worked out then must not answer after it.
+        foreach (var n in "abc") Assert.True(t[n].worldChangeStamp <= before);
         switch (change)
         {
             case "a moved": t['a'].localPosition = new Vector3(5, 0, 0); break;

@@ -22,8 +22,8 @@ public sealed class FeastPanelWindowTests
 
     static void RunFor(WindowHost host, Func<bool> done, double seconds)
     {
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (!done() && waited.Elapsed < TimeSpan.FromSeconds(seconds))
+        var waited = Engine.Hosting.WaitBudget.Start(seconds);
+        while (!done() && !waited.Spent)
             host.RunFrame();
     }
 

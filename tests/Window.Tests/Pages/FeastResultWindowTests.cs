@@ -32,8 +32,8 @@ public sealed class FeastResultWindowTests
         page.OnTouchDown();
         // The buttons come a few seconds of game time after the tap; a window that draws faster than 60 frames a second
         // needs more frames for it, so the wait is on the clock, not on a count of frames.
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (!page.BackButton!.activeInHierarchy && waited.Elapsed < TimeSpan.FromSeconds(20))
+        var waited = Engine.Hosting.WaitBudget.Start(20);
+        while (!page.BackButton!.activeInHierarchy && !waited.Spent)
             host.RunFrame();
         WindowWait.For(host, 0.5);
         host.TakeScreenshot(shot);

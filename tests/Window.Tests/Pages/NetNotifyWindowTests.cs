@@ -58,8 +58,8 @@ public sealed class NetNotifyWindowTests
 
         string window = Xdotool.Run("search", "--name", $"^{Title}$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
         var click = Task.Run(() => Xdotool.Click(window, 640, 440));
-        var deadline = Stopwatch.StartNew();
-        while ((!click.IsCompleted || answered == 0) && deadline.Elapsed < TimeSpan.FromSeconds(10))
+        var deadline = Engine.Hosting.WaitBudget.Start(10);
+        while ((!click.IsCompleted || answered == 0) && !deadline.Spent)
             Assert.True(host.RunFrame(), "the window closed");
         click.GetAwaiter().GetResult();
         WindowWait.Reached(host, () => !MenuManager.Instance.isPageShowed(Const.Menu.PAGE_NET_NOTIFY));

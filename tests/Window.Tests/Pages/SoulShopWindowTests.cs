@@ -31,8 +31,8 @@ public sealed class SoulShopWindowTests
             },
         }));
         MenuManager.Instance.showPage(SoulShop.PAGE_NAME, new MenuHelper.DataWrapper<int, int>(Const.Shops.SHOP_SOUL, 0), null, true);
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (MenuManager.Instance.GetRegisteredPage(SoulShop.PAGE_NAME) is not { PageStatus: MenuPanel.Status.SHOW } && waited.Elapsed < TimeSpan.FromSeconds(10))
+        var waited = Engine.Hosting.WaitBudget.Start(10);
+        while (MenuManager.Instance.GetRegisteredPage(SoulShop.PAGE_NAME) is not { PageStatus: MenuPanel.Status.SHOW } && !waited.Spent)
             host.RunFrame();
         host.Run(5);
         var shot = session.ShotPath("SOUL_SHOP_SHOT", "soulshop.png");

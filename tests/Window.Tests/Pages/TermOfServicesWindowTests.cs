@@ -54,8 +54,8 @@ public sealed class TermOfServicesWindowTests
         string window = Xdotool.Run("search", "--name", $"^{Title}$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
         int boxX = (int)(640 + (-370 - 350 + 22) * k), boxY = (int)(360 + 290 * k);
         var click = Task.Run(() => Xdotool.Click(window, boxX, boxY));
-        var deadline = Stopwatch.StartNew();
-        while ((!click.IsCompleted || page.Toggle1!.value) && deadline.Elapsed < TimeSpan.FromSeconds(10))
+        var deadline = Engine.Hosting.WaitBudget.Start(10);
+        while ((!click.IsCompleted || page.Toggle1!.value) && !deadline.Spent)
             Assert.True(host.RunFrame(), "the window closed");
         click.GetAwaiter().GetResult();
         Assert.False(page.Toggle1!.value);

@@ -24,12 +24,15 @@ public static class WindowWait
         }
     }
 
-    /// <summary>Runs frames until <paramref name="condition"/> holds or <paramref name="seconds"/> pass; whether it held, for a test that lists what it missed.</summary>
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds or the process has had <paramref name="seconds"/> of the
+    /// machine; whether it held, for a test that lists what it missed.
+    /// </summary>
     public static bool Reached(WindowHost host, Func<bool> condition, double seconds = 10)
     {
-        var clock = Stopwatch.StartNew();
+        var budget = WaitBudget.Start(seconds);
         while (!condition())
-            if (clock.Elapsed.TotalSeconds > seconds || !host.RunFrame())
+            if (budget.Spent || !host.RunFrame())
                 return condition();
         return true;
     }

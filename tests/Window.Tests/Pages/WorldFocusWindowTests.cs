@@ -34,8 +34,8 @@ public sealed class WorldFocusWindowTests : IDisposable
         var avatar = WorldManager.Player!;
         bool Wait(Func<bool> done, int ms = 30000)
         {
-            var wall = Stopwatch.StartNew();
-            while (!done() && wall.ElapsedMilliseconds < ms) host.RunFrame();
+            var budget = Engine.Hosting.WaitBudget.Start(ms / 1000.0);
+            while (!done() && !budget.Spent) host.RunFrame();
             return done();
         }
         camera.init(avatar.Position, 0);

@@ -517,8 +517,8 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
             step();
             Thread.Sleep(120);
         });
-        var clock = Stopwatch.StartNew();
-        while (!task.IsCompleted && clock.Elapsed < TimeSpan.FromSeconds(20))
+        var clock = Engine.Hosting.WaitBudget.Start(20);
+        while (!task.IsCompleted && !clock.Spent)
             host.RunFrame();
         task.GetAwaiter().GetResult();
         host.Run(3);

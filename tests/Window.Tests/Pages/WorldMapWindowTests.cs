@@ -42,9 +42,7 @@ public sealed class WorldMapWindowTests
     // The map's page once it is up, waited for on the clock.
     static WorldMapUI WaitShown(Engine.Hosting.WindowHost host)
     {
-        var wall = System.Diagnostics.Stopwatch.StartNew();
-        while (wall.Elapsed.TotalSeconds < 20 && MenuManager.Instance.GetRegisteredPage(WorldMapUI.PAGE_NAME) is not WorldMapUI { PageStatus: MenuPanel.Status.SHOW })
-            host.RunFrame();
+        WindowWait.Until(host, () => MenuManager.Instance.GetRegisteredPage(WorldMapUI.PAGE_NAME) is WorldMapUI { PageStatus: MenuPanel.Status.SHOW }, "the world map shown", 20);
         var page = Assert.IsType<WorldMapUI>(MenuManager.Instance.GetRegisteredPage(WorldMapUI.PAGE_NAME));
         Assert.Equal(MenuPanel.Status.SHOW, page.PageStatus);
         return page;
@@ -190,8 +188,7 @@ public sealed class WorldMapWindowTests
         AssetBundles.AssetBundleManager.LoadAssetBundle(WorldSceneContent.BundleName);
         MenuManager.Instance.showPage(WorldMapUI.Key, new WorldMapOpenData(false), null, true);
         var map = WaitShown(host);
-        var wall = System.Diagnostics.Stopwatch.StartNew();
-        while (wall.Elapsed.TotalSeconds < 20 && map.ForceMap!.Texture!.texture == null) host.RunFrame();
+        WindowWait.Until(host, () => map.ForceMap!.Texture!.texture != null, "the forces' picture", 20);
         Assert.NotNull(map.ForceMap!.Texture!.texture);
         // Chengdu's area in opaque lacquer red, every other area and the ground clear.
         var overlay = map.ForceMap;

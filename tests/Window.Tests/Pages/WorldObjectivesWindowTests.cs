@@ -19,8 +19,8 @@ public sealed class WorldObjectivesWindowTests
         session.Model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, Force = 2, Gold = 180, Coin = 5400 } });
 
         MenuManager.Instance.showPage(WorldObjectivesSelect.PAGE_NAME, null, null, true);
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (MenuManager.Instance.GetRegisteredPage(WorldObjectivesUI.PAGE_NAME) is not { PageStatus: MenuPanel.Status.SHOW } && waited.Elapsed < TimeSpan.FromSeconds(10))
+        var waited = Engine.Hosting.WaitBudget.Start(10);
+        while (MenuManager.Instance.GetRegisteredPage(WorldObjectivesUI.PAGE_NAME) is not { PageStatus: MenuPanel.Status.SHOW } && !waited.Spent)
             host.RunFrame();
         host.Run(5);
         var shot = session.ShotPath("WORLD_OBJECTIVES_SHOT", "world_objectives.png");

@@ -36,11 +36,19 @@ public sealed class Transform : Component, IEnumerable<Transform>
     {
         get
         {
-            long last = 0;
-            for (Transform? t = this; t is not null; t = t.parentValue) last = Math.Max(last, Volatile.Read(ref t._ownStamp));
+            // Kept while no transform anywhere changed: siblings asking in turn (hundreds of soldiers under their troops)
+            // each read their parent's instead of walking the chain up to the root again.
+            long now = Volatile.Read(ref _changes);
+            if (_chainAt == now) return _chainStamp;
+            long last = Volatile.Read(ref _ownStamp);
+            if (parentValue is { } parent) last = Math.Max(last, parent.worldChangeStamp);
+            (_chainStamp, _chainAt) = (last, now);
             return last;
         }
     }
+
+    // The last worldChangeStamp and the changeStamp it was worked out under.
+    private long _chainStamp, _chainAt = -1;
 
     /// <summary>
     /// The <see cref="changeStamp"/> of the last change of this transform or of any transform below it (a child gained
