@@ -41,7 +41,7 @@ public static class PvpUIPrefab
         page.ActiveSlider = activeFill.gameObject.AddComponent<UIProgressBar>();
         page.ActiveSlider.foregroundWidget = activeFill;
         page.AddRefreshBtn = UIBuild.Button(panel, "AddRefreshBtn", common, "btn_gold", T("LOC_UI_PVP_BUY_TIMES"), textSize: 22, x: -60, y: 250, width: 230, height: 52, depth: 4).gameObject;
-        page.ShopBtn = UIBuild.Button(panel, "ShopBtn", common, "btn_jade", T("LOC_UI_PVP_SHOP"), textSize: 22, x: 340, y: 200, width: 200, height: 60, depth: 4).gameObject;
+        page.ShopBtn = UIBuild.Button(panel, "ShopBtn", common, "btn_jade", T("LOC_UI_PVP_SHOP"), textSize: 22, x: 300, y: 200, width: 200, height: 60, depth: 4).gameObject;
         page.ActiveBtn = UIBuild.Button(panel, "ActiveBtn", common, "btn_jade", T("LOC_UI_PVP_ACTIVE"), textSize: 22, x: 360, y: 360, width: 230, height: 56, depth: 4).gameObject;
         // In its place while a stage waits to be claimed: the same awards, in gold with a glow.
         page.ActiveBtnAward = UIBuild.Button(panel, "ActiveBtnAward", common, "btn_gold", T("LOC_UI_PVP_ACTIVE"), textSize: 22, x: 360, y: 360, width: 230, height: 56, depth: 4).gameObject;
@@ -58,7 +58,7 @@ public static class PvpUIPrefab
 
         for (int i = 0; i < PvpUI.MAX_ENEMY_NUM; i++)
         {
-            var frame = UIBuild.Sprite(panel, "Enemy" + i, common, "slot", width: 240, height: 330, x: -780 + i * 260, y: -20, depth: 3, UISpriteType.Sliced);
+            var frame = UIBuild.Sprite(panel, "Enemy" + i, common, "slot", width: 240, height: 330, x: -780 + i * 260, y: OpponentsY, depth: 3, UISpriteType.Sliced);
             var entry = frame.gameObject.AddComponent<PvpEnemyEntry>();
             entry.RankLabel = UIBuild.Label(frame.gameObject, "Rank", "", size: 28, x: -52, y: 120, width: 116, height: 48, depth: 4, UIPalette.Gold, UIResources.bold);
             entry.RankLabel.overflowMethod = UILabelOverflow.ShrinkContent;
@@ -86,16 +86,21 @@ public static class PvpUIPrefab
         }
         page.FormationBtn = UIBuild.Button(panel, "FormationBtn", common, "btn_jade", T("LOC_UI_PVP_ADJUST"), textSize: 26, x: 700, y: -380, width: 240, height: 70, depth: 4).gameObject;
 
-        // The areas the arena's tutorial frames: the opponents, the refresh button and the defence line-up.
-        page.OpponentsRoot = Area(panel, "OpponentsRoot", x: 0, y: -20, width: PvpUI.MAX_ENEMY_NUM * 260, height: 350);
-        page.RefreshRoot = Area(panel, "RefreshRoot", x: 600, y: 200, width: 300, height: 80);
-        page.TeamRoot = Area(panel, "TeamRoot", x: 50, y: -360, width: 1480, height: 220);
+        // The areas the arena's tutorial frames: the opponents, the refresh button and the defence line-up with its
+        // title. The frame stands a little larger than its area, its border outside it: each area is sized so that the
+        // frame takes in all it names and its border runs clear of every other button and text of the page.
+        page.OpponentsRoot = Area(panel, "OpponentsRoot", x: 0, y: OpponentsY, width: 1720, height: 300);
+        page.RefreshRoot = Area(panel, "RefreshRoot", x: 600, y: 200, width: 260, height: 46);
+        page.TeamRoot = Area(panel, "TeamRoot", x: -15, y: -365, width: 1620, height: 180);
 
         page.RecordPanel = PvpPanelsPrefab.Records(panel);
         page.RankPanel = PvpPanelsPrefab.RankAwards(panel);
         page.ActivePanel = PvpPanelsPrefab.ActivityAwards(panel);
         return root;
     }
+
+    // The opponents' cards stand low enough that the frame round them keeps off the buttons above.
+    const float OpponentsY = -40;
 
     static GameObject Area(GameObject parent, string name, float x, float y, int width, int height)
     {

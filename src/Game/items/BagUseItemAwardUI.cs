@@ -16,7 +16,7 @@ namespace Game.Items;
 /// The award popup "PageBagUseItem": the entries of one award as a row of icons that appear one after another with a
 /// sparkle, after the title scales in; inside a biography it takes the taller layout with a completion title.
 /// </summary>
-public sealed class BagUseItemAwardUI : MenuPanel<AwardInfo>
+public sealed class BagUseItemAwardUI : MenuPanel<AwardInfo>, IHeroRevealLead
 {
     public const string PAGE_NAME = Const.Menu.PAGE_BAG_USE_ITEM;
     public static readonly PageKey<AwardInfo> Key = PageKeys.BagUseItemAward;
@@ -43,6 +43,9 @@ public sealed class BagUseItemAwardUI : MenuPanel<AwardInfo>
     public string LastSound { get; private set; } = "";
 
     private Coroutine? mReveal;
+
+    /// <summary>Whether the cells are still appearing: the reveal of the heroes won waits for them.</summary>
+    public bool LeadsReveal => mReveal != null;
     private TimerHandle? mFirstEffect;
 
     public override void _init_()

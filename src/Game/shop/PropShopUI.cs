@@ -513,8 +513,7 @@ public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
         int at = types.IndexOf(DataChangeType.TYPE_ADD);
         if (at < 0 || PlayerData.Instance is not { } p || p.GetHeroByUid(uids[at])?.BaseHeroData is not { } row)
             return;
-        p.GetHeroList.Add(row.ID);
-        MenuHelper.ShowGetHeroList();
+        MenuHelper.RevealNewHero(row.ID);
     }
 
     /// <summary>

@@ -213,8 +213,7 @@ public sealed class RecruitUIHeroInfo : UIComponentBase
         int at = typeList.IndexOf(DataChangeType.TYPE_ADD);
         if (at < 0 || p.GetHeroByUid(heroes[at])?.BaseHeroData is not { } row)
             return;
-        p.GetHeroList.Add(row.ID);
-        MenuHelper.ShowGetHeroList();
+        MenuHelper.RevealNewHero(row.ID);
     }
 
     /// <summary>Drops a pending hero-change subscription (the page is leaving).</summary>

@@ -235,10 +235,8 @@ public sealed class PlayerOperationUI : MenuPanel<MenuHelper.PlayerOperationArgs
             });
         }
         if (Name) Name!.text = Protocol.Text.PlayerText.Escape(Util.GetNickName(info.Name));
-        var rank = ConfigData.TitleRankTableCustom.findByLevel(ConfigData.TitleRankTable.Instance, (int)info.Rank)
-            ?? (ConfigData.TitleRankTable.Instance.NumRows > 0 ? ConfigData.TitleRankTable.Instance.row(ConfigData.TitleRankTable.Instance.NumRows - 1) : null);
-        var title = ConfigData.TitleTitleTableCustom.findById(ConfigData.TitleTitleTable.Instance, (int)info.Title);
-        if (Office) Office!.text = (rank == null ? "" : T(rank.RankName)) + (title == null ? "" : T(title.TitleName));
+        // The rank and the office through the language's own joining text: run together the English names read as one word.
+        if (Office) Office!.text = Game.Model.PlayerInfoProperty.OfficeText((int)info.Rank, (int)info.Title);
         if (Level) Level!.text = "Lv." + info.Level.ToString(CultureInfo.InvariantCulture);
         if (Force) Force!.text = Util.sGetForceName(info.Force, false);
         if (Union) Union!.text = info.GuildId == 0 ? T("LOC_UI_CHATFRIENDPOPUPUI_NOT_JOIN") : Protocol.Text.PlayerText.Escape(info.GuildName);

@@ -201,10 +201,11 @@ public class TutorialActionBase : UIComponentBase
     protected static string Text(string key) => App.LocalizationManager.Instance.text(key);
 
     /// <summary>
-    /// Shows the hint line beside a widget: below it, or above it where the screen ends below, and kept inside the
-    /// screen's width. Without a widget the hint goes.
+    /// Shows the hint line beside a widget where it covers none of the texts and buttons of the pages below when such a
+    /// place exists: below the widget or above it, centred on it or against a side of the screen, always inside the
+    /// screen. Without a widget the hint goes.
     /// </summary>
-    protected static void ShowHintBeside(GameObject? hint, UILabel? label, GameObject? near, string? key)
+    protected void ShowHintBeside(GameObject? hint, UILabel? label, GameObject? near, string? key)
     {
         if (hint == null)
             return;
@@ -216,11 +217,18 @@ public class TutorialActionBase : UIComponentBase
         // The box shows as its first child (the hint template's strip), which stands off the box's own origin.
         var strip = hint.transform.childCount > 0 ? hint.transform.GetChild(0) : hint.transform;
         var offset = strip == hint.transform ? Vector3.Zero : strip.localPosition;
-        if (hint.transform.parent is { } parent)
-            hint.transform.localPosition = EnterBanquetActionBanquet.HintPosition(parent.InverseTransformPoint(near.transform.position), near.GetComponent<UIWidget>()?.height ?? 0,
-                strip.GetComponent<UIWidget>() ?? hint.GetComponent<UIWidget>()) - offset;
+        var box = strip.GetComponent<UIWidget>() ?? hint.GetComponent<UIWidget>();
         if (label != null)
             label.text = Text(key);
+        if (hint.transform.parent is { } parent)
+        {
+            var at = parent.InverseTransformPoint(near.transform.position);
+            int height = near.GetComponent<UIWidget>()?.height ?? 0;
+            if (box != null)
+                TutorialHintRoom.PlaceHint(hint.transform, offset, box, at, height, mController?.WidgetsBelow() ?? []);
+            else
+                hint.transform.localPosition = EnterBanquetActionBanquet.HintPosition(at, height, null) - offset;
+        }
         if (hint.GetComponent<UIWidget>() is { } w)
             w.alpha = 1;
         hint.SetActive(true);

@@ -149,6 +149,9 @@ public class TutorialControllerBase : MenuPanel
             TutorialHintRoom.FitRing(frame, target, ring.FullRingSize, texts);
     }
 
+    /// <summary>The texts and buttons of the pages shown below the lesson, which its hint boxes keep clear of.</summary>
+    public List<UIWidget> WidgetsBelow() => TextsBelow();
+
     // The texts the shown pages below the lesson print, and the buttons they offer (a building's icon in the city): what
     // the corner must not hide. A tap-catching veil over most of the screen is no button.
     List<UIWidget> TextsBelow()

@@ -58,35 +58,95 @@ public static class TutorialHintRoom
     }
 
     /// <summary>
-    /// Sizes the ring's drawn frame: the largest of its sizes, from <paramref name="full"/> down to the least that rings
-    /// the target with <see cref="RingMargin"/>, whose rim lies on none of the texts; the least when each size does.
+    /// Sizes the ring's drawn frame: the largest of its sizes, from the round <paramref name="full"/> down to the least
+    /// that rings the target with <see cref="RingMargin"/>, whose rim lies on none of the texts; the least when each size
+    /// does. The least hugs the target, an oval through its corners, so that a wide button's ring does not reach over
+    /// the texts above and below it.
     /// </summary>
     public static void FitRing(UIWidget frame, UIWidget target, int full, IReadOnlyList<UIWidget> texts)
     {
-        int least = Math.Min(full, (int)MathF.Ceiling(MathF.Sqrt(target.width * (float)target.width + target.height * (float)target.height)) + 2 * RingMargin);
+        int leastW = Math.Min(full, (int)MathF.Ceiling(target.width * MathF.Sqrt(2)) + 2 * RingMargin);
+        int leastH = Math.Min(full, (int)MathF.Ceiling(target.height * MathF.Sqrt(2)) + 2 * RingMargin);
         for (int step = 0; step <= RingSteps; step++)
         {
-            int d = full - (full - least) * step / RingSteps;
-            frame.SetDimensions(d, d);
+            frame.SetDimensions(full - (full - leastW) * step / RingSteps, full - (full - leastH) * step / RingSteps);
+            FitGlow(frame);
             if (!texts.Any(t => RimMeets(frame, t)))
                 return;
         }
     }
 
-    /// <summary>Whether the ring's rim lies on the widget: the widget reaches into the ring's disc and not wholly into its hole.</summary>
+    // The glow under the ring keeps within the ring, so that it does not wash over what the ring gives way to.
+    static void FitGlow(UIWidget frame)
+    {
+        foreach (var glow in frame.GetComponentsInChildren<UIWidget>(true))
+            if (glow != frame)
+                glow.SetDimensions(Math.Min(TutorialPageKit.RingGlowSize, frame.width), Math.Min(TutorialPageKit.RingGlowSize, frame.height));
+    }
+
+    /// <summary>
+    /// Whether the ring's rim lies on the widget: the widget reaches into the ring's oval and not wholly into its hole.
+    /// </summary>
     public static bool RimMeets(UIWidget ring, UIWidget widget)
     {
         var r = ring.worldCorners;
         var centre = new Vector2((r[0].X + r[2].X) / 2, (r[0].Y + r[2].Y) / 2);
-        float outer = MathF.Abs(r[2].X - r[0].X) / 2, inner = outer * RingHole;
+        // Measured in the ring's own proportions, its oval is the unit circle.
+        var scale = new Vector2(MathF.Abs(r[2].X - r[0].X) / 2, MathF.Abs(r[2].Y - r[0].Y) / 2);
+        if (scale.X <= 0 || scale.Y <= 0)
+            return false;
         var (min, max) = Bounds(widget);
-        var nearest = Vector2.Clamp(centre, min, max);
-        float farthest = Vector2.Distance(centre, new Vector2(Far(centre.X, min.X, max.X), Far(centre.Y, min.Y, max.Y)));
-        return Vector2.Distance(centre, nearest) < outer && farthest > inner;
+        min = (min - centre) / scale;
+        max = (max - centre) / scale;
+        var nearest = Vector2.Clamp(Vector2.Zero, min, max);
+        float farthest = new Vector2(Far(0, min.X, max.X), Far(0, min.Y, max.Y)).Length();
+        return nearest.Length() < 1 && farthest > RingHole;
     }
 
     /// <summary>The ring picture's hole, as a share of its outer radius: what lies wholly inside shows through.</summary>
     const float RingHole = 0.8f;
+
+    /// <summary>
+    /// The places a hint box may take beside a widget whose centre is at <paramref name="at"/> in the box's parent,
+    /// first choice first: below it (above it where the screen ends below), then the other side, each centred on the
+    /// widget, then against either side of the screen; every one inside the screen's width.
+    /// </summary>
+    public static IEnumerable<Vector3> HintPlaces(Vector3 at, int widgetHeight, UIWidget box)
+    {
+        var first = EnterBanquetActionBanquet.HintPosition(at, widgetHeight, box);
+        float halfH = box.height / 2f, gap = widgetHeight / 2f + halfH + 20;
+        float other = first.Y < at.Y ? at.Y + gap : at.Y - gap;
+        float edge = UIBuild.ScreenWidth / 2f - box.width / 2f - EnterBanquetActionBanquet.ScreenMargin;
+        foreach (float y in new[] { first.Y, other })
+        {
+            if (MathF.Abs(y) + halfH > UIBuild.ScreenHeight / 2f)
+                continue;
+            foreach (float x in new[] { first.X, -edge, edge })
+                yield return new Vector3(x, y, 0);
+        }
+    }
+
+    /// <summary>
+    /// Puts a hint box at the first of its <see cref="HintPlaces"/> where it covers none of <paramref name="below"/>
+    /// (the texts and buttons of the pages under the lesson), else where it covers fewest. <paramref name="offset"/> is
+    /// where the drawn box stands from the hint's own origin.
+    /// </summary>
+    public static void PlaceHint(Transform hint, Vector3 offset, UIWidget box, Vector3 at, int widgetHeight, IReadOnlyList<UIWidget> below)
+    {
+        Vector3? best = null;
+        int fewest = int.MaxValue;
+        foreach (var place in HintPlaces(at, widgetHeight, box))
+        {
+            hint.localPosition = place - offset;
+            var (min, max) = Bounds(box);
+            int covered = below.Count(w => Meets(min, max, w));
+            if (covered < fewest)
+                (best, fewest) = (place, covered);
+            if (covered == 0)
+                break;
+        }
+        hint.localPosition = (best ?? EnterBanquetActionBanquet.HintPosition(at, widgetHeight, box)) - offset;
+    }
 
     static bool OnScreen(Transform finger, Vector2 min, Vector2 max)
     {

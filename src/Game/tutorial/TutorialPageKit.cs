@@ -14,6 +14,9 @@ public static class TutorialPageKit
     /// <summary>Above the feature pages a step points at, below the message boxes a step may raise.</summary>
     public const int Layer = 6;
 
+    /// <summary>The glow a highlight frame pulses with, at most: a ring drawn smaller keeps it within.</summary>
+    public const int RingGlowSize = 160;
+
     /// <summary>Depth of the dialogue box inside a tutorial page: above every widget a step lifts.</summary>
     public const int DialogDepth = 80;
 
@@ -82,7 +85,7 @@ public static class TutorialPageKit
         if (type == TutorialHintEffectType.QUAD)
             sprite.fillCenter = false;
         effect.FrameWidget = sprite;
-        var glow = UIBuild.Sprite(sprite.gameObject, "Glow", PagePrefabKit.Common, "glow", width: 160, height: 160, x: 0, y: 0, depth: DialogDepth - 3);
+        var glow = UIBuild.Sprite(sprite.gameObject, "Glow", PagePrefabKit.Common, "glow", width: RingGlowSize, height: RingGlowSize, x: 0, y: 0, depth: DialogDepth - 3);
         glow.color = UIPalette.GoldPale with { a = 0.6f };
         var pulse = TweenAlpha.Begin(glow.gameObject, 0.6f, 0.15f);
         pulse.style = UITweenStyle.PingPong;

@@ -70,10 +70,36 @@ public static partial class MenuHelper
     {
         if (!ShowAwardPage(award, null, 1, false) || Game.Model.PlayerData.Instance is not { } player)
             return;
+        // A hero the page he was won on already queued for the reveal (a recruit, a purchase) is revealed once.
+        var waiting = player.GetHeroList.GroupBy(id => id).ToDictionary(g => g.Key, g => g.Count());
         foreach (var entry in award.Items)
             if (entry.Type == (uint)AwardItemType.HERO)
-                player.GetHeroList.AddRange(Enumerable.Repeat((int)entry.Id, (int)entry.Num));
+            {
+                int id = (int)entry.Id, already = waiting.GetValueOrDefault(id);
+                waiting[id] = Math.Max(0, already - (int)entry.Num);
+                player.GetHeroList.AddRange(Enumerable.Repeat(id, Math.Max(0, (int)entry.Num - already)));
+            }
     }
+
+    /// <summary>
+    /// Queues a hero won on a page for the reveal, unless the award that brought him queued him already, and opens the
+    /// reveal (<see cref="ShowGetHeroList"/>).
+    /// </summary>
+    public static void RevealNewHero(int heroId)
+    {
+        if (Game.Model.PlayerData.Instance is not { } player)
+            return;
+        if (!player.GetHeroList.Contains(heroId))
+            player.GetHeroList.Add(heroId);
+        ShowGetHeroList();
+    }
+
+    // An award popup on its way or still playing its cells opens the reveal itself when they are done.
+    static bool AwardPopupLeadsReveal(MenuManager manager) =>
+        manager.isPageLoading(Const.Menu.PAGE_BAG_USE_ITEM)
+        || manager.PendingShows(Const.Menu.PAGE_BAG_USE_ITEM).Count > 0
+        || manager.GetRegisteredPage(Const.Menu.PAGE_BAG_USE_ITEM) is IHeroRevealLead { LeadsReveal: true } popup
+            && popup is MenuPanel { PageStatus: MenuPanel.Status.SHOWING or MenuPanel.Status.SHOW };
 
     /// <summary>The detail of an award entry: a hero opens the hero page with a level-1 copy, every other kind the item box.</summary>
     public static void ShowPropDetailPage(int itemId, AwardItemType type, bool IsShowBtn = true)
@@ -94,7 +120,10 @@ public static partial class MenuHelper
         ShowFeaturePage(PageKeys.GetWayPanel, new GetWayData { ID = id, Type = type, CityID = cityID, ItemType = varType },
             _ => cb?.Invoke(ActionResultType.SUCCESS));
 
-    /// <summary>Presents the heroes newly got, if any: ids without a hero row are dropped first.</summary>
+    /// <summary>
+    /// Presents the heroes newly got, if any: ids without a hero row are dropped first. While an award popup plays its
+    /// cells the heroes wait for it: it presents them when it is done.
+    /// </summary>
     public static void ShowGetHeroList()
     {
         if (Game.Model.PlayerData.Instance is not { } player)
@@ -103,7 +132,7 @@ public static partial class MenuHelper
         for (int i = list.Count - 1; i >= 0; i--)
             if (HeroHeroTableCustom.findById(HeroHeroTable.Instance, list[i]) is null)
                 list.RemoveAt(i);
-        if (list.Count == 0)
+        if (list.Count == 0 || AwardPopupLeadsReveal(MenuManager.Instance))
             return;
         ShowFeaturePage(Const.Menu.PAGE_GET_HERO);
     }

@@ -31,6 +31,57 @@ public partial class MenuManager
 
     static bool LessonHoldsScreen => GameServices.TryCurrent?.Tutorial.HoldsScreen == true;
 
+    /// <summary>
+    /// Pages that stand on the screen alone while they tell the player what he has just won (the new-hero reveal): a
+    /// page listed in <see cref="WaitsBehind"/> and news from the realm wait while one is up or on its way.
+    /// </summary>
+    public HashSet<string> RevealPages { get; } = new(StringComparer.Ordinal) { Const.Menu.PAGE_GET_HERO };
+
+    /// <summary>
+    /// Pages whose show, asked while a reveal is up or on its way, waits until it has gone: the award popup would
+    /// otherwise play its row of cells under and over the hero's card at once.
+    /// </summary>
+    public HashSet<string> WaitsBehind { get; } = new(StringComparer.Ordinal) { Const.Menu.PAGE_BAG_USE_ITEM };
+
+    readonly List<(string Page, PendingShow Show)> mWaitingBehind = [];
+
+    /// <summary>The pages waiting for a reveal to go, oldest first.</summary>
+    public IReadOnlyList<string> WaitingBehindReveal => mWaitingBehind.Select(w => w.Page).ToArray();
+
+    /// <summary>Whether a reveal is up, on its way in or being made from its bundle.</summary>
+    public bool RevealOnScreen
+    {
+        get
+        {
+            foreach (var page in RevealPages)
+                if (isPageLoading(page) || (mPanels.TryGetValue(page, out var panel) && panel && panel.PageStatus is MenuPanel.Status.SHOWING or MenuPanel.Status.SHOW))
+                    return true;
+            return false;
+        }
+    }
+
+    // News of the realm waits for the whole of a lesson, not only while it speaks or points: a step that lets the
+    // player work a page below is still the lesson's, and a box over that page would stand over what it asked for.
+    static bool LessonUnderWay => GameServices.TryCurrent?.Tutorial.IsGuiding == true;
+
+    bool TryWaitBehindReveal(string page, object? data, ActionResult? cb, bool isTransition)
+    {
+        if (!WaitsBehind.Contains(page) || !RevealOnScreen)
+            return false;
+        mWaitingBehind.Add((page, new PendingShow(data, cb, isTransition)));
+        return true;
+    }
+
+    void ShowWaitingBehindReveal()
+    {
+        if (mWaitingBehind.Count == 0 || RevealOnScreen)
+            return;
+        var waiting = mWaitingBehind.ToArray();
+        mWaitingBehind.Clear();
+        foreach (var (page, show) in waiting)
+            showPage(page, show.Data, show.Callback, show.IsTransition);
+    }
+
     /// <summary>Puts a notice card that is up aside until the lesson lets go of the screen; then it comes again.</summary>
     public void HoldNotice(string page)
     {
@@ -51,31 +102,44 @@ public partial class MenuManager
 
     readonly Queue<(string Page, object? Data)> mHeldNews = new();
 
+    /// <summary>How many pieces of news wait at the most; an older one gives way to the newest.</summary>
+    public const int MaxHeldNews = 3;
+
     /// <summary>The boxes of news waiting for the lesson to let go of the screen, oldest first.</summary>
     public int HeldNewsCount => mHeldNews.Count;
 
     /// <summary>
     /// Shows a box that tells of something that happened elsewhere in the realm (a war between forces prepared, begun
-    /// or over). Asked while a lesson holds the screen, it waits, as the notice cards do, so that it never stands over
-    /// what the lesson points at; unlike a card each piece of news is its own, so they come in the order they came.
+    /// or over). Asked while a lesson is under way or a reveal is up, it waits, so that it never stands over what the
+    /// lesson shows or asks for nor over what the player has just won; unlike a card each piece of news is its own, so
+    /// they come in the order they came (the latest <see cref="MaxHeldNews"/> of them).
     /// </summary>
     public void ShowNews(string page, object? data)
     {
-        if (LessonHoldsScreen)
+        if (NewsWaits)
+        {
+            // A long lesson would leave a pile of boxes to click away: only the latest news waits for its end.
+            if (mHeldNews.Count >= MaxHeldNews)
+                mHeldNews.Dequeue();
             mHeldNews.Enqueue((page, data));
+        }
         else
             showPage(page, data, null, true);
     }
 
+    bool NewsWaits => LessonUnderWay || RevealOnScreen;
+
     void ShowHeldNotices()
     {
-        if ((mHeldNotices.Count == 0 && mHeldNews.Count == 0) || LessonHoldsScreen)
-            return;
-        var held = mHeldNotices.ToArray();
-        mHeldNotices.Clear();
-        foreach (var (page, show) in held)
-            showPage(page, show.Data, show.Callback, show.IsTransition);
-        while (mHeldNews.TryDequeue(out var news))
+        ShowWaitingBehindReveal();
+        if (mHeldNotices.Count > 0 && !LessonHoldsScreen)
+        {
+            var held = mHeldNotices.ToArray();
+            mHeldNotices.Clear();
+            foreach (var (page, show) in held)
+                showPage(page, show.Data, show.Callback, show.IsTransition);
+        }
+        while (mHeldNews.Count > 0 && !NewsWaits && mHeldNews.TryDequeue(out var news))
             showPage(news.Page, news.Data, null, true);
     }
 

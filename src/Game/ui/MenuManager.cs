@@ -131,7 +131,7 @@ public partial class MenuManager : GoSingleton2<MenuManager>
 
     public void showPage(string page, object? data, ActionResult? cb, bool isTransition)
     {
-        if (TryHoldNotice(page, data, cb, isTransition) || TryQueueShow(page, data, cb, isTransition))
+        if (TryHoldNotice(page, data, cb, isTransition) || TryWaitBehindReveal(page, data, cb, isTransition) || TryQueueShow(page, data, cb, isTransition))
             return;
         if (mPanels.TryGetValue(page, out var panel))
             showPage(panel, data, cb, isTransition);

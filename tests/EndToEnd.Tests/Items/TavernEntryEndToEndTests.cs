@@ -120,6 +120,13 @@ public sealed class TavernEntryEndToEndTests
         Game.Model.ModelNet.SetNotify(NetMsg.MessageType.Types.Type.GiveAward, m => MenuHelper.ShowAwardPage(m.GetData<NetMsg.GiveAward>()?.Award, null));
         souls.OnClickGoods(souls.Rows.First(r => r.Goods == goods).gameObject);
         souls.OnClickBuyButton(souls.BuyButton!);
+        // A general bought here is revealed first; the purchase's award waits for the reveal to go.
+        if (goods.ItemType == ConfigData.AwardItemType.HERO)
+        {
+            h.PumpOrFail(() => Shown(Const.Menu.PAGE_GET_HERO), "the bought general's reveal");
+            Assert.False(Shown(Const.Menu.PAGE_BAG_USE_ITEM), "the award stands with the reveal");
+            MenuManager.Instance.hidePage(Const.Menu.PAGE_GET_HERO, null, false);
+        }
         h.PumpOrFail(() => Shown(Const.Menu.PAGE_BAG_USE_ITEM), "the purchase's award");
         h.PumpOrFail(() => !souls.IsShowed, "the soul shop closed behind the award");
         Assert.Equal(0u, h.Realm.Services.RoleStates.Edit(session.Role, s => s.Attrs().Attr.FirstOrDefault(a => a.Key == key)?.Value ?? 0));

@@ -212,11 +212,14 @@ internal static class NewcomerPlay
         h.PumpOrFail(() => TutorialSystem.Instance!.CurrentId < 0 && !Shown(TutorialSystem.MaskPageName), "the end of the tutorials", frameSeconds: 0.1f);
     }
 
-    /// <summary>Lets the world's entry settle, then closes by the back key the message boxes it brought up (at most five).</summary>
+    /// <summary>
+    /// Lets the world's entry settle, then closes by the back key the message boxes it brought up and the news that
+    /// waited for the lessons' end (at most a dozen).
+    /// </summary>
     internal static void CloseEntryMessageBoxes(LoginHarness h)
     {
         h.Host.StepFrames(60);
-        for (int i = 0; i < 5 && Shown(Const.Menu.PAGE_MESSAGEBOX); i++)
+        for (int i = 0; i < 12 && (Shown(Const.Menu.PAGE_MESSAGEBOX) || Menus.HeldNewsCount > 0 || Menus.PendingShows(Const.Menu.PAGE_MESSAGEBOX).Count > 0); i++)
         {
             Menus.propagationBackEvent();
             h.Host.StepFrames(30);

@@ -20,8 +20,14 @@ public sealed class PlayerCardShowTests : IDisposable
 {
     const uint Him = 2;
 
-    readonly ModelFixture f = new(data => data.Table(nameof(PlayerCommonDataTable), PlayerCommonDataTable.FileName,
-        new Dictionary<string, string> { ["MaxFriends"] = "2" }));
+    readonly ModelFixture f = new(data => data
+        .Table(nameof(PlayerCommonDataTable), PlayerCommonDataTable.FileName, new Dictionary<string, string> { ["MaxFriends"] = "2" })
+        .Table(nameof(TitleRankTable), TitleRankTable.FileName,
+            new Dictionary<string, string> { ["Level"] = "1", ["RankName"] = "Commoner" },
+            new Dictionary<string, string> { ["Level"] = "9", ["RankName"] = "King" })
+        .Table(nameof(TitleTitleTable), TitleTitleTable.FileName, new Dictionary<string, string> { ["ID"] = "2", ["TitleName"] = "Magistrate" })
+        .Table(nameof(LocalizationLocTable), LocalizationLocTable.GetLocTextName(),
+            new Dictionary<string, string> { ["ID"] = Game.Model.PlayerInfoProperty.OfficeFormatKey, ["Text"] = "{0} · {1}" }));
     readonly PageFixture pages = new(SocialPages.Register, InfoPagePrefabs.Register, CommonPagePrefabs.Register);
 
     public void Dispose()
@@ -66,6 +72,24 @@ public sealed class PlayerCardShowTests : IDisposable
         Assert.Equal(!asked, told);
         if (told)
             Assert.Equal(Game.App.LocalizationManager.Instance.text("LOC_UI_ADD_FRIEND_TIP_1"), ((ChatIndicatorUI)pages.Manager.GetRegisteredPage(Const.Menu.PAGE_CHAT_INDICATOR)!).Message);
+    }
+
+    // Rank and office of the target -> the card's title line: the two names stay apart, a rank alone stands alone, and
+    // a rank past the table reads as its highest.
+    [Theory]
+    [InlineData(9u, 2u, "King · Magistrate")]
+    [InlineData(1u, 0u, "Commoner")]
+    [InlineData(12u, 2u, "King · Magistrate")]
+    public void The_cards_title_line_keeps_the_rank_and_the_office_apart(uint rank, uint title, string expected)
+    {
+        var args = new MenuHelper.PlayerOperationArgs(0, new SCQueryDetailInfoAck
+        {
+            DetailInfo = new UserDetailInfo { BasicInfo = new FriendInfo { UserId = Him, Name = "Xu Shu", Force = 2, Rank = rank, Title = title } },
+        }, null, null, Vector3.Zero);
+        pages.Manager.showPage(PlayerOperationUI.Key, args, null, false);
+        Assert.True(pages.Host.RunUntil(() => pages.IsShown(PlayerOperationUI.PAGE_NAME), 2f));
+        var card = (PlayerOperationUI)pages.Manager.GetRegisteredPage(PlayerOperationUI.PAGE_NAME)!;
+        Assert.Equal(expected, card.Office!.text);
     }
 
     [Fact]

@@ -267,20 +267,27 @@ public sealed class TutorialScreenHoldTests : IDisposable
     }
 
     [Fact]
-    public void News_from_the_realm_waits_while_a_spotlight_is_up_and_then_comes_in_the_order_it_came()
+    public void News_from_the_realm_waits_for_the_whole_lesson_and_then_comes_in_the_order_it_came()
     {
         var page = Page!;
         var lifted = ((SpotlightStep)page.CurrentAction!).LiftedWidget!;
-        MenuHelper.ShowNewsBox("first");
-        MenuHelper.ShowNewsBox("second");
+        // The oldest of more than the few that wait gives way to the newest.
+        foreach (var news in new[] { "stale", "first", "second", "third" })
+            MenuHelper.ShowNewsBox(news);
         f.Host.StepFrames(10);
         Assert.False(Shown(Const.Menu.PAGE_MESSAGEBOX));
-        Assert.Equal(2, MenuManager.Instance.HeldNewsCount);
+        Assert.Equal(MenuManager.MaxHeldNews, MenuManager.Instance.HeldNewsCount);
         Assert.Same(lifted, Hit(Middle(lifted)));
 
+        // A step that lets the player work the page below is still the lesson's: no box stands over that page.
         ((SpotlightStep)page.CurrentAction!).Tapped();
         Assert.True(f.Host.RunUntil(() => page.CurrentAction is QuietStep && !page.HoldsScreen, 1f));
-        foreach (var text in new[] { "first", "second" })
+        f.Host.StepFrames(10);
+        Assert.False(Shown(Const.Menu.PAGE_MESSAGEBOX));
+        Assert.Equal(MenuManager.MaxHeldNews, MenuManager.Instance.HeldNewsCount);
+
+        mSystem.SendEvent(TutorialSystem.MainTutorialSkipEventName, null);
+        foreach (var text in new[] { "first", "second", "third" })
         {
             Assert.True(f.Host.RunUntil(() => MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MESSAGEBOX) is MessageBoxUI { PageStatus: MenuPanel.Status.SHOW } box && box.MessageLabel!.text.Contains(text, StringComparison.Ordinal), 2f), "the news " + text);
             var box = (MessageBoxUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MESSAGEBOX)!;
@@ -289,8 +296,8 @@ public sealed class TutorialScreenHoldTests : IDisposable
         Assert.True(f.Host.RunUntil(() => !Shown(Const.Menu.PAGE_MESSAGEBOX), 1f));
         Assert.Equal(0, MenuManager.Instance.HeldNewsCount);
 
-        // With the screen the player's, news comes at once.
-        MenuHelper.ShowNewsBox("third");
-        Assert.True(f.Host.RunUntil(() => MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MESSAGEBOX) is MessageBoxUI { PageStatus: MenuPanel.Status.SHOW } box && box.MessageLabel!.text.Contains("third", StringComparison.Ordinal), 2f));
+        // With no lesson under way, news comes at once.
+        MenuHelper.ShowNewsBox("fourth");
+        Assert.True(f.Host.RunUntil(() => MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MESSAGEBOX) is MessageBoxUI { PageStatus: MenuPanel.Status.SHOW } box && box.MessageLabel!.text.Contains("fourth", StringComparison.Ordinal), 2f));
     }
 }

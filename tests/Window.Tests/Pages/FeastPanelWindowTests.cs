@@ -20,13 +20,6 @@ public sealed class FeastPanelWindowTests
 {
     static bool Bright(Color32 c) => c.r + c.g + c.b > 360;
 
-    static void RunFor(WindowHost host, Func<bool> done, double seconds)
-    {
-        var waited = Engine.Hosting.WaitBudget.Start(seconds);
-        while (!done() && !waited.Spent)
-            host.RunFrame();
-    }
-
     [WindowFact]
     public void The_feast_shows_three_pools_the_guest_list_and_a_guests_preview()
     {
@@ -47,7 +40,7 @@ public sealed class FeastPanelWindowTests
         };
         page.OnRaffleHeroTimesAck(NetMessage.Create(Type.ReqRaffleHeroTimes, times));
         page.OnGetSpecialRaffleTimeAck(NetMessage.Create(Type.CsgetSpecialRaffleTime, new SCGetSpecialRaffleTime { LeftTime = { 3 * 86400 + 3600 } }));
-        RunFor(host, () => page.ShowcaseHeroes.Count > 0 && page.TheWorldHeroName!.text.Length > 0, 10);
+        WindowWait.Until(host, () => page.ShowcaseHeroes.Count > 0 && page.TheWorldHeroName!.text.Length > 0, "the showcase hero", 10);
         // No realm answers here: the waiting veil of the page's own requests is put away before the shot.
         MenuHelper.HideWaiting();
         WindowWait.Hidden(host, Const.Menu.PAGE_WAITING);
@@ -70,9 +63,10 @@ public sealed class FeastPanelWindowTests
 
         // The world pool's guests, best first, then one of them in full.
         UIEventListener.Get(page.World.CardPreviewBtn!).onClick?.Invoke(page.World.CardPreviewBtn!);
-        RunFor(host, () => MenuManager.Instance.GetRegisteredPage(FeastPoolUI.PAGE_NAME) is { PageStatus: MenuPanel.Status.SHOW }, 5);
+        WindowWait.Shown(host, FeastPoolUI.PAGE_NAME);
         var pool = (FeastPoolUI)MenuManager.Instance.GetRegisteredPage(FeastPoolUI.PAGE_NAME)!;
-        RunFor(host, () => pool.IsInAnimationEnd && pool.ShowedCards.Count > 0 && pool.ShowedCards.All(c => c.GetComponent<Engine.UI.UIWidget>()!.alpha > 0.99f), 10);
+        // Every card the grid holds comes in, those below the wave's rows too: they are scrolled to without being filled again.
+        WindowWait.Until(host, () => pool.IsInAnimationEnd && pool.ShowedCards.Count > 0 && pool.ShowedCards.All(c => c.GetComponent<Engine.UI.UIWidget>()!.alpha > 0.99f), "the drawn cards", 10);
         WindowWait.For(host, 0.2);
         var poolShot = session.ShotPath("FEAST_POOL_SHOT", "feast-pool.png");
         host.TakeScreenshot(poolShot);
@@ -81,7 +75,7 @@ public sealed class FeastPanelWindowTests
         Assert.Equal(5, pool.Heroes[0].BaseHeroData!.Star);
 
         pool.OnClickHero(pool.ShowedCards[0].gameObject);
-        RunFor(host, () => MenuManager.Instance.GetRegisteredPage(FeastHeroUI.PAGE_NAME) is { PageStatus: MenuPanel.Status.SHOW }, 5);
+        WindowWait.Shown(host, FeastHeroUI.PAGE_NAME);
         var preview = (FeastHeroUI)MenuManager.Instance.GetRegisteredPage(FeastHeroUI.PAGE_NAME)!;
         WindowWait.For(host, 0.3);
         var heroShot = session.ShotPath("FEAST_HERO_SHOT", "feast-hero.png");

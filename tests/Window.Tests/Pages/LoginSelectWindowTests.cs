@@ -25,7 +25,7 @@ public sealed class LoginSelectWindowTests
         string shot = session.ShotPath("LOGIN_SELECT_SHOT", "select.png").Replace(".png", "-" + pageName + ".png", StringComparison.Ordinal);
         MenuManager.Instance.showPage(pageName, (Action<string>)(_ => { }), null, true);
         // The page comes from its bundle and opens with a transition; a fast machine runs many frames before it stands.
-        WindowWait.Until(host, () => MenuManager.Instance.GetRegisteredPage(pageName) is { PageStatus: MenuPanel.Status.SHOW }, pageName + " standing", 10);
+        WindowWait.Shown(host, pageName, 10);
         WindowWait.For(host, 0.1);
         host.TakeScreenshot(shot);
         host.RunFrame();

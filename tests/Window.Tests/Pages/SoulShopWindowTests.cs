@@ -31,9 +31,7 @@ public sealed class SoulShopWindowTests
             },
         }));
         MenuManager.Instance.showPage(SoulShop.PAGE_NAME, new MenuHelper.DataWrapper<int, int>(Const.Shops.SHOP_SOUL, 0), null, true);
-        var waited = Engine.Hosting.WaitBudget.Start(10);
-        while (MenuManager.Instance.GetRegisteredPage(SoulShop.PAGE_NAME) is not { PageStatus: MenuPanel.Status.SHOW } && !waited.Spent)
-            host.RunFrame();
+        WindowWait.Shown(host, SoulShop.PAGE_NAME, 10);
         host.Run(5);
         var shot = session.ShotPath("SOUL_SHOP_SHOT", "soulshop.png");
         host.TakeScreenshot(shot);

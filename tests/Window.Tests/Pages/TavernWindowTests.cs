@@ -21,9 +21,7 @@ public sealed class TavernWindowTests
         session.Model.CurrentCityId = ConfigData.WorldCityCityTable.Instance.row(0).ID;
 
         MenuManager.Instance.showPage(CityStreetTavernUI.PAGE_NAME, null, null, true);
-        var waited = Engine.Hosting.WaitBudget.Start(10);
-        while (MenuManager.Instance.GetRegisteredPage(CityStreetTavernUI.PAGE_NAME) is not { PageStatus: MenuPanel.Status.SHOW } && !waited.Spent)
-            host.RunFrame();
+        WindowWait.Shown(host, CityStreetTavernUI.PAGE_NAME, 10);
         host.Run(5);
         var shot = session.ShotPath("TAVERN_SHOT", "tavern.png");
         host.TakeScreenshot(shot);

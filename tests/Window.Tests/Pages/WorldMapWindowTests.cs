@@ -162,6 +162,7 @@ public sealed class WorldMapWindowTests
             }
             while (wall.Elapsed.TotalSeconds < 20 && (map = MenuManager.Instance.GetRegisteredPage(WorldMapUI.PAGE_NAME) as WorldMapUI)?.BackgroundTransform?.gameObject.activeSelf != true);
             Assert.NotNull(map);
+            Assert.True(map.BackgroundTransform?.gameObject.activeSelf == true, "the map's picture did not come up behind the clouds");
             Assert.NotNull(map.CloudLeft!.texture);
             var image = Texture2D.Decode(File.ReadAllBytes(shot), "clouds");
             static bool Cloud(Color32 c) => c.r > 170 && c.g > 160 && c.b > 130 && c.r - c.b < 60;

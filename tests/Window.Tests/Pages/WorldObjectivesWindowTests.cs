@@ -19,9 +19,7 @@ public sealed class WorldObjectivesWindowTests
         session.Model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, Force = 2, Gold = 180, Coin = 5400 } });
 
         MenuManager.Instance.showPage(WorldObjectivesSelect.PAGE_NAME, null, null, true);
-        var waited = Engine.Hosting.WaitBudget.Start(10);
-        while (MenuManager.Instance.GetRegisteredPage(WorldObjectivesUI.PAGE_NAME) is not { PageStatus: MenuPanel.Status.SHOW } && !waited.Spent)
-            host.RunFrame();
+        WindowWait.Shown(host, WorldObjectivesUI.PAGE_NAME, 10);
         host.Run(5);
         var shot = session.ShotPath("WORLD_OBJECTIVES_SHOT", "world_objectives.png");
         host.TakeScreenshot(shot);

@@ -169,6 +169,10 @@ public sealed class FeastPoolUI : MenuPanel<FeastPoolPageData>
                 TweenAlpha.Begin(mShowedHeroList2[p].gameObject, WaveFadeSeconds, 1f);
             yield return null;
         }
+        // The grid holds more rows than the wave sweeps (the view shows part of a fifth, and the rows below wait to be
+        // scrolled to without being filled again): they come in with the wave's last step, or they would stay blank.
+        for (int p = WaveRows * columns; p < mShowedHeroList2.Count; p++)
+            TweenAlpha.Begin(mShowedHeroList2[p].gameObject, WaveFadeSeconds, 1f);
         mIsInAnimationEnd = true;
     }
 

@@ -17,8 +17,8 @@ public sealed class TutorialActionGetNewHero : TutorialActionDialog
     /// <summary>The activity parameter whose value names the hero given here, as "…;hero id".</summary>
     public const ActivityParameter NEWGUID_GET_EXHERO = ActivityParameter.NEWGUID_GET_EXHERO;
 
-    /// <summary>Opens the new-hero reveal for the heroes waiting in the player model.</summary>
-    internal static void ShowGetHeroList() => MenuHelper.ShowFeaturePage(Const.Menu.PAGE_GET_HERO);
+    /// <summary>Opens the new-hero reveal for the heroes waiting in the player model, after an award popup that plays.</summary>
+    internal static void ShowGetHeroList() => MenuHelper.ShowGetHeroList();
 
     bool mCommitted;
 
