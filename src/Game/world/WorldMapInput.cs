@@ -7,6 +7,7 @@ namespace Game.World;
 /// <summary>
 /// The player's hands on the map: a drag moves the view, the wheel steps between camera levels and a click
 /// without a drag on a map monster, another player, a team or a city opens it. Input that starts over a UI widget is the UI's.
+/// A rider or a marching team pressed on is the one the click opens, though it walks from under the pointer before the release.
 /// </summary>
 public sealed class WorldMapInput : MonoBehaviour
 {
@@ -17,6 +18,7 @@ public sealed class WorldMapInput : MonoBehaviour
     bool mDragging;
     Vector2 mPressAt;
     Vector2 mLast;
+    Transform? mPressedAgent;
 
     protected override void Update()
     {
@@ -27,6 +29,7 @@ public sealed class WorldMapInput : MonoBehaviour
             mPressed = UICamera.hoveredObject == null;
             mDragging = false;
             mPressAt = mLast = mouse;
+            mPressedAgent = mPressed ? AgentAt(controller.WorldCamera, mouse) : null;
         }
         else if (mPressed && Input.GetMouseButton(0))
         {
@@ -41,7 +44,10 @@ public sealed class WorldMapInput : MonoBehaviour
         else if (mPressed && Input.GetMouseButtonUp(0))
         {
             mPressed = false;
-            if (!mDragging) ClickAt(controller.Neighbours.World, controller.WorldCamera, mouse);
+            var agent = mPressedAgent;
+            mPressedAgent = null;
+            if (!mDragging && !ClickAgent(controller.Neighbours.World, agent))
+                ClickAt(controller.Neighbours.World, controller.WorldCamera, mouse);
         }
 
         var wheel = Input.mouseScrollDelta.Y;
@@ -52,6 +58,18 @@ public sealed class WorldMapInput : MonoBehaviour
             else controller.nextLevel(true);
         }
     }
+
+    // The rider or team the press met first, if nothing the map tries before them lies in front of it.
+    static Transform? AgentAt(Camera camera, Vector2 screen)
+    {
+        var ray = camera.ScreenPointToRay(new Vector3(screen.X, screen.Y, 0));
+        const int before = (1 << WorldMonster.ClickLayer) | (1 << WorldResource.ClickLayer) | (1 << WorldWar.ClickLayer);
+        if (Physics.Raycast(ray, out _, camera.farClipPlane, before)) return null;
+        return Physics.Raycast(ray, out var hit, camera.farClipPlane, 1 << WorldOnlinePlayers.ClickLayer) ? hit.collider.transform : null;
+    }
+
+    static bool ClickAgent(WorldManager? manager, Transform? agent) =>
+        manager != null && agent != null && agent.gameObject.activeInHierarchy && manager.OnClickAgent(agent);
 
     static void ClickAt(WorldManager? manager, Camera camera, Vector2 screen)
     {

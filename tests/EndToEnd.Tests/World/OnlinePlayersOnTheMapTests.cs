@@ -87,4 +87,61 @@ public sealed class OnlinePlayersOnTheMapTests
         Assert.NotEqual("None", teamPage.Target!.text);
         Assert.False(string.IsNullOrEmpty(teamPage.Heroes!.Names[0].text));
     }
+
+    [Fact]
+    public async Task A_click_on_a_rider_opens_his_page_though_he_rides_from_under_the_pointer_before_the_release()
+    {
+        await using var h = await LoginHarness.StartAsync();
+        PlayerModelEnterGame.Install();
+        h.LoadLogin();
+        h.SignInAsGuest();
+        h.EnterAndWaitForWorld();
+        using var map = WorldMapLoad.Start(h);
+        var manager = WorldManager.Instance!;
+        var pages = MenuManager.Instance;
+        var registered = new RegisteredPageBundles();
+        pages.PageBundles = registered;
+        CommonPagePrefabs.Register(registered);
+        InfoPagePrefabs.Register(registered);
+        WorldPages.Register(registered);
+        var camera = manager.Neighbours.Camera!.WorldCamera;
+
+        // A rider in sight with nothing in front of him and no widget over him: the press lands on his middle.
+        (NetMsg.FriendInfo User, Engine.Transform Figure, System.Numerics.Vector2 At)? Aimed()
+        {
+            foreach (var (user, figure) in manager.OnlinePlayers!.Shown)
+            {
+                var click = figure.Find("Model/Click");
+                if (click?.GetComponent<Engine.Collider>() is not { } collider) continue;
+                var at = camera.WorldToScreenPoint(collider.bounds.center);
+                if (at.Z <= 0 || at.X < 40 || at.Y < 40 || at.X > Engine.Screen.width - 40 || at.Y > Engine.Screen.height - 40) continue;
+                var ray = camera.ScreenPointToRay(new System.Numerics.Vector3(at.X, at.Y, 0));
+                const int front = (1 << WorldMonster.ClickLayer) | (1 << WorldResource.ClickLayer) | (1 << Game.World.WorldWar.ClickLayer);
+                if (Engine.Physics.Raycast(ray, out _, camera.farClipPlane, front)) continue;
+                if (!Engine.Physics.Raycast(ray, out var hit, camera.farClipPlane, 1 << WorldOnlinePlayers.ClickLayer) || hit.collider.transform != click) continue;
+                if (UICamera.Raycast(new System.Numerics.Vector2(at.X, Engine.Screen.height - at.Y)) != null) continue;
+                return (user, figure, new System.Numerics.Vector2(at.X, at.Y));
+            }
+            return null;
+        }
+        (NetMsg.FriendInfo User, Engine.Transform Figure, System.Numerics.Vector2 At)? aimed = null;
+        h.PumpOrFail(() => (aimed = Aimed()) != null, "a rider in sight under no widget", frameSeconds: 0.1f);
+        var (rider, riderFigure, pointer) = aimed!.Value;
+
+        h.Host.Input.MousePosition = pointer;
+        h.Host.Input.MouseButtons[0] = true;
+        h.Host.Step();
+        // He rides on while the button is held: by the release he is no longer under the pointer.
+        h.PumpOrFail(() =>
+        {
+            var ray = camera.ScreenPointToRay(new System.Numerics.Vector3(pointer.X, pointer.Y, 0));
+            return !Engine.Physics.Raycast(ray, out var hit, camera.farClipPlane, 1 << WorldOnlinePlayers.ClickLayer) || !hit.collider.transform.IsChildOf(riderFigure);
+        }, "the rider gone from under the pointer", frameSeconds: 0.1f);
+        h.Host.Input.MouseButtons[0] = false;
+        h.Host.Step();
+
+        h.PumpOrFail(() => pages.GetRegisteredPage(PlayerInfoUI.PAGE_NAME) is { PageStatus: MenuPanel.Status.SHOW }, "the rider's page");
+        var info = (PlayerInfoUI)pages.GetRegisteredPage(PlayerInfoUI.PAGE_NAME)!;
+        Assert.Equal(rider.Name, info.PlayerName!.text);
+    }
 }
