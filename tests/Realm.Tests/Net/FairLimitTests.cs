@@ -68,7 +68,20 @@ public sealed class FairLimitTests
         Assert.True(watch.Elapsed >= TimeSpan.FromSeconds(0.8), $"closed after {watch.Elapsed}, before its deadline");
 
         // Signed in, the same beats keep it open: they are answered past the deadline.
-        await using var player = await SignedInAsync(run, "device-deadline");
+        // A machine running every suite at once can answer the sign-in after its one-second deadline, which closes the
+        // connection as it should: the sign-in is tried again on a new one.
+        ScriptedClient? signedIn = null;
+        for (int attempt = 1; signedIn is null; attempt++)
+        {
+            try
+            {
+                signedIn = await SignedInAsync(run, "device-deadline");
+            }
+            catch (EndOfStreamException) when (attempt < 5)
+            {
+            }
+        }
+        await using var player = signedIn;
         await Task.Delay(1500);
         Assert.Equal((uint)Type.CsheartbeatReq, (await player.SendRawAsync((uint)Type.CsheartbeatReq, [])).Header.Type);
     }

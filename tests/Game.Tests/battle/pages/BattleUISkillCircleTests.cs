@@ -33,6 +33,9 @@ public sealed class BattleUISkillCircleTests
         Assert.False(f.Game.SkillPanel!.IsOpening);
     }
 
+    private static readonly Dictionary<string, string> English =
+        Game.Tests.Config.ShippedRows.Of("localization_english_table").ToDictionary(t => t["ID"], t => t["Text"]);
+
     private static GameObject Area(BattleUISkillPanel2 panel, int button) => panel.SkillCircle!.Buttons[button]!.DetectArea!;
 
     [Fact]
@@ -186,7 +189,8 @@ public sealed class BattleUISkillCircleTests
     public void A_tap_on_a_button_whose_skill_cannot_go_off_queues_it_and_says_why(string why)
     {
         using var f = Fight(ap: 125, auto: why == "automatic");
-        f.Context.Settings.Text = Game.App.LocalizationManager.Instance.text;
+        // The notices as the shipped English table words them, whatever texts an earlier test left loaded.
+        f.Context.Settings.Text = key => English.TryGetValue(key, out var text) ? text : key;
         var panel = f.Game.SkillPanel!;
         var card = panel.Heros[0];
         var skill = card.HeroSkills[0];
