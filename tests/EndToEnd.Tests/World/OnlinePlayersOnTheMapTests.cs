@@ -46,6 +46,18 @@ public sealed class OnlinePlayersOnTheMapTests
         Assert.InRange(carts.CartsOnTheRoad, 1, WorldCarts.CartCount);
     }
 
+    // The page manager with the pages a click on a figure of the map opens.
+    static MenuManager WithInfoPages()
+    {
+        var pages = MenuManager.Instance;
+        var registered = new RegisteredPageBundles();
+        pages.PageBundles = registered;
+        CommonPagePrefabs.Register(registered);
+        InfoPagePrefabs.Register(registered);
+        WorldPages.Register(registered);
+        return pages;
+    }
+
     [Fact]
     public async Task A_click_on_another_player_or_a_marching_team_opens_its_information_page()
     {
@@ -56,12 +68,7 @@ public sealed class OnlinePlayersOnTheMapTests
         h.EnterAndWaitForWorld();
         using var map = WorldMapLoad.Start(h);
         var manager = WorldManager.Instance!;
-        var pages = MenuManager.Instance;
-        var registered = new RegisteredPageBundles();
-        pages.PageBundles = registered;
-        CommonPagePrefabs.Register(registered);
-        InfoPagePrefabs.Register(registered);
-        WorldPages.Register(registered);
+        var pages = WithInfoPages();
         h.PumpOrFail(() => manager.OnlinePlayers!.Shown.Any() && manager.OnlineTeams!.ShownCount > 0, "other players and teams on the map", frameSeconds: 0.1f);
 
         // The avatar: the camera glides there, the realm is asked who it is, and the page names the lord and the heroes.
@@ -98,12 +105,7 @@ public sealed class OnlinePlayersOnTheMapTests
         h.EnterAndWaitForWorld();
         using var map = WorldMapLoad.Start(h);
         var manager = WorldManager.Instance!;
-        var pages = MenuManager.Instance;
-        var registered = new RegisteredPageBundles();
-        pages.PageBundles = registered;
-        CommonPagePrefabs.Register(registered);
-        InfoPagePrefabs.Register(registered);
-        WorldPages.Register(registered);
+        var pages = WithInfoPages();
         var camera = manager.Neighbours.Camera!.WorldCamera;
 
         // A rider in sight with nothing in front of him and no widget over him: the press lands on his middle.

@@ -290,22 +290,25 @@ public sealed class CityWindowTests
         return new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
     }
 
+    // The city's pages with every page of the world screen that stays up over it.
+    static void WorldScreenPages(RegisteredPageBundles pages)
+    {
+        CityPages.Register(pages);
+        Game.Hud.DialogUIPrefab.Register(pages);
+        Game.Hud.InfoPagePrefabs.Register(pages);
+        Game.Hud.MainUIPrefab.Register(pages);
+        Game.World.MiniMapUIPrefab.Register(pages);
+        Game.Team.TeamPages.Register(pages);
+        Game.Social.SocialPages.Register(pages);
+        Game.Quest.QuestPages.Register(pages);
+        Game.Guild.War.WorldWarReportUIPrefab.Register(pages);
+    }
+
     // Each building's button stands where it stood on the visit before, in the same city and in a town of another size.
     [WindowFact]
     public void A_citys_building_buttons_stand_where_they_stood_on_the_visit_before_and_in_every_other_town()
     {
-        using var session = new PageWindowSession("city visited twice", pages =>
-        {
-            CityPages.Register(pages);
-            Game.Hud.DialogUIPrefab.Register(pages);
-            Game.Hud.InfoPagePrefabs.Register(pages);
-            Game.Hud.MainUIPrefab.Register(pages);
-            Game.World.MiniMapUIPrefab.Register(pages);
-            Game.Team.TeamPages.Register(pages);
-            Game.Social.SocialPages.Register(pages);
-            Game.Quest.QuestPages.Register(pages);
-            Game.Guild.War.WorldWarReportUIPrefab.Register(pages);
-        });
+        using var session = new PageWindowSession("city visited twice", WorldScreenPages);
         var host = session.Host;
         Game.Boot.PlatformBridge.Initialize();
         var force = ForceForceTable.Instance.filter(f => f.Cities.Contains(City)).First().ID;
@@ -371,18 +374,7 @@ public sealed class CityWindowTests
     [InlineData(9, 3)]
     public void In_a_city_the_building_buttons_stand_clear_of_the_world_pages_that_stay_up(int city, int guide)
     {
-        using var session = new PageWindowSession("city under the world's pages", pages =>
-        {
-            CityPages.Register(pages);
-            Game.Hud.DialogUIPrefab.Register(pages);
-            Game.Hud.InfoPagePrefabs.Register(pages);
-            Game.Hud.MainUIPrefab.Register(pages);
-            Game.World.MiniMapUIPrefab.Register(pages);
-            Game.Team.TeamPages.Register(pages);
-            Game.Social.SocialPages.Register(pages);
-            Game.Quest.QuestPages.Register(pages);
-            Game.Guild.War.WorldWarReportUIPrefab.Register(pages);
-        });
+        using var session = new PageWindowSession("city under the world's pages", WorldScreenPages);
         var host = session.Host;
         Game.Boot.PlatformBridge.Initialize();
         var force = ForceForceTable.Instance.filter(f => f.Cities.Contains(city)).First().ID;
