@@ -52,6 +52,13 @@ public sealed class BackKeyTests
                 menus.showPage(page, data, null, true);
                 h.PumpOrFail(() => Shown(page), page);
                 h.Host.StepFrames(10);
+                // Another kingdoms' war notice may have come up over the page meanwhile: it is on top, so the key takes it first.
+                for (int i = 0; i < 12 && Shown(Const.Menu.PAGE_MESSAGEBOX); i++)
+                {
+                    menus.propagationBackEvent();
+                    h.Host.StepFrames(30);
+                }
+                Assert.True(Shown(page), page + " went with the notices over it");
                 menus.propagationBackEvent();
                 h.PumpOrFail(() => !Shown(page), page + " closed by the back key");
                 Assert.True(Shown(MainUI.PAGE_NAME), "the world's main page stays under " + page);
