@@ -34,20 +34,21 @@ public sealed class SkippedTestsLineTests : IDisposable
     }
 
     [Fact]
-    public void The_run_ends_with_how_many_tests_were_skipped_and_why_counting_a_test_that_two_processes_skipped_once()
+    public void The_run_ends_with_how_many_tests_were_skipped_and_why_counting_a_test_that_two_processes_skipped_once_and_rows_that_print_alike_each()
     {
         const string noDisplay = "no display to open a window in (DISPLAY is unset); run them all with `xvfb-run -a dotnet test`";
         const string noTool = "xdotool is not installed";
         Directory.CreateDirectory(Path.Combine(_folder, "A", "bin"));
         Directory.CreateDirectory(Path.Combine(_folder, "B", "bin"));
-        File.WriteAllLines(Path.Combine(_folder, "A", "bin", "skipped-tests.1.txt"), [noDisplay + "\tA.One", noDisplay + "\tA.Two", noTool + "\tA.Three"]);
-        // A second process of the same assembly skipped the same test.
-        File.WriteAllLines(Path.Combine(_folder, "A", "bin", "skipped-tests.2.txt"), [noDisplay + "\tA.One"]);
+        // Two rows of a theory whose arguments print alike are two tests of one name.
+        File.WriteAllLines(Path.Combine(_folder, "A", "bin", "skipped-tests.1.txt"), [noDisplay + "\tA.One", noDisplay + "\tA.Two", noTool + "\tA.Three", noDisplay + "\tA.Rows(f: \"Func···\")", noDisplay + "\tA.Rows(f: \"Func···\")"]);
+        // A second process of the same assembly skipped the same tests.
+        File.WriteAllLines(Path.Combine(_folder, "A", "bin", "skipped-tests.2.txt"), [noDisplay + "\tA.One", noDisplay + "\tA.Rows(f: \"Func···\")", noDisplay + "\tA.Rows(f: \"Func···\")"]);
         File.WriteAllLines(Path.Combine(_folder, "B", "bin", "skipped-tests.3.txt"), [noDisplay + "\tB.One"]);
 
         var lines = Tell(Path.Combine(_folder, "*", "bin", "**", "skipped-tests.*.txt")).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         var line = Assert.Single(lines, l => l.StartsWith("Skipped", StringComparison.Ordinal));
-        Assert.Equal($"Skipped 4 tests: 3 {noDisplay} | 1 {noTool}", line);
+        Assert.Equal($"Skipped 6 tests: 5 {noDisplay} | 1 {noTool}", line);
     }
 
     [Fact]

@@ -58,8 +58,15 @@ public sealed class WindowTheoryDiscovererTests
         Assert.Equal(3, run.Count);
         Assert.All(run, c => Assert.True(string.IsNullOrEmpty(c.SkipReason)));
 
-        // Rows that cannot be listed one by one stay one theory, skipped and never run.
-        var unlisted = Assert.Single(Discover(nameof(Sample.Unlisted)));
-        Assert.Equal("no display", unlisted.SkipReason);
+        // Rows whose data does not serialise run as one theory; skipped, each is listed and counted on its own, and
+        // the listing (which serialises every case) takes them.
+        var unlisted = Discover(nameof(Sample.Unlisted));
+        Assert.Equal(2, unlisted.Select(c => c.DisplayName).Distinct().Count());
+        Assert.All(unlisted, c =>
+        {
+            Assert.Equal("no display", c.SkipReason);
+            Assert.StartsWith("Window.Tests.WindowTheoryDiscovererTests+Sample.Unlisted(row: ", c.DisplayName, StringComparison.Ordinal);
+            _ = SerializationHelper.Serialize(c);
+        });
     }
 }

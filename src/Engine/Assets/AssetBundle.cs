@@ -81,30 +81,38 @@ public sealed class AssetBundle : Object
     {
         var request = new AssetBundleCreateRequest();
         ExternalWork work = ExternalWork.Begin();
-        Task.Run(() =>
+        AssetBundle? bundle = null;
+        string? error = null;
+        // Runs on the main thread once: at the next frame, or earlier when a synchronous load joins the read.
+        void Finish()
         {
-            AssetBundle? bundle = null;
-            string? error = null;
+            if (request.isDone) return;
+            if (bundle is not null)
+            {
+                try { bundle = Register(bundle); }
+                catch (InvalidDataException e)
+                {
+                    bundle = null;
+                    error = $"Could not load the bundle {source}: {e.Message}";
+                }
+            }
+            if (error is not null) Debug.LogError(error);
+            request.Finish(bundle, error);
+        }
+        Task read = Task.Run(() =>
+        {
             try { bundle = parse(); }
             // Whatever the worker meets, the request finishes: a fault left on the worker would leave it waiting forever.
             catch (Exception e)
             {
                 error = $"Could not load the bundle {source}: {e.Message}";
             }
-            work.Complete(() =>
-            {
-                if (bundle is not null)
-                {
-                    try { bundle = Register(bundle); }
-                    catch (InvalidDataException e)
-                    {
-                        bundle = null;
-                        error = $"Could not load the bundle {source}: {e.Message}";
-                    }
-                }
-                if (error is not null) Debug.LogError(error);
-                request.Finish(bundle, error);
-            });
+            work.Complete(Finish);
+        });
+        request.JoinWith(() =>
+        {
+            read.Wait();
+            Finish();
         });
         return request;
     }

@@ -9,6 +9,16 @@ public sealed class AssetBundleCreateRequest : AsyncOperation
     /// <summary>Why the load failed, or null.</summary>
     public string? error { get; private set; }
 
+    private Action? join;
+
+    internal void JoinWith(Action finishNow) => join = finishNow;
+
+    /// <summary>On the main thread: waits for the file to be read and finishes the request now instead of at the next frame.</summary>
+    public void WaitForCompletion()
+    {
+        if (!isDone) join?.Invoke();
+    }
+
     internal void Finish(AssetBundle? bundle, string? failure)
     {
         assetBundle = bundle;

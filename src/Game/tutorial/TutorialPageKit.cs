@@ -20,6 +20,9 @@ public static class TutorialPageKit
     /// <summary>Depth of the dialogue box inside a tutorial page: above every widget a step lifts.</summary>
     public const int DialogDepth = 80;
 
+    /// <summary>The dialogue box's size and height on the screen, and the rounded rim of its frame.</summary>
+    public const int DialogWidth = 1500, DialogHeight = 230, DialogY = -400, DialogRim = 10;
+
     public static void Register(RegisteredPageBundles bundles)
     {
         bundles.Add(TutorialSystem.MaskPageName, BuildMask);
@@ -98,9 +101,13 @@ public static class TutorialPageKit
     {
         var common = PagePrefabKit.Common;
         var root = new GameObject("Dialog");
-        var back = UIBuild.Sprite(root, "Box", common, "panel_ink", width: 1500, height: 230, x: 0, y: -400, depth: DialogDepth, UISpriteType.Sliced);
-        back.color = UIPalette.Ink with { a = 0.93f };
+        var back = UIBuild.Sprite(root, "Box", common, "panel_ink", width: DialogWidth, height: DialogHeight, x: 0, y: DialogY, depth: DialogDepth, UISpriteType.Sliced);
+        back.color = UIPalette.Ink;
         var box = back.gameObject;
+        // Under the box's frame an opaque fill: through the see-through box the plates and buttons of the scene below (the
+        // camp's barracks and its training) read among the lesson's words.
+        var solid = UIBuild.Sprite(box, "Solid", common, UIBuild.WhiteSprite, width: DialogWidth - 2 * DialogRim, height: DialogHeight - 2 * DialogRim, x: 0, y: 0, depth: DialogDepth - 1);
+        solid.color = UIPalette.Ink;
         var entry = root.AddComponent<TutorialDialogEntry>();
         var frame = UIBuild.Sprite(box, "PortraitFrame", common, "frame_lacquer", width: 250, height: 250, x: -620, y: 120, depth: DialogDepth + 1, UISpriteType.Sliced);
         var paint = UIBuild.Child(frame.gameObject, "Paint").AddComponent<UITexture>();

@@ -15,10 +15,9 @@ public partial class MenuManager : GoSingleton2<MenuManager>
     readonly List<MenuPanel> mShowPanels = [];
     readonly Dictionary<string, MenuPanel> mShowingPanels = new(StringComparer.Ordinal);
     readonly Dictionary<string, MenuPanel> mHidingPanels = new(StringComparer.Ordinal);
-    // Hides asked for while the page still plays its way in: each is done once the page is in.
-    readonly Dictionary<string, (MenuPanel Panel, ActionResult? Callback, bool Transition)> mHideWhenShown = new(StringComparer.Ordinal);
-    // Shows asked for while the page still plays its way out: each is done, with its own data, once the page is out.
-    readonly Dictionary<string, (MenuPanel Panel, PendingShow Show)> mShowWhenHidden = new(StringComparer.Ordinal);
+    // The latest ask against the way a page is playing (a hide while it comes in, a show while it goes out): done, a
+    // show with its own data, once that way ends. A later ask replaces it, and an ask the other way cancels it.
+    readonly Dictionary<string, (MenuPanel Panel, bool Show, PendingShow Ask)> mLatestAsks = new(StringComparer.Ordinal);
     readonly OrderedDictionary<string, MenuPanel> mPanels = new(StringComparer.Ordinal);
     readonly Dictionary<string, EventHandlerGroup> mEventHandlers = new(StringComparer.Ordinal);
     readonly List<string> mLoadedAssetBundlePages = [];
@@ -110,17 +109,25 @@ public partial class MenuManager : GoSingleton2<MenuManager>
         // A page destroyed during its show or hide would otherwise keep the background up or down for ever.
         RemoveIfHeld(mShowingPanels, panel);
         RemoveIfHeld(mHidingPanels, panel);
-        if (mHideWhenShown.TryGetValue(panel.PageName, out var pending) && ReferenceEquals(pending.Panel, panel))
-            mHideWhenShown.Remove(panel.PageName);
-        TakeShowWhenHidden(panel)?.Callback?.Invoke(ActionResultType.FAIL);
+        // A show waiting on the page hears that it will not come; a waiting hide has nothing left to hide.
+        if (TakeAsk(panel) is { Show: true } dropped)
+            dropped.Ask.Callback?.Invoke(ActionResultType.FAIL);
     }
 
-    PendingShow? TakeShowWhenHidden(MenuPanel panel)
+    // Keeps the latest ask for a page on its way in or out; an earlier one still waiting gives way.
+    void AskWhenThrough(MenuPanel panel, bool show, PendingShow ask)
     {
-        if (!mShowWhenHidden.TryGetValue(panel.PageName, out var pending) || !ReferenceEquals(pending.Panel, panel))
+        if (mLatestAsks.Remove(panel.PageName, out var earlier))
+            earlier.Ask.Callback?.Invoke(ActionResultType.FAIL);
+        mLatestAsks[panel.PageName] = (panel, show, ask);
+    }
+
+    (bool Show, PendingShow Ask)? TakeAsk(MenuPanel panel)
+    {
+        if (!mLatestAsks.TryGetValue(panel.PageName, out var waiting) || !ReferenceEquals(waiting.Panel, panel))
             return null;
-        mShowWhenHidden.Remove(panel.PageName);
-        return pending.Show;
+        mLatestAsks.Remove(panel.PageName);
+        return (waiting.Show, waiting.Ask);
     }
 
     static void RemoveIfHeld(Dictionary<string, MenuPanel> set, MenuPanel panel)
@@ -149,20 +156,15 @@ public partial class MenuManager : GoSingleton2<MenuManager>
             if (panel.PageStatus == MenuPanel.Status.HIDING)
             {
                 // Asked for again while it still plays its way out (a tap on the next row before the card has faded):
-                // it comes back once it is out, so the latest ask stands; an earlier ask still waiting gives way.
-                TakeShowWhenHidden(panel)?.Callback?.Invoke(ActionResultType.FAIL);
-                mShowWhenHidden[name] = (panel, new PendingShow(data, cb, isTransition));
+                // it comes back once it is out, so the latest ask stands.
+                AskWhenThrough(panel, true, new PendingShow(data, cb, isTransition));
                 return;
             }
             cb?.Invoke(ActionResultType.FAIL);
             return;
         }
         // Asked for again while it plays its way in, it stays: a hide asked for during that way in gives way.
-        if (mHideWhenShown.TryGetValue(name, out var overruled) && ReferenceEquals(overruled.Panel, panel))
-        {
-            mHideWhenShown.Remove(name);
-            overruled.Callback?.Invoke(ActionResultType.FAIL);
-        }
+        TakeAsk(panel)?.Ask.Callback?.Invoke(ActionResultType.FAIL);
         if (panel.ShowCurtain)
             mShowingPanels[panel.PageName] = panel;
         panel.Depth = nextDepth(panel.Layer, panel);
@@ -182,11 +184,10 @@ public partial class MenuManager : GoSingleton2<MenuManager>
             }
             // The hide asked for during the show starts before the show's caller hears of it, so that a caller who
             // hides the page again on hearing finds it going already and the first hide's callback is kept.
-            if (mHideWhenShown.TryGetValue(name, out var pending) && ReferenceEquals(pending.Panel, panel))
+            if (TakeAsk(panel)?.Ask is { } pending)
             {
-                mHideWhenShown.Remove(name);
                 if (ret == ActionResultType.SUCCESS && mShowPanels.Contains(panel))
-                    hidePage(name, pending.Callback, pending.Transition);
+                    hidePage(name, pending.Callback, pending.IsTransition);
                 else
                     pending.Callback?.Invoke(ActionResultType.NOT_FOUND);
             }
@@ -205,16 +206,14 @@ public partial class MenuManager : GoSingleton2<MenuManager>
             // twice, the later request's callback is the one told.
             if (mPanels.TryGetValue(page, out var coming) && coming && coming.PageStatus == MenuPanel.Status.SHOWING)
             {
-                if (mHideWhenShown.Remove(page, out var earlier))
-                    earlier.Callback?.Invoke(ActionResultType.FAIL);
-                mHideWhenShown[page] = (coming, cb, isTransition);
+                AskWhenThrough(coming, false, new PendingShow(null, cb, isTransition));
                 return;
             }
             cb?.Invoke(ActionResultType.NOT_FOUND);
             return;
         }
         // Hidden again while it plays its way out after a show was asked for: the show gives way and the page stays out.
-        TakeShowWhenHidden(panel)?.Callback?.Invoke(ActionResultType.FAIL);
+        TakeAsk(panel)?.Ask.Callback?.Invoke(ActionResultType.FAIL);
         if (panel.ShowCurtain)
         {
             mHidingPanels[panel.PageName] = panel;
@@ -229,7 +228,7 @@ public partial class MenuManager : GoSingleton2<MenuManager>
             if (panel.ShowCurtain)
                 mHidingPanels.Remove(panel.PageName);
             // Taken before the low-memory unload, which may destroy the page; the show then builds it again.
-            var back = TakeShowWhenHidden(panel);
+            var back = TakeAsk(panel)?.Ask;
             cb?.Invoke(ActionResultType.SUCCESS);
             TrySaveMemory(panel);
             ShowNextQueued(panel.PageName);

@@ -231,7 +231,7 @@ public sealed class WorldWarBoardMoves
     /// <summary>Arms the tapped move: the block menu closes, the count-down page asks for the destination.</summary>
     public void PrepareAgentMoveSelectBlock()
     {
-        if (Menus.isPageShowed(WorldWarSceneBlockOperationUI.PAGE_NAME)) Menus.hidePage(WorldWarSceneBlockOperationUI.PAGE_NAME, null, true);
+        HideBlockMenu();
         WorldWarSceneCountDownUI.Show(new ShowTargetEventArgs(SelectedAgent, null));
         IsWaitingForSelectBlock = true;
     }
@@ -325,7 +325,7 @@ public sealed class WorldWarBoardMoves
         SelectBlock(block.BlockId, null);
     }
 
-    /// <summary>The path is announced: sent at once, or, with <paramref name="needSelect"/>, put to the player on the count-down page.</summary>
+    /// <summary>The path is announced: sent at once, or, with <paramref name="needSelect"/>, put to the player on the count-down page in place of the block menu.</summary>
     public void CountDownMoveSelectedForce(bool needSelect)
     {
         if (SelectedAgent == 0) return;
@@ -333,8 +333,15 @@ public sealed class WorldWarBoardMoves
         if (Path.Count == 0) return;
         var target = new ShowTargetEventArgs(SelectedAgent, Layout.GetBlockById(Path[^1]));
         ShowTarget(target);
-        if (!needSelect) StartMoveSelectedForce();
-        else WorldWarSceneCountDownUI.Show(target);
+        if (!needSelect)
+        {
+            StartMoveSelectedForce();
+            return;
+        }
+        // The question stands over the way's end, often where the block menu stands beside the troop: the menu gives way
+        // to it, and the sent move brings the menu back.
+        HideBlockMenu();
+        WorldWarSceneCountDownUI.Show(target);
     }
 
     /// <summary>Sends the selected agent along the path; the path stays shown and is trimmed as the agent walks it.</summary>
@@ -408,6 +415,11 @@ public sealed class WorldWarBoardMoves
         if (target == null && !mTargetShown) return;
         mTargetShown = target != null;
         Menus.sendEvent(Const.UIEvents.WORLD_WAR_SCENE_SHOW_TARGET, target);
+    }
+
+    static void HideBlockMenu()
+    {
+        if (Menus.isPageShowed(WorldWarSceneBlockOperationUI.PAGE_NAME)) Menus.hidePage(WorldWarSceneBlockOperationUI.PAGE_NAME, null, true);
     }
 
     static void HideMoveConfirm()

@@ -57,4 +57,22 @@ public sealed class HeroPortraitTests
         Assert.True(built.Host.RunUntil(() => icons.isDone && elsewhere.isDone, timeout: 30, realTimeout: 60), "the loads in the background did not end");
         Assert.IsAssignableFrom<Texture>(elsewhere.asset);
     }
+
+    // A detail page asks for a hero's painting at once while a card elsewhere is still reading that very painting's
+    // bundle in the background: the page gets the painting, and the background load ends with the same one.
+    [Fact]
+    public void A_painting_asked_for_while_its_own_bundle_is_read_in_the_background_is_found()
+    {
+        using var built = new BuiltBundles();
+        var hero = HeroHeroTableCustom.findById(HeroHeroTable.Instance, 1101)!;
+        var path = ResourceManager.getPaintAssetPath(hero.PaintID);
+        var background = ResourceManager.getResourceAsync<Texture>(path);
+        Assert.False(background.isDone, "the painting's bundle was not being read in the background");
+        var stand = BuiltBundles.Resource(ResourceManager.MissingPaint);
+        var painting = BuiltBundles.Resource(path);
+        Assert.True(painting is Texture && !ReferenceEquals(painting, stand), $"{hero.Name1}'s painting came back as {painting?.ToString() ?? "nothing"}");
+        Assert.True(built.Host.RunUntil(() => background.isDone, timeout: 30, realTimeout: 60), "the load in the background did not end");
+        Assert.Same(painting, background.asset);
+    }
 }
+

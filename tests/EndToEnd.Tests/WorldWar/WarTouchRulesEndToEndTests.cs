@@ -152,6 +152,13 @@ public sealed class WarTouchRulesEndToEndTests
                 () => { c.Select(A); board.Draw(home, near); }, new(0, near, $"{block}:{near}", [])),
             ("armed, a drawn path is put to the player on the count-down page",
                 () => { c.Select(A); c.PrepareAgentMoveDrawLine(); board.Draw(home, near, far); }, new(A, 0, count, [])),
+            ("from the agent's block menu, a drawn path is put to the player on the count-down page in the menu's place",
+                () =>
+                {
+                    board.Tap(home);
+                    session.H.PumpOrFail(() => MenuManager.Instance.isPageShowed(block) && c.Moves.IsWaitingForDrawBlock, "the agent's block menu with its way armed");
+                    board.Draw(home, near, far);
+                }, new(A, 0, count, [])),
             ("armed, a lift without a path reselects the agent and opens nothing",
                 () => { c.Select(A); c.PrepareAgentMoveDrawLine(); board.Draw(home); }, new(A, 0, null, [])),
             ("armed with a tapped move too, a drawn path is sent at once",

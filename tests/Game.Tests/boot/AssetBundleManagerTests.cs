@@ -1,5 +1,6 @@
 using AssetBundles;
 using Engine;
+using Engine.Hosting;
 using Game.Tests.App;
 
 namespace Game.Tests.Boot;
@@ -87,26 +88,39 @@ public sealed class AssetBundleManagerTests : IDisposable
     }
 
     // A synchronous load waits for no other bundle's asynchronous load (a block of terrain streaming in, the heroes'
-    // icons the enter-game loads): a card's painting asked for meanwhile would come back as nothing. Only a bundle
-    // whose own file, or a dependency's, is still being read is refused, and an asset of a loaded bundle still loads.
+    // icons the enter-game loads): a card's painting asked for meanwhile would come back as nothing. A bundle whose
+    // own file, or a dependency's, is still being read takes that read: it is there at once, the pending load ends
+    // with it, and each load holds the references it would have held had they not met.
     [Fact]
-    public void A_synchronous_load_is_refused_only_while_the_bundle_or_a_dependency_of_it_is_being_read()
+    public void A_synchronous_load_of_a_bundle_being_read_takes_that_read_and_one_of_another_bundle_waits_for_nothing()
     {
         AssetBundleLoadRequest pending = AssetBundleManager.LoadAssetBundleAsync("page_a");
-        AssetBundleManager.LoadAssetBundle("page_b");
-        Assert.Null(AssetBundleManager.GetLoadedAssetBundle("page_b"));
         AssetBundleManager.LoadAssetBundle("page_a");
-        Assert.False(pending.isDone);
-        f.RunUntil(() => pending.isDone, what: "the async load");
+        Assert.True(pending.isDone, "the load of the same bundle did not end with the synchronous one");
+        Assert.Equal("a", AssetBundleManager.LoadAsset<TextAsset>("page_a", "a.txt")?.text);
         Assert.Equal(1, AssetBundleManager.GetReferenceCount("page_a"));
-
+        Assert.Equal(1, AssetBundleManager.GetReferenceCount("shared"));
+        Assert.False(AssetBundleManager.IsLoadingAsync);
         AssetBundleManager.UnloadAssetBundle("page_a", true);
+        Assert.Null(AssetBundleManager.GetLoadedAssetBundle("shared"));
+
+        pending = AssetBundleManager.LoadAssetBundleAsync("page_a");
+        Assert.Equal("b", AssetBundleManager.LoadAsset<TextAsset>("page_b", "b.txt")?.text);
+        Assert.True(pending.isDone, "the load reading the shared dependency did not end with the synchronous one");
+        Assert.Equal(2, AssetBundleManager.GetReferenceCount("shared"));
+        f.RunUntil(() => EngineLoop.PendingExternalWork == 0 && AssetBundleManager.OperationCount == 0, what: "the joined reads' own ends");
+        Assert.Equal(2, AssetBundleManager.GetReferenceCount("shared"));
+        Assert.Equal(1, AssetBundleManager.GetReferenceCount("page_a"));
+        AssetBundleManager.UnloadAssetBundle("page_a", true);
+        AssetBundleManager.UnloadAssetBundle("page_b", true);
+        Assert.Null(AssetBundleManager.GetLoadedAssetBundle("shared"));
+
         AssetBundleManager.LoadAssetBundle("shared");
         pending = AssetBundleManager.LoadAssetBundleAsync("page_a");
         AssetBundleManager.LoadAssetBundle("page_b");
         Assert.Equal("b", AssetBundleManager.LoadAsset<TextAsset>("page_b", "b.txt")?.text);
         Assert.Equal("shared text", AssetBundleManager.LoadAsset<TextAsset>("shared", "common.txt")?.text);
-        f.RunUntil(() => pending.isDone, what: "the second async load");
+        f.RunUntil(() => pending.isDone, what: "the async load of another bundle");
         Assert.NotNull(AssetBundleManager.GetLoadedAssetBundle("page_a"));
     }
 

@@ -145,41 +145,63 @@ public sealed class CitySceneRulesTests
         }
     }
 
-    // The camera's resting places of the three kinds of town, as the city camera table gives them (position, rotation).
-    public static TheoryData<string, Vector3, Vector3> Rests => new()
-    {
-        { "City1", new(92, 40, 0), new(20, -90, 0) },
-        { "City2", new(118, 52, 0), new(20, -90, 0) },
-        { "City3", new(70, 31, 0), new(20, -90, 0) },
-    };
-
     // A player who goes from town to town finds each building's button where he found it in the last: every town is
-    // the one plan at its own size, seen from a camera resting at that size.
+    // the one plan at its own size, buildings and all, seen from a camera resting at that size (the shipped camera row
+    // of every city of the scene). The buttons point at the marks over the roofs; a small town's lower camera once saw
+    // them higher on the screen, and a rest a little off its town's size moved them enough for the buttons to give
+    // way to each other otherwise than in the other towns.
     [Theory]
-    [MemberData(nameof(Rests))]
-    public void Every_town_shows_each_buildings_button_where_the_middle_town_shows_it(string scene, Vector3 position, Vector3 rotation)
+    [InlineData("City1")]
+    [InlineData("City2")]
+    [InlineData("City3")]
+    public void Every_town_shows_each_buildings_button_where_the_middle_town_shows_it(string scene)
     {
-        var middle = ButtonPlaces("City1", new(92, 40, 0), new(20, -90, 0));
-        var here = ButtonPlaces(scene, position, rotation);
-        for (var t = 0; t < middle.Length; t++)
-            Assert.True(Vector3.Distance(middle[t], here[t]) < CityButtonLayout.ICON_WIDTH / 2,
-                $"{scene}: the {(CityBuildingType)t}'s button stands at {here[t]}, in the middle town at {middle[t]}");
+        var before = ConfigDataUtil.Source;
+        ConfigDataUtil.Source = new FolderDataSource(Game.Tests.Config.RepoPaths.DefaultData);
+        TableBase.ClearInstances();
+        try
+        {
+            IEnumerable<(Vector3 Position, Vector3 Rotation)> Rests(string of) =>
+                WorldCityCityTable.Instance.filter(c => c.CityScene == of).Select(c => c.CameraSetting).Distinct()
+                    .Select(id => WorldCityCameraSettingTableCustom.findById(WorldCityCameraSettingTable.Instance, id)!)
+                    .Select(row => (Vec(row.EndPosition), Vec(row.EndRotation)));
+            var (middleAt, middleTurn) = Rests("City1").Single();
+            var middle = ButtonPlaces("City1", middleAt, middleTurn);
+            var rests = Rests(scene).ToList();
+            Assert.NotEmpty(rests);
+            foreach (var (position, rotation) in rests)
+            {
+                var here = ButtonPlaces(scene, position, rotation);
+                for (var t = 0; t < middle.Length; t++)
+                    Assert.True(Vector3.Distance(middle[t], here[t]) < 1,
+                        $"{scene} seen from {position}: the {(CityBuildingType)t}'s button stands at {here[t]}, in the middle town at {middle[t]}");
+            }
+        }
+        finally
+        {
+            TableBase.ClearInstances();
+            ConfigDataUtil.Source = before;
+        }
     }
+
+    static Vector3 Vec(float[] v) => new(v[0], v[1], v[2]);
 
     static Vector3[] ButtonPlaces(string scene, Vector3 position, Vector3 rotation)
     {
         var go = new Engine.GameObject("CityCamera");
+        var town = new Engine.GameObject("City");
         try
         {
             var camera = go.AddComponent<Engine.Camera>();
             camera.fieldOfView = 50;
             go.transform.position = position;
             go.transform.eulerAngles = rotation;
-            return Enumerable.Range(0, (int)CityBuildingType.NUM)
-                .Select(t => CityButtonLayout.Target(camera.WorldToScreenPoint(CitySceneLayout.Position(scene, (CityBuildingType)t)), 1280, 720)).ToArray();
+            return CityScenes.Buildings(town.transform, scene)
+                .Select(b => CityButtonLayout.Target(camera.WorldToScreenPoint(b.transform.position), 1280, 720)).ToArray();
         }
         finally
         {
+            Engine.Object.DestroyImmediate(town);
             Engine.Object.DestroyImmediate(go);
         }
     }

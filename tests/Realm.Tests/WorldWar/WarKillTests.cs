@@ -17,11 +17,17 @@ public sealed class WarKillTests
         using var folder = new TempFolder();
         Player player;
         Realm.Game.World.WorldState.War war;
-        await using (var realm = await RealmHost.StartAsync(new RealmOptions { DataFolder = folder.Path, RunWorldClock = false, WorldWarInterval = 0 }))
+        // The war is declared to start at the first realm's present second on a clock that stands still: on the wall
+        // clock the realm's write could come in the next second and refuse the start as passed. The realms started
+        // after it run on the wall clock, which is past that second by then, so the war is open for them.
+        var clock = new ManualClock(DateTimeOffset.UtcNow);
+        await using (var realm = await RealmHost.StartAsync(new RealmOptions { DataFolder = folder.Path, Clock = clock, RunWorldClock = false, WorldWarInterval = 0 }))
         {
             player = await Player.CreateAndEnterAsync(realm.Endpoints, "device-war-kill");
             realm.Services.RoleStates.Edit(player.RoleId, s => { s.Profile.Force = Shu; s.SaveProfile(); return 0; });
-            war = realm.Services.Wars.Schedule(Runan, Shu, Wei, DateTimeOffset.UtcNow.ToUnixTimeSeconds(), 600)!;
+            var declared = realm.Services.Wars.Schedule(Runan, Shu, Wei, clock.Now.ToUnixTimeSeconds(), 600);
+            Assert.NotNull(declared);
+            war = declared;
         }
         var warId = (ulong)war.Id;
         var enter = new ReqEnterWorldWar { WorldWarId = warId, Userid = player.RoleId, Session = "AUTO|" + player.Token };

@@ -360,9 +360,8 @@ public sealed class CityWindowTests
         var again = Visit(City, "CITY_VISIT_AGAIN_SHOT", "city-visit-2.png");
         var moved = Enumerable.Range(0, first.Count).Where(t => System.Numerics.Vector3.Distance(first[t], again[t]) > 1)
             .Select(t => $"{(CityBuildingType)t}: {first[t]} then {again[t]}")
-            // The town's lower camera sees the buildings' tops a little differently and the buttons give way to each
-            // other there, but none stands across the screen from where the city shows it.
-            .Concat(Enumerable.Range(0, first.Count).Where(t => System.Numerics.Vector3.Distance(first[t], town[t]) > UIBuild.ScreenWidth / 4f)
+            // The town, smaller and under a lower camera, is the same picture: its buttons stand where the city's do.
+            .Concat(Enumerable.Range(0, first.Count).Where(t => System.Numerics.Vector3.Distance(first[t], town[t]) > 1)
                 .Select(t => $"{(CityBuildingType)t}: {first[t]} in the city, {town[t]} in the town")).ToList();
         Assert.True(moved.Count == 0, "buttons moved between visits:\n" + string.Join("\n", moved));
     }

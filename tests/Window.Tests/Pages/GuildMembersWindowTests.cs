@@ -48,9 +48,10 @@ public sealed class GuildMembersWindowTests
         };
     }
 
-    [WindowFact]
+    [WindowInputFact]
     public void A_tap_on_a_member_opens_his_card_over_the_list_and_a_full_post_lists_each_holder_to_replace()
     {
+        WindowEnvironment.AssertTool(WindowInputFactAttribute.Tool);
         Game.Model.PlayerData? model = null;
         var members = Members();
         using var session = new PageWindowSession("Guild members", pages => { GuildPages.Register(pages); Game.Social.SocialPages.Register(pages); },
@@ -90,9 +91,18 @@ public sealed class GuildMembersWindowTests
         Assert.Equal([false, false, true, false, false], list.SortIcon.Select(i => i!.activeSelf));
         Assert.True(list.ApplyListBtn!.activeSelf && list.PrivilegeButton!.activeSelf);
 
-        // A tap on Zhou Yu's row: his card opens over the list, with the president's expel and change of title.
-        var row = list.Rows.First(r => r.UserId == 2).gameObject;
-        Engine.UI.UIEventListener.Get(row).onClick!(row);
+        // A tap on Zhou Yu's row: his card opens over the list where the tap was, with the president's expel and change
+        // of title. The tap is made with the real pointer on his contribution, so that the card hangs down from there
+        // and leaves the names column in sight, wherever an earlier test left the pointer.
+        var row = list.Rows.First(r => r.UserId == 2);
+        var root = row.GetComponentInParent<Engine.UI.UIRoot>()!;
+        var at = root.WorldToScreen(row.MoneyLabel!.transform.position);
+        string Px(float v) => ((int)MathF.Round(v)).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var window = Xdotool.Run("search", "--name", "^Guild members$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
+        Xdotool.Run("mousemove", "--window", window, Px(at.X), Px(at.Y));
+        WindowWait.Until(host, () => Engine.UI.UICamera.Raycast(Engine.UI.UICamera.lastTouchPosition) == row.gameObject, "the pointer on Zhou Yu's row", 10);
+        Xdotool.Run("mousedown", "1");
+        Xdotool.Run("mouseup", "1");
         WindowWait.Until(host, () => Stands(Game.Social.PlayerOperationUI.PAGE_NAME), "the member's card", 10);
         var card = (Game.Social.PlayerOperationUI)MenuManager.Instance.GetRegisteredPage(Game.Social.PlayerOperationUI.PAGE_NAME)!;
         Assert.Equal("Zhou Yu", card.Name!.text);

@@ -50,20 +50,14 @@ public sealed class HeroInfoWindowTests
         if (Count(-610, -370, 160, 140, c => c.r < 120 && c.g < 120 && c.b < 120) < 2000) failures.Add("the first skill slot is not drawn");
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
+
     [WindowFact]
     public void A_ruler_shows_the_animated_card_sliding_in_and_paging_to_a_hero_without_one_shows_the_static_painting()
     {
         try
         {
-            using var session = new PageWindowSession("hero card", HeroPages.Register);
-            // The paintings and card lights come from the bundles the client ships, indexed as the boot does.
-            AssetBundles.AssetBundleManager.Reset();
-            AssetBundles.Utility.StreamingAssetsOverride = null;
-            AssetBundles.AssetBundleManager.UseInternalOnly = true;
-            AssetBundles.AssetBundleManager.Initialize();
-            Game.Boot.DynamicResources.Initialize();
+            using var session = CardSession("hero card");
             var host = session.Host;
-            Game.Boot.CardEffectTemplates.Register();
             session.Model.setData(new sc_enter_srv
             {
                 PlayerData = new NetMsg.PlayerData { Id = 1, Level = 10, Force = 1 },
@@ -94,16 +88,8 @@ public sealed class HeroInfoWindowTests
             Assert.True(card.Light!.gameObject.activeSelf, "the card's light is not shown");
 
             var image = Texture2D.Decode(File.ReadAllBytes(shot), "hero card");
-            float k = image.height / 1080f;
-            // The painting fills the card: far more colours than the page's parchment within it.
-            var colours = new HashSet<int>();
-            for (int y = (int)(360 + 100 * k); y < 360 + 260 * k; y += 2)
-                for (int x = (int)(640 - 620 * k); x < 640 - 500 * k; x += 2)
-                {
-                    var c = image.GetPixel32(x, y);
-                    colours.Add(c.r / 16 * 256 + c.g / 16 * 16 + c.b / 16);
-                }
-            Assert.True(colours.Count > 40, "the card shows no painting: " + colours.Count + " colours");
+            int colours = CardColours(image);
+            Assert.True(colours > 40, "the card shows no painting: " + colours + " colours");
             // The light's gold brackets stand in the four corners inside the frame.
             static bool Gold(Color32 c) => c.r > 190 && c.g > 140 && c.b < 150 && c.r > c.b + 60;
             int Corners() => CountPixels(image, -636, 294, 44, 44, Gold) + CountPixels(image, -484, 294, 44, 44, Gold)
@@ -130,6 +116,76 @@ public sealed class HeroInfoWindowTests
             AssetBundles.AssetBundleManager.Reset();
             Game.Boot.DynamicResources.Initialize();
         }
+    }
+
+    // A card elsewhere still reads the hero's painting in the background when his detail page opens: the page's
+    // animated card takes that painting instead of showing none.
+    [WindowFact]
+    public void A_six_star_heros_card_shows_his_painting_when_the_page_opens_while_the_painting_still_loads()
+    {
+        try
+        {
+            using var session = CardSession("hero card loading");
+            var host = session.Host;
+            const int sixStar = 1101;
+            var row = ConfigData.HeroHeroTableCustom.findById(ConfigData.HeroHeroTable.Instance, sixStar)!;
+            Assert.Equal((6, true), (row.Star, row.EffectCard.Length > 0));
+            session.Model.setData(new sc_enter_srv
+            {
+                PlayerData = new NetMsg.PlayerData { Id = 1, Level = 10, Force = 1 },
+                Heroes = new HeroAck { Heros = { new HeroInfo { Udid = 1, Id = sixStar, Level = 12 } } },
+            });
+
+            var path = Game.Boot.ResourceManager.getPaintAssetPath(row.PaintID);
+            var background = Game.Boot.ResourceManager.getResourceAsync<Texture>(path);
+            Assert.False(background.isDone, "the painting was not loading in the background");
+            MenuHelper.ShowHeroInfoPage(session.Model.GetHeroByUid(1)!, session.Model.Heroes, null);
+            WindowWait.Until(host, () => MenuManager.Instance.GetRegisteredPage(HeroInfoUI.PAGE_NAME) is { IsShowed: true }, "the hero page opening");
+            var page = (HeroInfoUI)MenuManager.Instance.GetRegisteredPage(HeroInfoUI.PAGE_NAME)!;
+            var card = page.HeroDynamicPaint!;
+            WindowWait.Until(host, () => background.isDone, "the background load of the painting");
+            Assert.True(page.ShowsDynamicPaint, "the six-star hero's animated card is not shown");
+            Assert.NotNull(background.asset);
+            Assert.Same(background.asset, card.Picture!.texture);
+            WindowWait.Reached(host, () => MathF.Abs(card.transform.localPosition.X + 560) <= 0.05f);
+            var shot = session.ShotPath("HERO_CARD_LOADING_SHOT", "hero-card-loading.png");
+            host.TakeScreenshot(shot);
+            host.RunFrame();
+            int colours = CardColours(Texture2D.Decode(File.ReadAllBytes(shot), "hero card loading"));
+            Assert.True(colours > 40, "the card shows no painting: " + colours + " colours");
+        }
+        finally
+        {
+            AssetBundles.AssetBundleManager.Reset();
+            Game.Boot.DynamicResources.Initialize();
+        }
+    }
+
+    // The hero pages with the paintings and card lights of the bundles the client ships, indexed as the boot does.
+    private static PageWindowSession CardSession(string name)
+    {
+        var session = new PageWindowSession(name, HeroPages.Register);
+        AssetBundles.AssetBundleManager.Reset();
+        AssetBundles.Utility.StreamingAssetsOverride = null;
+        AssetBundles.AssetBundleManager.UseInternalOnly = true;
+        AssetBundles.AssetBundleManager.Initialize();
+        Game.Boot.DynamicResources.Initialize();
+        Game.Boot.CardEffectTemplates.Register();
+        return session;
+    }
+
+    // The painting fills the card: far more colours in a band of it than the page's parchment has.
+    private static int CardColours(Texture2D image)
+    {
+        float k = image.height / 1080f;
+        var colours = new HashSet<int>();
+        for (int y = (int)(360 + 100 * k); y < 360 + 260 * k; y += 2)
+            for (int x = (int)(640 - 620 * k); x < 640 - 500 * k; x += 2)
+            {
+                var c = image.GetPixel32(x, y);
+                colours.Add(c.r / 16 * 256 + c.g / 16 * 16 + c.b / 16);
+            }
+        return colours.Count;
     }
 
     // Pixels of a design-space rectangle of a 1920×1080 layout shot (x, y at its centre; rows of the picture count from the bottom).

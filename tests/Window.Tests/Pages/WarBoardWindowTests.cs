@@ -734,6 +734,90 @@ public sealed class WarBoardWindowTests : IDisposable
         Assert.True(covered.Count == 0, $"the counsellor's box covers the troop's way at blocks {string.Join(", ", covered)}");
     }
 
+    [WindowFact]
+    public void A_drawn_way_s_question_takes_the_block_menu_s_place_and_the_sent_move_brings_the_menu_back()
+    {
+        var (session, _) = EnterTutorialWar();
+        using var _s = session;
+        var host = session.Host;
+        var board = WorldWarBoard.Current!.View;
+        var world = WorldData.Instance!;
+        var scene = world.WorldWarScene;
+        WindowWait.Reached(host, () => scene.MyForces.Count == 1, 10);
+        WindowWait.Until(host, () => !board.IsTweening, "the camera at rest");
+        var mine = scene.MyForces.Values.Single();
+        var menus = MenuManager.Instance;
+        Vector2 At(int id)
+        {
+            var p = board.BoardCamera!.WorldToScreenPoint(board.transform.TransformPoint(board.Layout.GetBlockById(id)!.LocalPosition));
+            return new Vector2(p.X, p.Y);
+        }
+        // Two open fields in a row from the troop's block, the way ending nearest the middle of the block menu: the
+        // question over the way's end then stands where the menu stands over the troop.
+        bool Open(int id) => board.Layout.GetBlockById(id) is { TerrainType: WarBoard.WorldWarSceneTerrainType.NORMAL, BuildingType: WarBoard.WorldWarSceneBuildingType.NONE }
+            && scene.GetBuildingState(id) == null && scene.GetBlockState(id) is not { TeamNumber: > 0 };
+        // The troop's muster ground lies at the edge of the view: the offline server puts it on the nearest open field the
+        // camera can stand over, where a way drawn from it stays in sight.
+        bool Centred(int id) => board.Layout.GetBlockById(id)!.LocalPosition is var p && Vector3.Distance(board.CameraRig.ClampToZone(p with { Y = 0 }), p with { Y = 0 }) < 1;
+        var home = board.Layout.Blocks().Select(b => b.BlockId).Where(id => Open(id) && Centred(id) && board.Layout.NeighboursOf(id).Count == 6 && board.Layout.NeighboursOf(id).All(Open))
+            .OrderBy(id => Vector3.Distance(board.Layout.GetBlockById(id)!.LocalPosition, board.Layout.GetBlockById(mine.CurrentBlock)!.LocalPosition)).First();
+        board.FakeServer!.ReqMyAgentMove([home]);
+        WindowWait.Until(host, () => mine.CurrentBlock == home, "the troop on a field in the middle of the view");
+        int[]? way = null;
+        Rect? menuStood = null;
+        void DrawWay()
+        {
+            WindowWait.Until(host, () => !board.IsTweening, "the camera at rest before the tap");
+            board.TapBlock(world, board.Layout.GetBlockById(home)!);
+            var menu = (WorldWarSceneBlockOperationUI)WindowWait.Shown(host, WorldWarSceneBlockOperationUI.PAGE_NAME);
+            WindowWait.Until(host, () => board.Moves.IsWaitingForDrawBlock && !board.IsTweening && menu.InfoRoot!.transform.localScale.X >= 1, "the troop's block menu, its way armed");
+            menuStood = ScreenPanels.Box(menu.InfoRoot!.transform);
+            var middle = menuStood!.Value.center;
+            way ??= board.Layout.NeighboursOf(home).Where(Open)
+                .SelectMany(first => board.Layout.NeighboursOf(first).Where(n => n != home && !board.Layout.AreNeighbours(home, n) && Open(n)).Select(second => new[] { first, second }))
+                .OrderBy(w => Vector2.Distance(At(w[1]) with { Y = Engine.Screen.height - At(w[1]).Y }, middle)).First();
+            board.Touches.On_TouchStart(At(home), onUI: false);
+            foreach (var b in way) board.Touches.onSwipe(At(b), Vector2.Zero);
+            board.Touches.On_TouchUp(At(way[^1]));
+        }
+        var blockMenu = (WorldWarSceneBlockOperationUI)menus.GetRegisteredPage(WorldWarSceneBlockOperationUI.PAGE_NAME)!;
+        Rect? MenuBox() => menus.isPageShowed(WorldWarSceneBlockOperationUI.PAGE_NAME) ? ScreenPanels.Box(blockMenu.InfoRoot!.transform) : null;
+
+        WorldWarSceneCountDownUI? question = null;
+        bool Clear()
+        {
+            if (ScreenPanels.Box(question!.InfoRoot!.transform) is not { } q) return false;
+            return MenuBox() is not { } m || !ScreenPanels.Overlap(m, q);
+        }
+
+        DrawWay();
+        question = (WorldWarSceneCountDownUI)WindowWait.Shown(host, WorldWarSceneCountDownUI.PAGE_NAME);
+        Assert.Equal(way, board.DrawnPath);
+        WindowWait.Until(host, Clear, "the Move / Cancel question clear of the block menu");
+        WindowWait.Hidden(host, WorldWarSceneBlockOperationUI.PAGE_NAME);
+        var shot = session.ShotPath("WAR_BOARD_MOVE_QUESTION_SHOT", "war-board-move-question.png");
+        host.TakeScreenshot(shot);
+        host.RunFrame();
+        var asked = ScreenPanels.Box(question.InfoRoot!.transform)!.Value;
+        // Where the menu stood, the question stands now: the two could not both be on the screen.
+        Assert.True(menuStood is { } stood && ScreenPanels.Overlap(stood, asked), $"the way's end is not where the menu stood ({menuStood} and {asked}): this case shows nothing");
+        Assert.True(question.MoveBtn!.activeInHierarchy && question.CancelBtn!.activeInHierarchy, "the question has no Move or no Cancel");
+
+        // Cancel withdraws the way: the troop stays selected and nothing stands over the board.
+        Engine.UI.UIEventListener.Get(question.CancelBtn!).onClick!(question.CancelBtn!);
+        WindowWait.Hidden(host, WorldWarSceneCountDownUI.PAGE_NAME);
+        Assert.Equal(mine.UID, board.SelectedAgent);
+        Assert.False(menus.isPageShowed(WorldWarSceneBlockOperationUI.PAGE_NAME));
+
+        // Move sends the troop along its way and brings its block menu back in the question's place.
+        DrawWay();
+        WindowWait.Shown(host, WorldWarSceneCountDownUI.PAGE_NAME);
+        WindowWait.Until(host, Clear, "the Move / Cancel question clear of the block menu again");
+        Engine.UI.UIEventListener.Get(question.MoveBtn!).onClick!(question.MoveBtn!);
+        WindowWait.Hidden(host, WorldWarSceneCountDownUI.PAGE_NAME);
+        WindowWait.Shown(host, WorldWarSceneBlockOperationUI.PAGE_NAME);
+    }
+
     sealed class Cleanup(Action done) : IDisposable
     {
         public void Dispose() => done();

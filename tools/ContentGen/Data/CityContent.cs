@@ -13,12 +13,14 @@ public static class CityContent
     public const int FirstOccupyKeyBase = 61000;
 
     /// <summary>The camera rows by scene ("City1" the middle town, "City2" the great city, "City3" the small town): where
-    /// the camera starts, high over the approach, and where it comes to rest over the town, looking along −x.</summary>
+    /// the camera starts, high over the approach, and where it comes to rest over the town, looking along −x. Each
+    /// rest is the middle town's at the town's own size (1.3 and 0.75, as its scene is built), so every town shows
+    /// the same picture and each building's button stands where it stands in the others.</summary>
     static readonly (string Scene, float[] Start, float[] StartRotation, float[] End, float[] EndRotation)[] Cameras =
     [
         ("City1", [170, 95, 0], [36, -90, 0], [92, 40, 0], [20, -90, 0]),
-        ("City2", [215, 120, 0], [36, -90, 0], [118, 52, 0], [20, -90, 0]),
-        ("City3", [130, 72, 0], [36, -90, 0], [70, 31, 0], [20, -90, 0]),
+        ("City2", [215, 120, 0], [36, -90, 0], [119.6f, 52, 0], [20, -90, 0]),
+        ("City3", [130, 72, 0], [36, -90, 0], [69, 30, 0], [20, -90, 0]),
     ];
 
     /// <summary>The goods a city can be known for: the silks, wines, jade, steel, saddles and annals of the item table.</summary>

@@ -247,7 +247,9 @@ public static class BattlePagesPrefab
             button.CDSprite = cd;
             button.ForceSprite = UIBuild.Sprite(b.gameObject, "Force", icons, "Force1", width: 30, height: 30, x: 32, y: 32, depth: 8);
             button.CostLabel = UIBuild.Label(b.gameObject, "Cost", "", size: 20, x: -28, y: -30, width: 40, height: 24, depth: 8, GoldPale, UIResources.bold).WithEffect(UILabelEffect.Outline, Ink, 2);
-            button.NameLabel = UIBuild.Label(b.gameObject, "Name", "", size: 17, x: 0, y: -72, width: 100, height: 44, depth: 4, Parchment);
+            // The name reads at 1280×720: it wraps onto as many lines as it needs under its button rather than shrinking.
+            button.NameLabel = UIBuild.Label(b.gameObject, "Name", "", size: UIBuild.SmallestReadableSize, x: 0, y: -72, width: 100, height: 66, depth: 4, Parchment);
+            button.NameLabel.minShrinkSize = UIBuild.SmallestReadableSize;
         }
         var hint = UIBuild.Panel(go, "Hint", 96);
         hint.transform.localPosition = new System.Numerics.Vector3(-200, -140, 0);

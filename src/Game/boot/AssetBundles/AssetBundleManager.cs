@@ -219,7 +219,7 @@ public static partial class AssetBundleManager
     public static bool HasAssetBundle(string name) =>
         m_AssetBundleManifest is not null && m_AssetBundleManifest.GetAllAssetBundles().Contains(name, StringComparer.OrdinalIgnoreCase);
 
-    /// <summary>Whether an asynchronous bundle load is under way; a synchronous load is refused meanwhile.</summary>
+    /// <summary>Whether an asynchronous bundle load is under way.</summary>
     public static bool IsLoadingAsync => m_LoadingAssetBundles.Count > 0;
 
     /// <summary>The bundles whose asynchronous loads are under way, for a report of what a load waits for.</summary>
@@ -241,7 +241,12 @@ public static partial class AssetBundleManager
     public static void LoadAssetBundle(string name)
     {
         if (IsAssetBundleLoaded(name)) return;
-        if (m_LoadingAssetBundles.Count > 0 && BeingRead(name))
+        if (BeingRead(name))
+        {
+            JoinReads(name);
+            if (IsAssetBundleLoaded(name)) return;
+        }
+        if (BeingRead(name))
         {
             Log(LogType.Error, "Has Aync Loading Asset Bundles, Skiping Load " + name + " !");
             return;
@@ -264,6 +269,16 @@ public static partial class AssetBundleManager
     // again now would make a second copy of it. A load of any other bundle need not wait for that one.
     private static bool BeingRead(string name) =>
         m_LoadingAssetBundles.ContainsKey(name) || m_CreateRequests.ContainsKey(name) || Dependencies(name).Any(m_CreateRequests.ContainsKey);
+
+    // A synchronous load of a bundle being read in the background takes that read instead of being refused (a
+    // detail page opened while its hero's painting streams in would show no portrait): it waits for the files and
+    // ends now every pending load that reads one of them, with the references those loads would have taken.
+    private static void JoinReads(string name)
+    {
+        var files = new HashSet<string>(Dependencies(name), StringComparer.Ordinal) { name };
+        foreach (BundleLoadOperation operation in m_Operations.OfType<BundleLoadOperation>().Where(o => o.Reads(files)).ToArray())
+            operation.Join();
+    }
 
     public static AssetBundleLoadRequest LoadAssetBundleAsync(string name)
     {

@@ -27,6 +27,16 @@ public sealed class BundleLoadOperation : AssetBundleLoadRequest, IOperation
 
     public override float progress => _progress;
 
+    // Whether this load, still pending, is of one of the given bundles or reads a file of one.
+    internal bool Reads(IReadOnlySet<string> names) => !_isDone && (names.Contains(_name) || _deps.Any(d => names.Contains(d.name)));
+
+    // Ends the load now: waits for each of its files to be read, then finishes as a frame's update would.
+    internal void Join()
+    {
+        foreach (BundleCreateRequest d in _deps) d.req.WaitForCompletion();
+        Update();
+    }
+
     public bool Update()
     {
         if (_isDone) return true;

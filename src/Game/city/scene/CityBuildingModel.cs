@@ -19,12 +19,19 @@ public static class CityBuildingModel
     /// <summary>The (x, z) of a position on the ground.</summary>
     public static Vector2 Ground(Vector3 p) => new(p.X, p.Z);
 
-    /// <summary>Builds the building of a type at a ground position; its mark stands over its roof, where its button points.</summary>
-    public static CityBuilding Build(Transform parent, CityBuildingType type, Vector3 position)
+    /// <summary>
+    /// Builds the building of a type at a ground position, at the size of its town's plan; its mark stands over its
+    /// roof, where its button points.
+    /// </summary>
+    public static CityBuilding Build(Transform parent, CityBuildingType type, Vector3 position, float scale)
     {
         var go = new GameObject("Building" + type);
         go.transform.SetParent(parent, false);
         go.transform.position = position;
+        // Drawn at the plan's size, a town is the same picture from its own camera, and each button (over the roof)
+        // stands where it stands in every other town; at one size for all, the roofs of a small town rose higher on
+        // the screen under its lower camera and the buttons there pushed each other elsewhere.
+        go.transform.localScale = new Vector3(scale, scale, scale);
         var (boxes, top) = Plan(type);
         WorldMeshes.Figure(go.transform, "Model", "city building " + type, [.. boxes]);
         var mark = new GameObject("Mark");

@@ -43,9 +43,7 @@ public static class CityScenes
         Trees(ground, scene, scale);
 
         var entity = root.AddComponent<CityEntity>();
-        entity.Buildings = new CityBuilding[(int)CityBuildingType.NUM];
-        for (var t = CityBuildingType.CITYHALL; t < CityBuildingType.NUM; t++)
-            entity.Buildings[(int)t] = CityBuildingModel.Build(root.transform, t, CitySceneLayout.Position(scene, t));
+        entity.Buildings = Buildings(root.transform, scene);
 
         var cameraGo = new GameObject("CityCamera") { tag = Camera.MainCameraTag };
         var camera = cameraGo.AddComponent<Camera>();
@@ -67,6 +65,15 @@ public static class CityScenes
         controller.Gestures = controllerGo.AddComponent<GestureService>();
         controllerGo.SetActive(true);
         return entity;
+    }
+
+    /// <summary>The seven buildings of a scene's plan under <paramref name="parent"/>, by building type.</summary>
+    public static CityBuilding[] Buildings(Transform parent, string scene)
+    {
+        var buildings = new CityBuilding[(int)CityBuildingType.NUM];
+        for (var t = CityBuildingType.CITYHALL; t < CityBuildingType.NUM; t++)
+            buildings[(int)t] = CityBuildingModel.Build(parent, t, CitySceneLayout.Position(scene, t), CitySceneLayout.Scale(scene));
+        return buildings;
     }
 
     // A wall round the town with a gap for the road, towers at its corners.

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Engine;
+using Engine.UI;
+using Game.Battle.Pages;
+
+namespace Window.Tests.Pages;
+
+/// <summary>The fight's hero cards and commander's bar in the window at 1280×720: the skill circle over a card at either edge, the commander's skill names.</summary>
+[Collection(InProcessWindowCollection.Name)]
+public sealed class BattleSkillBarsWindowTests
+{
+    static Dictionary<string, string> EnglishTexts()
+    {
+        var file = Path.Combine(WindowEnvironment.RepoRoot(), "assets", "data", "default", "localization_english_table.txt");
+        return File.ReadLines(file).Skip(1).Select(l => l.Split('\t')).Where(c => c.Length >= 2).GroupBy(c => c[0]).ToDictionary(g => g.Key, g => g.First()[1]);
+    }
+
+    // A widget's drawn rectangle in screen pixels (y down).
+    static (Vector2 Min, Vector2 Max) OnScreen(UIWidget w)
+    {
+        var root = UIRoot.Find(w.transform)!;
+        var c = w.worldCorners;
+        var a = root.WorldToScreen(c[0]);
+        var b = root.WorldToScreen(c[2]);
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    static BattlePagesDriver Fight(PageWindowSession session)
+    {
+        var host = session.Host;
+        BattlePagesDriver? driver = null;
+        WindowWait.Until(host, () => (driver = Engine.Object.FindObjectOfType<BattlePagesDriver>()) is { Formation: not null }, "the battle screen", 60);
+        driver!.TapThroughCinema = true;
+        WindowWait.Until(host, () => driver.Formation!.IsShowed, "the formation page", 60);
+        driver.Formation!.OnFastStartClicked();
+        WindowWait.Until(host, () => driver.Game is { IsShowed: true, SkillPanel: not null } g && g.PlayerSkillPanel is { IsShown: true }, "the fight's page", 60);
+        WindowWait.BundlesLoaded(host);
+        return driver;
+    }
+
+    [WindowFact]
+    public void The_skill_circle_over_a_card_at_either_edge_stands_wholly_on_the_screen_and_the_commanders_skill_names_read()
+    {
+        var texts = EnglishTexts();
+        Game.App.LocalizationManager.Instance.SetTranslator(key => texts.GetValueOrDefault(key, key));
+        BattlePagesScene.Register();
+        using var session = new PageWindowSession("battle skill bars", _ => { }, scene: BattlePagesScene.Name);
+        var host = session.Host;
+        var shots = session.ShotPath("BATTLE_SKILL_SHOTS", "");
+        var driver = Fight(session);
+        var panel = driver.Game!.SkillPanel!;
+        var cards = panel.Heros.Where(c => c.gameObject.activeSelf).ToList();
+        Assert.True(cards.Count >= 2, "a card at each end of the row");
+        var failures = new List<string>();
+        foreach (var card in new[] { cards[0], cards[^1] })
+        {
+            panel.TouchStartOn(0, card.gameObject);
+            Assert.Same(card, panel.CurrentOpenHero);
+            WindowWait.Until(host, () => !panel.IsOpening, "the circle over " + card.name + " open");
+            host.RunFrame();
+            host.TakeScreenshot(Path.Combine(shots, "skill-circle-" + card.name + ".png"));
+            host.RunFrame();
+            var shown = panel.SkillCircle!.Buttons.Where(b => b is { gameObject.activeInHierarchy: true }).ToList();
+            Assert.NotEmpty(shown);
+            foreach (var button in shown)
+                foreach (var w in button!.GetComponentsInChildren<UIWidget>(true).Where(w => w.isActiveAndEnabled))
+                {
+                    var (min, max) = OnScreen(w);
+                    if (min.X < 0 || min.Y < 0 || max.X > 1280 || max.Y > 720)
+                        failures.Add($"{card.name}'s {button.name}/{w.name} spans {min}–{max}");
+                }
+            panel.TouchUp(0);
+            WindowWait.Until(host, () => panel.CurrentOpenHero is null, "the circle closed");
+        }
+
+        // The commander's names under his buttons: at least the readable size as drawn, whole, and inside the bar.
+        var bar = driver.Game.PlayerSkillPanel!;
+        var back = bar.transform.Find("Back")!.GetComponent<UIWidget>()!;
+        var (barMin, barMax) = OnScreen(back);
+        var names = bar.Buttons.Where(b => b.gameObject.activeInHierarchy).Select(b => b.NameLabel!).ToList();
+        Assert.NotEmpty(names);
+        host.TakeScreenshot(Path.Combine(shots, "commander-bar.png"));
+        host.RunFrame();
+        foreach (var name in names)
+        {
+            Assert.False(name.text.StartsWith("LOC_", StringComparison.Ordinal), name.text);
+            if (name.drawnFaceSize < 12)
+                failures.Add($"\"{name.text}\" is drawn {name.drawnFaceSize} px high");
+            if (name.isClipped)
+                failures.Add($"\"{name.text}\" is cut");
+            var (min, max) = Game.Tests.UI.DrawnText.PrintedPixels(name);
+            if (min.X < barMin.X || max.X > barMax.X || min.Y < barMin.Y || max.Y > barMax.Y)
+                failures.Add($"\"{name.text}\" at {min}–{max} leaves the bar at {barMin}–{barMax}");
+        }
+        for (int i = 1; i < names.Count; i++)
+        {
+            var (_, left) = Game.Tests.UI.DrawnText.PrintedPixels(names[i - 1]);
+            var (right, _) = Game.Tests.UI.DrawnText.PrintedPixels(names[i]);
+            if (left.X > right.X)
+                failures.Add($"\"{names[i - 1].text}\" runs into \"{names[i].text}\"");
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+}
