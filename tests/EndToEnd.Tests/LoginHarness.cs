@@ -270,6 +270,18 @@ public sealed class LoginHarness : IAsyncDisposable
         return Pump(condition, () => budget.Spent, frameSeconds, holdClockWhileLoading: false);
     }
 
+    /// <summary>
+    /// Runs frames until the game server has answered a request sent now. It answers a connection's requests in order,
+    /// each followed by its pushes, so by then whatever an earlier request brought has reached the client: a check that
+    /// an earlier request changed nothing reads the state after this, on a loaded machine as on a quiet one.
+    /// </summary>
+    public void PumpUntilRealmAnsweredEarlierRequests(string earlier)
+    {
+        bool answered = false;
+        NetHelper.reqGetPushSet(_ => answered = true);
+        PumpOrFail(() => answered, "the realm's answer to a request sent after " + earlier);
+    }
+
     // Thirty seconds of this process's share of the machine (a loaded machine stretches them on the wall clock): a page
     // read from its bundle and the realm's answer take that long on a machine running every suite at once.
     public void PumpOrFail(Func<bool> condition, string what, float frameSeconds = HeadlessHost.DefaultFrameSeconds, int realTimeoutMs = 30000, bool holdClockWhileLoading = false)

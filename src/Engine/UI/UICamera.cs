@@ -222,11 +222,18 @@ public class UICamera : MonoBehaviour
         UICollider.Prune();
         UICollider? best = null;
         int bestPanel = int.MinValue, bestDepth = int.MinValue;
+        // The point on a root's plane is the same for all its colliders: worked out again only when the root changes.
+        UIRoot? pointRoot = null;
+        var world = FallbackWorld(screen);
         foreach (var c in UICollider.list)
         {
             if (!c.isActiveAndEnabled) continue;
             var root = UIRoot.Find(c.transform);
-            var world = root != null ? root.ScreenToWorld(screen) : FallbackWorld(screen);
+            if (!ReferenceEquals(root, pointRoot))
+            {
+                pointRoot = root;
+                world = root != null ? root.ScreenToWorld(screen) : FallbackWorld(screen);
+            }
             if (!c.Contains(world)) continue;
             var panel = UIPanel.Find(c.transform);
             if (panel != null && panel.hasClipping && !panel.IsVisible(world)) continue;

@@ -48,7 +48,16 @@ public class UICollider : MonoBehaviour
         return p.X >= r.X && p.X <= r.Z && p.Y >= r.Y && p.Y <= r.W;
     }
 
-    internal static void Prune() => Enabled.RemoveAll(c => !c);
+    // Drops the destroyed colliders; every touch and hover asks, and with nothing destroyed since the last time there are none.
+    internal static void Prune()
+    {
+        var stamp = destroyedStamp;
+        if (stamp == _prunedAt) return;
+        _prunedAt = stamp;
+        Enabled.RemoveAll(c => !c);
+    }
+
+    static long _prunedAt = -1;
 
     protected override void OnEnable()
     {

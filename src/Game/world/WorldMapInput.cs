@@ -29,7 +29,7 @@ public sealed class WorldMapInput : MonoBehaviour
             mPressed = UICamera.hoveredObject == null;
             mDragging = false;
             mPressAt = mLast = mouse;
-            mPressedAgent = mPressed ? AgentAt(controller.WorldCamera, mouse) : null;
+            mPressedAgent = mPressed ? FirstMet(controller.Neighbours.World, controller.WorldCamera, mouse).Agent : null;
         }
         else if (mPressed && Input.GetMouseButton(0))
         {
@@ -59,13 +59,22 @@ public sealed class WorldMapInput : MonoBehaviour
         }
     }
 
-    // The rider or team the press met first, if nothing the map tries before them lies in front of it.
-    static Transform? AgentAt(Camera camera, Vector2 screen)
+    // What a press at a screen point meets first, in the order the map tries its layers: a monster, a field or a war
+    // (the click that opens it), else a rider or team. The press keeps the rider it met and the release opens that one.
+    static (Action? Open, Transform? Agent) FirstMet(WorldManager? manager, Camera camera, Vector2 screen)
     {
+        if (manager == null) return (null, null);
         var ray = camera.ScreenPointToRay(new Vector3(screen.X, screen.Y, 0));
-        const int before = (1 << WorldMonster.ClickLayer) | (1 << WorldResource.ClickLayer) | (1 << WorldWar.ClickLayer);
-        if (Physics.Raycast(ray, out _, camera.farClipPlane, before)) return null;
-        return Physics.Raycast(ray, out var hit, camera.farClipPlane, 1 << WorldOnlinePlayers.ClickLayer) ? hit.collider.transform : null;
+        if (Physics.Raycast(ray, out var monsterHit, camera.farClipPlane, 1 << WorldMonster.ClickLayer)
+            && monsterHit.collider.transform.parent?.GetComponent<WorldMonster>() is { } monster)
+            return (() => monster.OnClick(monsterHit.collider.gameObject), null);
+        if (Physics.Raycast(ray, out var fieldHit, camera.farClipPlane, 1 << WorldResource.ClickLayer)
+            && fieldHit.collider.transform.parent?.GetComponent<WorldResource>() is { } field)
+            return (field.OnClick, null);
+        if (Physics.Raycast(ray, out var warHit, camera.farClipPlane, 1 << WorldWar.ClickLayer)
+            && warHit.collider.transform.parent is { } warRoot && manager.WorldWarOf(warRoot) is { } war)
+            return (war.OnClickForce, null);
+        return Physics.Raycast(ray, out var agentHit, camera.farClipPlane, 1 << WorldOnlinePlayers.ClickLayer) ? (null, agentHit.collider.transform) : (null, null);
     }
 
     static bool ClickAgent(WorldManager? manager, Transform? agent) =>
@@ -74,27 +83,15 @@ public sealed class WorldMapInput : MonoBehaviour
     static void ClickAt(WorldManager? manager, Camera camera, Vector2 screen)
     {
         if (manager == null) return;
+        var (open, agent) = FirstMet(manager, camera, screen);
+        if (open != null)
+        {
+            open();
+            return;
+        }
+        if (agent != null && manager.OnClickAgent(agent))
+            return;
         var ray = camera.ScreenPointToRay(new Vector3(screen.X, screen.Y, 0));
-        if (Physics.Raycast(ray, out var monsterHit, camera.farClipPlane, 1 << WorldMonster.ClickLayer)
-            && monsterHit.collider.transform.parent?.GetComponent<WorldMonster>() is { } monster)
-        {
-            monster.OnClick(monsterHit.collider.gameObject);
-            return;
-        }
-        if (Physics.Raycast(ray, out var fieldHit, camera.farClipPlane, 1 << WorldResource.ClickLayer)
-            && fieldHit.collider.transform.parent?.GetComponent<WorldResource>() is { } field)
-        {
-            field.OnClick();
-            return;
-        }
-        if (Physics.Raycast(ray, out var warHit, camera.farClipPlane, 1 << WorldWar.ClickLayer)
-            && warHit.collider.transform.parent is { } warRoot && manager.WorldWarOf(warRoot) is { } war)
-        {
-            war.OnClickForce();
-            return;
-        }
-        if (Physics.Raycast(ray, out var agentHit, camera.farClipPlane, 1 << WorldOnlinePlayers.ClickLayer) && manager.OnClickAgent(agentHit.collider.transform))
-            return;
         if (Physics.Raycast(ray, out var hit, camera.farClipPlane, 1 << WorldCityModel.CityLayer) && manager.CityOf(hit.collider.transform) is var id and > 0)
             manager.OnClickCity(id);
     }

@@ -349,6 +349,9 @@ public static class WorldWarSceneInfoPagesPrefab
         caption.transform.localPosition = new Vector3(22, 0, 0);
     }
 
+    // The most stars a hero has.
+    const int VSHeroStars = 7;
+
     static WorldWarSceneVSHero VSHero(GameObject parent, string name, float x, float y)
     {
         var back = UIBuild.Sprite(parent, name, Common, "panel_paper", width: 420, height: 170, x: x, y: y, depth: 3, UISpriteType.Sliced);
@@ -361,7 +364,10 @@ public static class WorldWarSceneInfoPagesPrefab
         card.HeroName = Text(go, "HeroName", "", x: 60, y: 50, width: 240, size: 26, UIPalette.Ink, depth: 6);
         card.PlayerName = Text(go, "PlayerName", "", x: 60, y: 15, width: 240, size: 20, UIPalette.InkSoft, depth: 6);
         card.HeroStrength = Text(go, "HeroStrength", "", x: 60, y: -20, width: 240, size: 20, UIPalette.Ink, depth: 6);
-        card.Stars = Text(go, "Stars", "", x: 60, y: -52, width: 240, size: 22, UIPalette.Gold, depth: 6);
+        // The stars are the hero cards' own star pictures, drawn whole: a gold glyph of the text font read faint on the paper.
+        card.Star = new GameObject?[VSHeroStars];
+        for (var s = 0; s < VSHeroStars; s++)
+            card.Star[s] = UIBuild.Sprite(go, "Star" + s, ItemIcons.Atlas, Game.Hero.HeroStarRow.StarSprite, width: 30, height: 30, x: -45 + 30 * s, y: -54, depth: 6).gameObject;
         card.WinSign = Text(go, "WinSign", T("LOC_UI_WORLDWARSCENEVS_WIN"), x: 160, y: 50, width: 80, size: 22, UIPalette.Lacquer, depth: 7, UITextAlignment.Right).gameObject;
         card.LoseSign = Text(go, "LoseSign", T("LOC_UI_WORLDWARSCENEVS_LOSE"), x: 160, y: 50, width: 80, size: 22, UIPalette.InkSoft, depth: 7, UITextAlignment.Right).gameObject;
         return card;

@@ -289,7 +289,10 @@ public sealed class WorldWarSceneVSUI : MenuPanel
 /// <summary>One hero of a duel's row: portrait, name, the player or side it stands for, strength, stars, and won or lost.</summary>
 public sealed class WorldWarSceneVSHero : MonoBehaviour
 {
-    public UILabel? HeroName, PlayerName, HeroStrength, Stars;
+    public UILabel? HeroName, PlayerName, HeroStrength;
+
+    /// <summary>One star picture a star of the hero's; star <c>i</c> is shown while <c>i</c> is below the hero's star.</summary>
+    public GameObject?[] Star = [];
     public UITexture? HeroPaint;
     public GameObject? WinSign, LoseSign;
 
@@ -315,7 +318,7 @@ public sealed class WorldWarSceneVSHero : MonoBehaviour
             star = cls.Star;
         }
         if (HeroStrength) HeroStrength!.text = player.Strength.ToString(CultureInfo.InvariantCulture);
-        if (Stars) Stars!.text = new string('★', Math.Clamp(star, 0, 7));
+        for (var i = 0; i < Star.Length; i++) Star[i]?.SetActive(i < star);
     }
 
     public void ShowResult(bool won)

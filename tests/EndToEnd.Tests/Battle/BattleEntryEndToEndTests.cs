@@ -308,7 +308,7 @@ public sealed class BattleEntryEndToEndTests
 
         // At level 1 the page refuses to skip and sends nothing.
         start.OnClickSkip(null);
-        h.Pump(() => false, 300);
+        h.PumpUntilRealmAnsweredEarlierRequests("the refused skip");
         Assert.Equal(coin, store.Read(role, s => s.Profile.Coin));
 
         // A client that claims level 12 while the realm holds level 1 is refused by the realm, and the page stays.

@@ -150,7 +150,8 @@ public sealed class DuelChoiceEndToEndTests
         for (int i = 0; i < 200 && list.Cards[^1] is null; i++)
         {
             view.Drag(new System.Numerics.Vector2(-120, 0));
-            h.Pump(() => false, 1);
+            // A frame after each step of the drag, as the pointer gives one a frame: the list recycles its cards in it.
+            h.Host.StepFrames(1);
         }
         view.Press(false);
         Assert.Same(list.HeroList[^1], list.Cards[^1]!.Hero);

@@ -98,7 +98,8 @@ public sealed class CampAndLineupEndToEndTests
             // The slider: half-way along it stands on the nearest whole unit.
             barracks.SoldiersSlider!.value = 0.5f;
             barracks.OnClickSlider();
-            h.Pump(() => false, 3);
+            // The page reads the slider in its next frame.
+            h.Host.StepFrames(1);
             Assert.Equal((int)Math.Round(0.5 * barracks.MaxNumber, MidpointRounding.ToEven), barracks.CurrentNumber);
             // With the provisions spent elsewhere they fall short: their row offers the ways to get more, and the page
             // refuses to train with provisions' own shortfall text, asking nothing of the realm.

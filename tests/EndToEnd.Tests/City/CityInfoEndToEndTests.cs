@@ -53,7 +53,7 @@ public sealed class CityInfoEndToEndTests
         // The same tab again asks nothing; another tab and back asks anew.
         items.ItemInfoLabel.text = "seen";
         page.OnClickItemInfo();
-        h.Pump(() => false, realTimeoutMs: 500);
+        h.PumpUntilRealmAnsweredEarlierRequests("the same tab again");
         Assert.Equal("seen", items.ItemInfoLabel.text);
 
         page.OnClickHeroInfo();

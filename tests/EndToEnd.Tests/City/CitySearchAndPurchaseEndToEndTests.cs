@@ -92,7 +92,7 @@ public sealed class CitySearchAndPurchaseEndToEndTests
         h.PumpOrFail(() => model.NormalMoney > coin, "the award paid");
         long paid = model.NormalMoney - coin;
         Game.Net.NetHelper.reqSubmitQuest(quest.UID, 0);
-        h.Pump(() => false, realTimeoutMs: 500);
+        h.PumpUntilRealmAnsweredEarlierRequests("the second hand-in");
         Assert.Equal(coin + paid, model.NormalMoney);
         return paid;
     }

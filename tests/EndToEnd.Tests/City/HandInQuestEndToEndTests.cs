@@ -80,7 +80,7 @@ public sealed class HandInQuestEndToEndTests
         long paid = model.NormalMoney - coin;
         Assert.Equal(300, paid);
         Game.Net.NetHelper.reqSubmitQuest(quest.UID, silver.UID);
-        h.Pump(() => false, realTimeoutMs: 500);
+        h.PumpUntilRealmAnsweredEarlierRequests("the second hand-in");
         Assert.Equal(coin + paid, model.NormalMoney);
         Assert.Equal(silverBefore - 1, RealmHeld(114));
     }

@@ -93,7 +93,7 @@ public sealed class MansionVisitEndToEndTests
         NetHelper.reqSubmitQuest(visit.UID, null);
         NetHelper.reqSubmitQuest(visit.UID, null);
         h.PumpOrFail(() => model.Quest.Any(q => q.QuestType == QuestType.Befriend), "the next errand");
-        h.Pump(() => false, realTimeoutMs: 300);
+        h.PumpUntilRealmAnsweredEarlierRequests("the second hand-in");
         Assert.Equal(coin + award, h.Realm.Services.RoleStates.Edit(session.Role, s => s.Profile.Coin));
         Assert.Equal(QuestState.SubmitQuest, model.Quest.First(q => q.UID == visit.UID).QuestState);
 

@@ -92,7 +92,7 @@ public sealed class PutOutQuestEndToEndTests
         // Handed in once: a second hand-in pays nothing and takes nothing.
         long paid = model.NormalMoney;
         Game.Net.NetHelper.reqSubmitQuest(quest.UID, (long)held[0].Uid);
-        h.Pump(() => false, realTimeoutMs: 500);
+        h.PumpUntilRealmAnsweredEarlierRequests("the second hand-in");
         Assert.Equal(paid, model.NormalMoney);
         Assert.Equal(before - 1, RealmHeldOfGroup());
     }

@@ -87,7 +87,7 @@ public sealed class FeastPanelEndToEndTests
         result.OnClickBack(result.BackButton!);
         h.PumpOrFail(() => !Shown(FeastResult.PAGE_NAME), "the result closed");
         Assert.False(page.ReqRaffHeroData(page.World.TotalTimesNumber, 9, page.World.PoolId, CurReqFeastType.FeastWorld, false, 100000));
-        h.Pump(() => false, realTimeoutMs: 500);
+        h.PumpUntilRealmAnsweredEarlierRequests("the refused draw of ten");
         Assert.Equal(before.Count + 2, model.Heroes.Count);
 
         page.OnClickCloseBtn(page.CloseButton!);

@@ -46,7 +46,7 @@ public sealed class ShopRefreshEndToEndTests
         // Without gold the first refresh (20 gold) is not asked for.
         shop.OnClickRefreshButton(shop.RefreshButton!);
         h.PumpOrFail(() => Tip() == "Not enough gold.", "the shortfall's toast");
-        h.Pump(() => false, 200);
+        h.PumpUntilRealmAnsweredEarlierRequests("the refresh without gold");
         Assert.False(Shown(Const.Menu.PAGE_WAITING));
         Assert.Equal(goods, string.Join(",", shop.Shop!.GoodsList.Select(g => g.ItemId)));
 
@@ -60,7 +60,7 @@ public sealed class ShopRefreshEndToEndTests
             new SCGetUserAttrAck { Userattrs = new Shareproto.UserAttrs { Attr = { new Shareproto.UserAttr { Key = PaidRefreshes, Value = 5 } } } }));
         shop.OnClickRefreshButton(shop.RefreshButton!);
         h.PumpOrFail(() => Tip().StartsWith("No paid refreshes are left today.", StringComparison.Ordinal), "the used-up toast");
-        h.Pump(() => false, 200);
+        h.PumpUntilRealmAnsweredEarlierRequests("the refresh past the day's last");
         Assert.Equal(80u, Gold());
     }
 }

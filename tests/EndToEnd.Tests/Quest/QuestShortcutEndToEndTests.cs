@@ -100,7 +100,7 @@ public sealed class QuestShortcutEndToEndTests
         h.PumpOrFail(() => model.NormalMoney != coin || model.PlayerExp != exp, "the award paid");
         var paid = (model.NormalMoney - coin, model.PlayerExp - exp);
         Game.Net.NetHelper.reqSubmitQuest(quest.UID, 0);
-        h.Pump(() => false, realTimeoutMs: 500);
+        h.PumpUntilRealmAnsweredEarlierRequests("the second hand-in");
         Assert.Equal(paid, (model.NormalMoney - coin, model.PlayerExp - exp));
         // The card of the handed-in quest has left the drum.
         Assert.DoesNotContain(Drum(h).Quests.OfType<QuestShortcutItemQuest>(), c => c.QuestId == quest.UID);

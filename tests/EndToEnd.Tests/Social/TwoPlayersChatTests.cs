@@ -129,7 +129,7 @@ public sealed class TwoPlayersChatTests
         var paid = h.Realm.Services.RoleStates.LoadProfile(role).Coin;
         Assert.True(paid > coin);
         model.Mail.GetMailAward(mail.Id, null);
-        h.Pump(() => false, 500);
+        h.PumpUntilRealmAnsweredEarlierRequests("the second collection");
         Assert.Equal(1, collected);
         Assert.Equal(paid, h.Realm.Services.RoleStates.LoadProfile(role).Coin);
         Assert.False(content.ButtonCollect!.activeSelf);

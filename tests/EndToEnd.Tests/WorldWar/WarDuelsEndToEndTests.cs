@@ -224,7 +224,14 @@ public sealed class WarDuelsEndToEndTests
         Assert.Equal(shownFor, card.PlayerName!.text);
         Assert.False(string.IsNullOrEmpty(shownFor));
         Assert.Equal(player.Strength.ToString(System.Globalization.CultureInfo.InvariantCulture), card.HeroStrength!.text);
-        Assert.Equal(new string('★', star), card.Stars!.text);
+        // The first stars of the card shown, one a star of the hero's, each a picture of the atlas drawn whole.
+        Assert.Equal(Enumerable.Range(0, card.Star.Length).Select(i => i < star), card.Star.Select(s => s!.activeSelf));
+        foreach (var shown in card.Star.Take(star))
+        {
+            var picture = shown!.GetComponent<Engine.UI.UISprite>()!;
+            Assert.True(picture.GetAtlasSprite() is not null && picture.isActiveAndEnabled, $"the star {picture.spriteName} is not drawn");
+            Assert.Equal(1f, picture.finalAlpha, 3);
+        }
         Assert.True(star > 0 && player.Strength > 0);
         var resources = Game.Boot.ResourceManager.Instance;
         var painting = resources.getTexture(Game.Boot.ResourceManager.getPaintAssetPath(paint));
@@ -232,7 +239,7 @@ public sealed class WarDuelsEndToEndTests
         Assert.NotSame(resources.HeroPaintMissing, painting);
         Assert.Same(painting, card.HeroPaint!.texture);
         Assert.True(card.HeroPaint.isActiveAndEnabled);
-        foreach (var label in new[] { card.HeroName, card.PlayerName, card.HeroStrength, card.Stars })
+        foreach (var label in new[] { card.HeroName, card.PlayerName, card.HeroStrength })
             Assert.True(label!.gameObject.activeInHierarchy && label.transform.IsChildOf(card.transform));
     }
 

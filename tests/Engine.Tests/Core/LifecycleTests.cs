@@ -276,6 +276,47 @@ public sealed class LifecycleTests : IDisposable
         Assert.Same(counter, counter.GetComponentInParent<Counter>());
     }
 
+    // A chain leaf, mid, upper, top, each carrying a counter; the flags say which are set inactive (leaf first) and
+    // whose counters are destroyed. The lookups up from the leaf and down from the top skip what is not active in the
+    // hierarchy, as each object's own activeInHierarchy says; with includeInactive the nearest counter is taken whatever the flags.
+    [Theory]
+    [InlineData("1111", "----", "leaf", "leaf,mid,upper,top")]
+    [InlineData("0111", "----", "mid", "mid,upper,top")]
+    [InlineData("1011", "----", "upper", "upper,top")]
+    [InlineData("1101", "----", "top", "top")]
+    [InlineData("1110", "----", null, "")]
+    [InlineData("0101", "----", "top", "top")]
+    [InlineData("1111", "d---", "mid", "mid,upper,top")]
+    [InlineData("1111", "-dd-", "leaf", "leaf,top")]
+    [InlineData("0111", "-d--", "upper", "upper,top")]
+    public void ParentAndChildLookupsSkipWhatIsNotActiveInTheHierarchy(string active, string destroyed, string? nearest, string all)
+    {
+        string[] names = ["leaf", "mid", "upper", "top"];
+        var objects = new GameObject[4];
+        for (int i = 3; i >= 0; i--)
+        {
+            objects[i] = new GameObject(names[i]);
+            if (i < 3) objects[i].transform.SetParent(objects[i + 1].transform);
+            objects[i].AddComponent<Counter>();
+        }
+        for (int i = 0; i < 4; i++)
+            if (destroyed[i] == 'd') Object.DestroyImmediate(objects[i].GetComponent<Counter>());
+        for (int i = 0; i < 4; i++)
+            if (active[i] == '0') objects[i].SetActive(false);
+        var leaf = objects[0];
+        string? Owner(Counter? c) => c?.gameObject.name;
+
+        Assert.Equal(nearest, Owner(leaf.GetComponentInParent<Counter>()));
+        Assert.Equal(all, string.Join(",", leaf.GetComponentsInParent<Counter>().Select(c => c.gameObject.name)));
+        var expected = names.Select((n, i) => (n, i)).FirstOrDefault(p => objects[p.i].activeInHierarchy && destroyed[p.i] != 'd').n;
+        Assert.Equal(expected, nearest);
+        Assert.Equal(destroyed[0] == 'd' ? "mid" : "leaf", Owner(leaf.GetComponentInParent<Counter>(includeInactive: true)));
+        // From the top down, the same objects are found, farthest first.
+        Assert.Equal(string.Join(",", all.Split(',', StringSplitOptions.RemoveEmptyEntries).Reverse()),
+            string.Join(",", objects[3].GetComponentsInChildren<Counter>().Select(c => c.gameObject.name)));
+        Assert.Equal(all.Split(',', StringSplitOptions.RemoveEmptyEntries).LastOrDefault(), Owner(objects[3].GetComponentInChildren<Counter>()));
+    }
+
     [Fact]
     public void AnAwakeThatDeactivatesItsObjectStopsTheRestOfTheWakeUp()
     {

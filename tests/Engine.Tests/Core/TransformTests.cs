@@ -32,10 +32,10 @@ public sealed class TransformTests : IDisposable
         Near(Vector3.UnitX, parent.TransformDirection(Vector3.UnitZ));
     }
 
-    public static TheoryData<string> Changes => new() { "localPosition", "localRotation", "localScale", "position", "rotation", "eulerAngles", "reparent", "unparent", "clone" };
+    public static TheoryData<string> Changes => new() { "localPosition", "localRotation", "localScale", "position", "rotation", "eulerAngles", "reparent", "unparent", "clone", "another moved", "another moved, read, root moved" };
 
-    // The world matrix is kept between reads: a change of any kind, to the object or to a parent above it, must show in the
-    // next read, which is checked against a chain worked out from the local placements alone.
+    // The world matrix is kept between reads, also while other transforms move: a change of any kind, to the object or to
+    // a parent above it, must show in the next read, which is checked against a chain worked out from the local placements alone.
     [Theory]
     [MemberData(nameof(Changes))]
     public void WorldPlacementFollowsAChangeAboveOrAtTheObjectAfterItWasRead(string change)
@@ -64,6 +64,13 @@ public sealed class TransformTests : IDisposable
             case "reparent": middle.SetParent(other, false); break;
             case "unparent": leaf.SetParent(null, false); break;
             case "clone": subject = Object.Instantiate(middle.gameObject, other).transform.GetChild(0); break;
+            case "another moved": other.position = new Vector3(5, 5, 5); break;
+            case "another moved, read, root moved":
+                // The read in between finds the chain unchanged and keeps the matrix; the root's move must still show.
+                other.position = new Vector3(5, 5, 5);
+                _ = leaf.localToWorldMatrix;
+                root.localPosition = new Vector3(0, -6, 0);
+                break;
         }
         var expected = Matrix4x4.Identity;
         for (var t = subject; t != null; t = t.parent)

@@ -1,7 +1,6 @@
 using Game.Net;
 using Google.Protobuf;
 using Protocol.Framing;
-using Stopwatch = System.Diagnostics.Stopwatch;
 using T = NetMsg.MessageType.Types.Type;
 
 namespace Game.Tests.Net;
@@ -18,8 +17,8 @@ public sealed class GameConnectionPeer : IDisposable
         Net.setConnection(ConnectionId.OnlineServer, "127.0.0.1", Peer.Port);
         bool? up = null;
         Net.connect(ConnectionId.OnlineServer, ok => up = ok);
-        var wall = Stopwatch.StartNew();
-        while (up is null && wall.ElapsedMilliseconds < 5000)
+        var budget = Engine.Hosting.WaitBudget.Start(5);
+        while (up is null && !budget.Spent)
         {
             step();
             Thread.Sleep(1);

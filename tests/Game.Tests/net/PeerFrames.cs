@@ -16,8 +16,8 @@ public sealed class PeerFrames(GameConnectionPeer game, Action step)
     public List<TBody> Of<TBody>(T type, MessageParser<TBody> parser, int expected = 0) where TBody : IMessage<TBody>
     {
         List<TBody> Sent() => [.. mFrames.Where(f => f.Header.Type == (uint)type).Select(f => parser.ParseFrom(f.Body))];
-        var wall = System.Diagnostics.Stopwatch.StartNew();
-        while (wall.ElapsedMilliseconds < 5000)
+        var budget = Engine.Hosting.WaitBudget.Start(5);
+        while (!budget.Spent)
         {
             var enough = Sent().Count >= expected;
             if (!game.Peer.Received.TryTake(out var frame, enough ? 150 : 50))

@@ -33,8 +33,8 @@ public sealed class NationalRoomPageTests : IDisposable
         mServer ??= new GameConnectionPeer(() => pages.Host.Step());
         pages.Host.StepFrames(3);
         var list = new List<Google.Protobuf.IMessage>();
-        var until = DateTime.UtcNow.AddSeconds(5);
-        while (mServer.Peer.Received.TryTake(out var frame, 100) || (list.Count < expect && DateTime.UtcNow < until))
+        var budget = Engine.Hosting.WaitBudget.Start(5);
+        while (mServer.Peer.Received.TryTake(out var frame, 100) || (list.Count < expect && !budget.Spent))
             if (frame is not null && frame.Header.Type == (uint)type)
                 list.Add(parser.ParseFrom(frame.Body));
         return list;

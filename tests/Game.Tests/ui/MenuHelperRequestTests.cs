@@ -36,10 +36,10 @@ public sealed class MenuHelperRequestTests : EngineFixture
     // Socket threads need real time between frames.
     bool Pump(Func<bool> condition)
     {
-        var wall = System.Diagnostics.Stopwatch.StartNew();
+        var budget = Engine.Hosting.WaitBudget.Start(5);
         while (!condition())
         {
-            if (wall.ElapsedMilliseconds > 5000)
+            if (budget.Spent)
                 return false;
             Host.Step();
             Thread.Sleep(1);

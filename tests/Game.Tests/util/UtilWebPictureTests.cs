@@ -25,8 +25,8 @@ public sealed class UtilWebPictureTests : EngineFixture
         int finished = 0;
         var errors = new List<string>();
         GameUtil.SetGameTipsBG(server.Url("tip.png"), widget, () => finished++, errors.Add);
-        var wall = System.Diagnostics.Stopwatch.StartNew();
-        while (finished + errors.Count == 0 && wall.ElapsedMilliseconds < 5000)
+        var budget = Engine.Hosting.WaitBudget.Start(5);
+        while (finished + errors.Count == 0 && !budget.Spent)
         {
             Host.Step();
             Thread.Sleep(1);

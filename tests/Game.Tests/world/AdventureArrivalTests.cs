@@ -136,8 +136,8 @@ public sealed class AdventureArrivalTests : IDisposable
     void Answer(Type type, Google.Protobuf.IMessage body)
     {
         mGame.Peer.SendFrame((uint)type, Google.Protobuf.MessageExtensions.ToByteArray(body));
-        var wall = System.Diagnostics.Stopwatch.StartNew();
-        while (!mBattleInfo.IsShowed && wall.ElapsedMilliseconds < 5000)
+        var budget = Engine.Hosting.WaitBudget.Start(5);
+        while (!mBattleInfo.IsShowed && !budget.Spent)
         {
             mHost.Step(0.02f);
             Thread.Sleep(1);

@@ -31,8 +31,8 @@ public sealed class WorldJourneyTests : IDisposable
         _net.setConnection(ConnectionId.OnlineServer, "127.0.0.1", _game.Port);
         bool? connected = null;
         _net.connect(ConnectionId.OnlineServer, r => connected = r);
-        var wall = System.Diagnostics.Stopwatch.StartNew();
-        while (connected is null && wall.ElapsedMilliseconds < 5000)
+        var budget = Engine.Hosting.WaitBudget.Start(5);
+        while (connected is null && !budget.Spent)
         {
             _host.Step(0f);
             Thread.Sleep(1);
@@ -67,8 +67,8 @@ public sealed class WorldJourneyTests : IDisposable
     List<(RunState State, PathInfo Path)> Reports(List<int> arrivals, int expected = 0, int arrivalsExpected = 0)
     {
         var reports = new List<(RunState, PathInfo)>();
-        var wall = System.Diagnostics.Stopwatch.StartNew();
-        while (wall.ElapsedMilliseconds < 5000)
+        var budget = Engine.Hosting.WaitBudget.Start(5);
+        while (!budget.Spent)
         {
             var enough = reports.Count >= expected && arrivals.Count >= arrivalsExpected;
             if (!_game.Received.TryTake(out var frame, enough ? 300 : 100))
@@ -244,8 +244,8 @@ public sealed class WorldJourneyTests : IDisposable
     List<NetMsg.SetTeamRunPath> TeamReports(int expected = 0)
     {
         var reports = new List<NetMsg.SetTeamRunPath>();
-        var wall = System.Diagnostics.Stopwatch.StartNew();
-        while (wall.ElapsedMilliseconds < 5000)
+        var budget = Engine.Hosting.WaitBudget.Start(5);
+        while (!budget.Spent)
         {
             var enough = reports.Count >= expected;
             if (!_game.Received.TryTake(out var frame, enough ? 300 : 100))
@@ -594,8 +594,8 @@ public sealed class WorldJourneyTests : IDisposable
     List<Protocol.Framing.Frame> Frames(T type)
     {
         var found = new List<Protocol.Framing.Frame>();
-        var wall = System.Diagnostics.Stopwatch.StartNew();
-        while (wall.ElapsedMilliseconds < 1500)
+        var budget = Engine.Hosting.WaitBudget.Start(1.5);
+        while (!budget.Spent)
             if (_game.Received.TryTake(out var frame, 100) && frame.Header.Type == (uint)type) found.Add(frame);
             else if (found.Count > 0) break;
         return found;

@@ -67,8 +67,8 @@ public sealed class PushTests : IAsyncLifetime
         Assert.Equal((5UL, 2u), (items.Items.Single().Uid, items.Items[0].Num));
 
         await game.DisposeAsync();
-        var deadline = DateTime.UtcNow.AddSeconds(5);
-        while (online.IsConnected(f.Player.RoleId) && DateTime.UtcNow < deadline)
+        var budget = Engine.Hosting.WaitBudget.Start(5);
+        while (online.IsConnected(f.Player.RoleId) && !budget.Spent)
             await Task.Delay(10);
         Assert.False(online.Push(f.Player.RoleId, (uint)Type.ReqItem, new ItemAck()));
     }

@@ -165,11 +165,7 @@ public sealed class HeroInfoWindowTests
     private static PageWindowSession CardSession(string name)
     {
         var session = new PageWindowSession(name, HeroPages.Register);
-        AssetBundles.AssetBundleManager.Reset();
-        AssetBundles.Utility.StreamingAssetsOverride = null;
-        AssetBundles.AssetBundleManager.UseInternalOnly = true;
-        AssetBundles.AssetBundleManager.Initialize();
-        Game.Boot.DynamicResources.Initialize();
+        session.UseShippedBundles();
         Game.Boot.CardEffectTemplates.Register();
         return session;
     }

@@ -60,6 +60,7 @@ public static class IconAtlas
         list.Add(new("Guild_NoShow", 64, 64, HushedSpeaker));
         list.AddRange(SkillMarks.Sprites());
         list.AddRange(BattleButtonMarks.Sprites());
+        list.AddRange(BattleCardMarks.Sprites());
         return list;
     }
 

@@ -180,10 +180,10 @@ public sealed class GameObject : Object
     /// <summary>The first component of type T on this object or its ancestors, nearest first; inactive ones only when asked.</summary>
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class
     {
-        for (Transform? t = transform; t is not null; t = t.parentInternal)
+        for (Transform? t = includeInactive ? transform : NearestActiveInHierarchy()?.transform; t is not null; t = t.parentInternal)
         {
             GameObject go = t.gameObjectInternal;
-            if (!includeInactive && !go.activeInHierarchy) continue;
+            if (!includeInactive && go.isDestroyed) continue;
             T? found = go.GetComponent<T>();
             if (found is not null) return found;
         }
@@ -194,18 +194,42 @@ public sealed class GameObject : Object
     public T[] GetComponentsInParent<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
-        for (Transform? t = transform; t is not null; t = t.parentInternal)
+        for (Transform? t = includeInactive ? transform : NearestActiveInHierarchy()?.transform; t is not null; t = t.parentInternal)
         {
             GameObject go = t.gameObjectInternal;
-            if (!includeInactive && !go.activeInHierarchy) continue;
+            if (!includeInactive && go.isDestroyed) continue;
             list.AddRange(go.GetComponents<T>());
         }
         return list.ToArray();
     }
 
+    // The nearest object at or above this one that is active in the hierarchy, every one above it being so too unless
+    // destroyed; null when there is none. One walk up to the root, where asking each ancestor would walk from each.
+    private GameObject? NearestActiveInHierarchy()
+    {
+        GameObject? nearest = null;
+        GameObject go = this;
+        while (true)
+        {
+            // An inactive object hides itself and everything below it.
+            if (!go.activeSelfValue) nearest = null;
+            else nearest ??= go;
+            Transform? parent = go.transform.parentInternal;
+            if (parent is null) return go.sceneData is { isLoaded: true } ? nearest : null;
+            go = parent.gameObjectInternal;
+        }
+    }
+
     private static T? FindInChildren<T>(GameObject go, bool includeInactive, List<T>? all) where T : class
     {
         if (!includeInactive && !go.activeInHierarchy) return null;
+        return FindBelow(go, includeInactive, all);
+    }
+
+    // The search under an object already found active in the hierarchy (or with inactive ones included): a child is
+    // active in the hierarchy when it is active itself, so no child walks up to the root again.
+    private static T? FindBelow<T>(GameObject go, bool includeInactive, List<T>? all) where T : class
+    {
         foreach (Component c in go.components)
         {
             if (c is T t && !c.isDestroyed)
@@ -216,7 +240,9 @@ public sealed class GameObject : Object
         }
         foreach (Transform child in go.transform.children)
         {
-            T? found = FindInChildren(child.gameObjectInternal, includeInactive, all);
+            GameObject below = child.gameObjectInternal;
+            if (!includeInactive && (below.isDestroyed || !below.activeSelfValue)) continue;
+            T? found = FindBelow(below, includeInactive, all);
             if (found is not null && all is null) return found;
         }
         return null;

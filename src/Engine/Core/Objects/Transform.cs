@@ -324,6 +324,13 @@ public sealed class Transform : Component, IEnumerable<Transform>
         {
             long now = Volatile.Read(ref _changes);
             if (_worldStamp == now) return _world;
+            // Something moved somewhere: the matrix still holds when neither this transform nor one above it changed
+            // since it was made (a map whose riders walk need not multiply out every still house and plate again).
+            if (_worldStamp >= 0 && worldChangeStamp <= _worldStamp)
+            {
+                _worldStamp = now;
+                return _world;
+            }
             Matrix4x4 local = Matrix4x4.CreateScale(localScaleValue) * Matrix4x4.CreateFromQuaternion(localRotationValue) * Matrix4x4.CreateTranslation(localPositionValue);
             _world = parentInternal is null ? local : local * parentInternal.localToWorldMatrix;
             _worldStamp = now;

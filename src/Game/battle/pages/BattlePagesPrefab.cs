@@ -298,16 +298,19 @@ public static class BattlePagesPrefab
         area.depth = 1;
         go.AddComponent<UICollider>();
         Box(go, "Back", w: 300, h: 210, x: 0, y: 0, depth: 2, new Color(0.1f, 0.09f, 0.08f, 0.82f));
-        card.HeadIcon = Box(go, "Head", w: 64, h: 64, x: -110, y: 55, depth: 3, BattleUIRouteLegion.Blue);
-        card.Portrait = UIMath.AddChild<UITexture>(go, "Portrait");
-        card.Portrait.transform.localPosition = new System.Numerics.Vector3(-110, 55, 0);
-        card.Portrait.SetDimensions(60, 60);
-        card.Portrait.depth = 4;
+        var icons = UIResources.Atlas("ui_icons");
+        Box(go, "Head", w: 64, h: 64, x: -110, y: 55, depth: 3, BattleUIRouteLegion.Blue);
+        // The grey twin is the same portrait drawn dark: it stands in for the colour one once the hero has fallen.
+        card.HeadIcon = Portrait(go, "HeadIcon");
+        card.HeadIconGrey = Portrait(go, "HeadIconGrey");
+        card.HeadIconGrey.color = new Color(0.35f, 0.35f, 0.35f, 1f);
+        card.HeadIconGrey.gameObject.SetActive(false);
         card.CastEffect = Box(go, "CastEffect", w: 300, h: 210, x: 0, y: 0, depth: 1, new Color(GoldPale.r, GoldPale.g, GoldPale.b, 0.6f));
         card.CastEffect.enabled = false;
         card.ReadyEffect = Box(go, "ReadyEffect", w: 70, h: 70, x: -110, y: 55, depth: 2, Gold);
         card.Name = UIBuild.Label(go, "Name", "", size: 22, x: 40, y: 78, width: 200, height: 30, depth: 4, Parchment, UIResources.bold, UITextAlignment.Left);
-        card.Status = UIBuild.Label(go, "Status", "", size: 18, x: 40, y: 54, width: 200, height: 24, depth: 4, LacquerBright, null, UITextAlignment.Left);
+        card.Status = UIBuild.Sprite(go, "Status", icons, "BattleHeroStatus1", width: 40, height: 40, x: 125, y: -8, depth: 5);
+        card.Status.gameObject.SetActive(false);
         card.HpBar = BattleBar.Make(go, "Hp", x: 40, y: 34, width: 190, height: 10, depth: 4, JadePale);
         card.SoldiersBar = BattleBar.Make(go, "Soldiers", x: 40, y: 20, width: 190, height: 8, depth: 4, Gold);
         // The first light's holder; the card makes the other four from it.
@@ -316,11 +319,11 @@ public static class BattlePagesPrefab
         card.ApDeltaX = 28;
         var slot = Box(ap, "Ap0", w: 22, h: 22, x: 0, y: 0, depth: 4, new Color(0.25f, 0.22f, 0.2f, 0.9f));
         Box(slot.gameObject, "Light", w: 18, h: 18, x: 0, y: 0, depth: 5, Gold);
-        for (int k = 0; k < BattleUISkillHero.BuffIconCount; k++)
-        {
-            card.BuffIcons[k] = Box(go, "Buff" + k, w: 14, h: 14, 20 + (k % 4) * 18, y: k < 4 ? 0 : -18, depth: 4, Jade);
-            card.BuffIcons[k]!.enabled = false;
-        }
+        // The first buff icon; the card makes the other seven from it, two rows of four.
+        var buffs = UIBuild.Child(go, "BuffRoot", 10, 0);
+        card.BuffRoot = buffs.transform;
+        card.BuffDelta = new System.Numerics.Vector2(26, -26);
+        card.BuffTemplate = UIBuild.Sprite(buffs, "BuffTemplate", icons, "buff_attack_up", width: 24, height: 24, x: 0, y: 0, depth: 4);
         // The ring of points, one per skill slot: the point, its ready glow and the mark of the queued skill.
         var ring = UIBuild.Child(go, "MiniSkillCircle", 0, -62);
         card.MiniSkillCircle = ring;
@@ -328,7 +331,7 @@ public static class BattlePagesPrefab
         for (int k = 0; k < SkillSlots; k++)
         {
             var place = UIBuild.Child(ring, "Point" + k, -90 + k * 60, 0);
-            UIBuild.Sprite(place, "Icon", Common, "circle", width: 30, height: 30, x: 0, y: 0, depth: 6).color = Ash;
+            UIBuild.Sprite(place, "Icon", icons, BattleUISkillHero.NotReadyPointSprite, width: 30, height: 30, x: 0, y: 0, depth: 6);
             UIBuild.Sprite(place, "Effect", Common, "ring", width: 42, height: 42, x: 0, y: 0, depth: 5).color = JadePale;
             UIBuild.Sprite(place, "Selected", Common, "ring", width: 50, height: 50, x: 0, y: 0, depth: 7).color = Gold;
             place.transform.GetChild(1).gameObject.SetActive(false);
@@ -337,6 +340,15 @@ public static class BattlePagesPrefab
         }
         card.BigSkillCircleAnchor = UIBuild.Child(go, "BigSkillCircleAnchor", 0, 40).transform;
         return card;
+    }
+
+    private static UITexture Portrait(GameObject card, string name)
+    {
+        var portrait = UIMath.AddChild<UITexture>(card, name);
+        portrait.transform.localPosition = new System.Numerics.Vector3(-110, 55, 0);
+        portrait.SetDimensions(60, 60);
+        portrait.depth = 4;
+        return portrait;
     }
 
     /// <summary>The size of the names over the legions: the smallest that reads, at the 0.7 of the player's own view.</summary>

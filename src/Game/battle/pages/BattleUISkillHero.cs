@@ -23,11 +23,22 @@ public sealed class BattleUISkillHero : MonoBehaviour
     /// <summary>How long the card takes to open its circle, in real seconds.</summary>
     public const float OpenTime = 0.15f;
 
-    public UILabel? Name, Status;
+    public UILabel? Name;
+    /// <summary>The legion's status mark (in chaos, mad, silenced), hidden while it has none.</summary>
+    public UISprite? Status;
     public BattleBar? HpBar, SoldiersBar;
-    public readonly UISprite?[] BuffIcons = new UISprite?[BuffIconCount];
-    public UISprite? HeadIcon, ReadyEffect, CastEffect;
-    public UITexture? Portrait;
+
+    /// <summary>The part of the hero's bar his hit points run over: full health fills it up to <see cref="HpBarMax"/>.</summary>
+    public float HpBarMin, HpBarMax = 1;
+
+    /// <summary>The portrait in colour, and its grey twin shown once the hero has fallen.</summary>
+    public UITexture? HeadIcon, HeadIconGrey;
+    public UISprite? ReadyEffect, CastEffect;
+
+    /// <summary>The buff icons: the template is the first, seven copies under the root stand in two rows of four, <see cref="BuffDelta"/> apart.</summary>
+    public Transform? BuffRoot;
+    public System.Numerics.Vector2 BuffDelta = new(28, -26);
+    public UISprite? BuffTemplate;
 
     /// <summary>The node the action-point lights stand under: its first child holds the first light, and four copies of it are made.</summary>
     public Transform? ApRoot;
@@ -48,14 +59,17 @@ public sealed class BattleUISkillHero : MonoBehaviour
     private float mTimer;
     private bool mAutoSkillEnabled;
     private int mSelected = -1;
+    private readonly List<UISprite> mBuffIcons = [];
     private float mCastEffectTime;
-    private bool mWasDead;
 
     public SoldierControllerBase? Hero => mHero;
     public IReadOnlyList<HeroSkill> HeroSkills => mSkills;
     public IReadOnlyList<MiniSkillPoint> Points => mMiniSkillPoint;
     public int SelectedSkillIdx => mSelected;
     public int Casts { get; private set; }
+
+    /// <summary>The buff icons in order, the template first.</summary>
+    public IReadOnlyList<UISprite> BuffIcons => mBuffIcons;
 
     /// <summary>The action-point lights shown.</summary>
     public int LitAp => mApLights.Count(l => l.activeSelf);
@@ -81,13 +95,14 @@ public sealed class BattleUISkillHero : MonoBehaviour
         public bool Refresh()
         {
             Ready = IsNormalStatus() && Skill.IsReady();
-            // The point turns green when its skill can be cast, and stays grey while it cannot.
             if (Icon is not null)
-                Icon.color = Ready ? UIPalette.JadePale : UIPalette.Ash;
+                Icon.spriteName = Ready ? ReadyPointSprite : NotReadyPointSprite;
             Effect?.SetActive(Ready);
             return Ready;
         }
     }
+
+    public const string ReadyPointSprite = "BattleSkillReadyPointGreen", NotReadyPointSprite = "BattleSkillReadyPointGrey";
 
     public bool AutoSkillEnabled
     {
@@ -140,12 +155,14 @@ public sealed class BattleUISkillHero : MonoBehaviour
         mHero = hero;
         if (Name is not null)
             Name.text = name;
-        if (Status is not null)
-            Status.text = "";
+        HeadIcon?.gameObject.SetActive(true);
+        HeadIconGrey?.gameObject.SetActive(false);
+        Status?.gameObject.SetActive(false);
         SetHpBar(1);
         SetSoldiersBar(1);
         if (ApRoot is not null)
             BuildApLights(ApRoot, ApDeltaX, mApHolders, mApLights);
+        BuildBuffIcons();
         mSkills.Clear();
         if (HeroSkillEngine.SkillsOf(hero) is { } set)
             mSkills.AddRange(set.ActiveHeroSkills);
@@ -165,10 +182,27 @@ public sealed class BattleUISkillHero : MonoBehaviour
         Refresh();
     }
 
+    // The template is the first icon; the other seven are made once, in two rows of four.
+    private void BuildBuffIcons()
+    {
+        if (mBuffIcons.Count > 0 || BuffTemplate is null)
+            return;
+        BuffTemplate.gameObject.SetActive(false);
+        mBuffIcons.Add(BuffTemplate);
+        var parent = BuffRoot ?? BuffTemplate.transform.parent;
+        for (int i = 1; i < BuffIconCount; i++)
+        {
+            var copy = Instantiate(BuffTemplate.gameObject, parent);
+            copy.name = "Buff" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            copy.transform.localPosition = new System.Numerics.Vector3(BuffDelta.X * (i % 4), BuffDelta.Y * (i / 4), 0);
+            mBuffIcons.Add(copy.GetComponent<UISprite>()!);
+        }
+    }
+
     public void SetHpBar(float v)
     {
         if (HpBar is not null)
-            HpBar.value = v;
+            HpBar.value = HpBarMin + (HpBarMax - HpBarMin) * v;
     }
 
     public void SetSoldiersBar(float v)
@@ -297,13 +331,10 @@ public sealed class BattleUISkillHero : MonoBehaviour
     {
         if (mHero is null)
             return;
-        if (!mHero.IsAlive && !mWasDead)
+        if (!mHero.IsAlive && HeadIcon is { gameObject.activeSelf: true })
         {
-            mWasDead = true;
-            if (HeadIcon is not null)
-                HeadIcon.color = UIPalette.Ash;
-            if (Portrait is not null)
-                Portrait.color = new Color(0.35f, 0.35f, 0.35f, 1f);
+            HeadIcon.gameObject.SetActive(false);
+            HeadIconGrey?.gameObject.SetActive(true);
             mTimer = 0.3f;
         }
         if (mHero.IsAlive)
@@ -324,25 +355,26 @@ public sealed class BattleUISkillHero : MonoBehaviour
             mApLights[i].SetActive(i < n);
         var legion = mHero.Legion;
         int shown = 0;
-        for (int i = 0; i < legion.GetBuffCount() && shown < BuffIconCount; i++)
+        for (int i = 0; i < legion.GetBuffCount() && shown < mBuffIcons.Count; i++)
         {
-            if (string.IsNullOrEmpty(legion.GetBuffIcon(i)))
+            var name = legion.GetBuffIcon(i);
+            if (string.IsNullOrEmpty(name))
                 continue;
-            if (BuffIcons[shown] is { } icon)
-            {
-                icon.enabled = true;
-                icon.color = BuffColour(legion.GetBuffIcon(i));
-            }
+            mBuffIcons[shown].spriteName = name;
+            mBuffIcons[shown].gameObject.SetActive(true);
             shown++;
         }
-        for (int i = shown; i < BuffIconCount; i++)
-            if (BuffIcons[i] is { } icon)
-                icon.enabled = false;
+        for (int i = shown; i < mBuffIcons.Count; i++)
+            mBuffIcons[i].gameObject.SetActive(false);
         SetHpBar(mHero.MaxHp > 0 ? mHero.Hp / mHero.MaxHp : 0);
         SetSoldiersBar(legion.MaxSoldiersHealth > 0 ? legion.SoldiersHealth / legion.MaxSoldiersHealth : 0);
         if (Status is not null)
-            Status.text = legion.CheckBuffStatus(LegionBuffStatus.CHAOS) ? "Confused" : legion.CheckBuffStatus(LegionBuffStatus.MAD) ? "Enraged"
-                : legion.CheckBuffStatus(LegionBuffStatus.SILENT) ? "Silenced" : "";
+        {
+            var status = GetStatusSprite(legion);
+            if (status is not null)
+                Status.spriteName = status;
+            Status.gameObject.SetActive(status is not null);
+        }
         bool anyReady = false;
         foreach (var point in mMiniSkillPoint)
             anyReady |= point.Refresh();
@@ -352,7 +384,8 @@ public sealed class BattleUISkillHero : MonoBehaviour
             GameServices.Current.Tutorial.SendEvent(Game.UI.Const.TutorialGuide.PAGE_BATTLE_GAME_UI, Game.UI.Const.TutorialGuide.EVENT_BATTLE_GAME_UI_SKILL_READY, null);
     }
 
-    /// <summary>Debuffs show red, buffs jade.</summary>
-    private static Color BuffColour(string icon) => icon.Contains("down", StringComparison.Ordinal) || icon is "buff_burn" or "buff_slow" or "buff_stun"
-        or "buff_silence" or "buff_taunt" or "buff_fire_mark" ? UIPalette.LacquerBright : UIPalette.Jade;
+    /// <summary>The mark of the legion's status: in chaos first, then mad, then silenced; none when it is free.</summary>
+    public static string? GetStatusSprite(LegionControllerBase legion) =>
+        legion.CheckBuffStatus(LegionBuffStatus.CHAOS) ? "BattleHeroStatus1" : legion.CheckBuffStatus(LegionBuffStatus.MAD) ? "BattleHeroStatus3"
+            : legion.CheckBuffStatus(LegionBuffStatus.SILENT) ? "BattleHeroStatus2" : null;
 }

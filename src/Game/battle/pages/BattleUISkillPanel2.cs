@@ -80,8 +80,9 @@ public sealed class BattleUISkillPanel2 : MonoBehaviour
             hero.ManualCastSkill = true;
             mHeros[i].gameObject.SetActive(true);
             mHeros[i].Init(hero, context.Settings.HeroName(mine[i]));
-            if (mHeros[i].Portrait is { } portrait)
-                context.Settings.ShowPortrait?.Invoke(portrait, mine[i]);
+            foreach (var portrait in new[] { mHeros[i].HeadIcon, mHeros[i].HeadIconGrey })
+                if (portrait is not null)
+                    context.Settings.ShowPortrait?.Invoke(portrait, mine[i]);
         }
         for (int i = mine.Count; i < mHeros.Count; i++)
             mHeros[i].gameObject.SetActive(false);

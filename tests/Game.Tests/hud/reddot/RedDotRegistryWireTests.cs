@@ -7,7 +7,6 @@ using Game.Tests.Net;
 using Game.UI;
 using Google.Protobuf;
 using NetMsg;
-using Stopwatch = System.Diagnostics.Stopwatch;
 using Type = NetMsg.MessageType.Types.Type;
 
 namespace Game.Tests.Hud.RedDot;
@@ -55,8 +54,8 @@ public sealed class RedDotRegistryWireTests : IDisposable
 
     void Pump(Func<bool> condition, string what)
     {
-        var wall = Stopwatch.StartNew();
-        while (!condition() && wall.ElapsedMilliseconds < 5000)
+        var budget = Engine.Hosting.WaitBudget.Start(5);
+        while (!condition() && !budget.Spent)
         {
             mHost.Step();
             Thread.Sleep(1);
