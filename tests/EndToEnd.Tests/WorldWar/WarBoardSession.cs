@@ -19,7 +19,8 @@ internal sealed class WarBoardSession : IAsyncDisposable
     public required WorldMapLoad Map { get; init; }
     public required long WarId { get; init; }
 
-    public static async Task<WarBoardSession> EnterAsync(int lasts, Action<LoginHarness>? beforeEntry = null)
+    /// <param name="worldPages">The world screen's own pages (the main page among them) over the map, as the client has them.</param>
+    public static async Task<WarBoardSession> EnterAsync(int lasts, Action<LoginHarness>? beforeEntry = null, bool worldPages = false)
     {
         var clock = new ManualRealmClock(new DateTimeOffset(2026, 12, 28, 8, 0, 0, TimeSpan.Zero));
         var h = await LoginHarness.StartAsync(clock: clock);
@@ -27,7 +28,7 @@ internal sealed class WarBoardSession : IAsyncDisposable
         h.LoadLogin();
         h.SignInAsGuest();
         h.EnterAndWaitForWorld();
-        var map = WorldMapLoad.Start(h);
+        var map = worldPages ? WorldMapLoad.StartWithWorldPages(h) : WorldMapLoad.Start(h);
         WorldWarPhaseSystems.Install();
         if (MenuManager.Instance.PageBundles is RegisteredPageBundles pages) WorldWarScenePagesPrefab.Register(pages);
         var world = WorldData.Instance!;
