@@ -5,7 +5,7 @@ using Game.Battle.Pages;
 
 namespace Window.Tests.Pages;
 
-/// <summary>The fight's hero cards and commander's bar in the window at 1280×720: the skill circle over a card at either edge, the commander's skill names.</summary>
+/// <summary>The fight's hero cards and commander's bar in the window at 1280×720: the skill circle over a card at either edge, a card's buffs and status, the commander's skill names.</summary>
 [Collection(InProcessWindowCollection.Name)]
 public sealed class BattleSkillBarsWindowTests
 {
@@ -39,7 +39,7 @@ public sealed class BattleSkillBarsWindowTests
     }
 
     [WindowFact]
-    public void The_skill_circle_over_a_card_at_either_edge_stands_wholly_on_the_screen_and_the_commanders_skill_names_read()
+    public void The_skill_circle_over_a_card_at_either_edge_stands_wholly_on_the_screen_the_cards_marks_are_drawn_and_the_commanders_skill_names_read()
     {
         var texts = EnglishTexts();
         Game.App.LocalizationManager.Instance.SetTranslator(key => texts.GetValueOrDefault(key, key));
@@ -72,6 +72,24 @@ public sealed class BattleSkillBarsWindowTests
             panel.TouchUp(0);
             WindowWait.Until(host, () => panel.CurrentOpenHero is null, "the circle closed");
         }
+
+        // A card's buff row and status mark, drawn from the icon atlas: a help and a harm of the shipped tables, and silence.
+        var first = cards[0];
+        var legion = first.Hero!.Legion;
+        foreach (int id in new[] { 1, 4 })
+        {
+            var buff = Game.Battle.Skill.HeroSkillBuff.Create(driver.Context!.Engine, id)!;
+            buff.Init(null, 60, 0);
+            legion.AddBuff(buff.Clone());
+        }
+        legion.AddBuffStatusFlag(1 << (int)ConfigData.LegionBuffStatus.SILENT);
+        WindowWait.Until(host, () => first.BuffIcons.Count(i => i.gameObject.activeInHierarchy) == 2 && first.Status!.gameObject.activeInHierarchy, "the buffs and the status on the first card");
+        host.TakeScreenshot(Path.Combine(shots, "hero-card-buffs.png"));
+        host.RunFrame();
+        foreach (var mark in first.BuffIcons.Where(i => i.gameObject.activeInHierarchy).Append(first.Status!).Append(first.SoldierType!))
+            if (mark.atlas?.GetSprite(mark.spriteName) is null)
+                failures.Add($"{first.name}'s {mark.name} shows \"{mark.spriteName}\", which its atlas does not hold");
+        legion.RemoveBuffStatusFlag(1 << (int)ConfigData.LegionBuffStatus.SILENT);
 
         // The commander's names under his buttons: at least the readable size as drawn, whole, and inside the bar.
         var bar = driver.Game.PlayerSkillPanel!;

@@ -98,8 +98,8 @@ public sealed class CampWindowTests
         // a loaded machine needs.
         model.CampData.onCampStateAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqCampState, States(2)));
         Assert.NotNull(page.LevelUpInfo(CampType.BaseCamp));
-        var since = System.Diagnostics.Stopwatch.StartNew();
-        while (since.Elapsed.TotalSeconds < 20 && (page.LevelUpInfo(CampType.BaseCamp) != null || page.UpgradesSeenEnding == 0))
+        var budget = Engine.Hosting.WaitBudget.Start(20);
+        while (!budget.Spent && (page.LevelUpInfo(CampType.BaseCamp) != null || page.UpgradesSeenEnding == 0))
             host.RunFrame();
         Assert.Null(page.LevelUpInfo(CampType.BaseCamp));
         Assert.Equal(1, page.UpgradesSeenEnding);

@@ -151,7 +151,7 @@ public sealed class WorldMapWindowTests
             // The world's bundle still on its way in the background, as on entering the world: no bundle reads at once then.
             AssetBundles.AssetBundleManager.LoadAssetBundleAsync(WorldSceneContent.BundleName);
             MenuManager.Instance.showPage(WorldMapUI.Key, new WorldMapOpenData(false), null, true);
-            var wall = System.Diagnostics.Stopwatch.StartNew();
+            var budget = Engine.Hosting.WaitBudget.Start(20);
             // The clouds stand closed over the screen when the map's picture is put up behind them. Every frame is shot
             // until then, so the picture checked is the frame that put it up: on a busy machine one slow frame later the
             // clouds have parted a long way.
@@ -160,7 +160,7 @@ public sealed class WorldMapWindowTests
                 host.TakeScreenshot(shot);
                 host.RunFrame();
             }
-            while (wall.Elapsed.TotalSeconds < 20 && (map = MenuManager.Instance.GetRegisteredPage(WorldMapUI.PAGE_NAME) as WorldMapUI)?.BackgroundTransform?.gameObject.activeSelf != true);
+            while (!budget.Spent && (map = MenuManager.Instance.GetRegisteredPage(WorldMapUI.PAGE_NAME) as WorldMapUI)?.BackgroundTransform?.gameObject.activeSelf != true);
             Assert.NotNull(map);
             Assert.True(map.BackgroundTransform?.gameObject.activeSelf == true, "the map's picture did not come up behind the clouds");
             Assert.NotNull(map.CloudLeft!.texture);

@@ -308,7 +308,8 @@ public static class BattlePagesPrefab
         card.CastEffect = Box(go, "CastEffect", w: 300, h: 210, x: 0, y: 0, depth: 1, new Color(GoldPale.r, GoldPale.g, GoldPale.b, 0.6f));
         card.CastEffect.enabled = false;
         card.ReadyEffect = Box(go, "ReadyEffect", w: 70, h: 70, x: -110, y: 55, depth: 2, Gold);
-        card.Name = UIBuild.Label(go, "Name", "", size: 22, x: 40, y: 78, width: 200, height: 30, depth: 4, Parchment, UIResources.bold, UITextAlignment.Left);
+        card.SoldierType = UIBuild.Sprite(go, "SoldierType", global::Game.UI.ItemIcons.Atlas, "Copper_Infantry", width: 28, height: 28, x: -48, y: 78, depth: 4);
+        card.Name = UIBuild.Label(go, "Name", "", size: 22, x: 50, y: 78, width: 168, height: 30, depth: 4, Parchment, UIResources.bold, UITextAlignment.Left);
         card.Status = UIBuild.Sprite(go, "Status", icons, "BattleHeroStatus1", width: 40, height: 40, x: 125, y: -8, depth: 5);
         card.Status.gameObject.SetActive(false);
         card.HpBar = BattleBar.Make(go, "Hp", x: 40, y: 34, width: 190, height: 10, depth: 4, JadePale);

@@ -24,6 +24,8 @@ public sealed class BattleUISkillHero : MonoBehaviour
     public const float OpenTime = 0.15f;
 
     public UILabel? Name;
+    /// <summary>The soldier type of the hero's legion.</summary>
+    public UISprite? SoldierType;
     /// <summary>The legion's status mark (in chaos, mad, silenced), hidden while it has none.</summary>
     public UISprite? Status;
     public BattleBar? HpBar, SoldiersBar;
@@ -155,6 +157,8 @@ public sealed class BattleUISkillHero : MonoBehaviour
         mHero = hero;
         if (Name is not null)
             Name.text = name;
+        if (SoldierType is not null)
+            SoldierType.spriteName = BattleUILegionInfo.TypeIcon(hero.Legion);
         HeadIcon?.gameObject.SetActive(true);
         HeadIconGrey?.gameObject.SetActive(false);
         Status?.gameObject.SetActive(false);

@@ -101,7 +101,7 @@ public sealed class BattleUISkillHeroTests
     }
 
     [Fact]
-    public void The_hit_point_bar_runs_between_its_ends_and_a_fallen_hero_shows_the_grey_portrait_refreshed_once_more()
+    public void The_card_shows_its_soldier_type_its_hit_point_bar_runs_between_its_ends_and_a_fallen_hero_shows_the_grey_portrait()
     {
         using var f = Fight(new SkillRows());
         var card = f.Game.SkillPanel!.Heros[0];
@@ -109,6 +109,9 @@ public sealed class BattleUISkillHeroTests
         card.HpBarMax = 0.9f;
         card.SetHpBar(0.5f);
         Assert.Equal(0.55f, card.HpBar!.value, 3);
+        // The soldier type shows by the mark the legions' widgets use, found in the item atlas.
+        Assert.Equal(BattleUILegionInfo.TypeIcon(card.Hero!.Legion), card.SoldierType!.spriteName);
+        Assert.NotNull(card.SoldierType.atlas!.GetSprite(card.SoldierType.spriteName));
         Assert.True(card.HeadIcon!.gameObject.activeInHierarchy);
         Assert.False(card.HeadIconGrey!.gameObject.activeInHierarchy);
 
