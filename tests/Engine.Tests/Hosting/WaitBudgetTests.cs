@@ -16,6 +16,25 @@ public sealed class WaitBudgetTests
     public void AWaitIsOverOnlyOnceItsProcessHadItsSecondsOfTheMachine(double wall, double processor, bool spent) =>
         Assert.Equal(spent, WaitBudget.IsSpent(wall, processor, 10));
 
+    // A loaded machine: the cap on the wall clock grows with the tasks each core has to serve.
+    [Theory]
+    [InlineData(0.5, 8, 6)]     // a quiet machine keeps six times the seconds
+    [InlineData(24, 8, 6)]      // three tasks a core: still six
+    [InlineData(150, 10, 30)]   // fifteen a core: a process gets a fifteenth of one, and is given twice that
+    [InlineData(0, 8, 6)]       // no load known
+    [InlineData(double.NaN, 8, 6)]
+    [InlineData(40, 0, 6)]
+    public void TheWallClocksCapStretchesWithTheLoadOnEachCore(double load, int cores, double stretch) =>
+        Assert.Equal(stretch, WaitBudget.StretchFor(load, cores), 6);
+
+    [Theory]
+    [InlineData(179, 10.8, 30, false)]  // a process given ten seconds of its three minutes at load 150 on 10 cores
+    [InlineData(901, 10.8, 30, true)]   // ... waits up to thirty times its seconds
+    [InlineData(300, 30, 30, true)]     // ... and ends as soon as it had its seconds of the machine
+    [InlineData(181, 0.5, 2, true)]     // a stretch under six keeps six
+    public void AWaitOnALoadedMachineIsOverAtItsStretchedCap(double wall, double processor, double stretch, bool spent) =>
+        Assert.Equal(spent, WaitBudget.IsSpent(wall, processor, 30, stretch));
+
     [Fact]
     public async Task ABudgetJustStartedIsNotSpentAndCountsTheProcessorTimeOfItsProcess()
     {

@@ -81,12 +81,13 @@ public sealed class HttpLimitTests : IAsyncLifetime
         return Encoding.Latin1.GetString([.. all]);
     }
 
+    // Sixty seconds of this process's share of the machine: a loaded machine accepts and closes the connections slowly.
     private static async Task Until(Func<bool> done, string what)
     {
-        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(60));
+        var budget = Engine.Hosting.WaitBudget.Start(60);
         while (!done())
         {
-            Assert.False(limit.IsCancellationRequested, "waited in vain for " + what);
+            Assert.False(budget.Spent, "waited in vain for " + what + " after " + budget);
             await Task.Delay(5, CancellationToken.None);
         }
     }
