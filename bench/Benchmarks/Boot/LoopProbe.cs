@@ -152,6 +152,17 @@ public static class LoopProbe
             Console.WriteLine("//   meshes: " + string.Join(", ", meshNames.OrderByDescending(p => p.Value.count).Take(15).Select(p => $"{p.Key} ×{p.Value.count} {p.Value.bytes / 1048576.0:0.0}")));
             Console.WriteLine("//   textures: " + string.Join(", ", textureNames.OrderByDescending(p => p.Value.bytes).Take(15).Select(p => $"{p.Key} ×{p.Value.count} {p.Value.bytes / 1048576.0:0.0}")));
             Console.WriteLine("//   kinds: " + string.Join(", ", account.kinds.Select(k => $"{k.name} ×{k.count} managed {k.managedBytes / 1048576.0:0.0} native {k.nativeBytes / 1048576.0:0.0}")));
+            // What came alive since the last reading and is still alive: a kept texture or mesh a cycle shows up here.
+            // The owners seen are marked weakly, so that the marking keeps none of them alive.
+            var born = new List<string>();
+            NativeResources.ForEachLive(o =>
+            {
+                if (_seen.TryGetValue(o, out _)) return;
+                _seen.Add(o, _seen);
+                if (o is global::Engine.Object named && cycle > 0)
+                    born.Add($"{o.GetType().Name} '{named.name}' {(o.footprint.native + o.footprint.managed) / 1024.0:0}K");
+            });
+            if (born.Count > 0) Console.WriteLine("//   new since the last cycle: " + string.Join(", ", born.Take(40)));
         }
         // LOOP_PROBE_TRIM=1 asks the C heap to hand back its free pages after each reading and says how much that gave.
         if (Environment.GetEnvironmentVariable("LOOP_PROBE_TRIM") == "1")
@@ -164,6 +175,8 @@ public static class LoopProbe
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{cycle,5} | {Clock.Elapsed.TotalMinutes,6:0.0} | {account.residentBytes / 1048576.0,7:0.0} | {account.managedHeapBytes / 1048576.0,6:0.0} | {textures,4} {textureBytes / 1048576.0,6:0.0} | {meshes,4} | {UIFont.FacesMade,4} | {Load()} | {repeated}"));
     }
+
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<object, object> _seen = new();
 
     // The resident set on the world map after each cycle, with the minute it was read.
     static readonly List<(double minutes, double mib)> _rows = [];

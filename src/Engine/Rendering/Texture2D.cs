@@ -219,45 +219,20 @@ public sealed class Texture2D : Texture, INativeOwner
 
     /// <summary>
     /// Makes a texture whose pixels its remake makes (see <see cref="ReleasePixelsAfterUpload"/>) taller by rows added
-    /// below, transparent: from now on the remake makes them at the new size. A copy on the GPU keeps its rows, moved
-    /// to the new texture's top, rather than being made again; one that is not there is made whole at its next draw.
+    /// below, transparent: from now on the remake makes them at the new size, and the GPU copy is made whole from it
+    /// at its next draw.
     /// </summary>
-    internal unsafe void GrowRemade(int height)
+    internal void GrowRemade(int height)
     {
         if (_remake == null || fromFile) throw new InvalidOperationException($"texture '{name}' does not make its pixels again");
         if (height <= _height) return;
-        int old = _height;
-        bool onGpu = GraphicsDevice.isAvailable && isUploaded;
         _height = height;
         pixelVersion++;
         _rgba = [];
         _pixelsReleased = true;
-        if (!onGpu)
-        {
-            _pixelsDirty = true;
-            return;
-        }
-        var format = GpuFormat;
-        int bytes = GpuBytesPerPixel;
-        long stride = (long)_width * bytes;
-        var kept = (byte*)Rlgl.ReadTexturePixels(_gpuId, _width, old, format);
-        var taller = (byte*)System.Runtime.InteropServices.NativeMemory.AllocZeroed((nuint)(stride * height));
-        try
-        {
-            // Row 0 is the bottom: the kept rows go above the new ones.
-            Buffer.MemoryCopy(kept, taller + stride * (height - old), stride * old, stride * old);
-            var id = Rlgl.LoadTexture(taller, _width, height, format, 1);
-            if (format == PixelFormat.UncompressedGrayscale) AlphaTextureSampling.Apply(id);
-            Rlgl.UnloadTexture(_gpuId);
-            _gpuId = id;
-            _gpuHeight = height;
-            samplerDirty = true;
-        }
-        finally
-        {
-            Raylib.MemFree(kept);
-            System.Runtime.InteropServices.NativeMemory.Free(taller);
-        }
+        // The GPU copy is made again whole from the remake at its next draw: its rows read back and moved to the top
+        // of a taller texture came out scrambled on the GPU, and every label on the page then drew other glyphs.
+        _pixelsDirty = true;
     }
 
     /// <summary>

@@ -77,6 +77,15 @@ public sealed class WorldWarSceneVSUI : MenuPanel
         base._submit_();
     }
 
+    // The player model outlives every board: a table taken down with its war's board lets go of it, or the model
+    // keeps each war's table and all its widgets for the rest of the session.
+    public override void _release()
+    {
+        if (WorldData.Instance is { } world) world.OnWorldWarSceneVSChanged -= OnWorldWarSceneVSChanged;
+        if (PlayerData.Instance is { } player) player.OnVsBattleBegin -= OnVsbattleBeginAck;
+        base._release();
+    }
+
     static string ForceName(uint force) => ForceForceTableCustom.findById(ForceForceTable.Instance, (int)force) is { } row ? T(row.Name) : "";
 
     /// <summary>Fills the table from the stored duels: the sides, each duel's heroes; marks and buttons wait for <see cref="UpdateUI"/>.</summary>

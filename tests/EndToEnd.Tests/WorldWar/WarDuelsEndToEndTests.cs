@@ -86,6 +86,34 @@ public sealed class WarDuelsEndToEndTests
     }
 
     [Fact]
+    public async Task The_duel_table_taken_down_with_its_board_is_let_go()
+    {
+        await using var session = await WarBoardSession.EnterAsync(600);
+        var h = session.H;
+        var table = TableShown(h);
+        // Put away, the table still listens for the next duel's start; the phase's end takes it down.
+        var menus = MenuManager.Instance;
+        h.PumpOrFail(() =>
+        {
+            foreach (var page in new[] { WorldWarSceneVSHint.PAGE_NAME, WorldWarSceneVSUI.PAGE_NAME })
+                if (menus.GetRegisteredPage(page) is { PageStatus: MenuPanel.Status.SHOW }) menus.hidePage(page, null, false);
+            return !menus.isPageShowed(WorldWarSceneVSHint.PAGE_NAME) && !menus.isPageShowed(WorldWarSceneVSUI.PAGE_NAME);
+        }, "the duels put away");
+        // What a phase switch does to the pages of the phase it leaves.
+        menus.release();
+        Assert.Null(menus.GetRegisteredPage(WorldWarSceneVSUI.PAGE_NAME));
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(table.TryGetTarget(out _), "the duel table taken down is still held");
+    }
+
+    // The table is held weakly from here on, so that nothing on this test's stack keeps it.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static WeakReference<WorldWarSceneVSUI> TableShown(LoginHarness h) =>
+        new(WarBoardSession.Shown<WorldWarSceneVSUI>(h, WorldWarSceneVSUI.PAGE_NAME, "the duel table"));
+
+    [Fact]
     public async Task The_duel_table_over_a_new_war_closes_by_the_back_key_and_by_its_back_to_the_board_and_the_war_goes_on()
     {
         await using var session = await WarBoardSession.EnterAsync(600);

@@ -58,6 +58,8 @@ public sealed class WarEndNoticeEndToEndTests
         var scene = WorldData.Instance!.WorldWarScene;
         h.PumpOrFail(() => seen.Watch() || scene.MyForces.Count > 0, "the lord's troop on the board");
 
+        var ends = 0;
+        WorldData.Instance!.OnWorldWarEnded += m => ends += m.GetData<NetMsg.WorldWarEnd>()?.WorldWarId == (ulong)session.WarId ? 1 : 0;
         // The war's time runs out while the lord is on its board.
         clock.Advance(TimeSpan.FromSeconds(125));
         h.PumpOrFail(() => seen.Watch() || seen.Told.Contains("result"), "the war's result");
@@ -75,6 +77,8 @@ public sealed class WarEndNoticeEndToEndTests
             h.PumpOrFail(() => seen.Watch() || !MenuManager.Instance.AnyPageLoading, what + ", its pages up");
         }
         Settle("the war list on the map");
+        // It comes to the board on the war's connection and to the game on the game's: one end, heard once.
+        Assert.Equal(1, ends);
         Assert.True(seen.Of(EndOfWar) == 1, "the end told " + string.Join(" | ", seen.Told));
 
         // On the map, the end of a war between two other forces comes as the main page's box.

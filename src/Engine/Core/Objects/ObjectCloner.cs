@@ -117,7 +117,9 @@ internal static class ObjectCloner
             }
             case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
             {
-                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                // The parameterless constructor is called through a pointer the runtime keeps; one with arguments goes
+                // through a reflection call whose stub the runtime compiles again whenever its type cache was collected.
+                var copy = (IList)Activator.CreateInstance(value.GetType())!;
                 foreach (object? item in list) copy.Add(CopyValue(item, map, depth + 1));
                 return copy;
             }

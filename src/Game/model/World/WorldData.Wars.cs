@@ -123,9 +123,14 @@ public sealed partial class WorldData
         else NetHelper.reqWorldWar();
     }
 
+    // The wars whose end has been heard. The end of the war on the board comes on the world-war connection as well as on
+    // the game connection, and a second hearing would tell every listener (the result, the teams sent there) again.
+    readonly HashSet<ulong> mEndedWars = new();
+
     public void onWorldWarEnd(NetMessage message)
     {
         if (ModelNet.CheckError(message) || message.GetData<WorldWarEnd>() is not { } end) return;
+        if (!mEndedWars.Add(end.WorldWarId)) return;
         OnWorldWarEnded?.Invoke(message);
         if (WorldWarScene.WorldWarId == end.WorldWarId) WorldWarScene.IsEnd = true;
         mWorldWars.Remove(end.WorldWarId);

@@ -68,6 +68,24 @@ public sealed class WorldDataWarTests : IDisposable
         Assert.Equal([true, false], seenAtEnd);
     }
 
+    // A lord on a war's board hears its end on the world-war connection and on the game connection: the second is the
+    // same end, and nothing is told of it again; another war's end is its own.
+    [Fact]
+    public void The_same_war_s_end_heard_twice_is_told_once_and_another_war_s_end_is_told()
+    {
+        f.Deliver(Type.ReqWorldWar, new WorldWarAck { Wars = { War(5, Luoyang), War(6, Luoyang) } });
+        f.World.WorldWarScene.WorldWarId = 5;
+        var told = new List<ulong>();
+        var changed = 0;
+        f.World.OnWorldWarEnded += m => told.Add(m.GetData<WorldWarEnd>()!.WorldWarId);
+        f.World.OnWorldWarChanged += () => changed++;
+        foreach (var id in new ulong[] { 5, 5, 6, 6 })
+            f.Deliver(Type.WorldWarEnd, new WorldWarEnd { WorldWarId = id });
+        Assert.Equal([5ul, 6ul], told);
+        Assert.Equal(2, changed);
+        Assert.True(f.World.WorldWarScene.IsEnd);
+    }
+
     public static TheoryData<string, bool, uint, uint, uint> ResourceEntries => new()
     {
         // case, point cached before, change, force sent, force after
