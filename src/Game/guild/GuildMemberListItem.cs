@@ -8,17 +8,17 @@ namespace Game.Guild;
 
 /// <summary>
 /// One member in the member list: name, level, office, guild title, the week's contribution and whether the member is
-/// on line or how long ago the member went; the chosen row is marked.
+/// on line or how long ago the member went; the chosen row is marked, and so is the player's own.
 /// </summary>
 public sealed class GuildMemberListItem : UIComponentBase
 {
     public UILabel? NameLabel, TitleLabel, LevelLabel, StateLabel, PositionLabel, MoneyLabel;
-    public GameObject? Selected;
+    public GameObject? Selected, Myself;
     public GuildMemberInfo? ItemData;
 
     public uint UserId => ItemData?.Info?.UserId ?? 0;
 
-    public void Init(GuildMemberInfo member, bool selected)
+    public void Init(GuildMemberInfo member, bool selected, bool mine)
     {
         ItemData = member;
         if (NameLabel != null)
@@ -39,6 +39,7 @@ public sealed class GuildMemberListItem : UIComponentBase
             StateLabel.color = online ? UIPalette.Jade : UIPalette.Ash;
         }
         Selected?.SetActive(selected);
+        Myself?.SetActive(mine);
     }
 
     /// <summary>A member is shown off line only once the last going off is later than the last coming on line.</summary>

@@ -64,6 +64,11 @@ public static class GuildMemberListPrefab
         UIBuild.Sprite(go, "Back", common, "panel_paper", width: 1060, height: 64, x: 0, y: 0, depth: 2, UISpriteType.Sliced);
         row.Selected = UIBuild.Sprite(go, "Selected", common, "tab_active", width: 1070, height: 70, x: 0, y: 0, depth: 1, UISpriteType.Sliced).gameObject;
         row.Selected.SetActive(false);
+        // A gold bar at the left end marks the player's own row.
+        var mine = UIBuild.Sprite(go, "Myself", common, UIBuild.WhiteSprite, width: 10, height: 56, x: -521, y: 0, depth: 3);
+        mine.color = UIPalette.Gold;
+        row.Myself = mine.gameObject;
+        row.Myself.SetActive(false);
         // The rows stand in the list, which is centred 160 to the left of the captions' area.
         UILabel Cell(string name, int column)
         {

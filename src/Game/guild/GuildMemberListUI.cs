@@ -111,10 +111,11 @@ public sealed class GuildMemberListUI : MenuPanel<SCQueryGuildMemberAck>
         if (_isRefersh)
             Game.World.TroopListScroll.ResetToTop(PropScrollView, _propItemV3);
         _isRefersh = true;
+        uint me = (uint)(PlayerData.Instance?.PlayerId ?? 0);
         for (int i = 0; i < mMembers.Count; i++)
         {
             var row = GuildRowPool.Take(mRows, i, RowTemplate!, PropWrapContent!, PropScrollView);
-            row.Init(mMembers[i], mMembers[i] == selectGuildMember);
+            row.Init(mMembers[i], mMembers[i] == selectGuildMember, mMembers[i].Info?.UserId == me);
             var member = mMembers[i];
             UIEventListener.Get(row.gameObject).onClick = _ => OnClickMember(member);
         }
@@ -122,7 +123,6 @@ public sealed class GuildMemberListUI : MenuPanel<SCQueryGuildMemberAck>
             mRows[i].gameObject.SetActive(false);
         PropWrapContent?.Reposition();
         PropScrollView?.InvalidateBounds();
-        uint me = (uint)(PlayerData.Instance?.PlayerId ?? 0);
         myGuildMemberInfo = mMembers.FirstOrDefault(m => m.Info?.UserId == me);
         if (OnlineNumber != null)
             OnlineNumber.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_GUILD_MEMBER_LIST_ONLINE_NUMBER"), mMembers.Count(IsCountedOnline));

@@ -81,6 +81,8 @@ public sealed class GuildMemberOperationEndToEndTests
         using var session = Enter(h, InfoPagePrefabs.Register, GuildPages.Register, SocialPages.Register);
         var me = session.Role;
         var (store, guildId, ids, list) = await MemberList(h, session, Cast);
+        // Only the player's own row wears the own mark.
+        Assert.Equal([me], list.Rows.Where(r => r.gameObject.activeSelf && r.Myself!.activeSelf).Select(r => r.UserId));
         void Tap(uint id) => GuildMemberOperationEndToEndTests.Tap(list, id);
         PlayerOperationUI Card(string name)
         {
