@@ -181,9 +181,15 @@ public sealed class WarDuelsEndToEndTests
         Assert.True(names[mine].transform.localPosition.X < 0 && names[1 - mine].transform.localPosition.X > 0, "the lord's side is named on the right");
         Assert.Equal(Game.App.Texts.T(ConfigData.ForceForceTableCustom.findById(ConfigData.ForceForceTable.Instance, PlayerData.Instance.ForceId)!.Name), names[mine].text);
 
-        // The hint put aside, a tap on the duel's live button brings it up again.
+        // The hint put aside, a tap on the duel's live button brings it up again. A duel status the realm pushed as the
+        // board opened can reach a loaded client after the close and bring the hint up again, as every status does: it
+        // is put aside again then.
         WarBoardSession.Click(hint.CloseButton!);
-        h.PumpOrFail(() => !hint.IsShowed && hint.PageStatus != MenuPanel.Status.HIDING && table.PageStatus == MenuPanel.Status.SHOW, "the hint put aside, the table in");
+        h.PumpOrFail(() =>
+        {
+            if (hint.PageStatus == MenuPanel.Status.SHOW) WarBoardSession.Click(hint.CloseButton!);
+            return !hint.IsShowed && hint.PageStatus != MenuPanel.Status.HIDING && table.PageStatus == MenuPanel.Status.SHOW;
+        }, "the hint put aside, the table in");
         Tap(table.BattleButtons[0]!);
         h.PumpOrFail(() => hint.IsShowed, "the duel due brought up by the live button");
 
