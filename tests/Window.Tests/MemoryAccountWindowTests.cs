@@ -76,12 +76,14 @@ public sealed class MemoryAccountWindowTests
             // As tall as its faces need, not a full page.
             Assert.InRange(page.height, 1, Engine.UI.UIFont.PageSize / 4);
             Assert.Equal((0L, (long)Engine.UI.UIFont.PageSize * page.height), Footprint(page));
-            // A face placed while the page is on the GPU goes there alone: the page still holds nothing on the CPU.
-            // Too tall for the page's rows, it makes the page grow there, the rows it had kept as they were.
+            // A face too tall for the page's rows makes the page grow: the page still holds nothing on the CPU, and its
+            // GPU copy is made again whole, from every face on it, at its next use.
             var rows = page.height;
             var second = font.Face(30);
             Assert.Same(page, second.Atlas);
             Assert.True(page.height > rows, $"the page stayed {rows} rows tall");
+            Assert.False(page.holdsPixels);
+            Assert.NotEqual(0u, page.GetNativeId());
             Assert.True(page.isUploaded);
             Assert.False(page.holdsPixels);
             var onGpu = GpuPixels(page);
