@@ -58,40 +58,40 @@ public static class PvpUIPrefab
 
         for (int i = 0; i < PvpUI.MAX_ENEMY_NUM; i++)
         {
-            var frame = UIBuild.Sprite(panel, "Enemy" + i, common, "slot", width: 240, height: 330, x: -780 + i * 260, y: OpponentsY, depth: 3, UISpriteType.Sliced);
+            var frame = UIBuild.Sprite(panel, "Enemy" + i, common, "slot", width: 240, height: OpponentHeight, x: -780 + i * 260, y: OpponentsY, depth: 3, UISpriteType.Sliced);
             var entry = frame.gameObject.AddComponent<PvpEnemyEntry>();
-            entry.RankLabel = UIBuild.Label(frame.gameObject, "Rank", "", size: 28, x: -52, y: 120, width: 116, height: 48, depth: 4, UIPalette.Gold, UIResources.bold);
+            entry.RankLabel = UIBuild.Label(frame.gameObject, "Rank", "", size: 28, x: -52, y: 90, width: 116, height: 48, depth: 4, UIPalette.Gold, UIResources.bold);
             entry.RankLabel.overflowMethod = UILabelOverflow.ShrinkContent;
-            entry.Icon = UIBuild.Child(frame.gameObject, "Icon", 55, 120).AddComponent<UITexture>();
+            entry.Icon = UIBuild.Child(frame.gameObject, "Icon", 55, 90).AddComponent<UITexture>();
             entry.Icon.SetDimensions(80, 80);
             entry.Icon.depth = 4;
             entry.Icon.gameObject.AddComponent<UICollider>();
-            entry.NameLabel = UIBuild.Label(frame.gameObject, "Name", "", size: 24, x: 0, y: 60, width: 220, height: 60, depth: 4, UIPalette.GoldPale, UIResources.bold);
+            entry.NameLabel = UIBuild.Label(frame.gameObject, "Name", "", size: 24, x: 0, y: 30, width: 220, height: 50, depth: 4, UIPalette.GoldPale, UIResources.bold);
             entry.NameLabel.overflowMethod = UILabelOverflow.ShrinkContent;
-            entry.LevelLabel = UIBuild.Label(frame.gameObject, "Level", "", size: 22, x: 0, y: 10, width: 220, height: 30, depth: 4, UIPalette.Parchment, UIResources.regular);
-            entry.PowerLabel = UIBuild.Label(frame.gameObject, "Power", "", size: 24, x: 0, y: -30, width: 220, height: 30, depth: 4, UIPalette.Gold, UIResources.bold);
-            entry.FightBtn = UIBuild.Button(frame.gameObject, "FightBtn", common, "btn_gold", T("LOC_UI_PVP_FIGHT"), textSize: 24, x: 0, y: -115, width: 180, height: 60, depth: 5).gameObject;
+            entry.LevelLabel = UIBuild.Label(frame.gameObject, "Level", "", size: 22, x: 0, y: -10, width: 220, height: 30, depth: 4, UIPalette.Parchment, UIResources.regular);
+            entry.PowerLabel = UIBuild.Label(frame.gameObject, "Power", "", size: 24, x: 0, y: -45, width: 220, height: 30, depth: 4, UIPalette.Gold, UIResources.bold);
+            entry.FightBtn = UIBuild.Button(frame.gameObject, "FightBtn", common, "btn_gold", T("LOC_UI_PVP_FIGHT"), textSize: 24, x: 0, y: -95, width: 180, height: 60, depth: 5).gameObject;
             page.Enemies[i] = entry;
         }
 
-        UIBuild.Label(panel, "DefenceTitle", T("LOC_UI_PVP_DEFENCE"), size: 28, x: -700, y: -290, width: 300, height: 40, depth: 3, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left);
+        UIBuild.Label(panel, "DefenceTitle", T("LOC_UI_PVP_DEFENCE"), size: 28, x: -700, y: DefenceY + 80, width: 300, height: 40, depth: 3, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left);
         for (int c = 0; c < page.DefenceSlots.Length; c++)
         {
-            var slot = Game.Hero.CommonHeroEntryPrefab.Build(panel, "Defence" + c, size: 130, -600 + c * 210, y: -370, depth: 3);
+            var slot = Game.Hero.CommonHeroEntryPrefab.Build(panel, "Defence" + c, size: 130, -600 + c * 210, y: DefenceY, depth: 3);
             slot.Frame!.gameObject.AddComponent<UICollider>();
             slot.Empty!.AddComponent<UICollider>();
             // On the page's paper the name is written in ink.
             slot.NameLabel!.color = UIPalette.Ink;
             page.DefenceSlots[c] = slot;
         }
-        page.FormationBtn = UIBuild.Button(panel, "FormationBtn", common, "btn_jade", T("LOC_UI_PVP_ADJUST"), textSize: 26, x: 700, y: -380, width: 240, height: 70, depth: 4).gameObject;
+        page.FormationBtn = UIBuild.Button(panel, "FormationBtn", common, "btn_jade", T("LOC_UI_PVP_ADJUST"), textSize: 26, x: 700, y: DefenceY - 10, width: 240, height: 70, depth: 4).gameObject;
 
         // The areas the arena's tutorial frames: the opponents, the refresh button and the defence line-up with its
         // title. The frame stands a little larger than its area, its border outside it: each area is sized so that the
         // frame takes in all it names and its border runs clear of every other button and text of the page.
-        page.OpponentsRoot = Area(panel, "OpponentsRoot", x: 0, y: OpponentsY, width: 1720, height: 300);
+        page.OpponentsRoot = Area(panel, "OpponentsRoot", x: 0, y: OpponentsY, width: 1720, height: OpponentHeight - 10);
         page.RefreshRoot = Area(panel, "RefreshRoot", x: 600, y: 200, width: 260, height: 46);
-        page.TeamRoot = Area(panel, "TeamRoot", x: -15, y: -365, width: 1620, height: 180);
+        page.TeamRoot = Area(panel, "TeamRoot", x: -15, y: DefenceY + 5, width: 1620, height: 180);
 
         page.RecordPanel = PvpPanelsPrefab.Records(panel);
         page.RankPanel = PvpPanelsPrefab.RankAwards(panel);
@@ -99,8 +99,11 @@ public static class PvpUIPrefab
         return root;
     }
 
-    // The opponents' cards stand low enough that the frame round them keeps off the buttons above.
-    const float OpponentsY = -40;
+    // The guide's line on the refresh button lies between the button and the cards, and its line on the defence
+    // line-up between the cards and the line-up: the cards are as tall as their rows need and stand between the two,
+    // low enough that the frame round them keeps off the buttons above; the line-up stands as low as its names allow.
+    const float OpponentsY = -60, DefenceY = -385;
+    const int OpponentHeight = 280;
 
     static GameObject Area(GameObject parent, string name, float x, float y, int width, int height)
     {

@@ -131,7 +131,8 @@ public sealed class GuildMemberListUI : MenuPanel<SCQueryGuildMemberAck>
             mRows[i].gameObject.SetActive(false);
         PropWrapContent?.Reposition();
         PropScrollView?.InvalidateBounds();
-        myGuildMemberInfo = mMembers.FirstOrDefault(m => m.Info?.UserId == me);
+        // A list that lacks the player keeps the entry an earlier one gave, so leaving the guild is still asked for.
+        myGuildMemberInfo = mMembers.FirstOrDefault(m => m.Info?.UserId == me) ?? myGuildMemberInfo;
         if (OnlineNumber != null)
             OnlineNumber.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_GUILD_MEMBER_LIST_ONLINE_NUMBER"), mMembers.Count(IsCountedOnline));
         if (MyContribution != null)

@@ -107,7 +107,7 @@ public sealed class GuildMemberListPageTests : IDisposable
     }
 
     [Fact]
-    public void The_join_lists_call_fetches_the_members_alone_and_only_while_the_list_is_shown()
+    public void The_join_lists_call_fetches_the_members_alone_and_only_while_the_list_is_shown_and_the_players_entry_outlives_a_list_without_it()
     {
         var page = Show(Members(Member(1, 1, 30), Member(2, 4, 40)));
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_GUILD_MEMBER_UI_REFRESH, EventArgs.Empty);
@@ -116,9 +116,19 @@ public sealed class GuildMemberListPageTests : IDisposable
         f.Rpcs.Single(r => r.Type == Type.CsqueryGuildMemberReq).Answer(Game.Net.NetMessage.Create(Type.CsqueryGuildMemberReq, Members(Member(1, 1, 30), Member(2, 4, 40), Member(5, 4, 10))));
         Assert.Equal([5u, 2u, 1u], page.mMembers.Select(m => m.Info.UserId));
 
+        // A later list without the player's own entry leaves the one he had: leaving is asked, not refused.
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_GUILD_MEMBER_UI_REFRESH, EventArgs.Empty);
+        f.Rpcs.Last(r => r.Type == Type.CsqueryGuildMemberReq).Answer(Game.Net.NetMessage.Create(Type.CsqueryGuildMemberReq, Members(Member(2, 4, 40), Member(5, 4, 10))));
+        Assert.Equal([5u, 2u], page.mMembers.Select(m => m.Info.UserId));
+        Assert.Equal(1u, page.myGuildMemberInfo!.Info.UserId);
+        page.OnClickQuit();
+        Assert.True(mHost.RunUntil(() => MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MESSAGEBOX_CONFIRM) is { PageStatus: MenuPanel.Status.SHOW }, 2f));
+        ((MessageBoxConfirmUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MESSAGEBOX_CONFIRM)!).OnClickNoButton(null!);
+
+        int asked = f.Rpcs.Count(r => guild.Contains(r.Type));
         MenuManager.Instance.hidePage(GuildMemberListUI.PAGE_NAME, null, false);
         Assert.True(mHost.RunUntil(() => MenuManager.Instance.GetRegisteredPage(GuildMemberListUI.PAGE_NAME) is { IsShowed: false }, 1f));
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_GUILD_MEMBER_UI_REFRESH, EventArgs.Empty);
-        Assert.Single(f.Rpcs, r => guild.Contains(r.Type));
+        Assert.Equal(asked, f.Rpcs.Count(r => guild.Contains(r.Type)));
     }
 }

@@ -231,6 +231,23 @@ public sealed class TeamChooserTests : IDisposable
         }
     }
 
+    // The choose button is drawn grey until a team is picked, and in its colours while any is.
+    [Fact]
+    public void The_choose_button_greys_while_no_team_is_picked()
+    {
+        var page = _pages.Show<PlayerResourceChooseUI>(PlayerResourceChooseUI.PAGE_NAME, new MenuHelper.PlayerResourceChooseDataWrapper { PageName = "PageOfAScript" });
+        var button = page.ChooseSprite!;
+        var (colour, grey) = (Engine.UI.UIResources.Atlas("ui_common"), Engine.UI.UIResources.GrayAtlas("ui_common"));
+        Assert.Same(grey, button.atlas);
+        Assert.NotNull(grey.GetSprite(button.spriteName));
+
+        page.OnClickTeam(page.Rows[0]);
+        Assert.Same(colour, button.atlas);
+        Assert.NotNull(colour.GetSprite(button.spriteName));
+        page.OnClickTeam(page.Rows[0]);
+        Assert.Same(grey, button.atlas);
+    }
+
     // The writ panel: a row for each writ held, in id order from the left at steps of 200, its count only above one;
     // while the panel is up it follows the items, and with no writ left it offers the way to get them.
     [Fact]

@@ -24,22 +24,8 @@ public sealed class ArenaGuideWindowTests : IDisposable
     [WindowFact]
     public void The_arenas_texts_read_the_same_under_each_area_the_guide_frames()
     {
-        using var session = new PageWindowSession("arena guide", pages =>
-        {
-            Game.Arena.ArenaPages.Register(pages);
-            TutorialPages.Register(pages);
-        }, prepare: Game.Boot.PlatformBridge.Initialize);
+        using var session = OpenArena("arena guide", out var arena);
         var host = session.Host;
-        session.Model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, CityId = 1, CampCityId = 1, NewGuide = 99 } });
-        if (TutorialSystem.Instance == null) TutorialSystem.Initialize();
-        MenuManager.Instance.showPage(Game.Arena.PvpUI.PAGE_NAME, null, null, true);
-        var arena = (Game.Arena.PvpUI)WindowWait.Shown(host, Game.Arena.PvpUI.PAGE_NAME);
-        // The arena's requests find no realm here; their waiting page is not the guide's.
-        while (MenuManager.Instance.isPageShowed(Const.Menu.PAGE_WAITING))
-        {
-            MenuHelper.HideWaiting();
-            host.RunFrame();
-        }
         MenuManager.Instance.showPage(TutorialFeaturePages.Arena, null, null, true);
         var guide = (TutorialControllerBase)WindowWait.Shown(host, TutorialFeaturePages.Arena);
         var step = (PVPActionPVP)guide.ActionList[0]!;
@@ -73,6 +59,73 @@ public sealed class ArenaGuideWindowTests : IDisposable
         }
         Assert.True(compared > 5, $"only {compared} of the arena's texts lie outside the guide's frames and lines");
         Assert.True(changed.Count == 0, "the arena's texts drew otherwise under the guide's first area than under its second:\n" + string.Join("\n", changed));
+    }
+
+    [WindowFact]
+    public void Each_guide_line_lies_whole_on_nothing_of_the_arena_its_portraits_cards_texts_or_buttons()
+    {
+        using var session = OpenArena("arena guide lines", out var arena);
+        var host = session.Host;
+        // Seven opponents with their leaders' portraits, as the realm sends them.
+        uint[] leaders = [1014, 1015, 1016, 1017, 1020, 1005, 1013];
+        for (int i = 0; i < leaders.Length; i++)
+        {
+            var entry = arena.Enemies[i]!;
+            entry.gameObject.SetActive(true);
+            entry.InitData(new Shareproto.RankInfo
+            {
+                Userid = (uint)(100 + i), Rank = (uint)(i + 1), Level = 20,
+                Troop = new Shareproto.TroopInfo { Username = "Lord of the " + (i + 1) + "th", General = { new Shareproto.BattleEnemy { Heroid = leaders[i], Level = 20 } } },
+            });
+        }
+        WindowWait.Until(host, () => arena.Enemies.All(e => e!.Icon!.mainTexture != null), "the opponents' portraits");
+        MenuManager.Instance.showPage(TutorialFeaturePages.Arena, null, null, true);
+        var guide = (TutorialControllerBase)WindowWait.Shown(host, TutorialFeaturePages.Arena);
+        var step = (PVPActionPVP)guide.ActionList[0]!;
+        GameObject?[] areas = [arena.OpponentsRoot, arena.RefreshRoot, arena.TeamRoot];
+        // What a line must not lie on: every text, button, portrait and card of the arena, nothing as large as its veil.
+        var things = arena.GetComponentsInChildren<UIWidget>().Where(w => w.isVisible && w.finalAlpha > 0.1f && w is UILabel { text.Length: > 0 } or UITexture or UISprite)
+            .Where(w => { var (min, max) = OnScreen(w); return (max.X - min.X) * (max.Y - min.Y) < Screen.width * Screen.height / 4f; }).ToList();
+        Assert.Contains(things, w => w is UITexture t && t.transform.parent == arena.Enemies[0]!.transform);
+        var failures = new List<string>();
+        for (int i = 0; i < areas.Length; i++)
+        {
+            var area = areas[i]!.GetComponent<UIWidget>()!;
+            WindowWait.Until(host, () => guide.QuadHint!.Target == area && step.Hint!.activeInHierarchy, "the guide's frame on area " + i);
+            WindowWait.For(host, 0.3);
+            host.TakeScreenshot(session.ShotPath("ARENA_GUIDE_LINE_SHOT_" + i, $"arena-guide-line-{i}.png"));
+            host.RunFrame();
+            var line = OnScreen(step.Hint!.transform.GetChild(0).GetComponent<UIWidget>()!);
+            foreach (var w in things.Where(w => Meets(line, OnScreen(w))))
+                failures.Add($"line {i} \"{step.HintLabel!.text}\" lies on {w.name}{(w is UILabel l ? " \"" + l.text + "\"" : "")} of {w.transform.parent?.name}");
+            var label = step.HintLabel!;
+            if (label.isClipped || label.finalFontSize < label.fontSize || label.printedSize.X > label.width)
+                failures.Add($"line {i} \"{label.text}\" is not whole: printed {label.printedSize} at size {label.finalFontSize} in {label.width}×{label.height}");
+            UIEventListener.Get(guide.ColliderObject!).onClick!(guide.ColliderObject!);
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    // The arena shown in a window of its own to a lord of level 12, with the lessons' pages at hand.
+    static PageWindowSession OpenArena(string title, out Game.Arena.PvpUI arena)
+    {
+        var session = new PageWindowSession(title, pages =>
+        {
+            Game.Arena.ArenaPages.Register(pages);
+            TutorialPages.Register(pages);
+        }, prepare: Game.Boot.PlatformBridge.Initialize);
+        var host = session.Host;
+        session.Model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, CityId = 1, CampCityId = 1, NewGuide = 99 } });
+        if (TutorialSystem.Instance == null) TutorialSystem.Initialize();
+        MenuManager.Instance.showPage(Game.Arena.PvpUI.PAGE_NAME, null, null, true);
+        arena = (Game.Arena.PvpUI)WindowWait.Shown(host, Game.Arena.PvpUI.PAGE_NAME);
+        // The arena's requests find no realm here; their waiting page is not the guide's.
+        while (MenuManager.Instance.isPageShowed(Const.Menu.PAGE_WAITING))
+        {
+            MenuHelper.HideWaiting();
+            host.RunFrame();
+        }
+        return session;
     }
 
     // A widget's drawn box in window pixels (y down).
