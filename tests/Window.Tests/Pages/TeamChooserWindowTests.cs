@@ -126,9 +126,16 @@ public sealed class TeamChooserWindowTests
         Assert.True(tip[0].X >= back[0].X + inset && tip[2].X <= back[2].X - inset && tip[0].Y >= back[0].Y + inset && tip[2].Y <= back[2].Y - inset,
             "the away notice stands on the card's border");
         var others = card.TeamHeros.Select(h => (h!.name, Corners(h.gameObject)))
-            .Append(("status", Corners(card.Status!.gameObject))).Append(("soldiers", Corners(card.Soldiers!.gameObject))).Append(("power", Corners(card.Power!.gameObject)));
+            .Append(("status", Corners(card.Status!.gameObject))).Append(("soldiers", Corners(card.Soldiers!.gameObject))).Append(("power", Corners(card.Power!.gameObject)))
+            .Append(("type", Corners(card.TypeIcon!.gameObject))).Append(("carry", Corners(page.Carry[0]!.gameObject)));
+        Assert.True(page.Carry[0]!.gameObject.activeInHierarchy, "the team's carry figure is not shown");
         foreach (var (name, corners) in others)
             Assert.False(Overlap(tip, corners), $"the away notice covers {name}");
+        // The carry figure, on the chooser's rows only, stands clear of the card's own parts too.
+        var carry = Corners(page.Carry[0]!.gameObject);
+        foreach (var (name, corners) in others.Where(o => o.Item1 != "carry"))
+            Assert.False(Overlap(carry, corners), $"the carry figure covers {name}");
+        Assert.True(carry[0].X >= back[0].X + inset && carry[2].X <= back[2].X - inset && carry[2].Y <= back[2].Y - inset, "the carry figure stands on the card's border");
     }
 
     [WindowFact]
