@@ -45,7 +45,7 @@ public static class GuildTitleSetPrefab
     {
         var (root, box, page, close, _) = Popup<GuildTitleSet>(GuildTitleSet.PAGE_NAME, T("LOC_UI_GUILDSETTITLE_TITLE"), 900, 700);
         page.CloseBtn = close;
-        page.CancelBtn = PagePrefabKit.Button(box, "CancelBtn", "btn", T("LOC_UI_COMMON_CANCEL"), 0, -275, 5).button.gameObject;
+        page.CancelBtn = PagePrefabKit.Button(box, "CancelBtn", "btn", T("LOC_UI_COMMON_CANCEL"), x: 0, y: -275, depth: 5).button.gameObject;
         page.SetObj = UIBuild.Child(box, "SetObj");
         for (int i = 0; i < 4; i++)
         {
