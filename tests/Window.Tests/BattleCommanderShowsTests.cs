@@ -44,7 +44,7 @@ public sealed class BattleCommanderShowsTests
             var run = ClientProcess.Run(["--headless", "--frames", ShowsFrames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--data-dir", folder, "--scene", scene],
                 TimeSpan.FromSeconds(150));
             Assert.True(run.exitCode == 0, $"the client exited with {run.exitCode}:\n{run.output}");
-            Assert.DoesNotContain("Exception", run.output);
+            ClientProcess.AssertNoException(run.output);
             // Each stage comes after the one before it.
             int from = 0;
             foreach (var stage in stages)

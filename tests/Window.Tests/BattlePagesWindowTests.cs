@@ -32,7 +32,7 @@ public sealed class BattlePagesWindowTests : IDisposable
     {
         WindowEnvironment.AssertDisplay();
         var (image, output) = Shot(BattlePagesScene.RouteName, 420, "battle-route.png");
-        Assert.DoesNotContain("Exception", output);
+        ClientProcess.AssertNoException(output);
         int map = 0, blue = 0, red = 0, sampled = 0;
         for (int y = 0; y < image.height; y += 2)
             for (int x = 0; x < image.width; x += 2)
@@ -54,7 +54,7 @@ public sealed class BattlePagesWindowTests : IDisposable
     {
         WindowEnvironment.AssertDisplay();
         var (image, output) = Shot(BattlePagesScene.SkillName, 560, "battle-skill.png");
-        Assert.DoesNotContain("Exception", output);
+        ClientProcess.AssertNoException(output);
         Assert.Contains("cast by hand: ", output);
         // The tapped enemy marker's badge names the hero it shows.
         Assert.Matches("badge of: (?!nobody)", output);
@@ -75,7 +75,7 @@ public sealed class BattlePagesWindowTests : IDisposable
     {
         WindowEnvironment.AssertDisplay();
         var (image, output) = Shot(BattlePagesScene.FormationName, 400, "battle-formation.png");
-        Assert.DoesNotContain("Exception", output);
+        ClientProcess.AssertNoException(output);
         Assert.Contains("formation drag: legion 0", output);
         Assert.Contains("formation after the drop: 3, 1, 2, 0, 4", output);
         // The own side's blue slot marks lie in the lower half, the enemy's red units in the upper third under the force bar (y from the bottom).

@@ -9,6 +9,17 @@ public static class ClientProcess
     /// <summary>The exit code, and everything it printed.</summary>
     public sealed record Result(int exitCode, string output);
 
+    /// <summary>Fails with the lines of each exception the client printed, so the failure says where it was thrown.</summary>
+    public static void AssertNoException(string output)
+    {
+        var lines = output.Split('\n');
+        var thrown = new List<string>();
+        for (int i = 0; i < lines.Length; i++)
+            if (lines[i].Contains("Exception", StringComparison.Ordinal))
+                thrown.Add(string.Join("\n", lines.Skip(i).Take(12)));
+        Assert.True(thrown.Count == 0, "the client printed an exception:\n" + string.Join("\n---\n", thrown.Take(3)));
+    }
+
     /// <summary>Runs the client with arguments; kills it and fails the test when it outlives the time-out.</summary>
     public static Result Run(IEnumerable<string> arguments, TimeSpan timeout, IReadOnlyDictionary<string, string?>? environment = null)
     {

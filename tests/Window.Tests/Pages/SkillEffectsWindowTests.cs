@@ -33,14 +33,24 @@ public sealed class SkillEffectsWindowTests
         }
         // The first frames load and compile what the page draws; the effects start after them, and the shot is taken a
         // few frames in, before the shortest of them ends.
+        // Each of the few frames counts a sixtieth of a second, so the effects' life is measured in frames however long
+        // a loaded machine takes to draw them: four frames each counted at its length would outlast the shortest.
         host.Run(5);
-        Play(WorldUISfxHelper.UI_SFX_SKILL_BAOJI, CritX);
-        Play(WorldUISfxHelper.UI_SFX_SKILL_DUNWU, InsightX);
-        Play(WorldUISfxHelper.UI_SFX_SKILL_NOLEVELUP, PlainX);
-        host.Run(4);
         var path = session.ShotPath("SKILL_EFFECTS_SHOT", "skill-effects.png");
-        host.TakeScreenshot(path);
-        host.RunFrame();
+        Engine.Time.captureDeltaTime = 1f / 60;
+        try
+        {
+            Play(WorldUISfxHelper.UI_SFX_SKILL_BAOJI, CritX);
+            Play(WorldUISfxHelper.UI_SFX_SKILL_DUNWU, InsightX);
+            Play(WorldUISfxHelper.UI_SFX_SKILL_NOLEVELUP, PlainX);
+            host.Run(4);
+            host.TakeScreenshot(path);
+            host.RunFrame();
+        }
+        finally
+        {
+            Engine.Time.captureDeltaTime = 0;
+        }
         var shot = Texture2D.Decode(File.ReadAllBytes(path), "shot");
 
         static bool Red(Color32 c) => c.r > 110 && c.r > c.g + 50 && c.r > c.b + 50;

@@ -25,13 +25,19 @@ public sealed class BattlePagesDriver : MonoBehaviour
     private UIRoot? mRoot;
     private Vector2 mDown;
     private float mClock;
-    private readonly List<(float At, Action Step)> mScript = [];
+    private readonly List<(float At, Func<bool>? Ready, Action Step)> mScript = [];
 
     /// <summary>A scripted visit taps through the opening cinema to its last shot, as a player in a hurry does.</summary>
     public bool TapThroughCinema { get; set; }
 
     /// <summary>Runs a step of a scripted visit that many seconds after the formation page first showed.</summary>
-    public void At(float seconds, Action step) => mScript.Add((seconds, step));
+    public void At(float seconds, Action step) => mScript.Add((seconds, null, step));
+
+    /// <summary>
+    /// Runs a step once that many seconds have passed and what it works on stands: on a slow machine a page may still
+    /// be coming when its time has come, and the step waits for it as a player would.
+    /// </summary>
+    public void At(float seconds, Func<bool> ready, Action step) => mScript.Add((seconds, ready, step));
 
     public BattleUIRoute? Route => Context?.Manager.GetPage<BattleUIRoute>(BattleUIType.BATTLE_UI_ROUTE);
     public BattleUIGame? Game => Context?.Manager.GetPage<BattleUIGame>(BattleUIType.BATTLE_UI_GAME);
@@ -93,7 +99,7 @@ public sealed class BattlePagesDriver : MonoBehaviour
         mClock += Time.deltaTime;
         for (int i = 0; i < mScript.Count;)
         {
-            if (mScript[i].At > mClock)
+            if (mScript[i].At > mClock || mScript[i].Ready is { } ready && !ready())
             {
                 i++;
                 continue;

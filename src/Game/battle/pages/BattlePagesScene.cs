@@ -49,8 +49,9 @@ public static class BattlePagesScene
     public static BattlePagesDriver DrawRoutes(BattlePagesDriver driver)
     {
         driver.At(0.5f, () => driver.Formation!.OnStartClicked());
-        // The route page opens once the camera has glided to the top view.
-        driver.At(2.2f, () =>
+        // The route page opens once the camera has glided to the top view; the tap waits for the first route drawn.
+        bool drawn = false;
+        driver.At(2.2f, () => driver.Route is { IsShowed: true, MyLegions.Count: > 1, OpponentLegions.Count: > 2 }, () =>
         {
             var route = driver.Route!;
             var from = route.IconPosition(route.MyLegions[0]);
@@ -63,8 +64,9 @@ public static class BattlePagesScene
             }
             route.On_SwipeEnd();
             route.OnClickModeButton(false);
+            drawn = true;
         });
-        driver.At(2.4f, () =>
+        driver.At(2.4f, () => drawn, () =>
         {
             var route = driver.Route!;
             route.On_SimpleTap(route.IconPosition(route.MyLegions[1]));
@@ -100,7 +102,7 @@ public static class BattlePagesScene
     {
         driver.At(0.5f, () => driver.Formation!.OnFastStartClicked());
         // The second enemy's marker is tapped, so that his badge shows under the force bar.
-        driver.At(1f, () =>
+        driver.At(1f, () => driver.Game?.ForceInfo?.Markers(mine: false).Count > 1, () =>
         {
             var bar = driver.Game!.ForceInfo!;
             var marker = bar.Markers(mine: false)[1];
