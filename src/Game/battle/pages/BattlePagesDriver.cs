@@ -30,6 +30,9 @@ public sealed class BattlePagesDriver : MonoBehaviour
     /// <summary>A scripted visit taps through the opening cinema to its last shot, as a player in a hurry does.</summary>
     public bool TapThroughCinema { get; set; }
 
+    /// <summary>Seconds of the scripted visit so far, counted from the formation page's first showing.</summary>
+    public float Clock => mClock;
+
     /// <summary>Runs a step of a scripted visit that many seconds after the formation page first showed.</summary>
     public void At(float seconds, Action step) => mScript.Add((seconds, null, step));
 

@@ -49,8 +49,8 @@ public static class BattlePagesScene
     public static BattlePagesDriver DrawRoutes(BattlePagesDriver driver)
     {
         driver.At(0.5f, () => driver.Formation!.OnStartClicked());
-        // The route page opens once the camera has glided to the top view; the tap waits for the first route drawn.
-        bool drawn = false;
+        // The route page opens once the camera has glided to the top view; the second legion is sent a moment after
+        // the first route is drawn.
         driver.At(2.2f, () => driver.Route is { IsShowed: true, MyLegions.Count: > 1, OpponentLegions.Count: > 2 }, () =>
         {
             var route = driver.Route!;
@@ -64,13 +64,11 @@ public static class BattlePagesScene
             }
             route.On_SwipeEnd();
             route.OnClickModeButton(false);
-            drawn = true;
-        });
-        driver.At(2.4f, () => drawn, () =>
-        {
-            var route = driver.Route!;
-            route.On_SimpleTap(route.IconPosition(route.MyLegions[1]));
-            route.On_SimpleTap(route.IconPosition(route.OpponentLegions[0]));
+            driver.At(driver.Clock + 0.2f, () =>
+            {
+                route.On_SimpleTap(route.IconPosition(route.MyLegions[1]));
+                route.On_SimpleTap(route.IconPosition(route.OpponentLegions[0]));
+            });
         });
         return driver;
     }
