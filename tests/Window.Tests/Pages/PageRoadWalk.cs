@@ -242,13 +242,13 @@ internal sealed class PageRoadWalk
 
     int mFrames;
 
-    // A wait that lasts while both the seconds of the game's clock and their frames are not over.
-    readonly record struct Wait(double Since, int From, double Seconds)
+    // A wait that lasts while both the wall seconds and their frames are not over.
+    readonly record struct Wait(Stopwatch Clock, int From, double Seconds)
     {
-        public bool Over(int frames) => Engine.Time.unscaledTimeAsDouble - Since >= Seconds && frames - From >= Seconds * FramesPerSecond;
+        public bool Over(int frames) => Clock.Elapsed.TotalSeconds >= Seconds && frames - From >= Seconds * FramesPerSecond;
     }
 
-    Wait WaitFor(double seconds) => new(Engine.Time.unscaledTimeAsDouble, mFrames, seconds);
+    Wait WaitFor(double seconds) => new(Stopwatch.StartNew(), mFrames, seconds);
 
     // The clicks from the walk's start (its roots stay shown), without the road that brought the walk there.
     readonly Dictionary<string, List<RoadStep>> mWalked = new(StringComparer.Ordinal);

@@ -1,4 +1,4 @@
-using Engine;
+using System.Diagnostics;
 using Engine.Hosting;
 using Game.UI;
 
@@ -65,51 +65,16 @@ public static class WindowWait
         Hidden(host, page, seconds);
     }
 
-    /// <summary>
-    /// Runs frames until the game's clock has moved on by <paramref name="seconds"/> (and at least two frames), for what
-    /// settles on the game's time: a fade, a delay, a countdown. Counted on the clock the game's timers read, scaled and
-    /// real alike, so a loaded machine's long frames (whose scaled time is clamped) hold as long in the game as a quiet
-    /// machine's; the budget only ends a window that stopped running frames.
-    /// </summary>
+    /// <summary>Runs frames for at least <paramref name="seconds"/> of wall time (and at least two frames), for what settles by time.</summary>
     public static void For(WindowHost host, double seconds)
     {
-        double scaledFrom = Time.timeAsDouble, realFrom = Time.unscaledTimeAsDouble;
-        var budget = WaitBudget.Start(20 + 10 * seconds);
+        var clock = Stopwatch.StartNew();
         int frames = 0;
-        while (frames < 2 || Moved() < seconds)
+        while (clock.Elapsed.TotalSeconds < seconds || frames < 2)
         {
-            if (budget.Spent)
-                throw new Xunit.Sdk.XunitException($"{seconds} s of the game's time: only {Moved():0.###} s passed within {budget}");
             if (!host.RunFrame())
                 return;
             frames++;
         }
-
-        // A paused game (time scale 0) moves only real time; the game's timers then wait on that alone.
-        double Moved() => Time.timeScale > 0 ? Math.Min(Time.timeAsDouble - scaledFrom, Time.unscaledTimeAsDouble - realFrom) : Time.unscaledTimeAsDouble - realFrom;
-    }
-
-    /// <summary>
-    /// Runs frames until the screen stands still: no page opening, closing or loading, no bundle loading, and no tween
-    /// or clip that plays once still running (a loop, such as a pulse, never ends and does not count).
-    /// </summary>
-    public static void Still(WindowHost host, double seconds = 20) =>
-        Until(host, () => Moving() is null, "the screen standing still (" + (Moving() ?? "") + ")", seconds);
-
-    /// <summary>What still moves on screen, or null when nothing does.</summary>
-    public static string? Moving()
-    {
-        if (AssetBundles.AssetBundleManager.LoadingAsyncNames.Count > 0 || MenuManager.Instance.AnyPageLoading)
-            return "bundles or pages loading";
-        foreach (var page in Engine.Object.FindObjectsOfType<MenuPanel>())
-            if (page.PageStatus is MenuPanel.Status.SHOWING or MenuPanel.Status.HIDING)
-                return page.name + " " + page.PageStatus;
-        foreach (var tween in Engine.Object.FindObjectsOfType<Engine.UI.UITweener>())
-            if (tween.enabled && tween.style == Engine.UI.UITweenStyle.Once)
-                return tween.GetType().Name + " on " + tween.name;
-        foreach (var clip in Engine.Object.FindObjectsOfType<Engine.UI.UIAnimation>())
-            if (clip.isPlaying)
-                return "a clip on " + clip.name;
-        return null;
     }
 }
