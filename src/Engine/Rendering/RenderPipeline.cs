@@ -95,8 +95,8 @@ public sealed class RenderPipeline : IFrameRenderer
     private (int width, int height) _aheadScreen;
 
     /// <summary>
-    /// Builds the frame's UI ahead of its drawing (as <see cref="RenderFrame"/> would build it first), so that a window
-    /// does this while the driver still draws the frame before; the frame's counts begin here then.
+    /// Builds the frame's UI ahead of its drawing (as <see cref="RenderFrame"/> would build it first), once the frame's
+    /// updates have run; the frame's counts begin here then.
     /// </summary>
     public void PrepareFrame()
     {
@@ -318,12 +318,14 @@ public sealed class RenderPipeline : IFrameRenderer
         var list = _list;
         list.Clear();
         var renderers = Renderer.enabledRenderers;
+        long viewVersion = view.camera.ViewVersion(view.viewProjection);
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
             if (!renderer.IsLive() || renderer.drawnInOverlay || !view.camera.DrawsLayer(renderer.gameObject.layer)) continue;
-            if (!renderer.TryGetWorldBounds(out var min, out var max)) continue;
-            if (!view.frustum.Intersects(min, max))
+            int verdict = renderer.Cull(view, viewVersion);
+            if (verdict == 0) continue;
+            if (verdict == 1)
             {
                 stats.culledRenderers++;
                 continue;
