@@ -54,9 +54,12 @@ public sealed class PlayInTheWindowTests : IDisposable
         Assert.True(dark > 30, $"only {dark} mini-map pixels are roads or borders");
     }
 
+    // Set once the play reached its end: a play that failed keeps its screenshots, which its failure's message names.
+    bool _played;
+
     public void Dispose()
     {
-        try { Directory.Delete(_folder, recursive: true); }
+        try { Directory.Delete(_played ? _folder : Path.Combine(_folder, "data"), recursive: true); }
         catch (IOException) { }
     }
 
@@ -532,6 +535,7 @@ public sealed class PlayInTheWindowTests : IDisposable
                     player.WaitFor(() => LoginUI.Instance?.ServerList is null, "the server list closed by the choice");
                 }
             }
+            _played = true;
         }
         finally
         {

@@ -41,6 +41,10 @@ internal sealed class WindowPlayer(WindowHost host, string title, string shots)
     {
         WaitFor(() => target.activeInHierarchy, what + " shown");
         host.Run(2);
+        // A page coming up covers itself until its animation has played, its widgets still on their way: a click then
+        // meets the cover, not the button. The player waits for the page to stand, and so does the play.
+        WaitFor(() => UICamera.Raycast(ScreenOf(target, what)) is not { } cover || cover.transform.parent?.name != Game.UI.MenuPanel.NODE_BLOCK,
+            what + "'s page standing");
         var widget = target.GetComponent<UIWidget>() ?? target.GetComponentInChildren<UIWidget>();
         var root = target.GetComponentInParent<UIRoot>() ?? throw new Xunit.Sdk.XunitException(what + " is not under a UI root");
         var centre = widget is null ? target.transform.position : Mid(widget.worldCorners);

@@ -483,8 +483,10 @@ internal sealed partial class TutorialMouse
         Tap(Game.City.CityOperationUI.PAGE_NAME, G.DATA_CITY_OPERATION_ENTER_BUTTON);
         WaitStep(end, 4, 90);
         Tap(Game.City.Scene.CityUI.PAGE_NAME, G.DATA_CITY_BUILDING_CITY_HALL_BUTTON);
-        ReadDialogues(() => ReferenceEquals(end.CurrentAction, end.ActionList[5]) || ReferenceEquals(end.CurrentAction, end.ActionList[6]), "the hall");
-        if (ReferenceEquals(end.CurrentAction, end.ActionList[5]))
+        // Step 5 brings the hall to its entry and passes by itself, often before the play sees it; step 6 lifts the
+        // board's button for the player's tap.
+        ReadDialogues(() => At(end, 6) || At(end, 7), "the hall");
+        if (At(end, 6))
             Tap(Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, G.DATA_CITY_HALL_ENTRY_QUEST_BUTTON);
         WaitStep(end, 7);
         var board = Page<Game.Quest.CityCityHallQuestUI>(Const.Menu.PAGE_CITY_CITY_HALL_QUEST);

@@ -218,19 +218,30 @@ internal sealed partial class TutorialMouse : IDisposable
 
     /// <summary>
     /// Reads through the dialogues that stand above the tutorial (a building's arrival words, a quest's thanks) by
-    /// taps on their sentence box, until the condition holds.
+    /// taps on their sentence box, until the condition holds. The budget starts again whenever the words on show
+    /// change: a long scene that keeps moving on a loaded machine is read to its end, and only one that stands still
+    /// that long (or the wait after its last words) fails.
     /// </summary>
     public void ReadDialogues(Func<bool> until, string what, double seconds = 90)
     {
         var budget = WaitBudget.Start(seconds);
+        (int, string)? words = null;
+        int changes = 0;
         while (!until() && _tripped.Count == 0)
         {
+            var dialog = Shown(Const.Menu.PAGE_DIALOG) ? Page<Game.Hud.DialogUI>(Const.Menu.PAGE_DIALOG) : null;
+            (int, string)? now = dialog is null ? null : (dialog.DialogId, dialog.Shown);
+            if (now != words)
+            {
+                (words, budget) = (now, WaitBudget.Start(seconds));
+                changes++;
+            }
             if (budget.Spent)
             {
                 Player.Shot("timed-out");
-                Assert.Fail($"waited {budget} for {what}");
+                Assert.Fail($"waited {budget} for {what}, the words on show standing still after {changes} changes: \"{words?.Item2}\"");
             }
-            if (Shown(Const.Menu.PAGE_DIALOG) && Page<Game.Hud.DialogUI>(Const.Menu.PAGE_DIALOG) is { IsLastCharacter: true, DialogContentBackground: { activeInHierarchy: true } box })
+            if (dialog is { IsLastCharacter: true, DialogContentBackground: { activeInHierarchy: true } box })
             {
                 Host.Run(10);
                 if (Shown(Const.Menu.PAGE_DIALOG) && box.activeInHierarchy)

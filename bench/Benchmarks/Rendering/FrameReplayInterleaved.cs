@@ -37,7 +37,8 @@ internal static class FrameReplayInterleaved
                 sides[0].Add(times[0]);
                 sides[1].Add(times[1]);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"// pair {pair + 1,2}: frame {times[0][0]:F2} ms (main {times[0][1]:F2}, {times[0][2]:N0} B, {times[0][3]:F0} faults), replay {times[1][0]:F2} ms (main {times[1][1]:F2}, {times[1][3]:F0} faults); rate over the floor's {wall[^1]:F3} wall, {main[^1]:F3} main"));
+                    $"// pair {pair + 1,2}: frame {times[0][0]:F2} ms (main {times[0][1]:F2}, raster {times[0][4]:F2}, other threads {times[0][5]:F2}, {times[0][2]:N0} B, {times[0][6]:F0} collections, {times[0][3]:F0} faults), "
+                    + $"replay {times[1][0]:F2} ms (main {times[1][1]:F2}, raster {times[1][4]:F2}, other threads {times[1][5]:F2}, {times[1][3]:F0} faults); rate over the floor's {wall[^1]:F3} wall, {main[^1]:F3} main"));
             }
         }
         finally
@@ -52,7 +53,7 @@ internal static class FrameReplayInterleaved
         double Median(int side, int k) => sides[side].Select(t => t[k]).Order().ElementAt(sides[side].Count / 2);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"// {scene}, {pairs} pairs of {frames} frames: the frame at {Of(wall)} of its floor's rate by wall time, {Of(main)} by main-thread time; "
-            + $"frame {Median(0, 0):F2} ms (main {Median(0, 1):F2}), replay {Median(1, 0):F2} ms (main {Median(1, 1):F2}); load {load} before, {File.ReadAllText("/proc/loadavg").Trim()} after"));
+            + $"frame {Median(0, 0):F2} ms (main {Median(0, 1):F2}, raster {Median(0, 4):F2}, other {Median(0, 5):F2}), replay {Median(1, 0):F2} ms (main {Median(1, 1):F2}, raster {Median(1, 4):F2}, other {Median(1, 5):F2}); load {load} before, {File.ReadAllText("/proc/loadavg").Trim()} after"));
     }
 
     // Opens the scene as its benchmark sets it up; the action closes it.
@@ -82,7 +83,8 @@ internal static class FrameReplayInterleaved
         }
     }
 
-    // Wall and main-thread milliseconds a frame and bytes allocated a frame, over a block of the engine's frames.
+    // Wall and main-thread milliseconds a frame, bytes allocated a frame, faults, the rasteriser's and the other threads'
+    // milliseconds a frame and the collections, over a block of the engine's frames.
     static double[] TimeFrames(WindowHost host, int frames)
     {
         for (int i = 0; i < 8; i++) host.RunFrame();
@@ -99,10 +101,39 @@ internal static class FrameReplayInterleaved
 
     static double[] Time(int frames, Action frame)
     {
+        var (raster0, other0) = OtherThreadsNanos();
+        int collections = GC.CollectionCount(0);
         long bytes = GC.GetAllocatedBytesForCurrentThread(), cpu = ThreadNanos(), faults = Faults(), start = Stopwatch.GetTimestamp();
         for (int i = 0; i < frames; i++) frame();
         double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds / frames;
-        return [ms, (ThreadNanos() - cpu) / 1e6 / frames, (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)frames, (Faults() - faults) / (double)frames];
+        double main = (ThreadNanos() - cpu) / 1e6 / frames;
+        var (raster1, other1) = OtherThreadsNanos();
+        return [ms, main, (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)frames, (Faults() - faults) / (double)frames,
+            (raster1 - raster0) / 1e6 / frames, (other1 - other0) / 1e6 / frames, GC.CollectionCount(0) - collections];
+    }
+
+    // The processor time of the software rasteriser's threads and of every other thread but the calling one, in
+    // nanoseconds: where a frame's wall time goes that the main thread's own time does not show.
+    static (long raster, long other) OtherThreadsNanos()
+    {
+        long raster = 0, other = 0;
+        var self = File.ReadAllText("/proc/thread-self/stat");
+        var selfId = self[..self.IndexOf(' ')];
+        foreach (var task in Directory.EnumerateDirectories("/proc/self/task"))
+        {
+            if (Path.GetFileName(task) == selfId) continue;
+            try
+            {
+                long ns = long.Parse(File.ReadAllText(Path.Combine(task, "schedstat")).Split(' ')[0], CultureInfo.InvariantCulture);
+                if (File.ReadAllText(Path.Combine(task, "comm")).StartsWith("llvmpipe", StringComparison.Ordinal)) raster += ns;
+                else other += ns;
+            }
+            catch (IOException)
+            {
+                // A thread that ended between the listing and the read.
+            }
+        }
+        return (raster, other);
     }
 
     // The main thread's minor page faults: fresh pages touched, as when the C heap hands memory back and takes it again.

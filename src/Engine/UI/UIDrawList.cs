@@ -141,6 +141,17 @@ public sealed class UIDrawList
             }
             _cells.Add(i, it.minX, it.minY, it.maxX, it.maxY);
         }
+        // The same batches in the same order and overlapping one another as at the last sorting (plates that moved a
+        // little over a still map): the order is worked out from nothing else, so the one found then stands.
+        if (SameOverlapsAsLast(items))
+        {
+            foreach (var i in _lastOrder) Draw(owner, items[i]);
+            Keep(items, start);
+            _items.Clear();
+            _groupVertexCount = 0;
+            TrimAfterPeak();
+            return;
+        }
         LinkFollowers(n);
 
         // An item's rank: the most changes of key along a chain of items overlapping one after another from it.
@@ -190,9 +201,34 @@ public sealed class UIDrawList
             }
         }
         Keep(items, start);
+        KeepOverlaps(items);
         _items.Clear();
         _groupVertexCount = 0;
         TrimAfterPeak();
+    }
+
+    // The batch of each item and the overlaps between them at the last sorting, from which its order was worked out.
+    int[] _sortedKeys = [];
+    int _sortedCount = -1;
+    readonly List<(int before, int after)> _sortedEdges = new();
+
+    bool SameOverlapsAsLast(ReadOnlySpan<GroupItem> items)
+    {
+        if (items.Length != _sortedCount || _edges.Count != _sortedEdges.Count) return false;
+        for (var i = 0; i < items.Length; i++)
+            if (items[i].key != _sortedKeys[i]) return false;
+        var now = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_edges);
+        var then = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_sortedEdges);
+        return now.SequenceEqual(then);
+    }
+
+    void KeepOverlaps(ReadOnlySpan<GroupItem> items)
+    {
+        if (_sortedKeys.Length < items.Length) _sortedKeys = new int[Math.Max(items.Length, _sortedKeys.Length * 2)];
+        for (var i = 0; i < items.Length; i++) _sortedKeys[i] = items[i].key;
+        _sortedCount = items.Length;
+        _sortedEdges.Clear();
+        _sortedEdges.AddRange(_edges);
     }
 
     void Draw(UIPanel? owner, in GroupItem it, bool copy = true)

@@ -50,13 +50,24 @@ public sealed class UIFont
             shelfX += w + FaceGap;
             shelfHeight = Math.Max(shelfHeight, h);
             var rows = Rows(shelfY + shelfHeight);
-            texture.GrowRemade(rows);
+            if (rows > texture.height)
+            {
+                texture.GrowRemade(rows);
+                Interlocked.Increment(ref _pagesGrown);
+            }
             return true;
         }
     }
 
     // The height of a page whose shelves reach this many rows down.
     static int Rows(int used) => Math.Min(PageSize, (used + PageRowStep - 1) / PageRowStep * PageRowStep);
+
+    /// <summary>
+    /// How many times a page of any font has grown taller. A label's quads sample its page by the page's height when
+    /// they were made, so a build that saw this change makes the labels it filled before the growth again.
+    /// </summary>
+    internal static long PagesGrown => Interlocked.Read(ref _pagesGrown);
+    static long _pagesGrown;
 
     /// <summary>The faces every font has rasterised so far (a font keeps each), for the memory probes.</summary>
     public static int FacesMade => _facesMade;

@@ -54,6 +54,22 @@ public sealed class UIRenderer : IOverlayRenderer
     /// </summary>
     public void Build(bool mergePanels)
     {
+        // A label filled later in the build (a new size of its font) can make a font page taller; the labels filled
+        // before it then hold quads that read the page by its old height, other glyphs' rows, for the whole frame.
+        // The build is made again while pages grow: only those labels fill again, every other panel adds what it kept.
+        for (var pass = 0; ; pass++)
+        {
+            var grown = UIFont.PagesGrown;
+            BuildOnce(mergePanels);
+            if (UIFont.PagesGrown == grown || pass == MaxBuildsAfterGrowth) return;
+        }
+    }
+
+    // A page grows at most a few times in a frame (each time by the faces of that frame's new sizes).
+    const int MaxBuildsAfterGrowth = 3;
+
+    void BuildOnce(bool mergePanels)
+    {
         opaqueQuads = null;
         drawList.Clear();
         var screen = UIRoot.screenSize();

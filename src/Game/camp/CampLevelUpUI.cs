@@ -223,8 +223,7 @@ public sealed class CampLevelUpUI : MenuPanel<CampType?>
         if (LevelUpButton.GetComponent<UICollider>() is { } collider)
             collider.enabled = CanLevelUp;
         if (LevelUpButton.GetComponent<UISprite>() is { } sprite)
-            sprite.atlas = WorldUIAtlasHelper.Instance?.GetHeroInfoAtlas(!CanLevelUp)
-                ?? (CanLevelUp ? UIResources.Atlas("ui_common") : UIResources.GrayAtlas("ui_common"));
+            sprite.atlas = WorldUIAtlasHelper.ButtonAtlas(!CanLevelUp);
     }
 
     internal static (float Percent, int Add) Buff(int effectId)

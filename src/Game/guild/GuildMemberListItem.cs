@@ -27,7 +27,7 @@ public sealed class GuildMemberListItem : UIComponentBase
             TitleLabel.text = ConfigData.TitleTitleTableCustom.findById(ConfigData.TitleTitleTable.Instance, (int)(member.Info?.Title ?? 0)) is { } office
                 ? Game.App.LocalizationManager.Instance.text(office.TitleName) : "";
         if (PositionLabel != null)
-            PositionLabel.text = Util.GetTitle((int)member.GuildTitle);
+            PositionLabel.text = PositionName(member.GuildTitle);
         if (LevelLabel != null)
             LevelLabel.text = (member.Info?.Level ?? 0).ToString(CultureInfo.InvariantCulture);
         if (MoneyLabel != null)
@@ -41,6 +41,11 @@ public sealed class GuildMemberListItem : UIComponentBase
         Selected?.SetActive(selected);
         Myself?.SetActive(mine);
     }
+
+    /// <summary>The name the guild's positions give a guild title; none for a title they do not list.</summary>
+    public static string PositionName(uint guildTitle) =>
+        ConfigData.GuildPositionDataTable.Instance.find(r => r.Position == guildTitle) is { } position
+            ? Game.App.LocalizationManager.Instance.text(position.Name) : "";
 
     /// <summary>A member is shown off line only once the last going off is later than the last coming on line.</summary>
     public static bool IsShownOnline(GuildMemberInfo member) => member.Info is not { } info || info.LastOnlineTs >= info.LastOfflineTs;

@@ -45,6 +45,10 @@ public sealed class GuildMemberListUI : MenuPanel<SCQueryGuildMemberAck>
     public readonly List<GuildMemberInfo> mMembers = [];
     public GuildMemberInfo? selectGuildMember;
 
+    /// <summary>The user id of the row marked as chosen; all bits set while none is.</summary>
+    public uint mCurrentMember = NoMember;
+    public const uint NoMember = uint.MaxValue;
+
     /// <summary>The player's own entry of the list shown; none until a list holding it came.</summary>
     public GuildMemberInfo? myGuildMemberInfo;
     private readonly List<GuildMemberListItem> mRows = [];
@@ -64,7 +68,6 @@ public sealed class GuildMemberListUI : MenuPanel<SCQueryGuildMemberAck>
     {
         WhileLoaded.OnEvent(Const.UIEvents.EVENT_GUILD_MEMBERLIST_UPDATE, OnUpdateGuildListData);
         WhileLoaded.OnEvent(Const.UIEvents.EVENT_GUILD_PRIVILEGE_UPDATE, OnUpdateGuildListData);
-        WhileLoaded.OnEvent(Const.UIEvents.EVENT_GUILD_MEMBER_UI_REFRESH, OnUpdateGuildListData);
         Bind(ApplyListBtn, _ => OnClickApplyListButton());
         Bind(PrivilegeButton, _ => OnClickPrivilegeButton());
         Bind(QuitButton, _ => OnClickQuit());
@@ -86,6 +89,7 @@ public sealed class GuildMemberListUI : MenuPanel<SCQueryGuildMemberAck>
 
     public override void _prepare_()
     {
+        WhileShown.OnEvent(Const.UIEvents.EVENT_GUILD_MEMBER_UI_REFRESH, OnRefreshMemeberList);
         WhileShown.OnEvent(Const.UIEvents.EVENT_GUILD_MEMBER_NEW_APPLY, OnRefreshAppLyRedPoint);
         mPlayer = PlayerData.Instance;
         if (mPlayer is { } player)
@@ -97,7 +101,10 @@ public sealed class GuildMemberListUI : MenuPanel<SCQueryGuildMemberAck>
         base._prepare_();
     }
 
-    /// <summary>Shows a member list in the order sorted by; the chosen member stays chosen while still listed.</summary>
+    /// <summary>
+    /// Shows a member list in the order sorted by, its first row marked as chosen. The member last tapped stays the one
+    /// an expel or a change of title applies to while he is still listed.
+    /// </summary>
     public void Fill(SCQueryGuildMemberAck members)
     {
         mInitData = members;
@@ -112,10 +119,11 @@ public sealed class GuildMemberListUI : MenuPanel<SCQueryGuildMemberAck>
             Game.World.TroopListScroll.ResetToTop(PropScrollView, _propItemV3);
         _isRefersh = true;
         uint me = (uint)(PlayerData.Instance?.PlayerId ?? 0);
+        mCurrentMember = mMembers.Count > 0 ? mMembers[0].Info?.UserId ?? NoMember : NoMember;
         for (int i = 0; i < mMembers.Count; i++)
         {
             var row = GuildRowPool.Take(mRows, i, RowTemplate!, PropWrapContent!, PropScrollView);
-            row.Init(mMembers[i], mMembers[i] == selectGuildMember, mMembers[i].Info?.UserId == me);
+            row.Init(mMembers[i], mMembers[i].Info?.UserId == mCurrentMember, mMembers[i].Info?.UserId == me);
             var member = mMembers[i];
             UIEventListener.Get(row.gameObject).onClick = _ => OnClickMember(member);
         }
@@ -123,15 +131,18 @@ public sealed class GuildMemberListUI : MenuPanel<SCQueryGuildMemberAck>
             mRows[i].gameObject.SetActive(false);
         PropWrapContent?.Reposition();
         PropScrollView?.InvalidateBounds();
-        myGuildMemberInfo = mMembers.FirstOrDefault(m => m.Info?.UserId == me);
+        // A list that lacks the player keeps the entry an earlier one gave, so leaving the guild is still asked for.
+        myGuildMemberInfo = mMembers.FirstOrDefault(m => m.Info?.UserId == me) ?? myGuildMemberInfo;
         if (OnlineNumber != null)
             OnlineNumber.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_GUILD_MEMBER_LIST_ONLINE_NUMBER"), mMembers.Count(IsCountedOnline));
         if (MyContribution != null)
             MyContribution.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_GUILDMEMBERLISTUI_MY_CONTRIBUTION"),
                 PlayerData.Instance?.LGData.MGuildMemberInfo.remainContribution ?? 0);
+        // The buttons follow the player's title as this list has it, the guild record's while the list lacks him.
         var model = PlayerData.Instance?.LGData;
-        ApplyListBtn?.SetActive(model != null && model.GetPrivilegeByTitle(MyTitle, (int)GuildPrivilegeType.EnumGuildPrivilegeTypeAgree));
-        PrivilegeButton?.SetActive(MyTitle == (int)GuildTitleType.EnumGuildTitleTypePresident);
+        int title = (int)(myGuildMemberInfo?.GuildTitle ?? (uint)MyTitle);
+        ApplyListBtn?.SetActive(model != null && model.GetPrivilegeByTitle(title, (int)GuildPrivilegeType.EnumGuildPrivilegeTypeAgree));
+        PrivilegeButton?.SetActive(title == (int)GuildTitleType.EnumGuildTitleTypePresident);
     }
 
     /// <summary>
@@ -141,8 +152,9 @@ public sealed class GuildMemberListUI : MenuPanel<SCQueryGuildMemberAck>
     public void OnClickMember(GuildMemberInfo member)
     {
         selectGuildMember = member;
+        mCurrentMember = member.Info?.UserId ?? NoMember;
         foreach (var row in mRows)
-            row.Selected?.SetActive(row.gameObject.activeSelf && row.ItemData == member);
+            row.Selected?.SetActive(row.gameObject.activeSelf && row.UserId == mCurrentMember);
         if (member.Info is not { } info || info.UserId == (uint)(PlayerData.Instance?.PlayerId ?? 0))
             return;
         int myTitle = (int)(myGuildMemberInfo?.GuildTitle ?? (uint)MyTitle);
@@ -284,11 +296,14 @@ public sealed class GuildMemberListUI : MenuPanel<SCQueryGuildMemberAck>
 
     /// <summary>Fetches the own guild (for the player's title and masks), then the members, and redraws.</summary>
     public void OnUpdateGuildListData(EventArgs args) => OwnGuildRequest.Send(T("LOC_GUILD_DONATE_GUILDINOFERROR"),
-        _ => GuildCall.Send(NetHelper.reqScqueryGuildMember, reply =>
-        {
-            if (reply.GetData<SCQueryGuildMemberAck>() is { } members)
-                Fill(members);
-        }));
+        _ => OnRefreshMemeberList(args));
+
+    /// <summary>The join list took someone in: only the members are fetched again.</summary>
+    public void OnRefreshMemeberList(EventArgs args) => GuildCall.Send(NetHelper.reqScqueryGuildMember, reply =>
+    {
+        if (reply.GetData<SCQueryGuildMemberAck>() is { } members)
+            Fill(members);
+    });
 
     public void OnRefreshAppLyRedPoint(EventArgs args) => ApplyListBtnRedPoint?.SetActive(PlayerData.Instance?.LGData.NewApplyState ?? false);
 

@@ -127,7 +127,7 @@ public sealed class GuildTechSkillItem : UIComponentBase
     {
         if (Name != null)
             Name.color = normal ? Normal : Gray;
-        var atlas = WorldUIAtlasHelper.Instance?.GetHeroInfoAtlas(!normal) ?? (normal ? UIResources.Atlas("ui_common") : UIResources.GrayAtlas("ui_common"));
+        var atlas = WorldUIAtlasHelper.ButtonAtlas(!normal);
         if (IconBg != null)
             IconBg.atlas = atlas;
         if (NameBg != null)

@@ -24,7 +24,7 @@ public sealed class GuildTitleSet : MenuPanel<GuildTitleSet.TitleTarget>
     /// <summary>The members as the member list had them, and the member whose title changes.</summary>
     public sealed record TitleTarget(SCQueryGuildMemberAck Members, uint TargetId);
 
-    public GameObject? SetObj, ChangeObj, CloseBtn;
+    public GameObject? SetObj, ChangeObj, CloseBtn, CancelBtn;
     public GameObject?[] TitleButtons = new GameObject?[4];
     public UILabel?[] TitleDocs = new UILabel?[4];
     public UILabel?[] TitleNames = new UILabel?[4];
@@ -53,8 +53,9 @@ public sealed class GuildTitleSet : MenuPanel<GuildTitleSet.TitleTarget>
                 uint title = (uint)(i + 1);
                 UIEventListener.Get(b).onClick = _ => SendChangeTitle(title);
             }
-        if (CloseBtn != null)
-            UIEventListener.Get(CloseBtn).onClick = _ => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+        foreach (var button in new[] { CloseBtn, CancelBtn })
+            if (button != null)
+                UIEventListener.Get(button).onClick = _ => close();
         base._init_();
     }
 
@@ -180,12 +181,14 @@ public sealed class GuildTitleSet : MenuPanel<GuildTitleSet.TitleTarget>
                 return;
             }
             MenuHelper.ShowMessageBoxPage(T("LOC_UI_GUILDSETTITLE_CHANGE_SUCCESS"), null);
-            MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+            close();
         });
+
+    public void close() => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
 
     public override bool tryBack()
     {
-        MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+        close();
         return true;
     }
 }

@@ -43,8 +43,9 @@ public static class GuildTitleSetPrefab
 
     public static GameObject Build()
     {
-        var (root, box, page, close, _) = Popup<GuildTitleSet>(GuildTitleSet.PAGE_NAME, T("LOC_UI_GUILDSETTITLE_TITLE"), 900, 640);
+        var (root, box, page, close, _) = Popup<GuildTitleSet>(GuildTitleSet.PAGE_NAME, T("LOC_UI_GUILDSETTITLE_TITLE"), 900, 700);
         page.CloseBtn = close;
+        page.CancelBtn = PagePrefabKit.Button(box, "CancelBtn", "btn", T("LOC_UI_COMMON_CANCEL"), x: 0, y: -275, depth: 5).button.gameObject;
         page.SetObj = UIBuild.Child(box, "SetObj");
         for (int i = 0; i < 4; i++)
         {

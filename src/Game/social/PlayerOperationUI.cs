@@ -33,11 +33,11 @@ public sealed class PlayerOperationUI : MenuPanel<MenuHelper.PlayerOperationArgs
         "LOC_UI_CHAT_INVITE_ADD_GUILD", "LOC_UI_CHAT_ADD_BLACK", "LOC_UI_CHAT_DELETE_BLACK",
     ];
 
-    /// <summary>The glyphs of the buttons, of the icon atlas: one for each action.</summary>
+    /// <summary>The marks of the buttons, of the icon atlas.</summary>
     public static readonly string[] mBtnMark =
     [
-        "icon_plus", "icon_close", "icon_edit", "icon_scroll", "icon_sword", "icon_star", "icon_lock", "icon_arrow", "icon_check", "icon_banner",
-        "icon_mail", "icon_shield", "icon_guard",
+        "AddFriendMark", "DelFriend", "PrivateChatMark", "InforMark", "FightMark", "AnchorMark", "CancelAnchor", "DismissMark", "AuthorMark", "AddGuildMark",
+        "AddGuildMark", "AddFriendMark", "DelFriend",
     ];
 
     /// <summary>The buttons of the ordinary card (mode 1) and of the guild member list's card (mode 2).</summary>

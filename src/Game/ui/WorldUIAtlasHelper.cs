@@ -23,4 +23,11 @@ public sealed class WorldUIAtlasHelper : GoSingleton<WorldUIAtlasHelper>
     public UIAtlas? GetHeroInfoAtlas(bool isGray) => isGray ? WorldHeroInfoGrayAtlas : WorldHeroInfoAtlas;
 
     public UIAtlas? GetWorldMainAtlas(bool isGray) => isGray ? WorldMainGrayAtlas : WorldMainAtlas;
+
+    /// <summary>
+    /// The atlas of a button drawn grey while it has nothing to do: the world's hero-info twins, or, where the world
+    /// has set none, the common atlas and its grey twin, which hold the same button pictures.
+    /// </summary>
+    public static UIAtlas ButtonAtlas(bool isGray) =>
+        Instance?.GetHeroInfoAtlas(isGray) ?? (isGray ? UIResources.GrayAtlas("ui_common") : UIResources.Atlas("ui_common"));
 }

@@ -73,17 +73,23 @@ public sealed class WorldWarSceneVSUI : MenuPanel
 
     public override void _submit_()
     {
-        if (WorldData.Instance is { } world) world.OnWorldWarSceneVSChanged -= OnWorldWarSceneVSChanged;
+        Unsubscribe(letGoOfDuelClaim: false);
         base._submit_();
     }
 
-    // The player model outlives every board: a table taken down with its war's board lets go of it, or the model
-    // keeps each war's table and all its widgets for the rest of the session.
     public override void _release()
     {
-        if (WorldData.Instance is { } world) world.OnWorldWarSceneVSChanged -= OnWorldWarSceneVSChanged;
-        if (PlayerData.Instance is { } player) player.OnVsBattleBegin -= OnVsbattleBeginAck;
+        Unsubscribe(letGoOfDuelClaim: true);
         base._release();
+    }
+
+    // The world model's event is held from show to close. The claim on the player model's duel event outlives a close
+    // (a duel may begin while the table is away) until another page takes it; but the player model outlives every
+    // board, so a table taken down with its war's board lets go of it, or the model keeps each war's table for the session.
+    void Unsubscribe(bool letGoOfDuelClaim)
+    {
+        if (WorldData.Instance is { } world) world.OnWorldWarSceneVSChanged -= OnWorldWarSceneVSChanged;
+        if (letGoOfDuelClaim && PlayerData.Instance is { } player) player.OnVsBattleBegin -= OnVsbattleBeginAck;
     }
 
     static string ForceName(uint force) => ForceForceTableCustom.findById(ForceForceTable.Instance, (int)force) is { } row ? T(row.Name) : "";

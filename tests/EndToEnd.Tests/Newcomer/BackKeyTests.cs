@@ -13,6 +13,34 @@ public sealed class BackKeyTests
         ((List<MenuPanel>)typeof(MenuManager).GetField("mShowPanels", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance)!.GetValue(menus)!)
         .OrderByDescending(p => p.Depth);
 
+    // The pages the key is offered to, top first, with their depth and state, for a failure's message.
+    static string Above(MenuManager menus) =>
+        string.Join(", ", AboveWorld(menus).Select(p => $"{p.PageName} {p.Depth} {p.PageStatus}" + (p.CoversScreen() ? " covering" : "")));
+
+    // What the world may bring up over a page at any frame: other kingdoms' war notices, and the awards the realm's
+    // pushes bring (a late one lands on a loaded machine after the lessons' end).
+    static readonly string[] CameOver = [Const.Menu.PAGE_MESSAGEBOX, .. AwardPages];
+
+    /// <summary>
+    /// Puts away by the back key what came up over the page meanwhile, top first, as the player would, and returns the
+    /// pages the key is offered to next. A page still playing its way out would take the key and do nothing with it,
+    /// so each press waits for those to be gone.
+    /// </summary>
+    static string KeyAwayWhatCameOver(LoginHarness h, MenuManager menus, string page)
+    {
+        var target = menus.GetRegisteredPage(page)!;
+        for (int i = 0; ; i++)
+        {
+            h.PumpOrFail(() => !AboveWorld(menus).Any(p => p.PageStatus == MenuPanel.Status.HIDING), "the pages over " + page + " gone out; shown: " + Above(menus));
+            var over = AboveWorld(menus).FirstOrDefault(p => p.Depth > target.Depth && CameOver.Contains(p.PageName));
+            if (over == null)
+                return Above(menus);
+            Assert.True(i < 12, "the pages over " + page + " kept coming: " + Above(menus));
+            menus.propagationBackEvent();
+            h.PumpOrFail(() => over.PageStatus != MenuPanel.Status.SHOW, over.PageName + " over " + page + " put away by the back key; shown: " + Above(menus));
+        }
+    }
+
     [Fact]
     public async Task The_back_key_closes_each_page_on_top_of_the_world_and_leaves_the_main_page()
     {
@@ -36,7 +64,8 @@ public sealed class BackKeyTests
                 menus.showPage(page, null, null, true);
                 h.PumpOrFail(() => Shown(page), page);
                 h.Host.StepFrames(10);
-                var above = string.Join(", ", AboveWorld(menus).Select(p => p.PageName + (p is MessageBoxUI m ? " " + m.MessageLabel?.text : "")));
+                var above = KeyAwayWhatCameOver(h, menus, page);
+                Assert.True(Shown(page), page + " went with the pages over it");
                 menus.propagationBackEvent();
                 h.PumpOrFail(() => !Shown(page), page + " closed by the back key; shown: " + above + "; " + string.Join(" / ", h.Log.Where(l => l.text.Contains("244") || l.text.Contains("FunctionNotOpen") || l.text.Contains("rror")).Select(l => l.text)));
                 Assert.True(Shown(MainUI.PAGE_NAME), "the world's main page stays under " + page);
@@ -52,15 +81,11 @@ public sealed class BackKeyTests
                 menus.showPage(page, data, null, true);
                 h.PumpOrFail(() => Shown(page), page);
                 h.Host.StepFrames(10);
-                // Another kingdoms' war notice may have come up over the page meanwhile: it is on top, so the key takes it first.
-                for (int i = 0; i < 12 && Shown(Const.Menu.PAGE_MESSAGEBOX); i++)
-                {
-                    menus.propagationBackEvent();
-                    h.Host.StepFrames(30);
-                }
-                Assert.True(Shown(page), page + " went with the notices over it");
+                // A war notice or an award may have come up over the page meanwhile: it is on top, so the key takes it first.
+                var above = KeyAwayWhatCameOver(h, menus, page);
+                Assert.True(Shown(page), page + " went with the pages over it");
                 menus.propagationBackEvent();
-                h.PumpOrFail(() => !Shown(page), page + " closed by the back key");
+                h.PumpOrFail(() => !Shown(page), page + " closed by the back key; shown at the key: " + above);
                 Assert.True(Shown(MainUI.PAGE_NAME), "the world's main page stays under " + page);
             }
         }

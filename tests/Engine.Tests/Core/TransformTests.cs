@@ -51,7 +51,8 @@ public sealed class TransformTests : IDisposable
         var other = new GameObject("other").transform;
         other.position = new Vector3(-50, 0, 0);
         _ = leaf.localToWorldMatrix;
-        _ = middle.localToWorldMatrix;
+        _ = middle.worldToLocalMatrix;
+        _ = leaf.worldToLocalMatrix;
         var subject = leaf;
         switch (change)
         {
@@ -69,6 +70,7 @@ public sealed class TransformTests : IDisposable
                 // The read in between finds the chain unchanged and keeps the matrix; the root's move must still show.
                 other.position = new Vector3(5, 5, 5);
                 _ = leaf.localToWorldMatrix;
+                _ = leaf.worldToLocalMatrix;
                 root.localPosition = new Vector3(0, -6, 0);
                 break;
         }
@@ -80,6 +82,13 @@ public sealed class TransformTests : IDisposable
             for (var c = 0; c < 4; c++)
                 Assert.True(MathF.Abs(expected[r, c] - actual[r, c]) < 1e-4f, $"{change}: [{r},{c}] expected {expected[r, c]}, got {actual[r, c]}");
         Near(Vector3.Transform(Vector3.Zero, expected), subject.position);
+        // The inverse kept beside the matrix follows the same changes.
+        Assert.True(Matrix4x4.Invert(expected, out var inverse));
+        var actualInverse = subject.worldToLocalMatrix;
+        for (var r = 0; r < 4; r++)
+            for (var c = 0; c < 4; c++)
+                Assert.True(MathF.Abs(inverse[r, c] - actualInverse[r, c]) < 1e-4f, $"{change}: inverse [{r},{c}] expected {inverse[r, c]}, got {actualInverse[r, c]}");
+        Near(new Vector3(1, 0, 0), subject.InverseTransformPoint(Vector3.Transform(new Vector3(1, 0, 0), expected)));
     }
 
     [Fact]

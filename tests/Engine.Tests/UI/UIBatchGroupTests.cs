@@ -126,6 +126,64 @@ public class UIBatchGroupTests
         Assert.True(moved.Count > first.Count, $"{moved.Count} batches with the plates overlapping, {first.Count} apart");
     }
 
+    // A group sorted once and built again after a plate changed draws what a group sorted afresh at the new layout draws:
+    // a small move keeps the order found before, a move over the other plate or a mark from the other atlas sorts again.
+    [Theory]
+    [InlineData("a little, still apart")]
+    [InlineData("over the other plate")]
+    [InlineData("its mark from the other atlas")]
+    public void A_group_built_after_a_plate_changed_draws_what_a_group_sorted_afresh_draws(string change)
+    {
+        UIResources.assetsRoot = UITestAssets.Assets;
+        static (List<(Texture, int)> Batches, UIScreenVertex[] Vertices) Drawn()
+        {
+            var list = UIRenderer.instance.drawList;
+            return (list.calls.Select(c => (c.texture, c.count)).ToList(), list.vertices.ToArray());
+        }
+        void Change(UIPanel plate)
+        {
+            switch (change)
+            {
+                case "a little, still apart":
+                    foreach (var w in plate.widgets) w.transform.localPosition += new Vector3(6, 3, 0);
+                    break;
+                case "over the other plate":
+                    foreach (var w in plate.widgets) w.transform.localPosition -= new Vector3(580, 296, 0);
+                    break;
+                default:
+                    var mark = (UISprite)plate.widgets.Single(w => w.name == "Mark");
+                    mark.atlas = Common;
+                    mark.spriteName = "white";
+                    break;
+            }
+        }
+        (List<(Texture, int)> Batches, UIScreenVertex[] Vertices) changed, afresh;
+        using (var f = new UIFixture())
+        {
+            Plate(f, 0, 0, 0, Plates);
+            var plate = Plate(f, 1, 600, 300, Plates);
+            UIRenderer.instance.Build();
+            UIRenderer.instance.Build();
+            Change(plate);
+            UIRenderer.instance.Build();
+            changed = Drawn();
+        }
+        using (var f = new UIFixture())
+        {
+            Plate(f, 0, 0, 0, Plates);
+            var plate = Plate(f, 1, 600, 300, Plates);
+            // A third plate over the first, built once and put away: the group is then sorted from nothing.
+            var stacked = Plate(f, 2, 10, 4, Plates);
+            UIRenderer.instance.Build();
+            stacked.gameObject.SetActive(false);
+            Change(plate);
+            UIRenderer.instance.Build();
+            afresh = Drawn();
+        }
+        Assert.Equal(afresh.Batches, changed.Batches);
+        Assert.Equal(afresh.Vertices, changed.Vertices);
+    }
+
     [Fact]
     public void A_panel_of_another_group_between_two_plates_keeps_its_place()
     {

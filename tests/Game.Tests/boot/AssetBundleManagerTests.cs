@@ -136,6 +136,49 @@ public sealed class AssetBundleManagerTests : IDisposable
         Assert.Equal("a", ((TextAsset)ok.asset!).text);
     }
 
+    // A bundle another brought in as its dependency, loaded asynchronously for itself once an update gave it a
+    // dependency of its own, is pending only while that read lasts; after it nothing refuses a synchronous load.
+    [Fact]
+    public void An_async_load_of_a_bundle_held_as_a_dependency_ends_with_its_own_dependency_read()
+    {
+        f.Pack("base", [], ("base.txt", "base"));
+        f.Pack("mid", [], ("mid.txt", "mid"));
+        f.Pack("top", ["mid"], ("top.txt", "top"));
+        f.PackManifest(("shared", []), ("page_a", ["shared"]), ("page_b", ["shared"]), ("base", []), ("mid", []), ("top", ["mid"]));
+        AssetBundleManager.ReloadManifest();
+        AssetBundleManager.LoadAssetBundle("top");
+        f.PackManifest(("shared", []), ("page_a", ["shared"]), ("page_b", ["shared"]), ("base", []), ("mid", ["base"]), ("top", ["mid", "base"]));
+        AssetBundleManager.ReloadManifest();
+        Assert.Equal((1, 1, 0), (AssetBundleManager.GetReferenceCount("top"), AssetBundleManager.GetReferenceCount("mid"), AssetBundleManager.GetReferenceCount("base")));
+        Assert.False(AssetBundleManager.IsAssetBundleLoaded("mid"));
+
+        AssetBundleLoadRequest load = AssetBundleManager.LoadAssetBundleAsync("mid");
+        Assert.False(load.isDone);
+        Assert.False(AssetBundleManager.IsAssetBundleLoaded("mid"));
+        f.RunUntil(() => load.isDone, what: "the read of mid's own dependency");
+
+        Assert.False(AssetBundleManager.IsLoadingAsync);
+        Assert.True(AssetBundleManager.IsAssetBundleLoaded("mid"));
+        Assert.Equal((2, 1), (AssetBundleManager.GetReferenceCount("mid"), AssetBundleManager.GetReferenceCount("base")));
+        AssetBundleManager.LoadAssetBundle("page_a");
+        Assert.Equal("a", AssetBundleManager.LoadAsset<TextAsset>("page_a", "a.txt")?.text);
+
+        AssetBundleManager.UnloadAssetBundle("mid", false);
+        Assert.Equal((1, 0), (AssetBundleManager.GetReferenceCount("mid"), AssetBundleManager.GetReferenceCount("base")));
+        AssetBundleManager.UnloadAssetBundle("top", false);
+        Assert.Null(AssetBundleManager.GetLoadedAssetBundle("mid"));
+    }
+
+    [Fact]
+    public void A_scene_load_whose_bundle_fails_ends_done_and_a_bundle_not_loaded_names_no_assets()
+    {
+        AssetBundleLoadRequest r = AssetBundleManager.LoadLevelAsync("no_such_bundle", "NoScene", LoadSceneMode.Additive);
+        f.RunUntil(() => r.isDone, what: "the scene load");
+        Assert.Empty(AssetBundleManager.GetAssetBundleAssetNames("page_b"));
+        AssetBundleManager.LoadAssetBundle("page_b");
+        Assert.NotEmpty(AssetBundleManager.GetAssetBundleAssetNames("page_b"));
+    }
+
     [Fact]
     public void The_downloaded_copy_is_used_while_its_file_exists_and_the_packed_one_when_the_file_has_gone()
     {

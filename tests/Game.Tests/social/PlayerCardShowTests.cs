@@ -54,6 +54,27 @@ public sealed class PlayerCardShowTests : IDisposable
         Assert.Equal(Vector3.One, card.BG.transform.localScale);
     }
 
+    [Fact]
+    public void Each_button_of_the_card_wears_its_own_mark_from_the_icon_atlas()
+    {
+        pages.Manager.showPage(PlayerOperationUI.Key, Card(Him), null, true);
+        Assert.True(pages.Host.RunUntil(() => pages.IsShown(PlayerOperationUI.PAGE_NAME), 2f, 0.05f));
+        var card = (PlayerOperationUI)pages.Manager.GetRegisteredPage(PlayerOperationUI.PAGE_NAME)!;
+        var icons = Engine.UI.UIResources.Atlas("ui_icons");
+        (string Mark, string Atlas, bool Found)[] expected =
+        [
+            ("AddFriendMark", "ui_icons", true), ("DelFriend", "ui_icons", true), ("PrivateChatMark", "ui_icons", true), ("InforMark", "ui_icons", true),
+            ("FightMark", "ui_icons", true), ("AnchorMark", "ui_icons", true), ("CancelAnchor", "ui_icons", true), ("DismissMark", "ui_icons", true),
+            ("AuthorMark", "ui_icons", true), ("AddGuildMark", "ui_icons", true), ("AddGuildMark", "ui_icons", true), ("AddFriendMark", "ui_icons", true),
+            ("DelFriend", "ui_icons", true),
+        ];
+        var marks = Enumerable.Range(0, expected.Length).Select(i => card.Button((PlayerOperationUI.BtnType)i).transform.Find("mark")!.GetComponent<Engine.UI.UISprite>()!).ToList();
+        Assert.Equal(expected, marks.Select(m => (m.spriteName!, m.atlas == icons ? "ui_icons" : m.atlas?.name ?? "none", m.GetAtlasSprite() is { width: 64, height: 64 })));
+        // The buttons on show draw their marks.
+        Assert.NotEmpty(card.ShownButtons);
+        Assert.All(card.ShownButtons, b => Assert.True(marks[(int)b].gameObject.activeInHierarchy && marks[(int)b].width == 64, b + "'s mark is not drawn"));
+    }
+
     // Friends already listed -> whether the friend button asks the realm, or tells the list is full.
     [Theory]
     [InlineData(1, true)]

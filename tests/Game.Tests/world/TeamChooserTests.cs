@@ -28,7 +28,8 @@ public sealed class TeamChooserTests : IDisposable
         Tables(d);
         d.Table(nameof(ItemPropTable), ItemPropTable.FileName,
             new Dictionary<string, string> { ["ID"] = Writ.ToString(), ["Type"] = "0", ["Name"] = "Writ of march" },
-            new Dictionary<string, string> { ["ID"] = "12", ["Type"] = "0", ["Name"] = "Soldier writ", ["ExtraID"] = "0" });
+            new Dictionary<string, string> { ["ID"] = "12", ["Type"] = "0", ["Name"] = "Soldier writ", ["ExtraID"] = "0" },
+            new Dictionary<string, string> { ["ID"] = "15", ["Type"] = "0", ["Name"] = "Great soldier writ", ["ExtraID"] = "0" });
         // A team carries half its soldiers (the level is never set by the team list).
         d.Table(nameof(ResourcePlayerGenerateTable), ResourcePlayerGenerateTable.FileName,
             new Dictionary<string, string> { ["Interval"] = "1800", ["Product"] = "2", ["Max"] = "x.Soldier / 2 + x.Level" });
@@ -228,6 +229,46 @@ public sealed class TeamChooserTests : IDisposable
         {
             Engine.Object.DestroyImmediate(hint.gameObject);
         }
+    }
+
+    // The choose button is drawn grey until a team is picked, and in its colours while any is.
+    [Fact]
+    public void The_choose_button_greys_while_no_team_is_picked()
+    {
+        var page = _pages.Show<PlayerResourceChooseUI>(PlayerResourceChooseUI.PAGE_NAME, new MenuHelper.PlayerResourceChooseDataWrapper { PageName = "PageOfAScript" });
+        var button = page.ChooseSprite!;
+        var (colour, grey) = (Engine.UI.UIResources.Atlas("ui_common"), Engine.UI.UIResources.GrayAtlas("ui_common"));
+        Assert.Same(grey, button.atlas);
+        Assert.NotNull(grey.GetSprite(button.spriteName));
+
+        page.OnClickTeam(page.Rows[0]);
+        Assert.Same(colour, button.atlas);
+        Assert.NotNull(colour.GetSprite(button.spriteName));
+        page.OnClickTeam(page.Rows[0]);
+        Assert.Same(grey, button.atlas);
+    }
+
+    // The writ panel: a row for each writ held, in id order from the left at steps of 200, its count only above one;
+    // while the panel is up it follows the items, and with no writ left it offers the way to get them.
+    [Fact]
+    public void The_writ_panel_shows_a_row_per_writ_held_in_id_order_and_follows_the_items()
+    {
+        _model.Deliver(Type.ReqItem, new ItemAck { Items = { new NetMsg.ItemInfo { Uid = 615, Id = 15, Num = 3 }, new NetMsg.ItemInfo { Uid = 612, Id = 12, Num = 1 } } });
+        var page = _pages.Show<PlayerResourceChooseUI>(PlayerResourceChooseUI.PAGE_NAME, new MenuHelper.PlayerResourceChooseDataWrapper { PageName = "PageOfAScript" });
+        page.OnClickAddSoldier();
+        (string, float, float, string)[] Rows() => [.. page.TokenRows.Where(c => c.gameObject.activeSelf).OrderBy(c => c.transform.localPosition.X)
+            .Select(c => (c.name, c.transform.localPosition.X, c.transform.localPosition.Y, c.Number!.text))];
+
+        Assert.Equal([("12", -288f, 47f, ""), ("15", -88f, 47f, "3")], Rows());
+        Assert.False(page.ShowSoldierTokenBtn!.activeSelf);
+
+        _model.Deliver(Type.ReqItem, new ItemAck { Items = { new NetMsg.ItemInfo { Uid = 612, Id = 12, Num = 0 } } });
+        Assert.Equal([("15", -288f, 47f, "3")], Rows());
+
+        _model.Deliver(Type.ReqItem, new ItemAck { Items = { new NetMsg.ItemInfo { Uid = 615, Id = 15, Num = 0 } } });
+        Assert.Empty(Rows());
+        Assert.True(page.ShowSoldierTokenBtn.activeSelf, "no way to get writs offered");
+        Assert.True(page.AddSoldierPanel!.activeSelf);
     }
 
     [Fact]

@@ -119,4 +119,80 @@ public sealed class BattleSkillBarsWindowTests
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
+
+    // The small points under a card, drawn from the icon atlas as the card names them: green on a card whose skills
+    // can go off, grey on a silenced one.
+    [WindowFact]
+    public void A_ready_skill_s_point_is_drawn_green_and_a_held_skill_s_grey_from_the_icon_atlas()
+    {
+        BattlePagesScene.Register();
+        using var session = new PageWindowSession("battle skill points", _ => { }, scene: BattlePagesScene.Name);
+        var host = session.Host;
+        var shot = Path.Combine(session.ShotPath("BATTLE_SKILL_SHOTS", ""), "skill-points.png");
+        var driver = Fight(session);
+        var cards = driver.Game!.SkillPanel!.Heros.Where(c => c.gameObject.activeSelf && c.Points.Count > 0).ToList();
+        Assert.True(cards.Count >= 2, "two cards with skills");
+        var (free, held) = (cards[0], cards[1]);
+        held.Hero!.Legion.AddBuffStatusFlag(1 << (int)ConfigData.LegionBuffStatus.SILENT);
+        // The free card's hero is kept full of action points with his skills off their cooldowns while the battle runs on.
+        bool Ready()
+        {
+            free.Hero!.Ap = float.MaxValue;
+            foreach (var p in free.Points) p.Skill.ResetCd();
+            return free.Points.Any(p => p.Ready) && held.Points.All(p => !p.Ready);
+        }
+        WindowWait.Until(host, Ready, "a ready point on the free card and none on the silenced one");
+        Ready();
+        host.TakeScreenshot(shot);
+        host.RunFrame();
+        // The names as they stand after the frame the screenshot was taken in are the ones it drew.
+        var icons = cards.Take(2).SelectMany(c => c.Points).Select(p => p.Icon!).ToList();
+        var drawnNames = icons.Select(i => i.spriteName).ToList();
+        var image = Texture2D.Decode(File.ReadAllBytes(shot), "skill points");
+
+        var atlas = UIResources.Atlas("ui_icons");
+        var looks = new[] { BattleUISkillHero.ReadyPointSprite, BattleUISkillHero.NotReadyPointSprite }
+            .ToDictionary(n => n, n => Mean(AtlasPixels(atlas, atlas.GetSprite(n) ?? throw new Xunit.Sdk.XunitException($"the icon atlas holds no \"{n}\""))));
+        Assert.True(Distance(looks[BattleUISkillHero.ReadyPointSprite], looks[BattleUISkillHero.NotReadyPointSprite]) > 80, $"the two points look apart: {string.Join(", ", looks)}");
+        Assert.Contains(BattleUISkillHero.ReadyPointSprite, drawnNames);
+        Assert.Contains(BattleUISkillHero.NotReadyPointSprite, drawnNames);
+        var failures = new List<string>();
+        for (int k = 0; k < icons.Count; k++)
+        {
+            Assert.Same(atlas, icons[k].atlas);
+            var seen = Mean(ShotPixels(image, icons[k]));
+            var nearest = looks.MinBy(l => Distance(l.Value, seen));
+            if (nearest.Key != drawnNames[k] || Distance(nearest.Value, seen) > 60)
+                failures.Add($"{icons[k].transform.parent!.parent!.parent!.name}'s {icons[k].transform.parent!.name} names \"{drawnNames[k]}\" and shows {seen}, nearest to \"{nearest.Key}\" {nearest.Value}");
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    static (float R, float G, float B) Mean(IEnumerable<Color32> pixels)
+    {
+        var list = pixels.ToList();
+        Assert.NotEmpty(list);
+        return ((float)list.Average(c => c.r), (float)list.Average(c => c.g), (float)list.Average(c => c.b));
+    }
+
+    static float Distance((float R, float G, float B) a, (float R, float G, float B) b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
+
+    // The middle third of a sprite in its atlas picture (the sprite table counts rows from the top, the texture from the bottom).
+    static IEnumerable<Color32> AtlasPixels(UIAtlas atlas, UISpriteData sprite)
+    {
+        var texture = atlas.texture;
+        for (int y = sprite.y + sprite.height / 3; y < sprite.y + sprite.height * 2 / 3; y++)
+            for (int x = sprite.x + sprite.width / 3; x < sprite.x + sprite.width * 2 / 3; x++)
+                yield return texture.GetPixel32(x, texture.height - 1 - y);
+    }
+
+    // The middle third of a widget as the screenshot shows it (its rows count from the bottom, the screen's from the top).
+    static IEnumerable<Color32> ShotPixels(Texture2D image, UIWidget widget)
+    {
+        var (min, max) = OnScreen(widget);
+        var third = (max - min) / 3;
+        for (int y = (int)(min.Y + third.Y); y < (int)(max.Y - third.Y); y++)
+            for (int x = (int)(min.X + third.X); x < (int)(max.X - third.X); x++)
+                yield return image.GetPixel32(x, image.height - 1 - y);
+    }
 }

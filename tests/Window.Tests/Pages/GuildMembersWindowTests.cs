@@ -124,6 +124,16 @@ public sealed class GuildMembersWindowTests
         Engine.UI.UIEventListener.Get(author).onClick!(author);
         WindowWait.Until(host, () => Stands(GuildTitleSet.PAGE_NAME) && !Stands(Game.Social.PlayerOperationUI.PAGE_NAME), "the title page over the closed card", 10);
         var titles = (GuildTitleSet)MenuManager.Instance.GetRegisteredPage(GuildTitleSet.PAGE_NAME)!;
+        host.Run(30);
+        var set = session.ShotPath("GUILD_TITLES_SHOT", "guild-titles.png");
+        host.TakeScreenshot(set);
+        host.RunFrame();
+        var titled = ShotRegions.Counter(set);
+        // The four titles' buttons and the Cancel under them.
+        for (int i = 0; i < 4; i++)
+            if (titled(-120, 160 - i * 110, 200, 60, Bright) < 100) failures.Add("title button " + i + " is not drawn");
+        if (titled(0, -275, 200, 60, Bright) < 100) failures.Add("the Cancel button is not drawn");
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
         var elite = titles.TitleButtons[2]!;
         Engine.UI.UIEventListener.Get(elite).onClick!(elite);
         Assert.True(titles.ChangeObj!.activeSelf, "the replace panel");

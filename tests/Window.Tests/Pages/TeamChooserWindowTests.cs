@@ -68,7 +68,24 @@ public sealed class TeamChooserWindowTests
         var Count = ShotRegions.Counter(shot);
         static bool Parchment(Color32 c) => c.r > 180 && c.g > 160 && c.b > 110;
         Assert.True(Count(-230, 295, 800, 140, Parchment) > 3000, "the first team row is not drawn");
+        // A team is picked: the choose button is drawn in its gold.
+        var (gold, grey) = ButtonColours(Count, page);
+        Assert.True(gold > 2000 && grey < gold / 4, $"the choose button with a team picked: {gold} gold and {grey} grey pixels");
         AssetBundles.AssetBundleManager.Reset();
+    }
+
+    // The gold and the grey pixels of the choose button's box, in the design space of the shot.
+    static (int Gold, int Grey) ButtonColours(Func<float, float, float, float, Func<Color32, bool>, int> count, PlayerResourceChooseUI page)
+    {
+        var button = page.ChooseSprite!;
+        var root = Engine.UI.UIRoot.Find(button.transform)!;
+        var c = button.worldCorners;
+        var (a, b) = (root.WorldToScreen(c[0]), root.WorldToScreen(c[2]));
+        // Screen pixels (y down) back to the 1920×1080 design space centred on the screen (y up).
+        float k = 1080f / 720f, cx = ((a.X + b.X) / 2 - 640) * k, cy = (360 - (a.Y + b.Y) / 2) * k, w = Math.Abs(b.X - a.X) * k, h = Math.Abs(b.Y - a.Y) * k;
+        static bool Gold(Color32 p) => p.r > 150 && p.r - p.b > 70;
+        static bool Grey(Color32 p) => p.r > 60 && Math.Abs(p.r - p.g) < 24 && Math.Abs(p.g - p.b) < 24;
+        return (count(cx, cy, w * 0.8f, h * 0.8f, Gold), count(cx, cy, w * 0.8f, h * 0.8f, Grey));
     }
 
     [WindowFact]
@@ -97,6 +114,9 @@ public sealed class TeamChooserWindowTests
 
         var card = page.Rows[0];
         Assert.True(card.OutTip!.activeInHierarchy, "the away notice is not shown");
+        // Nothing is picked: the choose button is drawn grey.
+        var (gold, grey) = ButtonColours(ShotRegions.Counter(session.ShotPath("TEAM_AWAY_SHOT", "team-away.png")), page);
+        Assert.True(grey > 2000 && gold < grey / 4, $"the choose button with nothing picked: {gold} gold and {grey} grey pixels");
         static Vector3[] Corners(GameObject go) => go.GetComponent<Engine.UI.UIWidget>()!.worldCorners;
         static bool Overlap(Vector3[] a, Vector3[] b) => a[0].X < b[2].X && b[0].X < a[2].X && a[0].Y < b[2].Y && b[0].Y < a[2].Y;
         var tip = Corners(card.OutTip);
@@ -106,9 +126,16 @@ public sealed class TeamChooserWindowTests
         Assert.True(tip[0].X >= back[0].X + inset && tip[2].X <= back[2].X - inset && tip[0].Y >= back[0].Y + inset && tip[2].Y <= back[2].Y - inset,
             "the away notice stands on the card's border");
         var others = card.TeamHeros.Select(h => (h!.name, Corners(h.gameObject)))
-            .Append(("status", Corners(card.Status!.gameObject))).Append(("soldiers", Corners(card.Soldiers!.gameObject))).Append(("power", Corners(card.Power!.gameObject)));
+            .Append(("status", Corners(card.Status!.gameObject))).Append(("soldiers", Corners(card.Soldiers!.gameObject))).Append(("power", Corners(card.Power!.gameObject)))
+            .Append(("type", Corners(card.TypeIcon!.gameObject))).Append(("carry", Corners(page.Carry[0]!.gameObject)));
+        Assert.True(page.Carry[0]!.gameObject.activeInHierarchy, "the team's carry figure is not shown");
         foreach (var (name, corners) in others)
             Assert.False(Overlap(tip, corners), $"the away notice covers {name}");
+        // The carry figure, on the chooser's rows only, stands clear of the card's own parts too.
+        var carry = Corners(page.Carry[0]!.gameObject);
+        foreach (var (name, corners) in others.Where(o => o.Item1 != "carry"))
+            Assert.False(Overlap(carry, corners), $"the carry figure covers {name}");
+        Assert.True(carry[0].X >= back[0].X + inset && carry[2].X <= back[2].X - inset && carry[2].Y <= back[2].Y - inset, "the carry figure stands on the card's border");
     }
 
     [WindowFact]

@@ -32,19 +32,19 @@ public static class IconAtlas
         list.Add(new("icon_banner", 64, 64, Banner));
         list.Add(new("icon_scroll", 64, 64, Scroll));
         list.Add(new("Guild_NewsManager", 64, 64, NewsScroll));
-        list.Add(new("icon_star", 64, 64, c => Polygon(c, Sdf.Star(32, 33, 5, 27, 11), GoldPale, Bronze)));
+        list.Add(new("icon_star", 64, 64, Star));
         list.Add(new("icon_lock", 64, 64, Lock));
         list.Add(new("icon_close", 64, 64, Close));
-        list.Add(new("icon_arrow", 64, 64, c => Polygon(c, [new(14, 24), new(36, 24), new(36, 12), new(56, 32), new(36, 52), new(36, 40), new(14, 40)], Gold, BronzeDeep)));
-        list.Add(new("icon_plus", 64, 64, c => Mark(c, (x, y) => MathF.Min(Sdf.Segment(x, y, 32, 14, 32, 50, 6), Sdf.Segment(x, y, 14, 32, 50, 32, 6)))));
-        list.Add(new("icon_check", 64, 64, c => Mark(c, (x, y) => MathF.Min(Sdf.Segment(x, y, 14, 34, 26, 46, 5.5f), Sdf.Segment(x, y, 26, 46, 50, 18, 5.5f)))));
+        list.Add(new("icon_arrow", 64, 64, Arrow));
+        list.Add(new("icon_plus", 64, 64, Plus));
+        list.Add(new("icon_check", 64, 64, Check));
         list.Add(new("icon_mail", 64, 64, Mail));
         list.Add(new("icon_gear", 64, 64, Gear));
         // A sight for finding a thing on the map, and a brush for changing what a team holds.
         list.Add(new("icon_locate", 64, 64, c => Mark(c, (x, y) => MathF.Min(Sdf.Stroke(Sdf.Circle(x, y, 32, 32, 15), 3.5f),
             MathF.Min(MathF.Min(Sdf.Segment(x, y, 32, 6, 32, 20, 4), Sdf.Segment(x, y, 32, 44, 32, 58, 4)),
                 MathF.Min(Sdf.Segment(x, y, 6, 32, 20, 32, 4), Sdf.Segment(x, y, 44, 32, 58, 32, 4)))))));
-        list.Add(new("icon_edit", 64, 64, c => Mark(c, (x, y) => MathF.Min(Sdf.Segment(x, y, 20, 44, 48, 16, 6), Sdf.Segment(x, y, 12, 52, 20, 44, 3)))));
+        list.Add(new("icon_edit", 64, 64, Brush));
         // A line rising by stages to an arrow, for how the world turns; a crested helmet, for the guards of the fields.
         list.Add(new("icon_trend", 64, 64, c => Mark(c, (x, y) => MathF.Min(
             MathF.Min(MathF.Min(Sdf.Segment(x, y, 8, 50, 24, 34, 4), Sdf.Segment(x, y, 24, 34, 34, 42, 4)), Sdf.Segment(x, y, 34, 42, 50, 20, 4)),
@@ -61,6 +61,18 @@ public static class IconAtlas
         list.AddRange(SkillMarks.Sprites());
         list.AddRange(BattleButtonMarks.Sprites());
         list.AddRange(BattleCardMarks.Sprites());
+        // The player card's button marks, under the names the card asks for: one mark serves a friend and a block alike,
+        // and the guild's join and invitation.
+        list.Add(new("AddFriendMark", 64, 64, Plus));
+        list.Add(new("DelFriend", 64, 64, Close));
+        list.Add(new("PrivateChatMark", 64, 64, Brush));
+        list.Add(new("InforMark", 64, 64, Scroll));
+        list.Add(new("FightMark", 64, 64, Sword));
+        list.Add(new("AnchorMark", 64, 64, Star));
+        list.Add(new("CancelAnchor", 64, 64, Lock));
+        list.Add(new("DismissMark", 64, 64, Arrow));
+        list.Add(new("AuthorMark", 64, 64, Check));
+        list.Add(new("AddGuildMark", 64, 64, Banner));
         return list;
     }
 
@@ -94,6 +106,17 @@ public static class IconAtlas
     }
 
     /// <summary>A shape in the icon style: outlined in ink, filled pale gold to gold.</summary>
+    static void Star(Cell c) => Polygon(c, Sdf.Star(32, 33, 5, 27, 11), GoldPale, Bronze);
+
+    static void Arrow(Cell c) => Polygon(c, [new(14, 24), new(36, 24), new(36, 12), new(56, 32), new(36, 52), new(36, 40), new(14, 40)], Gold, BronzeDeep);
+
+    static void Plus(Cell c) => Mark(c, (x, y) => MathF.Min(Sdf.Segment(x, y, 32, 14, 32, 50, 6), Sdf.Segment(x, y, 14, 32, 50, 32, 6)));
+
+    static void Check(Cell c) => Mark(c, (x, y) => MathF.Min(Sdf.Segment(x, y, 14, 34, 26, 46, 5.5f), Sdf.Segment(x, y, 26, 46, 50, 18, 5.5f)));
+
+    // A brush for writing to a lord or changing what a team holds.
+    static void Brush(Cell c) => Mark(c, (x, y) => MathF.Min(Sdf.Segment(x, y, 20, 44, 48, 16, 6), Sdf.Segment(x, y, 12, 52, 20, 44, 3)));
+
     internal static void Mark(Cell c, Func<float, float, float> shape)
     {
         c.Fill((x, y) => shape(x, y) - 2, Ink);

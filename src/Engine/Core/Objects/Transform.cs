@@ -334,12 +334,29 @@ public sealed class Transform : Component, IEnumerable<Transform>
             Matrix4x4 local = Matrix4x4.CreateScale(localScaleValue) * Matrix4x4.CreateFromQuaternion(localRotationValue) * Matrix4x4.CreateTranslation(localPositionValue);
             _world = parentInternal is null ? local : local * parentInternal.localToWorldMatrix;
             _worldStamp = now;
+            _worldMade++;
             return _world;
         }
     }
 
     /// <summary>The matrix from world space to this object's local space.</summary>
-    public Matrix4x4 worldToLocalMatrix => Matrix4x4.Invert(localToWorldMatrix, out Matrix4x4 inverse) ? inverse : Matrix4x4.Identity;
+    public Matrix4x4 worldToLocalMatrix
+    {
+        get
+        {
+            // The inverse is kept with the matrix it inverts: every touch and hover tests each collider through it,
+            // and a still widget's matrix is not made again.
+            var world = localToWorldMatrix;
+            if (_inverseMade == _worldMade) return _inverse;
+            _inverse = Matrix4x4.Invert(world, out Matrix4x4 inverse) ? inverse : Matrix4x4.Identity;
+            _inverseMade = _worldMade;
+            return _inverse;
+        }
+    }
+
+    // How many times the world matrix was made, and which making the kept inverse belongs to.
+    private long _worldMade, _inverseMade = -1;
+    private Matrix4x4 _inverse;
 
     /// <summary>The object's forward axis (+Z) in world space.</summary>
     public Vector3 forward

@@ -393,7 +393,7 @@ public sealed class HeroInfoUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
         if (LevelUpButton == null)
             return;
         if (LevelUpButton.GetComponent<UISprite>() is { } sprite)
-            sprite.atlas = WorldUIAtlasHelper.Instance?.GetHeroInfoAtlas(!can) ?? (can ? UIResources.Atlas("ui_common") : UIResources.GrayAtlas("ui_common"));
+            sprite.atlas = WorldUIAtlasHelper.ButtonAtlas(!can);
         if (LevelUpButton.GetComponent<UICollider>() is { } collider)
             collider.enabled = can;
     }

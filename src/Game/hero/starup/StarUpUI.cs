@@ -295,7 +295,7 @@ public sealed class StarUpUI : MenuPanel<long?>
         if (StarUpButton == null)
             return;
         if (StarUpButton.GetComponent<UISprite>() is { } sprite)
-            sprite.atlas = WorldUIAtlasHelper.Instance?.GetHeroInfoAtlas(!mCanStarUp) ?? (mCanStarUp ? UIResources.Atlas("ui_common") : UIResources.GrayAtlas("ui_common"));
+            sprite.atlas = WorldUIAtlasHelper.ButtonAtlas(!mCanStarUp);
         StarUpButton.transform.Find("Tip")?.gameObject.SetActive(mCanStarUp);
     }
 

@@ -95,6 +95,7 @@ public sealed partial class WorldData : LocalDataBase
         mCityUpdateCallback.Clear();
         mCityRequestsInFlight.Clear();
         mWorldWars.Clear();
+        mEndedWars.Clear();
         mResources.Clear();
         mBarbariansMonsters.Clear();
         mBarbariansMonstersIndex.Clear();

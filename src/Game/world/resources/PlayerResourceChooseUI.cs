@@ -169,8 +169,7 @@ public sealed class PlayerResourceChooseUI : MenuPanel<MenuHelper.PlayerResource
             StartCoroutine(SetData());
         }
         bool any = mSelectIndex.Count > 0;
-        if (ChooseSprite != null && WorldUIAtlasHelper.Instance is { } atlases && atlases.GetHeroInfoAtlas(!any) is { } atlas)
-            ChooseSprite.atlas = atlas;
+        if (ChooseSprite != null) ChooseSprite.atlas = WorldUIAtlasHelper.ButtonAtlas(!any);
         ChooseTip?.SetActive(any);
         if (ChooseNum != null) ChooseNum.text = F("LOC_UI_TEAM_CHOOSE_TIP_1", mSelectIndex.Count);
     }

@@ -33,7 +33,9 @@ public static class PlayerResourceChooseUIPrefab
         for (int i = 0; i < page.Rows.Length; i++)
         {
             page.Rows[i] = TeamUIPrefab.Card(list, common, icons, i, 0, 335 - 170 * i, T);
-            page.Carry[i] = UIBuild.Label(page.Rows[i].TeamNode!, "Carry", "", size: 18, x: 70, y: -60, width: 160, height: 26, depth: 4, UIPalette.Jade, UIResources.bold, UITextAlignment.Left);
+            // Above the soldiers' figure, left of the type icon: the status row below holds the away notice.
+            page.Carry[i] = UIBuild.Label(page.Rows[i].TeamNode!, "Carry", "", size: 18, x: 219, y: 48, width: 118, height: 26, depth: 4, UIPalette.Jade, UIResources.bold, UITextAlignment.Left);
+            page.Carry[i]!.overflowMethod = UILabelOverflow.ShrinkContent;
         }
 
         UIBuild.Label(panel, "ReserveTitle", T("LOC_UI_TEAM_RESERVE"), size: 26, x: 480, y: 320, width: 360, height: 36, depth: 3, UIPalette.InkSoft, UIResources.regular);

@@ -86,6 +86,26 @@ public sealed class WorldDataWarTests : IDisposable
         Assert.True(f.World.WorldWarScene.IsEnd);
     }
 
+    // Emptying the cache (kept, not made anew) forgets every war it knew, and with them the ends it heard: a war of
+    // that id the realm lists afterwards is a war of its own, and its end is told.
+    [Fact]
+    public void An_emptied_cache_forgets_the_ends_it_heard_with_the_wars()
+    {
+        f.Deliver(Type.ReqWorldWar, new WorldWarAck { Wars = { War(5, Luoyang) } });
+        f.Deliver(Type.WorldWarEnd, new WorldWarEnd { WorldWarId = 5 });
+        var kept = f.World;
+        WorldData.Initialize(false);
+        Assert.Same(kept, WorldData.Instance);
+
+        var told = new List<ulong>();
+        f.World.OnWorldWarEnded += m => told.Add(m.GetData<WorldWarEnd>()!.WorldWarId);
+        f.Deliver(Type.ReqWorldWar, new WorldWarAck { Wars = { War(5, Luoyang) } });
+        f.Deliver(Type.WorldWarEnd, new WorldWarEnd { WorldWarId = 5 });
+
+        Assert.Equal([5ul], told);
+        Assert.Empty(f.World.WorldWars);
+    }
+
     public static TheoryData<string, bool, uint, uint, uint> ResourceEntries => new()
     {
         // case, point cached before, change, force sent, force after
