@@ -172,8 +172,20 @@ internal sealed partial class TutorialMouse
         var award = Page<Game.Items.BagUseItemAwardUI>(Const.Menu.PAGE_BAG_USE_ITEM);
         Assert.Contains(award.mAward!.Items, e => e.Type == (uint)type && e.Num == num);
         Shot("tutorial-award-" + what.Replace(' ', '-').Replace("'", ""));
-        Player.Click(award.Collider!, what + "'s veil");
+        // The veil's middle lies under the cell of a short row, which takes the tap and keeps the popup up: the player
+        // taps the veil above the popup's band.
+        var veil = award.Collider!.GetComponent<UIWidget>()!;
+        var corners = veil.worldCorners;
+        var top = (corners[1] + corners[2]) / 2;
+        var bottom = (corners[0] + corners[3]) / 2;
+        var at = veil.GetComponentInParent<UIRoot>()!.WorldToScreen(System.Numerics.Vector3.Lerp(top, bottom, 0.1f));
+        Assert.True(UICamera.Raycast(at) == award.Collider, what + "'s veil is not what lies above the popup's band: " + UICamera.Raycast(at)?.name);
+        Player.ClickAt(at, what + "'s veil");
         WaitFor(() => !Shown(Const.Menu.PAGE_BAG_USE_ITEM), what + "'s popup put away");
+        // Put away once, it stays away: the award does not come again.
+        Host.Run(60);
+        Assert.False(Shown(Const.Menu.PAGE_BAG_USE_ITEM) || MenuManager.Instance.isPageLoading(Const.Menu.PAGE_BAG_USE_ITEM), what + "'s popup came again");
+        Assert.Empty(MenuManager.Instance.HeldAwards);
     }
 
     public void PlayEnterCity()

@@ -59,6 +59,15 @@ public sealed class BagUseItemAwardUI : MenuPanel<AwardInfo>, IHeroRevealLead, I
         mReveal = null;
     }
 
+    public void StayOn()
+    {
+        if (!mSteppingAside)
+            return;
+        mSteppingAside = false;
+        if (IsShowed && mReveal == null && !mItemObjects.All(IsShown))
+            mReveal = StartCoroutine(ShowEffectItem());
+    }
+
     public override void _init_()
     {
         if (Collider != null)
@@ -238,6 +247,11 @@ public sealed class BagUseItemAwardUI : MenuPanel<AwardInfo>, IHeroRevealLead, I
 
     public void close(GameObject obj)
     {
+        // On its way out it has been closed already, or it steps aside for a lesson and comes again with its award: a
+        // tap or the back key as it goes is no close, or its owner would hear of a close twice, or of one the player
+        // then sees undone.
+        if (mSteppingAside || mStatus is not (Status.SHOW or Status.SHOWING))
+            return;
         PlayerData.Instance?.GetFriendshipList.Clear();
         foreach (var sparkle in mListEffect)
             if (sparkle)

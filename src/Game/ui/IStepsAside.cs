@@ -7,4 +7,7 @@ namespace Game.UI;
 public interface IStepsAside
 {
     void StepAside();
+
+    /// <summary>The hide asked for was given up (another ask of the page came first): the page stays, as it was.</summary>
+    void StayOn();
 }

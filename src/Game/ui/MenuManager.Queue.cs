@@ -99,9 +99,34 @@ public partial class MenuManager
         {
             // It came before the awards asked for while the lesson held the screen, and comes again before them; still
             // on its way in, it goes once it is in, and is held once however many frames the lesson holds meanwhile.
-            mHeldAwards.Insert(0, (page, new PendingShow(panel.InitialData, null, true)));
+            var award = panel.InitialData;
+            mHeldAwards.Insert(0, (page, new PendingShow(award, null, true)));
             (panel as IStepsAside)?.StepAside();
-            hidePage(page, _ => mSteppingAside.Remove(panel), true);
+            hidePage(page, ret =>
+            {
+                mSteppingAside.Remove(panel);
+                // The hide given up for another ask of the page while it came in: whoever asked decides, and the award
+                // waits no more, else it would come once for the hold and again for a hold asked the next frame.
+                if (ret != ActionResultType.SUCCESS)
+                {
+                    WithdrawHeldAward(page, award);
+                    (panel as IStepsAside)?.StayOn();
+                }
+            }, true);
+        }
+    }
+
+    // Takes the award shown again after its popup stepped aside out of the hold, or out of the popup's queue where the
+    // lesson let go before the popup had gone.
+    void WithdrawHeldAward(string page, object? award)
+    {
+        mHeldAwards.RemoveAll(h => h.Page == page && ReferenceEquals(h.Show.Data, award));
+        if (mPendingShows.TryGetValue(page, out var queue) && queue.Any(q => ReferenceEquals(q.Data, award)))
+        {
+            var kept = queue.Where(q => !ReferenceEquals(q.Data, award)).ToArray();
+            queue.Clear();
+            foreach (var show in kept)
+                queue.Enqueue(show);
         }
     }
 

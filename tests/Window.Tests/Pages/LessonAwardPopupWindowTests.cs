@@ -23,17 +23,23 @@ public sealed class LessonAwardPopupWindowTests : IDisposable
             Engine.Object.DestroyImmediate(system.gameObject);
     }
 
-    [WindowFact]
-    public void An_award_won_while_the_lesson_speaks_waits_for_the_lesson_to_let_go_and_one_up_steps_aside_for_its_words()
+    // The lesson's page over two work pages: words, work on the first page (the lesson shows nothing of its own), then
+    // words and work on the second; the lesson speaks its first words.
+    sealed record Scene(PageWindowSession Session, TutorialControllerBase Lesson, TutorialActionBase?[] Steps, UIWidget Card) : IDisposable
     {
-        using var session = new PageWindowSession("lesson award", pages =>
+        public Engine.Hosting.WindowHost Host => Session.Host;
+        public void Dispose() => Session.Dispose();
+    }
+
+    static Scene Open(string title)
+    {
+        var session = new PageWindowSession(title, pages =>
         {
             TutorialPages.Register(pages);
             ItemPages.Register(pages);
             pages.Add(Lesson, () =>
             {
                 var (root, _, steps, page) = TutorialPageKit.Page<TutorialControllerBase>(Lesson);
-                // Words, then work on a page below (the lesson shows nothing of its own), then words and work again.
                 var before = TutorialPageKit.Step<TutorialActionDialog>(steps, "before");
                 (before.Dialog, before.Paint) = (["LOC_TUTORIAL_CAMP_GATHER"], ["npc1"]);
                 var work = TutorialPageKit.Step<TutorialActionWaitPagesClosed>(steps, "work");
@@ -58,17 +64,31 @@ public sealed class LessonAwardPopupWindowTests : IDisposable
         WindowWait.Shown(host, Second);
         menus.showPage(Lesson, null, null, false);
         var lesson = (TutorialControllerBase)WindowWait.Shown(host, Lesson);
-        var steps = lesson.ActionList;
         WindowWait.Until(host, () => lesson.Speaks, "the lesson's first words");
         var card = lesson.DialogObject!.transform.Find("Box")!.GetComponent<UIWidget>()!;
+        return new Scene(session, lesson, lesson.ActionList!, card);
+    }
+
+    // An award of 30 experience whose owner counts the closes it hears of.
+    static Game.AwardInfo ExpAward(Action closed)
+    {
+        var award = Game.Util.CreateLocalAward([AwardItemType.EXP], [], [30]);
+        award.mAwardWrapper = new Game.AwardDataWrapper { Award = award.mAwardInfo, CallBack = closed };
+        award.mAwardInfo = null;
+        return award;
+    }
+
+    [WindowFact]
+    public void An_award_won_while_the_lesson_speaks_waits_for_the_lesson_to_let_go_and_one_up_steps_aside_for_its_words()
+    {
+        using var scene = Open("lesson award");
+        var (host, lesson, steps, card) = (scene.Host, scene.Lesson, scene.Steps, scene.Card);
+        var menus = MenuManager.Instance;
 
         var told = new List<string>();
         using var hearing = Game.GameServices.Current.Tutorial.Listen((type, name, _) => told.Add(type + "/" + name));
         int closes = 0;
-        var award = Game.Util.CreateLocalAward([AwardItemType.EXP], [], [30]);
-        award.mAwardWrapper = new Game.AwardDataWrapper { Award = award.mAwardInfo, CallBack = () => closes++ };
-        award.mAwardInfo = null;
-        menus.showPage(PageKeys.BagUseItemAward, award, null, true);
+        menus.showPage(PageKeys.BagUseItemAward, ExpAward(() => closes++), null, true);
         for (int i = 0; i < 30; i++) host.RunFrame();
         Assert.False(menus.isPageShowed(BagUseItemAwardUI.PAGE_NAME) || menus.isPageLoading(BagUseItemAwardUI.PAGE_NAME), "the award popup came up over the lesson's words");
         Assert.Equal([BagUseItemAwardUI.PAGE_NAME], menus.HeldAwards);
@@ -93,11 +113,80 @@ public sealed class LessonAwardPopupWindowTests : IDisposable
 
         ReadOn(host, lesson, steps[2]!);
         popup = ShownWith30Exp(host, "the award again once the lesson let go");
-        host.TakeScreenshot(session.ShotPath("LESSON_AWARD_SHOT", "lesson-award.png"));
+        host.TakeScreenshot(scene.Session.ShotPath("LESSON_AWARD_SHOT", "lesson-award.png"));
         host.RunFrame();
         UIEventListener.Get(popup.Collider!).onClick!(popup.Collider!);
         WindowWait.Until(host, () => !menus.isPageShowed(BagUseItemAwardUI.PAGE_NAME), "the popup closed by the player");
         Assert.Equal(1, closes);
+        Assert.Contains(BagUseItemAwardUI.PAGE_NAME + "/" + Const.TutorialGuide.EVENT_BAG_USE_ITEM_HIDE, told);
+    }
+
+    [WindowFact]
+    public void The_back_key_on_a_popup_stepping_aside_for_the_lesson_is_no_close_and_the_award_comes_again_once()
+    {
+        using var scene = Open("lesson award back key");
+        var (host, lesson, steps) = (scene.Host, scene.Lesson, scene.Steps);
+        var menus = MenuManager.Instance;
+        int closes = 0;
+        ReadOn(host, lesson, steps[0]!);
+        menus.showPage(PageKeys.BagUseItemAward, ExpAward(() => closes++), null, true);
+        ShownWith30Exp(host, "the award while the lesson waits for the work");
+
+        // The lesson speaks again and the popup steps aside; the back key pressed as it goes finds it still on the key's
+        // list, and must not close it: its owner hears nothing, and it waits once.
+        menus.hidePage(First, null, false);
+        bool pressed = false;
+        WindowWait.Until(host, () =>
+        {
+            if (MenuManager.Instance.GetRegisteredPage(BagUseItemAwardUI.PAGE_NAME) is not { PageStatus: MenuPanel.Status.HIDING })
+                return false;
+            menus.propagationBackEvent();
+            return pressed = true;
+        }, "the popup stepping aside");
+        Assert.True(pressed);
+        WindowWait.Until(host, () => ReferenceEquals(lesson.CurrentAction, steps[2]) && lesson.Speaks && !menus.isPageShowed(BagUseItemAwardUI.PAGE_NAME), "the lesson's words alone");
+        for (int i = 0; i < 10; i++) host.RunFrame();
+        Assert.Equal(0, closes);
+        Assert.Equal([BagUseItemAwardUI.PAGE_NAME], menus.HeldAwards);
+
+        ReadOn(host, lesson, steps[2]!);
+        var popup = ShownWith30Exp(host, "the award once the lesson let go");
+        UIEventListener.Get(popup.Collider!).onClick!(popup.Collider!);
+        WindowWait.Until(host, () => !menus.isPageShowed(BagUseItemAwardUI.PAGE_NAME), "the popup closed by the player");
+        for (int i = 0; i < 30; i++) host.RunFrame();
+        Assert.False(menus.isPageShowed(BagUseItemAwardUI.PAGE_NAME) || menus.isPageLoading(BagUseItemAwardUI.PAGE_NAME), "the award came once more");
+        Assert.Empty(menus.HeldAwards);
+        Assert.Empty(menus.PendingShows(BagUseItemAwardUI.PAGE_NAME));
+        Assert.Equal(1, closes);
+    }
+
+    [WindowFact]
+    public void A_popup_the_game_hides_as_it_comes_in_while_put_aside_for_the_lesson_goes_for_good()
+    {
+        using var scene = Open("lesson award hidden by the game");
+        var (host, lesson, steps) = (scene.Host, scene.Lesson, scene.Steps);
+        var menus = MenuManager.Instance;
+        ReadOn(host, lesson, steps[0]!);
+        // A first award made and put away, so that the next one's popup starts its way in at its ask.
+        menus.showPage(PageKeys.BagUseItemAward, ExpAward(() => { }), null, true);
+        var popup = ShownWith30Exp(host, "the first award");
+        UIEventListener.Get(popup.Collider!).onClick!(popup.Collider!);
+        WindowWait.Until(host, () => popup.PageStatus == MenuPanel.Status.READY, "the first award put away");
+
+        var told = new List<string>();
+        using var hearing = Game.GameServices.Current.Tutorial.Listen((type, name, _) => told.Add(type + "/" + name));
+        menus.showPage(PageKeys.BagUseItemAward, ExpAward(() => { }), null, true);
+        Assert.Equal(MenuPanel.Status.SHOWING, popup.PageStatus);
+        // The lesson takes the screen as the popup comes in, and the game then hides the popup itself: the game's hide
+        // stands, and the award put aside does not come back after it.
+        menus.HoldNotice(BagUseItemAwardUI.PAGE_NAME);
+        Assert.Equal([BagUseItemAwardUI.PAGE_NAME], menus.HeldAwards);
+        menus.hidePage(BagUseItemAwardUI.PAGE_NAME, null, true);
+        WindowWait.Until(host, () => popup.PageStatus == MenuPanel.Status.READY, "the popup hidden by the game");
+        for (int i = 0; i < 30; i++) host.RunFrame();
+        Assert.False(menus.isPageShowed(BagUseItemAwardUI.PAGE_NAME), "the hidden award came back");
+        Assert.Empty(menus.HeldAwards);
+        Assert.Empty(menus.PendingShows(BagUseItemAwardUI.PAGE_NAME));
         Assert.Contains(BagUseItemAwardUI.PAGE_NAME + "/" + Const.TutorialGuide.EVENT_BAG_USE_ITEM_HIDE, told);
     }
 
