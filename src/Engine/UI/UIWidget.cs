@@ -125,7 +125,19 @@ public class UIWidget : MonoBehaviour
     internal virtual bool snapToPixels => false;
 
     /// <summary>Asks for the geometry to be filled again before the next draw.</summary>
-    public void MarkAsChanged() => changed = true;
+    public void MarkAsChanged()
+    {
+        changed = true;
+        _changeCount++;
+    }
+
+    int _changeCount;
+
+    /// <summary>
+    /// Counts each change of what the widget draws (colour and alpha, size, depth, pivot, text, picture) and each refill
+    /// of its quads: while it stays, the widget covers what it covered where it stands.
+    /// </summary>
+    public int changeCount => _changeCount;
 
     /// <summary>The rectangle in local space: left, bottom, right, top.</summary>
     public virtual Vector4 drawingDimensions
@@ -200,6 +212,7 @@ public class UIWidget : MonoBehaviour
         onPostFill?.Invoke(this, 0, geometry.verts);
         changed = false;
         geometryVersion++;
+        _changeCount++;
         return true;
     }
 

@@ -8,6 +8,9 @@ public sealed class VSInputInfo : MonoBehaviour
 {
     public const string None = "InputBackgroundNone", Ready = "InputBackgroundReady", Done = "InputBackgroundDone";
 
+    /// <summary>The slot's clip that brings a move's icon in when it first appears.</summary>
+    public const string ShowInputClip = "ShowInput";
+
     public UISprite? InputBackground;
     public UISprite? InputSprite;
 
@@ -34,7 +37,11 @@ public sealed class VSInputInfo : MonoBehaviour
         if (InputSprite is null)
             return;
         InputSprite.spriteName = icon;
+        if (InputSprite.gameObject.activeSelf)
+            return;
         InputSprite.gameObject.SetActive(true);
+        // Only an icon that was not there pops in; a move changed in place just swaps its picture.
+        GetComponent<UIAnimation>()?.PlayNamed(ShowInputClip);
     }
 
     public void DoneInput()

@@ -120,6 +120,9 @@ public static class VSUIPanelBuilder
         var slot = go.AddComponent<VSInputInfo>();
         slot.InputBackground = UIBuild.Sprite(go, "InputBackground", common, VSInputInfo.None, width: size, height: size, x: 0, y: 0, depth: 4);
         slot.InputSprite = UIBuild.Sprite(go, "InputSprite", common, "Attack", width: size * 3 / 4, height: size * 3 / 4, x: 0, y: 0, depth: 5);
+        go.AddComponent<UIAnimation>().AddClip(new UIAnimationClip(VSInputInfo.ShowInputClip,
+            UIAnimationTrack.Scale("InputSprite", new System.Numerics.Vector3(1.6f, 1.6f, 1), System.Numerics.Vector3.One, 0, 0.2f),
+            UIAnimationTrack.Alpha("InputSprite", 0, 1, 0, 0.2f)));
         slot.InitInput();
         return slot;
     }

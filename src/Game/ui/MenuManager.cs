@@ -387,6 +387,9 @@ public partial class MenuManager : GoSingleton2<MenuManager>
 
     public bool isPageShowed(string page) => mPanels.TryGetValue(page, out var panel) && panel.IsShowed;
 
+    /// <summary>Every registered page, in the order they were registered (a walk over it allocates nothing).</summary>
+    internal OrderedDictionary<string, MenuPanel>.ValueCollection RegisteredPages => mPanels.Values;
+
     /// <summary>The names of the pages on screen, in the order they were registered.</summary>
     internal IEnumerable<string> ShownPageNames => mPanels.Values.Where(p => p && p.IsShowed).Select(p => p.PageName).ToArray();
 

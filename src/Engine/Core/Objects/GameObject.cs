@@ -15,7 +15,7 @@ public sealed class GameObject : Object
     private static long _treeChanges;
 
     /// <summary>The stamp of the trees' shape: equal stamps mean no object, component or child was turned, added, removed or moved between.</summary>
-    internal static long treeStamp => Volatile.Read(ref _treeChanges);
+    public static long treeStamp => Volatile.Read(ref _treeChanges);
 
     internal static void TreeChanged() => Interlocked.Increment(ref _treeChanges);
 
@@ -175,6 +175,13 @@ public sealed class GameObject : Object
         var list = new List<T>();
         FindInChildren(this, includeInactive, list);
         return list.ToArray();
+    }
+
+    /// <summary>Fills <paramref name="results"/> (emptied first) with what <see cref="GetComponentsInChildren{T}(bool)"/> returns, allocating nothing of its own.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        FindInChildren(this, includeInactive, results);
     }
 
     /// <summary>The first component of type T on this object or its ancestors, nearest first; inactive ones only when asked.</summary>

@@ -90,6 +90,21 @@ public sealed class WorldUIActivityTests : IDisposable
         Assert.True(_pages.Host.RunUntil(() => !_pages.Manager.isPageShowed(WorldUIActivity.PAGE_NAME), 2f));
     }
 
+    [Fact]
+    public void The_frame_closes_by_playing_its_opening_clip_backwards()
+    {
+        var frame = ShowFrame(null);
+        var anim = (frame.AnimationGameObject ? frame.AnimationGameObject! : frame.gameObject).GetComponent<Engine.UI.UIAnimation>()!;
+        _pages.Manager.sendEvent(Const.UIEvents.EVENT_CLOSE_WORLD_UI_ACTIVITY, EventArgs.Empty);
+
+        Assert.True(_pages.Host.RunUntil(() => frame.PageStatus == MenuPanel.Status.HIDING, 2f), "the frame did not start to close");
+        _pages.Host.Step();
+        Assert.True(anim.IsPlaying(WorldUIActivity.SHOW_ANIM_NAME), "the frame closed without its clip");
+        Assert.True(anim[WorldUIActivity.SHOW_ANIM_NAME]!.speed < 0, "the frame played its clip forwards to close");
+        Assert.True(_pages.Host.RunUntil(() => frame.PageStatus != MenuPanel.Status.HIDING, 2f));
+        Assert.False(anim.isPlaying);
+    }
+
     MenuPanel LoadFrame()
     {
         _pages.Manager.preloadPage(WorldUIActivity.PAGE_NAME, null);
