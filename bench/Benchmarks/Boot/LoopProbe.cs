@@ -27,7 +27,7 @@ namespace Benchmarks.Boot;
 /// a minute, wherever the play is, it prints what the resident set is made of (<see cref="MemorySample"/>). With "plain"
 /// the client runs on the runtime's own settings instead of its own. At the end it prints the world map's figure beside its
 /// goal (<see cref="GoalMiB"/>, <see cref="BandMiB"/>). LOOP_PROBE_TRIM=1 trims the C heap after each reading and says
-/// what that gave back. A cycle battle whose rounds are all
+/// what that gave back; LOOP_PROBE_ARENAS=1 lists its arenas, held and free. A cycle battle whose rounds are all
 /// won is reset (the realm's resets of the day renewed first), so that the loop runs for as long as asked.
 /// Run under xvfb-run with the client built in Release: <c>Benchmarks --loop-probe [minutes] [full|battles] [plain]</c>.
 /// </summary>
@@ -170,6 +170,7 @@ public static class LoopProbe
             NativeHeap.GiveBackFreedMemory();
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"//   a trim of the C heap gave back {(account.residentBytes - MemoryAccount.Peek().residentBytes) / 1048576.0:0.0} MiB"));
         }
+        if (Environment.GetEnvironmentVariable("LOOP_PROBE_ARENAS") == "1") Console.WriteLine("//   arenas: " + MemorySample.Arenas());
         var repeated = string.Join(", ", byName.Where(p => p.Value > 1).OrderByDescending(p => p.Value).Take(6).Select(p => $"{p.Key} ×{p.Value}"));
         _rows.Add((Clock.Elapsed.TotalMinutes, account.residentBytes / 1048576.0));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,

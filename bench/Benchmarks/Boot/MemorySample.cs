@@ -36,6 +36,31 @@ public static class MemorySample
         catch (EntryPointNotFoundException) { return (0, 0, 0); }
     }
 
+    [DllImport("libc")] static extern nint fopen(string path, string mode);
+    [DllImport("libc")] static extern int fclose(nint file);
+    [DllImport("libc")] static extern int malloc_info(int options, nint file);
+
+    // Each arena of the C heap as its allocator reports it: held from the system and free inside it (MiB).
+    public static string Arenas()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"malloc-info-{Environment.ProcessId}.xml");
+        var f = fopen(path, "w");
+        if (f == 0) return "-";
+        malloc_info(0, f);
+        fclose(f);
+        var doc = System.Xml.Linq.XDocument.Load(path);
+        File.Delete(path);
+        var parts = new List<string>();
+        foreach (var heap in doc.Root!.Elements("heap"))
+        {
+            long free = heap.Elements("total").Sum(t => long.Parse(t.Attribute("size")!.Value, CultureInfo.InvariantCulture));
+            long held = heap.Elements("system").Where(s => s.Attribute("type")!.Value == "current").Sum(s => long.Parse(s.Attribute("size")!.Value, CultureInfo.InvariantCulture));
+            parts.Add(string.Create(CultureInfo.InvariantCulture, $"#{heap.Attribute("nr")!.Value} held {held / 1048576.0:0.0} free {free / 1048576.0:0.0}"));
+        }
+        var mmap = doc.Root!.Elements("total").FirstOrDefault(t => t.Attribute("type")?.Value == "mmap");
+        return string.Join(", ", parts) + $"; mapped blocks {mmap?.Attribute("count")?.Value} {long.Parse(mmap?.Attribute("size")?.Value ?? "0", CultureInfo.InvariantCulture) / 1048576.0:0.0}";
+    }
+
     // The resident part of the C heap's main arena, the "[heap]" mapping; the other arenas are anonymous mappings like the collector's.
     static long MainHeapResident()
     {

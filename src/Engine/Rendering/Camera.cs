@@ -291,4 +291,22 @@ public sealed class Camera : Behaviour
     }
 
     internal bool IsLive() => this && isActiveAndEnabled;
+
+    private static long _views;
+    private Matrix4x4 _culledViewProjection;
+    private long _viewVersion = -1;
+
+    /// <summary>
+    /// A number for the view a culling pass tests against: the same while the camera's view and projection stay, a new
+    /// one (never given out before, by any camera) once either changed.
+    /// </summary>
+    internal long ViewVersion(in Matrix4x4 viewProjection)
+    {
+        if (_viewVersion < 0 || viewProjection != _culledViewProjection)
+        {
+            _culledViewProjection = viewProjection;
+            _viewVersion = Interlocked.Increment(ref _views);
+        }
+        return _viewVersion;
+    }
 }

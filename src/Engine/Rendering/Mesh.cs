@@ -154,7 +154,20 @@ public sealed class Mesh : Object, INativeOwner
     }
 
     /// <summary>The local bounding box of the vertices.</summary>
-    public Bounds bounds { get; set; }
+    public Bounds bounds
+    {
+        get => _bounds;
+        set
+        {
+            _bounds = value;
+            boundsVersion++;
+        }
+    }
+
+    private Bounds _bounds;
+
+    // Counts every setting of the bounds (a new set of vertices sets them too): a world box kept from the same count still holds.
+    internal int boundsVersion { get; private set; }
 
     /// <summary>Sets a submesh's triangle list (three indices each, every index naming an existing vertex).</summary>
     public void SetTriangles(int[] triangles, int submesh)

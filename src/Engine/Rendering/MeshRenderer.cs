@@ -57,6 +57,27 @@ public sealed class MeshRenderer : Renderer
         return _filter is null ? null : _filter.sharedMesh;
     }
 
+    // What the local box was last counted from: the mesh, its bounds' count and whether any material is set.
+    private Mesh? _countedMesh;
+    private int _countedMeshBounds = -1, _localVersion;
+    private bool _countedMaterials;
+
+    internal override int localBoundsVersion
+    {
+        get
+        {
+            var mesh = CurrentMesh();
+            bool materials = _materials.Length > 0;
+            int bounds = mesh?.boundsVersion ?? -1;
+            if (!ReferenceEquals(mesh, _countedMesh) || bounds != _countedMeshBounds || materials != _countedMaterials)
+            {
+                (_countedMesh, _countedMeshBounds, _countedMaterials) = (mesh, bounds, materials);
+                _localVersion++;
+            }
+            return _localVersion;
+        }
+    }
+
     internal override bool TryGetWorldBounds(out Vector3 min, out Vector3 max)
     {
         min = max = Vector3.Zero;

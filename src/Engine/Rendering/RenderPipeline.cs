@@ -318,12 +318,14 @@ public sealed class RenderPipeline : IFrameRenderer
         var list = _list;
         list.Clear();
         var renderers = Renderer.enabledRenderers;
+        long viewVersion = view.camera.ViewVersion(view.viewProjection);
         for (int i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
             if (!renderer.IsLive() || renderer.drawnInOverlay || !view.camera.DrawsLayer(renderer.gameObject.layer)) continue;
-            if (!renderer.TryGetWorldBounds(out var min, out var max)) continue;
-            if (!view.frustum.Intersects(min, max))
+            int verdict = renderer.Cull(view, viewVersion);
+            if (verdict == 0) continue;
+            if (verdict == 1)
             {
                 stats.culledRenderers++;
                 continue;

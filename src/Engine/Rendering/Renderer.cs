@@ -29,6 +29,29 @@ public abstract class Renderer : Behaviour
     /// <summary>The world box of what it draws; false when it draws nothing now.</summary>
     internal abstract bool TryGetWorldBounds(out Vector3 min, out Vector3 max);
 
+    /// <summary>
+    /// A count that stays while the box in its own space stays (what it draws and whether it draws), or -1 when the box
+    /// moves by itself (particles, lines): with its transform's <see cref="Transform.worldChangeStamp"/> it tells whether
+    /// the world box is the one last tested.
+    /// </summary>
+    internal virtual int localBoundsVersion => -1;
+
+    // The last culling verdict (0 draws nothing, 1 outside the view, 2 inside) and what it was made under: the view's
+    // number, the box's own count and the transform's stamp. A still renderer before a still camera keeps it.
+    private long _culledView = -1, _culledWorld;
+    private int _culledLocal, _culledVerdict;
+
+    /// <summary>Whether the renderer draws nothing now (0), lies outside the view (1) or touches it (2).</summary>
+    internal int Cull(in CameraView view, long viewVersion)
+    {
+        int local = localBoundsVersion;
+        long world = local >= 0 ? transform.worldChangeStamp : -1;
+        if (local >= 0 && _culledView == viewVersion && _culledLocal == local && _culledWorld == world) return _culledVerdict;
+        int verdict = !TryGetWorldBounds(out var min, out var max) ? 0 : view.frustum.Intersects(min, max) ? 2 : 1;
+        (_culledView, _culledLocal, _culledWorld, _culledVerdict) = (local >= 0 ? viewVersion : -1, local, world, verdict);
+        return verdict;
+    }
+
     /// <summary>Adds this frame's geometry for a camera that passed the culling test.</summary>
     internal abstract void Collect(RenderList list, in CameraView view);
 

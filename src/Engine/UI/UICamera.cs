@@ -228,14 +228,14 @@ public class UICamera : MonoBehaviour
         foreach (var c in UICollider.list)
         {
             if (!c.isActiveAndEnabled) continue;
-            var root = UIRoot.Find(c.transform);
+            var root = c.root;
             if (!ReferenceEquals(root, pointRoot))
             {
                 pointRoot = root;
                 world = root != null ? root.ScreenToWorld(screen) : FallbackWorld(screen);
             }
             if (!c.Contains(world)) continue;
-            var panel = UIPanel.Find(c.transform);
+            var panel = c.panel;
             if (panel != null && panel.hasClipping && !panel.IsVisible(world)) continue;
             var pd = panel != null ? panel.depth : 0;
             var wd = c.widgetDepth;

@@ -24,7 +24,51 @@ public class UICollider : MonoBehaviour
     public static IReadOnlyList<UICollider> list => Enabled;
 
     /// <summary>The widget on the same object, if any.</summary>
-    public UIWidget? widget => GetComponent<UIWidget>();
+    public UIWidget? widget
+    {
+        get
+        {
+            LookUp();
+            return _widget;
+        }
+    }
+
+    /// <summary>The UI root above the collider, if any.</summary>
+    internal UIRoot? root
+    {
+        get
+        {
+            LookUp();
+            return _root;
+        }
+    }
+
+    /// <summary>The nearest panel on the collider's object or above it, if any.</summary>
+    internal UIPanel? panel
+    {
+        get
+        {
+            LookUp();
+            return _panel;
+        }
+    }
+
+    // The widget, root and panel, looked up again only once the object tree changed: every hover tests every collider
+    // in every frame, and each look walks components (and, for the root and panel, every parent).
+    UIWidget? _widget;
+    UIRoot? _root;
+    UIPanel? _panel;
+    long _lookedAt = -1;
+
+    void LookUp()
+    {
+        var stamp = GameObject.treeStamp;
+        if (stamp == _lookedAt && (_widget is null || _widget) && (_root is null || _root) && (_panel is null || _panel)) return;
+        _lookedAt = stamp;
+        _widget = GetComponent<UIWidget>();
+        _root = UIRoot.Find(transform);
+        _panel = UIPanel.Find(transform);
+    }
 
     /// <summary>The area in local space: left, bottom, right, top.</summary>
     public Vector4 localRect

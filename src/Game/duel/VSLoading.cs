@@ -17,10 +17,16 @@ public sealed class VSLoading : MonoBehaviour
 {
     public const float ShowSeconds = 0.4f, HideSeconds = 0.4f;
 
+    /// <summary>The cover's clips: darkening over what is below, and clearing off what comes up.</summary>
+    public const string SHOW_ANIM_NAME = "VSLoadingShow", HIDE_ANIM_NAME = "VSLoadingHide";
+
     /// <summary>Raised once a duel has been left and its scenes are gone.</summary>
     public static event Action? OnVSDone;
 
     public UISprite? Cover;
+
+    /// <summary>Holds the cover's two clips; their lengths are the waits before and after a duel's scenes change.</summary>
+    public UIAnimation? AnimationController;
 
     private bool mIsLoading;
     private readonly List<Camera> mCameraList = [];
@@ -59,6 +65,10 @@ public sealed class VSLoading : MonoBehaviour
         loading.Cover = UIBuild.Sprite(panel, "Cover", PagePrefabKit.Common, UIBuild.WhiteSprite, width: 1920, height: 1080, x: 0, y: 0, depth: 1);
         loading.Cover.color = new Color(0.07f, 0.06f, 0.05f, 1);
         loading.Cover.alpha = 0;
+        string cover = "Panel/Cover";
+        loading.AnimationController = go.AddComponent<UIAnimation>();
+        loading.AnimationController.AddClip(new UIAnimationClip(SHOW_ANIM_NAME, UIAnimationTrack.Alpha(cover, 0, 1, 0, ShowSeconds)));
+        loading.AnimationController.AddClip(new UIAnimationClip(HIDE_ANIM_NAME, UIAnimationTrack.Alpha(cover, 1, 0, 0, HideSeconds)));
         return loading;
     }
 
@@ -76,22 +86,19 @@ public sealed class VSLoading : MonoBehaviour
         StartCoroutine(load ? Load() : Unload());
     }
 
-    private IEnumerator Fade(float to, float seconds)
+    // Plays one of the cover's clips to its end; a cover without it goes on at once.
+    private IEnumerator PlayClip(string name)
     {
-        if (Cover is null)
+        bool ended = false;
+        if (AnimationController is null || !AnimationController.PlayNamed(name, () => ended = true))
             yield break;
-        float from = Cover.alpha;
-        for (float t = 0; t < seconds; t += Time.unscaledDeltaTime)
-        {
-            Cover.alpha = from + (to - from) * t / seconds;
+        while (!ended)
             yield return null;
-        }
-        Cover.alpha = to;
     }
 
     private IEnumerator Load()
     {
-        yield return Fade(1, ShowSeconds);
+        yield return PlayClip(SHOW_ANIM_NAME);
         if (PlayerData.Instance is { } player)
             player.IsInVS = true;
         // The duel scene brings its own lighting (its controller applies it while it sets up); this scene's comes back after.
@@ -134,7 +141,7 @@ public sealed class VSLoading : MonoBehaviour
         }
         VSController2.Instance!.StartPlay();
         mInDuel = true;
-        yield return Fade(0, HideSeconds);
+        yield return PlayClip(HIDE_ANIM_NAME);
         mIsLoading = false;
     }
 
@@ -189,7 +196,7 @@ public sealed class VSLoading : MonoBehaviour
 
     private IEnumerator Unload()
     {
-        yield return Fade(1, ShowSeconds);
+        yield return PlayClip(SHOW_ANIM_NAME);
         if (PlayerData.Instance is { } player)
             player.IsInVS = false;
         mInDuel = false;
@@ -209,7 +216,7 @@ public sealed class VSLoading : MonoBehaviour
         yield return new WaitForSecondsRealtime(0.2f);
         mRenderHandover?.Restore();
         OnVSDone?.Invoke();
-        yield return Fade(0, HideSeconds);
+        yield return PlayClip(HIDE_ANIM_NAME);
         mIsLoading = false;
     }
 }

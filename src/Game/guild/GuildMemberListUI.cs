@@ -115,7 +115,8 @@ public sealed class GuildMemberListUI : MenuPanel<SCQueryGuildMemberAck>
         if (selectGuildMember != null)
             selectGuildMember = mMembers.Find(m => m.Info?.UserId == selectGuildMember.Info?.UserId);
         // The list the player left after an expel stays where he was in it; every other redraw starts from the top.
-        if (_isRefersh)
+        bool fromTop = _isRefersh;
+        if (fromTop)
             Game.World.TroopListScroll.ResetToTop(PropScrollView, _propItemV3);
         _isRefersh = true;
         uint me = (uint)(PlayerData.Instance?.PlayerId ?? 0);
@@ -131,6 +132,10 @@ public sealed class GuildMemberListUI : MenuPanel<SCQueryGuildMemberAck>
             mRows[i].gameObject.SetActive(false);
         PropWrapContent?.Reposition();
         PropScrollView?.InvalidateBounds();
+        // From the top the rows stand where the view holds them at rest: else the release of the first tap springs
+        // them there, and the list moves under the pointer.
+        if (fromTop)
+            PropScrollView?.RestrictWithinBounds(true);
         // A list that lacks the player keeps the entry an earlier one gave, so leaving the guild is still asked for.
         myGuildMemberInfo = mMembers.FirstOrDefault(m => m.Info?.UserId == me) ?? myGuildMemberInfo;
         if (OnlineNumber != null)

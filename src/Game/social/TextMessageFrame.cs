@@ -261,8 +261,9 @@ public sealed class TextMessageFrame : MonoBehaviour
         if (TextBg)
         {
             TextBg!.height = textHeight + 20;
-            // The own wrapped text reads from the left of its whole width, so its bubble spans it all.
-            TextBg.width = !IsLeft && wraps ? maxWidth + 40 : Math.Min(maxWidth + 40, (int)SenderMessage.printedSize.X + 48);
+            // A wrapped text spans its whole width: drawn at the screen's face its lines may break other than as
+            // measured, a word further along, so its bubble spans the width rather than the measured lines.
+            TextBg.width = wraps ? maxWidth + 40 : Math.Min(maxWidth + 40, (int)SenderMessage.printedSize.X + 48);
         }
         Height = textHeight + (IsSystem ? 24 : 70) + (wraps ? 4 : 0);
         UIEventListener.Get(SenderMessage.gameObject).onClick = onClickContent;

@@ -18,6 +18,14 @@ public static partial class Util
         return row == null ? "" : _T(row.Name1);
     }
 
+    // Made once for every type and never changed, so hosts side by side read it freely; the war board names buildings every frame.
+    static readonly Dictionary<WarBoard.WorldWarSceneBuildingType, string> sBuildingKeys =
+        Enum.GetValues<WarBoard.WorldWarSceneBuildingType>().ToDictionary(t => t, t => "LOC_UI_WORLD_WAR_SCENE_BUILDING_" + t.ToString());
+
+    /// <summary>The localised name of a war board building type, each barrier and wall its own; a type without a name reads as open ground.</summary>
+    public static string GetBuildingName(WarBoard.WorldWarSceneBuildingType type) =>
+        _T(sBuildingKeys.TryGetValue(type, out var key) ? key : sBuildingKeys[WarBoard.WorldWarSceneBuildingType.NONE]);
+
     /// <summary>The localised name of a force, in its colour when asked; "LOC_PLAYERDATA_NO_FORCE" without a row.</summary>
     public static string sGetForceName(uint forceId, bool has_color)
     {

@@ -252,16 +252,7 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
     {
         var building = WorldData.Instance?.WorldWarScene.GetBuildingState(blockId)?.BuildingType
             ?? WorldWarBoard.Current?.View.Layout.GetBlockById(blockId)?.BuildingType ?? WorldWarSceneBuildingType.NONE;
-        return T(BuildingKey(building));
-    }
-
-    static readonly Dictionary<WorldWarSceneBuildingType, string> sBuildingKeys = [];
-
-    // The text key of a building type, made once: the troops' panel reads it for each listed troop in every frame.
-    static string BuildingKey(WorldWarSceneBuildingType building)
-    {
-        if (!sBuildingKeys.TryGetValue(building, out var key)) sBuildingKeys[building] = key = "LOC_UI_WORLD_WAR_SCENE_BUILDING_" + building.ToString();
-        return key;
+        return Util.GetBuildingName(building);
     }
 
     string BlockTitle(WorldWarSceneBlockState? state)

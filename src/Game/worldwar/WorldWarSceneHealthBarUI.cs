@@ -235,7 +235,7 @@ public sealed class WorldWarSceneHealthBarBuilding : MonoBehaviour
     {
         mBlockId = state.BlockId;
         mForceType = state.Occupied;
-        if (NameLabel) NameLabel!.text = LocalizationManager.Instance.text("LOC_UI_WORLD_WAR_SCENE_BUILDING_" + state.BuildingType);
+        if (NameLabel) NameLabel!.text = Util.GetBuildingName(state.BuildingType);
         Colour();
         if (state.CurrentHealth == 0)
         {

@@ -64,7 +64,13 @@ public sealed class DuelChoiceEndToEndTests
         try
         {
             page.OnClickStartVSButton();
+            // The cover darkens with its clip before the duel's scenes come, and clears with the other once they stand.
+            h.PumpOrFail(() => VSController2.Instance is not null, "the duel's scenes");
+            var cover = VSLoading.Instance!;
+            Assert.Equal((1f, false), (cover.Cover!.alpha, cover.AnimationController!.IsPlaying(VSLoading.SHOW_ANIM_NAME)));
+            h.PumpOrFail(() => cover.AnimationController.IsPlaying(VSLoading.HIDE_ANIM_NAME), "the cover clearing");
             h.PumpOrFail(() => VSController2.Instance is { InputEnabled: true }, "the duel with the choices open");
+            Assert.Equal(0f, cover.Cover.alpha);
             Assert.Equal(SceneLighting.Of(VSController2.Instance!.RenderSettings!), SceneLighting.Now());
             Assert.Equal((uint)champion.BaseHeroData!.ID, model.VSData.Player1Data.Player!.Id);
             Assert.Equal((uint)90000, model.VSData.Player2Data.Player!.Id);
@@ -104,6 +110,8 @@ public sealed class DuelChoiceEndToEndTests
             Assert.True(settlement.ZhuanPanTween!.enabled && settlement.EffectSuccessOne!.activeSelf);
             Assert.NotNull(settlement.HeroPaint!.texture);
             duel.Retreat();
+            h.PumpOrFail(() => VSController2.Instance is null, "the duel's scenes gone");
+            Assert.Equal(1f, loading.Cover!.alpha);
             h.PumpOrFail(() => done == 1 && Shown(VSChooseHeroUI.PAGE_NAME) is null, "the choice closed after the duel");
             Assert.Null(loading.RestoreHandler);
             Assert.Equal(below, SceneLighting.Now());

@@ -19,7 +19,8 @@ namespace EndToEnd.Tests.Quest;
 [Collection(LoginCollection.Name)]
 public sealed class QuestShortcutEndToEndTests
 {
-    static void TalkThrough(LoginHarness h, string what)
+    /// <summary>Clicks the dialogue page through to its end, as a player reads it.</summary>
+    internal static void TalkThrough(LoginHarness h, string what)
     {
         h.PumpOrFail(() => Shown(DialogUI.PAGE_NAME) is not null, what, frameSeconds: 0.1f);
         var dialog = (DialogUI)Shown(DialogUI.PAGE_NAME)!;

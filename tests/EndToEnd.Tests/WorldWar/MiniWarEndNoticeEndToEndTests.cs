@@ -6,7 +6,6 @@ using Game.World;
 using Game.WorldWar;
 using Game.WorldWar.Mini;
 using Realm.Game.Player;
-using Side = WarBoard.WorldWarSceneForceType;
 using Type = NetMsg.MessageType.Types.Type;
 
 namespace EndToEnd.Tests.WorldWar;
@@ -71,20 +70,7 @@ public sealed class MiniWarEndNoticeEndToEndTests
 
             // The war ends while the lord is on its board: its enemy base falls to his troop, or it is given up on the realm.
             var mine = scene.MyForces.Values.First();
-            realm.Wars.With(warId, b =>
-            {
-                if (!won)
-                {
-                    b.Abandon();
-                    return b;
-                }
-                foreach (var d in b.Agents.Where(a => a.Side == Side.FORCE_2)) d.DeadUntil = long.MaxValue;
-                var agent = b.Agent((int)mine.UID)!;
-                b.Arrive(agent, b.Layout.NeighboursOf(b.Base2).First(n => b.BuildingAt(n) == null));
-                b.BuildingAt(b.Base2)!.Health = 1;
-                Assert.Null(b.Attack(role, agent.Id, b.Base2, 0, out _));
-                return b;
-            });
+            MiniWarEnding.End(realm, warId, role, mine.UID, won);
             clock.Advance(TimeSpan.FromSeconds(1));
             var resultPage = won ? MiniWarResultUI.WIN_PAGE_NAME : MiniWarResultUI.LOSE_PAGE_NAME;
             h.PumpOrFail(() => seen.Watch() || MenuManager.Instance.GetRegisteredPage(resultPage) is { IsShowed: true }, "the small war's result");

@@ -137,15 +137,7 @@ public sealed class MiniWarEndToEndTests
         // The enemy base falls to the player's troop.
         var coin = realm.RoleStates.LoadProfile(role).Coin;
         var mine = scene.MyForces.Values.First();
-        realm.Wars.With(warId, b =>
-        {
-            foreach (var d in b.Agents.Where(a => a.Side == Side.FORCE_2)) d.DeadUntil = long.MaxValue;
-            var agent = b.Agent((int)mine.UID)!;
-            b.Arrive(agent, b.Layout.NeighboursOf(b.Base2).First(n => b.BuildingAt(n) == null));
-            b.BuildingAt(b.Base2)!.Health = 1;
-            Assert.Null(b.Attack(role, agent.Id, b.Base2, 0, out _));
-            return b;
-        });
+        MiniWarEnding.End(realm, warId, role, mine.UID, won: true);
         clock.Advance(TimeSpan.FromSeconds(1));
         var win = Shown<MiniWarResultUI>(h, MiniWarResultUI.WIN_PAGE_NAME, "the victory page");
         h.PumpOrFail(() => step.Done, "the tutorial ended by the victory");

@@ -56,6 +56,93 @@ public sealed class RenderPipelineTests : IDisposable
         Assert.Equal(visible, cube.isVisible);
     }
 
+    public static TheoryData<string, Vector3, bool> ChangesAfterAFrame => new()
+    {
+        // What changes after a first frame, where the cube stood, and whether the next frame then draws it.
+        { "the cube moved into the view", new(50f, 0f, 0f), true },
+        { "the cube moved out of the view", Vector3.Zero, false },
+        { "the cube's parent moved it into the view", new(50f, 0f, 0f), true },
+        { "the camera moved to the cube", new(50f, 0f, 0f), true },
+        { "the camera's view widened to the cube", new(50f, 0f, 0f), true },
+        { "the cube's mesh grew into the view", new(50f, 0f, 0f), true },
+        { "the cube's mesh was swapped for a larger one", new(50f, 0f, 0f), true },
+        { "the cube's material was taken off", Vector3.Zero, false },
+        { "nothing", Vector3.Zero, true },
+        { "nothing", new(50f, 0f, 0f), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(ChangesAfterAFrame))]
+    public void A_change_of_a_renderer_or_camera_is_culled_anew_in_the_next_frame(string change, Vector3 position, bool visible)
+    {
+        var camera = MakeCamera();
+        var holder = new GameObject("holder");
+        holder.transform.position = position;
+        var cube = MakeCube("cube", Vector3.Zero);
+        cube.transform.SetParent(holder.transform, false);
+        _pipeline.RenderFrame();
+        Assert.Equal(position == Vector3.Zero, cube.isVisible);
+
+        var filter = cube.GetComponent<MeshFilter>()!;
+        Vector3[] Grown() => filter.sharedMesh!.vertices.Select(v => v * 120f).ToArray();
+        switch (change)
+        {
+            case "the cube moved into the view": cube.transform.position = Vector3.Zero; break;
+            case "the cube moved out of the view": cube.transform.localPosition = new Vector3(0f, -40f, 0f); break;
+            case "the cube's parent moved it into the view": holder.transform.position = Vector3.Zero; break;
+            case "the camera moved to the cube": camera.transform.position = new Vector3(50f, 0f, -10f); break;
+            case "the camera's view widened to the cube": camera.fieldOfView = 170f; break;
+            case "the cube's mesh grew into the view": filter.sharedMesh!.vertices = Grown(); break;
+            case "the cube's mesh was swapped for a larger one":
+                var larger = MeshPrimitives.Cube();
+                larger.vertices = Grown();
+                filter.sharedMesh = larger;
+                break;
+            case "the cube's material was taken off": cube.sharedMaterial = null; break;
+        }
+        _pipeline.RenderFrame();
+
+        Assert.Equal(visible, cube.isVisible);
+        Assert.Equal(visible ? 1 : 0, RenderStats.lastFrame.visibleRenderers);
+    }
+
+    // A renderer that counts how often its world box is asked for.
+    private sealed class CountedBox : Renderer
+    {
+        public int asked;
+        internal override int localBoundsVersion => 0;
+
+        internal override bool TryGetWorldBounds(out Vector3 min, out Vector3 max)
+        {
+            asked++;
+            (min, max) = (transform.position - Vector3.One, transform.position + Vector3.One);
+            return true;
+        }
+
+        internal override void Collect(RenderList list, in CameraView view) { }
+    }
+
+    [Fact]
+    public void A_still_renderer_before_a_still_camera_is_not_tested_again_while_others_move()
+    {
+        MakeCamera();
+        var still = new GameObject("still").AddComponent<CountedBox>();
+        var walker = MakeCube("walker", Vector3.Zero);
+        _pipeline.RenderFrame();
+        int asked = still.asked;
+        for (int i = 1; i <= 3; i++)
+        {
+            walker.transform.position = new Vector3(i * 0.1f, 0f, 0f);
+            _pipeline.RenderFrame();
+            Assert.True(still.isVisible);
+        }
+        Assert.Equal(asked, still.asked);
+        still.transform.position = new Vector3(50f, 0f, 0f);
+        _pipeline.RenderFrame();
+        Assert.False(still.isVisible);
+        Assert.Equal(asked + 1, still.asked);
+    }
+
     [Fact]
     public void Culling_mask_disabled_renderers_and_inactive_objects_draw_nothing()
     {

@@ -49,6 +49,33 @@ public class UICameraTests
         Assert.Equal(expected, hit?.name);
     }
 
+    public static TheoryData<string, string?, string?> TreeChanges() => new()
+    {
+        // What the touch at x 100 meets before and after a change of the tree after a first touch.
+        { "the lower button moved into the top panel", "high", "low" },
+        { "a widget given to a bare collider in the top panel", "high", "bare" },
+    };
+
+    [Theory]
+    [MemberData(nameof(TreeChanges))]
+    public void A_touch_after_a_change_of_the_tree_meets_the_collider_where_it_now_stands(string change, string? before, string? after)
+    {
+        using var s = new Scene();
+        var top = s.blocker.transform.parent!;
+        var bare = new GameObject("bare");
+        bare.transform.SetParent(top, false);
+        bare.transform.localPosition = new Vector3(130, 0, 0);
+        bare.AddComponent<UICollider>();
+        var at = s.f.Screen(100, 0);
+        Assert.Equal(before, UICamera.Raycast(at)?.name);
+        switch (change)
+        {
+            case "the lower button moved into the top panel": s.low.transform.SetParent(top, true); break;
+            case "a widget given to a bare collider in the top panel": bare.AddComponent<UIWidget>().SetDimensions(100, 100); break;
+        }
+        Assert.Equal(after, UICamera.Raycast(at)?.name);
+    }
+
     sealed class Recorder : MonoBehaviour, IUIEventHandler
     {
         public readonly List<string> log = new();

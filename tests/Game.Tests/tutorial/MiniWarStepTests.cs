@@ -259,4 +259,30 @@ public sealed class MiniWarStepTests
         Send(Board, G.EVENT_MINI_WORLD_WAR_RESULT_UI_SHOW_END);
         Assert.Equal(-1, Query());
     }
+
+    // A war won before the move was ordered (its base fell to others, or the lord won it meanwhile) would otherwise
+    // leave the step's hint, finger and catcher standing over the result page, whose Back could not be reached.
+    [Theory]
+    [InlineData(Stage.Words)]
+    [InlineData(Stage.OwnBlock)]
+    [InlineData(Stage.BlockMenu)]
+    [InlineData(Stage.MoveButton)]
+    [InlineData(Stage.Target)]
+    [InlineData(Stage.Free)]
+    public void A_war_won_at_any_stage_of_the_first_move_ends_the_step_with_nothing_of_it_left_on_the_screen(Stage at)
+    {
+        var (f, page, step, move) = FirstMove();
+        using var _ = f;
+        var moveHome = move.transform.parent;
+        for (var stage = Stage.OwnBlock; stage <= at; stage++)
+            Enter(stage);
+        Send(Board, G.EVENT_MINI_WORLD_WAR_RESULT_UI_SHOW_END);
+        Assert.True(step.Done, "the step ended by the victory");
+        Assert.False(page.HintObject!.gameObject.activeSelf, "the hint still shown");
+        Assert.False(page.FingerObject!.activeSelf, "the finger still shown");
+        Assert.Same(moveHome, move.transform.parent);
+        Assert.True(page.ColliderObject!.activeSelf, "the page takes the touches again");
+        // No wait of the step is left: the board's query goes unanswered.
+        Assert.Equal(-1, Query());
+    }
 }

@@ -77,6 +77,10 @@ public sealed class UtilTextTests : IDisposable
         { "Error", () => GameUtil.GetResourceEnemyType(4) },
         { "LOC_UI_RESOURCE_WOOD_NAME", () => GameUtil.GetResourceNameByType(2) },
         { "LOC_GUILD_MEMBER", () => GameUtil.GetTitle(0) },
+        // Each war board building and barrier has its own name; a type the board does not know reads as open ground, not as a key.
+        { "LOC_UI_WORLD_WAR_SCENE_BUILDING_TOWER", () => GameUtil.GetBuildingName(WarBoard.WorldWarSceneBuildingType.TOWER) },
+        { "LOC_UI_WORLD_WAR_SCENE_BUILDING_BARRIER_ROCK_1", () => GameUtil.GetBuildingName(WarBoard.WorldWarSceneBuildingType.BARRIER_ROCK_1) },
+        { "LOC_UI_WORLD_WAR_SCENE_BUILDING_NONE", () => GameUtil.GetBuildingName((WarBoard.WorldWarSceneBuildingType)99) },
         { "", () => GameUtil.sGetHeroPropertyName(ConfigData.DoQuestAwardType.NUM) },
         { "0,1,0,0,1", () => string.Join(",", new[] { (6, "a"), (6, "a$b"), (8, "a$b$c"), (-1, ""), (3, "1$2$3$4") }.Select(c => GameUtil.CheckGuildMsgReady(c.Item1, c.Item2) ? 1 : 0)) },
         { "LOC_UI_COMMON_NOT_ENOUGH_MONEY", () => GameUtil.GetErrCodeByCurrencyType(ConfigData.CurrencyType.GUILD_MONEY) },

@@ -39,7 +39,7 @@ public sealed class BattleSkillBarsWindowTests
     }
 
     [WindowFact]
-    public void The_skill_circle_over_a_card_at_either_edge_stands_wholly_on_the_screen_the_cards_marks_are_drawn_and_the_commanders_skill_names_read()
+    public void The_skill_circle_over_a_card_at_either_edge_stands_wholly_on_the_screen_with_its_names_read_the_cards_marks_are_drawn_and_the_commanders_skill_names_read()
     {
         var texts = EnglishTexts();
         Game.App.LocalizationManager.Instance.SetTranslator(key => texts.GetValueOrDefault(key, key));
@@ -69,6 +69,7 @@ public sealed class BattleSkillBarsWindowTests
                     if (min.X < 0 || min.Y < 0 || max.X > 1280 || max.Y > 720)
                         failures.Add($"{card.name}'s {button.name}/{w.name} spans {min}–{max}");
                 }
+            failures.AddRange(CircleNamesRead(shown));
             panel.TouchUp(0);
             WindowWait.Until(host, () => panel.CurrentOpenHero is null, "the circle closed");
         }
@@ -118,6 +119,104 @@ public sealed class BattleSkillBarsWindowTests
                 failures.Add($"\"{names[i - 1].text}\" runs into \"{names[i].text}\"");
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    // Where one legion's widget is sent, in the screen's design units (origin in the middle, y up), and whether it may
+    // show there: never over a part of the fight's page, always over the open field.
+    public static TheoryData<string, float, float, bool> HeadWidgetPlaces => new()
+    {
+        { "the middle hero card", 0, -420, false },
+        { "the first hero card's name", -590, -342, false },
+        { "the commander's bar", 790, -150, false },
+        { "the force bar", -300, 470, false },
+        { "the view button", 840, 410, false },
+        { "the open field", -100, 120, true },
+    };
+
+    // A legion's head widget sent over each place in turn: it shows only where it lies on nothing of the page, and no
+    // widget shown lies over the cards, the bars or the buttons.
+    [WindowFact]
+    public void A_legion_s_head_widget_shows_only_where_it_lies_clear_of_the_fight_s_cards_bars_and_buttons()
+    {
+        BattlePagesScene.Register();
+        using var session = new PageWindowSession("battle head widgets", _ => { }, scene: BattlePagesScene.Name);
+        var host = session.Host;
+        var shots = session.ShotPath("BATTLE_SKILL_SHOTS", "");
+        var driver = Fight(session);
+        var context = driver.Context!;
+        var game = driver.Game!;
+        var legions = context.Manager.GetPage<BattleUILegions>(BattleUIType.BATTLE_UI_LEGIONS)!;
+        var entry = legions.LegionInofs.First(e => e.Legion is { IsAlive: true } && e.gameObject.activeInHierarchy);
+        var place = Vector2.Zero;
+        var through = context.WidgetPoint;
+        context.WidgetPoint = p => p == BattleUILegions.Anchor(entry.Legion!) ? place - new Vector2(BattleUILegions.HorizontalDistance, 0) : through(p);
+        var failures = new List<string>();
+        foreach (var row in HeadWidgetPlaces)
+        {
+            var (where, x, y, shows) = ((string)row[0], (float)row[1], (float)row[2], (bool)row[3]);
+            place = new Vector2(x, y);
+            // The widget eases there, and the others' push may hold it a little off: it has come once it stands still near.
+            var last = new Vector2(float.MaxValue);
+            WindowWait.Until(host, () =>
+            {
+                var now = new Vector2(entry.transform.localPosition.X, entry.transform.localPosition.Y);
+                bool still = Vector2.Distance(now, last) < 0.5f;
+                last = now;
+                return still && Vector2.Distance(now, place) < 30;
+            }, "the widget over " + where);
+            host.RunFrame();
+            host.TakeScreenshot(Path.Combine(shots, "head-widget-" + where.Replace(' ', '-') + ".png"));
+            host.RunFrame();
+            if (Drawn(entry) != shows)
+                failures.Add($"{entry.Name!.text}'s widget over {where} is {(shows ? "not " : "")}drawn");
+            var covers = game.Covers().Where(w => w.isActiveAndEnabled).ToList();
+            Assert.NotEmpty(covers);
+            foreach (var other in legions.LegionInofs.Where(Drawn))
+            {
+                if (other.Name!.drawnFaceSize < 12)
+                    failures.Add($"with the widget over {where}, \"{other.Name.text}\" is drawn {other.Name.drawnFaceSize} px high");
+                foreach (var part in other.GetComponentsInChildren<UIWidget>(false).Where(w => w.isActiveAndEnabled))
+                {
+                    var at = part is UILabel label ? Game.Tests.UI.DrawnText.PrintedPixels(label) : OnScreen(part);
+                    foreach (var cover in covers)
+                    {
+                        var (min, max) = OnScreen(cover);
+                        if (at.Min.X < max.X && min.X < at.Max.X && at.Min.Y < max.Y && min.Y < at.Max.Y)
+                            failures.Add($"with the widget over {where}, {other.Name!.text}'s {part.name} at {at.Min}–{at.Max} shows over {cover.transform.parent!.name}/{cover.name}");
+                    }
+                }
+            }
+        }
+        context.WidgetPoint = through;
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
+    }
+
+    // A head widget is drawn while it is shown at a size: the page takes one out of sight by its scale.
+    static bool Drawn(BattleUILegionInfo entry) => entry.gameObject.activeInHierarchy && entry.transform.lossyScale.X > 0;
+
+    // Each name of the open circle at the readable size, whole, and clear of the other names and of the other
+    // buttons' discs, rings and cost slots.
+    static IEnumerable<string> CircleNamesRead(List<BattleUISkillCircleButton?> shown)
+    {
+        static bool Meet((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
+            a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
+        foreach (var button in shown)
+        {
+            var name = button!.Name!;
+            Assert.False(name.text.StartsWith("LOC_", StringComparison.Ordinal), name.text);
+            if (name.drawnFaceSize < 12)
+                yield return $"the circle's \"{name.text}\" is drawn {name.drawnFaceSize} px high";
+            if (name.isClipped)
+                yield return $"the circle's \"{name.text}\" is cut";
+            var printed = Game.Tests.UI.DrawnText.PrintedPixels(name);
+            foreach (var other in shown.Where(o => o != button))
+            {
+                var parts = other!.GetComponentsInChildren<UIWidget>(false).Where(w => w.isActiveAndEnabled && w is not UILabel || w == other.Name);
+                foreach (var part in parts)
+                    if (Meet(printed, part == other.Name ? Game.Tests.UI.DrawnText.PrintedPixels(other.Name!) : OnScreen(part)))
+                        yield return $"the circle's \"{name.text}\" at {printed.Min}–{printed.Max} meets {other.name}/{part.name}";
+            }
+        }
     }
 
     // The small points under a card, drawn from the icon atlas as the card names them: green on a card whose skills

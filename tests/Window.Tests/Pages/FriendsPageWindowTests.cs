@@ -38,7 +38,8 @@ public sealed class FriendsPageWindowTests
         var stranger = Lord(4, "Zhuge|Kong|Ming", true);
         for (var i = 1; i <= 8; i++)
             model.PrivateChat.AddPrivateChat(i % 3 == 0 ? 4u : 1u, i % 3 == 0 ? model.GetSelfFriendData() : stranger, MsgType.Char, 0,
-                i % 3 == 0 ? "Your plan, then: line " + i : "A word on the southern alliance, part " + i + " of eight; the river will decide it.");
+                i % 3 == 0 ? (i == 6 ? "Your plan, then, for the crossing at dawn: line " + i + ", and the boats held back until the beacon is lit." : "Your plan, then: line " + i)
+                    : "A word on the southern alliance, part " + i + " of eight; the river will decide it.");
         var report = new MailData { Id = 31, Type = MailType.BattleBorderMail, Title = "Your patrol was routed", Sender = new MailSender { Name = "The Border Command" }, SendTime = 1_700_000_000 };
         model.Mail.onMailInfoAck(NetMessage.Create(Type.ReqMailInfo, new MailInfoAck
         {
@@ -60,6 +61,22 @@ public sealed class FriendsPageWindowTests
         Assert.Equal(3, page.FriendEntries.Count);
         Assert.Equal(stranger.UserId, page.SelectedFriend!.PlayerId);
         Assert.True(page.ChatPanel!.TipPrivate!.activeSelf);
+        // Every message's glyphs, as drawn at the screen's size, stand inside its bubble: the long ones that wrap on
+        // either side too.
+        var failures = new List<string>();
+        foreach (var frame in page.ChatPanel.Frames.Where(f => f.gameObject.activeInHierarchy))
+        {
+            var (text, bubble) = (frame.SenderMessage!, frame.TextBg!);
+            var root = Engine.UI.UIRoot.Find(text.transform)!;
+            Assert.NotEmpty(text.geometry.verts);
+            var glyphs = text.geometry.verts.Select(v => root.WorldToScreen(text.transform.TransformPoint(v.position))).ToList();
+            var corners = bubble.worldCorners.Select(root.WorldToScreen).ToList();
+            float left = corners.Min(c => c.X), right = corners.Max(c => c.X), top = corners.Min(c => c.Y), bottom = corners.Max(c => c.Y);
+            float x0 = glyphs.Min(g => g.X), x1 = glyphs.Max(g => g.X), y0 = glyphs.Min(g => g.Y), y1 = glyphs.Max(g => g.Y);
+            if (x0 < left || x1 > right || y0 < top || y1 > bottom)
+                failures.Add($"\"{text.text}\" is drawn over {x0:0}–{x1:0} × {y0:0}–{y1:0}, its bubble spans {left:0}–{right:0} × {top:0}–{bottom:0}");
+        }
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
 
         Tap(page.BattleTab.Tab!.gameObject);
         var content = (MailContentUI)WindowWait.Shown(host, MailContentUI.PAGE_NAME);

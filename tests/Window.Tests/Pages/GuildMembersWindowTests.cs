@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 using Engine.Hosting;
 using Game.Guild;
@@ -101,9 +102,15 @@ public sealed class GuildMembersWindowTests
         var window = Xdotool.Run("search", "--name", "^Guild members$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
         Xdotool.Run("mousemove", "--window", window, Px(at.X), Px(at.Y));
         WindowWait.Until(host, () => Engine.UI.UICamera.Raycast(Engine.UI.UICamera.lastTouchPosition) == row.gameObject, "the pointer on Zhou Yu's row", 10);
+        // Where each row stands before the tap: a tap that does not drag leaves the list where it was.
+        Vector2 Place(GuildMemberListItem r) => root.WorldToScreen(r.transform.position);
+        var before = list.Rows.Where(r => r.gameObject.activeSelf).Select(r => (Row: r, At: Place(r))).ToList();
         Xdotool.Run("mousedown", "1");
         Xdotool.Run("mouseup", "1");
         WindowWait.Until(host, () => Stands(Game.Social.PlayerOperationUI.PAGE_NAME), "the member's card", 10);
+        WindowWait.Until(host, () => list.PropScrollView!.GetComponent<Engine.UI.SpringPanel>() is not { enabled: true }, "the list at rest", 10);
+        var moved = before.Where(b => Vector2.Distance(b.At, Place(b.Row)) > 0.5f).Select(b => $"{b.Row.NameLabel!.text} {b.At} → {Place(b.Row)}").ToList();
+        Assert.True(moved.Count == 0, "the tap moved the rows: " + string.Join(", ", moved));
         var card = (Game.Social.PlayerOperationUI)MenuManager.Instance.GetRegisteredPage(Game.Social.PlayerOperationUI.PAGE_NAME)!;
         Assert.Equal("Zhou Yu", card.Name!.text);
         Assert.Contains(Game.Social.PlayerOperationUI.BtnType.Dismiss, card.ShownButtons);

@@ -176,7 +176,14 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
 
         void WalkerVisit(PageRoadWalk by)
         {
-            Transform? Rider() => WorldManager.Instance?.OnlinePlayers?.Shown.Where(s => s.User.UserId == Walker).Select(s => s.Figure).FirstOrDefault();
+            Transform? Shown() => WorldManager.Instance?.OnlinePlayers?.Shown.Where(s => s.User.UserId == Walker).Select(s => s.Figure).FirstOrDefault();
+            Transform? Rider()
+            {
+                if (Shown() is { } rider) return rider;
+                AnnounceWalker(PlayerData.Instance!);
+                walk.Until(() => Shown() != null, 10);
+                return Shown();
+            }
             HideAbove(by);
             clickAgain = () => MenuManager.Instance.isPageShowed(Const.Menu.PAGE_PLAYER_INFO_UI) || Closed(walk, Const.Menu.PAGE_PLAYER_INFO_UI) && ClickRider(Rider, Const.Menu.PAGE_PLAYER_INFO_UI);
             if (!ClickRider(Rider, Const.Menu.PAGE_PLAYER_INFO_UI, first: true))
@@ -529,6 +536,15 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
     /// with a battle at it, a field's guards, an invasion's troop, a rebel band of a quest he has taken, a challenger,
     /// and another lord's team halted on a road.
     /// </summary>
+    // Another lord riding between two cities, as the realm's list of lords online puts him on the map. He rides one
+    // trip and makes room; a walk slow enough to outlast his trip hears him listed again, as the realm lists him while
+    // he is on line.
+    static void AnnounceWalker(PlayerData model) =>
+        model.OtherPlayers.onOnlineUsersAck(Game.Net.NetMessage.Create(T.ReqOnlineUsers, new OnlineUsersAck
+        {
+            OnlineUsers = { new FriendInfo { UserId = Walker, Name = "Xu Huang", Force = 1, Level = 28 } },
+        }));
+
     static void Place(PageWindowSession session, List<int> roads, int homeWaypoint)
     {
         var model = session.Model;
@@ -593,11 +609,7 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
         {
             Upchallenge = { new HeroChallenge { Challengeid = Challenge, Heroclass = (uint)troop.HeroClass, Level = 4, Type = HeroChallengeTexts.Question, Qaid = 1, Overtime = now + 5000, Path = (uint)Road(0), Percent = Along(0) } },
         }));
-        // Another lord riding between two cities, as the realm's list of lords online puts him on the map.
-        model.OtherPlayers.onOnlineUsersAck(Game.Net.NetMessage.Create(T.ReqOnlineUsers, new OnlineUsersAck
-        {
-            OnlineUsers = { new FriendInfo { UserId = Walker, Name = "Xu Huang", Force = 1, Level = 28 } },
-        }));
+        AnnounceWalker(model);
         var road = WorldPathPathTableCustom.findById(WorldPathPathTable.Instance, Road(4))!;
         world.onOnlineWorldTeamsAck(Game.Net.NetMessage.Create(T.ReqOnlineUserTeams, new OnlineUserTeamsAck
         {

@@ -22,6 +22,8 @@ public sealed partial class LevelLoader : GoSingleton2<LevelLoader>
     string? mLoadingLevelName;
     PhaseLoader? mCurLoader;
     PhaseLoader? mLastLoader;
+    LoaderType mCurType;
+    (LoaderType Type, string Level)? mNext;
 
     /// <summary>Raised when a switch has completed.</summary>
     public static event Action? onLevelLoaded;
@@ -93,7 +95,13 @@ public sealed partial class LevelLoader : GoSingleton2<LevelLoader>
 
     public static void LoadWorldWarLevel(string levelName, bool force) => Instance.LoadLevel(LoaderType.Worldwar, levelName, force);
 
-    /// <summary>Starts a switch; one asked for while another runs is dropped unless forced, and a forced one stops the running one.</summary>
+    /// <summary>The switch asked for while another ran, started once that one has completed; none when nothing waits.</summary>
+    public (LoaderType Type, string Level)? NextLevel => mNext;
+
+    /// <summary>
+    /// Starts a switch; a forced one stops the running one. One asked for while another runs, unforced, is started when
+    /// the running one completes, the last one asked for winning; one to where the running switch goes is that switch.
+    /// </summary>
     public void LoadLevel(LoaderType loaderType, string levelName, bool force)
     {
         if (sLoadLevelPatch.IsSet)
@@ -101,13 +109,22 @@ public sealed partial class LevelLoader : GoSingleton2<LevelLoader>
             sLoadLevelPatch.Invoke(this, (int)loaderType, levelName, force);
             return;
         }
-        if (!force && IsLoadingLevel) return;
+        if (!force && IsLoadingLevel)
+        {
+            // Dropping it would leave the player where the running switch takes him, with nothing more to press:
+            // the way out of a war whose end came while its own switch was finishing.
+            if (!string.IsNullOrEmpty(levelName) && mLoaders.ContainsKey(loaderType))
+                mNext = loaderType == mCurType && levelName == mLoadingLevelName ? null : (loaderType, levelName);
+            return;
+        }
         if (string.IsNullOrEmpty(levelName)) throw new ArgumentException("Level name cannot be empty", nameof(levelName));
         if (!mLoaders.TryGetValue(loaderType, out var loader)) throw new InvalidOperationException("no level loader " + loaderType);
+        mNext = null;
         if (loaderType == LoaderType.Login) NetRestoreManager.DestroySelf();
         // A stopped switch must not leave its loader reporting a network wait that no longer runs.
         if (mCurLoader != null) mCurLoader.IsWaitingNet = false;
         StopAllCoroutines();
+        mCurType = loaderType;
         StartCoroutine(Switch(loader, levelName));
     }
 
@@ -152,7 +169,10 @@ public sealed partial class LevelLoader : GoSingleton2<LevelLoader>
         mLevelName = levelName;
         mLoadingLevelName = "";
         mCurLoader = null;
+        var next = mNext;
+        mNext = null;
         onLevelLoaded?.Invoke();
+        if (next is { } waiting) LoadLevel(waiting.Type, waiting.Level, false);
     }
 
     // A load leaves behind what the old phase held and what it read and decoded on the way; the collector keeps

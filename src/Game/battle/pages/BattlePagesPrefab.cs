@@ -355,6 +355,9 @@ public static class BattlePagesPrefab
     /// <summary>The size of the names over the legions: the smallest that reads, at the 0.7 of the player's own view.</summary>
     public const int HeadNameSize = 26;
 
+    // How far a circle button's name stands from the button's middle: just outside its ring.
+    private const float NameGap = 68;
+
     /// <summary>The skill slots of a card: its points, and the buttons of the circle.</summary>
     public const int SkillSlots = 4;
 
@@ -397,10 +400,14 @@ public static class BattlePagesPrefab
             button.CDMask = mask;
             button.CDLabel = UIBuild.Label(b, "CDLabel", "", size: 34, x: 0, y: 4, width: 80, height: 44, depth: 10, GoldPale, UIResources.bold).WithEffect(UILabelEffect.Outline, Ink, 2);
             button.Level = UIBuild.Label(b, "Level", "", size: 18, x: 40, y: 40, width: 36, height: 24, depth: 10, GoldPale, UIResources.bold).WithEffect(UILabelEffect.Outline, Ink, 1);
-            button.Name = UIBuild.Label(b, "Name", "", size: 18, x: 0, y: -32, width: 112, height: 24, depth: 10, Parchment, UIResources.bold).WithEffect(UILabelEffect.Outline, Ink, 1);
-            button.Name.overflowMethod = UILabelOverflow.ShrinkContent;
-            // The cost slots above the button: the first slot's holder, the button makes the rest.
-            var ap = UIBuild.Child(b, "ApRoot", 0, 70);
+            // The name reads at 1280×720: it wraps under its button rather than shrinking, outside the disc, on the
+            // side away from its neighbours (below the two low buttons, above the two high ones).
+            bool low = k == 0 || k == SkillSlots - 1;
+            button.Name = UIBuild.Label(b, "Name", "", size: UIBuild.SmallestReadableSize, x: 0, y: low ? -NameGap : NameGap, width: 150, height: 24, depth: 10, Parchment, UIResources.bold).WithEffect(UILabelEffect.Outline, Ink, 2);
+            button.Name.minShrinkSize = UIBuild.SmallestReadableSize;
+            (button.Name.overflowMethod, button.Name.pivot) = (UILabelOverflow.ResizeHeight, low ? UIWidgetPivot.Top : UIWidgetPivot.Bottom);
+            // The cost slots in the disc under the mark: the first slot's holder, the button makes the rest.
+            var ap = UIBuild.Child(b, "ApRoot", 0, -38);
             button.ApRoot = ap.transform;
             button.ApDeltaX = 22;
             var slot = Box(ap, "Ap0", w: 18, h: 12, x: 0, y: 0, depth: 8, new Color(0.2f, 0.18f, 0.16f, 0.95f));
@@ -449,6 +456,8 @@ public static class BattlePagesPrefab
             entry.HeroNode = hero;
             entry.Name = UIBuild.Label(hero, "Name", "", size: HeadNameSize, x: 0, y: 27, width: 300, height: 36, depth: 3, Parchment, UIResources.bold).WithEffect(UILabelEffect.Outline, Ink, 2);
             entry.Name.minShrinkSize = HeadNameSize;
+            // The name's box is what it prints, so that it stands back from the page's parts only where it shows.
+            entry.Name.overflowMethod = UILabelOverflow.ResizeFreely;
             entry.HeroBar = BattleBar.Make(hero, "Hero", x: 0, y: 0, width: 114, height: 11, depth: 3, JadePale);
             entry.SoldiersBar = BattleBar.Make(go, "Soldiers", x: 0, y: -8, width: 80, height: 6, depth: 3, Gold);
             entry.LegionType = UIBuild.Sprite(go, "LegionType", global::Game.UI.ItemIcons.Atlas, "Copper_Infantry", width: 20, height: 20, x: -52, y: -3, depth: 3);

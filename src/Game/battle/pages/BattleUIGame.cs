@@ -87,6 +87,38 @@ public sealed class BattleUIGame : BattleUIBase
         tutorials.SendEvent(Game.UI.Const.TutorialGuide.PAGE_BATTLE_GAME_UI, Game.UI.Const.TutorialGuide.EVENT_BATTLE_GAME_UI_SHOW_END, null);
     }
 
+    /// <summary>
+    /// The parts of the page that the widgets over the legions never show over, so that a name is not read through a
+    /// card or the bar: the force bar, the buttons, the commander's bar, the hero cards and, while open, the skill
+    /// circle and the skill's box.
+    /// </summary>
+    public IEnumerable<UIWidget> Covers()
+    {
+        if (ForceInfo?.transform.Find("Back")?.GetComponent<UIWidget>() is { } force)
+            yield return force;
+        foreach (var button in new[] { ChangeCameraModeButton, RouteButton, AutoSkillButton, HeroIconToggleButton, RetreatButton, SkipButton })
+            if (button?.GetComponent<UIWidget>() is { } frame)
+                yield return frame;
+        if (SkipCountdown is not null)
+            yield return SkipCountdown;
+        if (PlayerSkillPanel?.transform.Find("Back")?.GetComponent<UIWidget>() is { } bar)
+            yield return bar;
+        if (SkillPanel is not { } panel)
+            yield break;
+        foreach (var card in panel.Heros)
+            if (card.transform.Find("Back")?.GetComponent<UIWidget>() is { } back)
+                yield return back;
+        foreach (var button in panel.SkillCircle?.Buttons ?? [])
+        {
+            if (button?.DetectArea?.GetComponent<UIWidget>() is { } disc)
+                yield return disc;
+            if (button?.Name is { } name)
+                yield return name;
+        }
+        if (panel.SkillInfoBox?.transform.Find("Back")?.GetComponent<UIWidget>() is { } box)
+            yield return box;
+    }
+
     public bool CanAutoSkill() => mContext.Settings.PlayerLevel >= AutoSkillLevel;
 
     public const string ButtonIconName = "Icon", ButtonLabelName = "Label";

@@ -201,6 +201,42 @@ public sealed class BattleUILegions : BattleUIBase, IBattleObserver
             target.Z = 0;
             tf.localPosition = now ? target : (tf.localPosition + target) / 2;
         }
+        KeepClear();
+    }
+
+    private readonly List<(float X0, float Y0, float X1, float Y1)> mCovers = [];
+
+    /// <summary>
+    /// Takes out of sight (scale zero, so nothing of it is drawn) each widget that, where it stands now, would show over
+    /// a part of the fight's page while that page shows: a name read through a hero card is two things in one place.
+    /// It comes back once its legion stands clear.
+    /// </summary>
+    private void KeepClear()
+    {
+        if (EntriesRoot is null)
+            return;
+        var root = EntriesRoot.transform;
+        mCovers.Clear();
+        if (mContext.Manager?.GetPage<BattleUIGame>(BattleUIType.BATTLE_UI_GAME) is { IsShowed: true } game)
+            foreach (var cover in game.Covers())
+                if (cover.isActiveAndEnabled && Box(root, cover.transform) is { } box)
+                    mCovers.Add(box);
+        foreach (var entry in mOrder)
+        {
+            if (!Living(entry))
+                continue;
+            var tf = entry.transform;
+            if (tf.localScale != Vector3.One)
+                tf.localScale = Vector3.One;
+            if (mCovers.Count > 0 && Box(root, tf) is { } at && mCovers.Exists(c => at.X0 < c.X1 && c.X0 < at.X1 && at.Y0 < c.Y1 && c.Y0 < at.Y1))
+                tf.localScale = Vector3.Zero;
+        }
+    }
+
+    private static (float X0, float Y0, float X1, float Y1)? Box(Transform root, Transform content)
+    {
+        var b = UIMath.CalculateRelativeWidgetBounds(root, content);
+        return b.size.X > 0 && b.size.Y > 0 ? (b.min.X, b.min.Y, b.max.X, b.max.Y) : null;
     }
 
     protected override void Update() => Tick(Time.deltaTime);

@@ -12,8 +12,8 @@ namespace Game.WorldWar.Tutorial;
 /// <summary>
 /// The first move on a small war's board: the camera goes to the player's troop and only its block may be touched, the
 /// block menu's move button is lifted, the camera goes to a block where other sides' troops stand and only that block
-/// may be chosen as the target; then the war is the player's, and the step ends with the victory. A lost war removes
-/// the tutorial page with every wait of the step.
+/// may be chosen as the target; then the war is the player's, and the step ends with the victory, at whatever point it
+/// comes. A lost war removes the tutorial page with every wait of the step.
 /// </summary>
 public sealed class TutorialActionTeamOperation : TutorialActionBase
 {
@@ -33,6 +33,9 @@ public sealed class TutorialActionTeamOperation : TutorialActionBase
         mDone = false;
         AllowedBlock = -1;
         Wait(Board, G.EVENT_MINI_WORLD_WAR_LOSE_UI_SHOW_END, _ => OnBattleLose());
+        // A war won before the first order was given ends the step as well: left waiting for that order, the step's
+        // hint, finger and catcher would stand over the result page, and its Back could not be reached.
+        Wait(Board, G.EVENT_MINI_WORLD_WAR_RESULT_UI_SHOW_END, _ => OnBattleEnd());
         // A board already in with no dialogue pending has sent its last dialogue end before this page came: the step
         // goes on at once rather than wait for a status that a quiet board may not send for long.
         if (Scene is { BlockStates.Count: > 0, NpcDialogs.Count: 0 }) OnWorldWarDialogEnd();
@@ -136,7 +139,6 @@ public sealed class TutorialActionTeamOperation : TutorialActionBase
     {
         StopAnswering();
         AllowedBlock = 0;
-        Wait(Board, G.EVENT_MINI_WORLD_WAR_RESULT_UI_SHOW_END, _ => OnBattleEnd());
         mController?.FingerObject?.SetActive(false);
         Hint("", false);
         // The rest of the war is the player's: touches reach the board again.
@@ -146,6 +148,11 @@ public sealed class TutorialActionTeamOperation : TutorialActionBase
     void OnBattleEnd()
     {
         DropAll();
+        mQuery = null;
+        RecoverObject(mMoveBtn);
+        mMoveBtn = null;
+        mController?.FingerObject?.SetActive(false);
+        Hint("", false);
         mController?.ColliderObject?.SetActive(true);
         mDone = true;
     }

@@ -149,6 +149,34 @@ public sealed class LevelLoaderTests : IDisposable
         Assert.False(LevelLoader.Instance.IsWaitingNet);
     }
 
+    // Switches asked for while a war's switch runs ("type:level", "!" for forced), and what the loaders did after.
+    [Theory]
+    [InlineData("World:World2", "load war WorldWarScene1 | loaded war | level loaded WorldWarScene1 | cleanup war | load world World2 | loaded world | level loaded World2")]
+    [InlineData("Worldwar:WorldWarScene1", "load war WorldWarScene1 | loaded war | level loaded WorldWarScene1")]
+    [InlineData("World:World2 Battle:Battle1", "load war WorldWarScene1 | loaded war | level loaded WorldWarScene1 | cleanup war | load battle Battle1 | loaded battle | level loaded Battle1")]
+    [InlineData("World:World2 Worldwar:WorldWarScene1", "load war WorldWarScene1 | loaded war | level loaded WorldWarScene1")]
+    [InlineData("World:World2 Login:Login!", "load war WorldWarScene1 | load login Login | loaded login | level loaded Login")]
+    public void A_switch_asked_for_while_another_runs_follows_it_the_last_one_asked_winning(string asked, string expected)
+    {
+        var war = Use(LevelLoader.LoaderType.Worldwar, "war");
+        Use(LevelLoader.LoaderType.World, "world");
+        Use(LevelLoader.LoaderType.Battle, "battle");
+        Use(LevelLoader.LoaderType.Login, "login");
+        war.Hold = true;
+        LevelLoader.LoadWorldWarLevel("WorldWarScene1", false);
+        Assert.True(_host.RunUntil(() => LevelLoader.Instance.IsWaitingNet, 30f, realTimeout: 30f));
+        foreach (var request in asked.Split(' '))
+        {
+            var (type, level) = (request[..request.IndexOf(':')], request[(request.IndexOf(':') + 1)..]);
+            LevelLoader.Instance.LoadLevel(Enum.Parse<LevelLoader.LoaderType>(type), level.TrimEnd('!'), level.EndsWith('!'));
+        }
+        war.Hold = false;
+        Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel && LevelLoader.Instance.NextLevel == null, 30f, realTimeout: 30f));
+        _host.StepFrames(3);
+        Assert.Equal(expected, string.Join(" | ", _trace.Select(t => t[(t.IndexOf(':') + 2)..])));
+        Assert.False(LevelLoader.IsLoadingLevel);
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData(null)]
