@@ -23,7 +23,7 @@ internal sealed class RealmHttpServer : IAsyncDisposable
 
     private static readonly JsonSerializerOptions Json = new() { PropertyNamingPolicy = null, WriteIndented = true };
 
-    /// <summary>How long an open connection may take to send its next request, whole, before it is closed.</summary>
+    /// <summary>How long, on the realm's clock, an open connection may take to send its next request, whole, before it is closed.</summary>
     public static readonly TimeSpan IdleTimeout = TimeSpan.FromSeconds(30);
 
     /// <summary>How long, and how much of it, the body of a refused request is read and dropped before the connection closes.</summary>
@@ -297,9 +297,11 @@ internal sealed class RealmHttpServer : IAsyncDisposable
                 long reserved = 0;
                 try
                 {
-                    using (var idle = CancellationTokenSource.CreateLinkedTokenSource(closing.Token))
+                    // The time-outs run on the realm's clock, as every timer of the realm does: a loaded machine that
+                    // serves slowly does not age a connection past them.
+                    using (var idleTimer = new CancellationTokenSource(IdleTimeout, _options.Clock))
+                    using (var idle = CancellationTokenSource.CreateLinkedTokenSource(closing.Token, idleTimer.Token))
                     {
-                        idle.CancelAfter(IdleTimeout);
                         HttpCall head;
                         long length;
                         try
@@ -334,8 +336,8 @@ internal sealed class RealmHttpServer : IAsyncDisposable
                             // the answer rather than a reset; the connection keeps waiting in its place meanwhile.
                             if (length is > 0 and <= MaxDrainBytes)
                             {
-                                using var drain = CancellationTokenSource.CreateLinkedTokenSource(closing.Token);
-                                drain.CancelAfter(DrainTimeout);
+                                using var drainTimer = new CancellationTokenSource(DrainTimeout, _options.Clock);
+                                using var drain = CancellationTokenSource.CreateLinkedTokenSource(closing.Token, drainTimer.Token);
                                 await reader.DrainAsync(length, drain.Token);
                             }
                             return;

@@ -18,7 +18,7 @@ public sealed class HttpLimitTests : IAsyncLifetime
     private const string Salt = "0123456789abc";
     private const long InFlight = 64L * 1024 * 1024;
     private readonly TempFolder _folder = new();
-    private readonly ManualClock _clock = new(new DateTimeOffset(2026, 12, 27, 12, 0, 0, TimeSpan.Zero));
+    private readonly HandClock _clock = new(new DateTimeOffset(2026, 12, 27, 12, 0, 0, TimeSpan.Zero));
     private readonly List<Socket> _held = [];
     private RealmHttpServer _server = null!;
 
@@ -108,7 +108,7 @@ public sealed class HttpLimitTests : IAsyncLifetime
         // Within the grace of every one, a newcomer is told at once that the server is busy, never kept waiting.
         Assert.StartsWith("HTTP/1.1 503 ", await ReadAnswerAsync(await ConnectAsync("GET /server-status.json HTTP/1.1\r\nConnection: close\r\n\r\n")));
 
-        _clock.Now += TimeSpan.FromSeconds(6);
+        _clock.Advance(TimeSpan.FromSeconds(6));
         using var http = new HttpClient { BaseAddress = _server.BaseAddress };
         for (var i = 0; i < honest; i++)
         {
@@ -120,18 +120,38 @@ public sealed class HttpLimitTests : IAsyncLifetime
         Assert.Equal(limit, _server.Open);
     }
 
+    // The wait for a request runs on the realm's clock: however long a loaded machine takes over the test, a silent
+    // connection keeps its place until the realm's own time passes the time-out, counted again from each answer.
+    [Fact]
+    public async Task A_connection_waits_for_its_request_on_the_realm_clock()
+    {
+        var idle = RealmHttpServer.IdleTimeout;
+        var socket = await ConnectAsync();
+        await Until(() => _clock.HasTimerDueBy(_clock.Now + idle), "the wait for a request timed on the realm's clock");
+        _clock.Advance(idle - TimeSpan.FromSeconds(1));
+        await socket.SendAsync("GET /server-status.json HTTP/1.1\r\n\r\n"u8.ToArray());
+        Assert.StartsWith("HTTP/1.1 200 ", await ReadAnswerAsync(socket));
+
+        // Past the time-out from the answer, on the realm's clock, the connection closes with nothing more said.
+        await Until(() => _clock.HasTimerDueBy(_clock.Now + idle) && !_clock.HasTimerDueBy(_clock.Now + idle - TimeSpan.FromSeconds(1)),
+            "the wait for the next request");
+        _clock.Advance(idle);
+        Assert.DoesNotContain("HTTP/", await ReadToCloseAsync(socket));
+        await Until(() => _server.Open == 0, "the place given up");
+    }
+
     [Fact]
     public async Task A_request_whose_body_stops_arriving_is_no_whole_request_and_gives_its_place_first()
     {
         var uploading = await ConnectAsync($"POST /log-upload HTTP/1.1\r\nToken: {LogUploadToken.Create(_clock.Now, Salt)}\r\nContent-Length: 10\r\n\r\n12345");
         await Until(() => _server.Open == 1, "the upload in its place");
-        _clock.Now += TimeSpan.FromSeconds(1);
+        _clock.Advance(TimeSpan.FromSeconds(1));
         // Every connection comes from one address: they take every place of its share.
         var share = new RealmLimits().MaxHttpConnectionsPerSource;
         for (var i = 1; i < share; i++)
             await ConnectAsync();
         await Until(() => _server.Open == share, "every place taken");
-        _clock.Now += TimeSpan.FromSeconds(5);
+        _clock.Advance(TimeSpan.FromSeconds(5));
         // Only the upload has waited past the grace: the newcomer takes its place, and it closes unanswered.
         Assert.StartsWith("HTTP/1.1 200 ", await ReadAnswerAsync(await ConnectAsync("GET /server-status.json HTTP/1.1\r\nConnection: close\r\n\r\n")));
         Assert.Equal("", await ReadToCloseAsync(uploading));

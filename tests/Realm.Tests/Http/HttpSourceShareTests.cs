@@ -16,7 +16,7 @@ namespace Realm.Tests.Http;
 public sealed class HttpSourceShareTests : IAsyncDisposable
 {
     private readonly TempFolder _folder = new();
-    private readonly ManualClock _clock = new(new DateTimeOffset(2027, 1, 2, 7, 0, 0, TimeSpan.Zero));
+    private readonly HandClock _clock = new(new DateTimeOffset(2027, 1, 2, 7, 0, 0, TimeSpan.Zero));
     private readonly List<Socket> _held = [];
     private RealmHttpServer _server = null!;
 
@@ -100,7 +100,7 @@ public sealed class HttpSourceShareTests : IAsyncDisposable
         await StartAsync(l =>
         {
             (l.MaxHttpConnectionsPerSource, l.HttpRequestGrace) = (2, TimeSpan.FromSeconds(5));
-            (l.HttpWriteTimeout, l.MinHttpWriteBytesPerSecond) = (TimeSpan.FromSeconds(5), 1024 * 1024);
+            (l.HttpWriteTimeout, l.MinHttpWriteBytesPerSecond) = (TimeSpan.FromMinutes(1), 1024 * 1024);
         });
         // A bundle far larger than what the sockets between hold.
         var bundles = Path.Combine(_folder.Path, "bundles");
@@ -111,10 +111,15 @@ public sealed class HttpSourceShareTests : IAsyncDisposable
         await Until(() => _server.Answering == 2, "both askers being answered");
 
         // Being answered, they hold their address's share past any grace: a third from their address is told busy.
-        _clock.Now += TimeSpan.FromMinutes(1);
+        _clock.Advance(TimeSpan.FromSeconds(6));
         Assert.Equal("HTTP/1.1 503", await StatusOfAsync(await ConnectAsync(At(40), StatusRequest)));
-        // An answer not taken closes its connection once its write time-out passes, and the places are free again.
-        await Until(() => _server.Open == 0, "the askers that never read closed");
+        // An answer not taken closes its connection once its write time-out passes on the realm's clock, and the
+        // places are free again; the clock goes on until then, as a write may be between two of its parts.
+        await Until(() =>
+        {
+            _clock.Advance(TimeSpan.FromSeconds(1));
+            return _server.Open == 0;
+        }, "the askers that never read closed");
         Assert.Equal("HTTP/1.1 200", await StatusOfAsync(await ConnectAsync(At(40), StatusRequest)));
     }
 }

@@ -48,8 +48,9 @@ public sealed class SourceShareTests
     [MemberData(nameof(Openers))]
     public async Task A_newcomer_from_another_address_signs_in_at_once_however_many_places_the_openers_hold(string why, int[] opened)
     {
-        // No held connection ages past its grace during the test: the newcomer gets in by its address's share alone.
-        await using var run = await RealmRun.StartAsync(o => o.Limits.SignInGrace = TimeSpan.FromHours(1));
+        // No held connection ages past its grace, nor past the deadline to sign in, however slowly a loaded machine
+        // runs the test: the realm holds every one it let in, and the newcomer gets in by its address's share alone.
+        await using var run = await RealmRun.StartAsync(o => (o.Limits.SignInGrace, o.Limits.SignInDeadline) = (TimeSpan.FromHours(1), TimeSpan.FromHours(1)));
         var limits = new RealmLimits();
         var held = new List<ScriptedClient>();
         try
@@ -59,6 +60,7 @@ public sealed class SourceShareTests
                     if (await HoldAsync(run.Endpoints.Login, At(10 + a)) is { } client)
                         held.Add(client);
             Assert.Equal(Math.Min(limits.MaxNotSignedIn, opened.Sum(n => Math.Min(n, limits.MaxConnectionsPerSource))), held.Count);
+            Assert.Equal(held.Count, run.Host.LoginConnections);
 
             await using var newcomer = await ScriptedClient.ConnectAsync(run.Endpoints.Login, At(20));
             var signedIn = await newcomer.SendAsync((uint)Type.ReqThirdPartyLogin, Guest("newcomer-" + opened.Length));
