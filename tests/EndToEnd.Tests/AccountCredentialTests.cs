@@ -169,7 +169,8 @@ public sealed class AccountCredentialTests
         h.LoginRelay.BreakAll();
         h.PumpOrFail(() => h.Logged("reconnect to") && h.Log.Any(l => l.text.EndsWith(" success", StringComparison.Ordinal) && l.text.StartsWith("reconnect to", StringComparison.Ordinal)),
             "the new connection");
-        h.Pump(() => false, realTimeoutMs: 800);
+        // A sign-in started again would begin on the client's own frames, with the SDK's start.
+        h.PumpGameSeconds(3, "the new connection");
         Assert.Same(choice, h.Page.AccountPage);
         Assert.Equal(signedIn, h.Steps.Count(s => s == "SignedIn"));
         Assert.Equal(starts, h.Log.Count(l => l.text.StartsWith("SDK Start login", StringComparison.Ordinal)));

@@ -282,6 +282,19 @@ public sealed class LoginHarness : IAsyncDisposable
         PumpOrFail(() => answered, "the realm's answer to a request sent after " + earlier);
     }
 
+    /// <summary>
+    /// Runs frames until the client's clock has moved on by <paramref name="seconds"/> and no page is still being read
+    /// from its bundle: a check that nothing comes of what the client itself does meanwhile (its frames, its timers,
+    /// a page it asks for) reads the state after this. Counted in the game's time, so a loaded machine runs as many
+    /// frames as a quiet one; what the realm would still send is waited for by <see cref="PumpUntilRealmAnsweredEarlierRequests"/>.
+    /// </summary>
+    public void PumpGameSeconds(double seconds, string after)
+    {
+        double from = Engine.Time.unscaledTimeAsDouble;
+        PumpOrFail(() => Engine.Time.unscaledTimeAsDouble - from >= seconds && !MenuManager.Instance.AnyPageLoading,
+            $"{seconds} s of the client's clock after {after}, with no page being read");
+    }
+
     // Thirty seconds of this process's share of the machine (a loaded machine stretches them on the wall clock): a page
     // read from its bundle and the realm's answer take that long on a machine running every suite at once.
     public void PumpOrFail(Func<bool> condition, string what, float frameSeconds = HeadlessHost.DefaultFrameSeconds, int realTimeoutMs = 30000, bool holdClockWhileLoading = false)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Engine;
 using Engine.Hosting;
@@ -11,7 +10,6 @@ namespace Play.Tests;
 internal sealed class WindowPlayer(WindowHost host, string title, string shots)
 {
     string? _window;
-    long _frames;
 
     string Window => _window ??= Xdotool.Run("search", "--name", $"^{title}$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
 
@@ -127,23 +125,26 @@ internal sealed class WindowPlayer(WindowHost host, string title, string shots)
     public void DragThrough(IReadOnlyList<Vector2> points, string what)
     {
         if (points.Count < 2) throw new ArgumentException(what + ": a drag needs two points", nameof(points));
-        Drive(() =>
-        {
-            Xdotool.Run("mousemove", "--window", Window, Px(points[0].X), Px(points[0].Y));
-            Hold(120);
-            Xdotool.Run("mousedown", "1");
-            Hold(150);
-            for (int k = 1; k < points.Count; k++)
-                for (int i = 1; i <= 8; i++)
-                {
-                    var p = Vector2.Lerp(points[k - 1], points[k], i / 8f);
-                    Xdotool.Run("mousemove", "--window", Window, Px(p.X), Px(p.Y));
-                    Hold(60);
-                }
-            Hold(150);
-            Xdotool.Run("mouseup", "1");
-            Hold(150);
-        });
+        // The window reads the pointer once a frame, so each step is sent only once the last one has been seen: the
+        // press where the pointer stands, every move of the held button, and the release.
+        MoveTo(points[0], what);
+        Xdotool.Run("mousedown", "1");
+        RunUntilSeen(() => Input.GetMouseButton(0), what + "'s press");
+        for (int k = 1; k < points.Count; k++)
+            for (int i = 1; i <= 8; i++)
+                MoveTo(Vector2.Lerp(points[k - 1], points[k], i / 8f), what);
+        Xdotool.Run("mouseup", "1");
+        RunUntilSeen(() => !Input.GetMouseButton(0), what + "'s release");
+    }
+
+    // Moves the real mouse to a window point and runs frames until the window reads the pointer there.
+    void MoveTo(Vector2 point, string what)
+    {
+        string x = Px(point.X), y = Px(point.Y);
+        Xdotool.Run("mousemove", "--window", Window, x, y);
+        // The window's pointer counts from the bottom left.
+        var at = new Vector2(float.Parse(x, System.Globalization.CultureInfo.InvariantCulture), Screen.height - float.Parse(y, System.Globalization.CultureInfo.InvariantCulture));
+        RunUntilSeen(() => Vector2.Distance(new Vector2(Input.mousePosition.X, Input.mousePosition.Y), at) < 1.5f, $"{what}: the pointer at {x},{y}");
     }
 
     /// <summary>Clicks a window point (pixels from the top left) with the real mouse: a place in a 3D scene under the pages.</summary>
@@ -211,28 +212,6 @@ internal sealed class WindowPlayer(WindowHost host, string title, string shots)
         host.TakeScreenshot(path);
         host.RunFrame();
         return path;
-    }
-
-    // Waits at least the milliseconds and at least two whole frames of the window, from the driving thread.
-    void Hold(int milliseconds)
-    {
-        long until = Interlocked.Read(ref _frames) + 2;
-        Thread.Sleep(milliseconds);
-        var clock = Stopwatch.StartNew();
-        while (Interlocked.Read(ref _frames) < until && clock.Elapsed < TimeSpan.FromSeconds(10)) Thread.Sleep(5);
-    }
-
-    void Drive(Action script)
-    {
-        var task = Task.Run(script);
-        var budget = WaitBudget.Start(40);
-        while (!task.IsCompleted && !budget.Spent)
-        {
-            Assert.True(host.RunFrame(), "the window closed while being played");
-            Interlocked.Increment(ref _frames);
-        }
-        task.GetAwaiter().GetResult();
-        host.Run(3);
     }
 
     static string PathOf(GameObject? go)

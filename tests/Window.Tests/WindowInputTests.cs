@@ -11,8 +11,8 @@ public sealed class WindowInputTests
 {
     private const string Title = "window input test";
 
-    // Capped or not, each frame is shown at its end and the window's events are read once a frame: nothing is lost,
-    // nothing seen twice.
+    // Under the cap each frame is shown at its end; uncapped it is shown after the next frame's game work. Either way
+    // the window's events are read once a frame: nothing is lost, nothing seen twice.
     [WindowInputTheory]
     [InlineData(60)]
     [InlineData(-1)]

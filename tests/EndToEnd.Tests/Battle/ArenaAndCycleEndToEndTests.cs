@@ -99,7 +99,7 @@ public sealed class ArenaAndCycleEndToEndTests
 
         MenuManager.Instance.showPage(PvpUI.PAGE_NAME, null, null, true);
         h.PumpOrFail(() => Shown(PvpUI.PAGE_NAME) is PvpUI p && p.ShownOpponents.Count() == PvpUI.MAX_ENEMY_NUM && model.PvpRank > 0, "the arena and its opponents");
-        h.Pump(() => false, 30);
+        h.PumpUntilRealmAnsweredEarlierRequests("the arena's opening");
         var arena = (PvpUI)Shown(PvpUI.PAGE_NAME)!;
         Assert.Equal(0, model.PvpTime);
         // The arena's currency bar shows the medals the realm holds once their attribute has come.
@@ -302,7 +302,7 @@ public sealed class ArenaAndCycleEndToEndTests
             if (!h.Pump(() => done == 1 && Game.Duel.VSController2.Instance is null && !Game.Duel.VSLoading.Instance!.IsLoading))
                 throw new Xunit.Sdk.XunitException($"not back: done {done}, controller {Game.Duel.VSController2.Instance is not null}, loading {Game.Duel.VSLoading.Instance?.IsLoading}, scenes {Engine.SceneManager.sceneCount}");
             Assert.False(model.IsInVS);
-            h.Pump(() => false, 200);
+            h.PumpGameSeconds(3, "the way back from the duel");
             Assert.Equal(1, done);
         }
         finally

@@ -25,7 +25,8 @@ public sealed class CityHallLeaveEndToEndTests
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new CityHallSwitchPanel(Const.Menu.PAGE_CITY_CITY_HALL_ENTRY, null, null));
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_CITY_HALL_BACK, null);
         h.PumpOrFail(() => !Shown(CityCityHallUI.PAGE_NAME) && QuestBoardRoad.Idle(), "the city hall closed");
-        h.Pump(() => false, realTimeoutMs: 800);
+        h.PumpGameSeconds(3, "the city hall closed");
+        h.PumpUntilRealmAnsweredEarlierRequests("the city hall closed");
         Assert.False(Shown(CityCityHallEntryUI.PAGE_NAME));
         Assert.False(Shown(CityCityHallQuestUI.PAGE_NAME));
         Assert.Null(hall.CurrentSubPanel);
@@ -100,7 +101,8 @@ public sealed class CityHallLeaveEndToEndTests
         Assert.False(Shown(CityCityHallUI.PAGE_NAME));
         Page<Game.Shop.ShopPanelUI>(Game.Shop.ShopPanelUI.PAGE_NAME).back();
         h.PumpOrFail(() => !Shown(Game.Shop.ShopPanelUI.PAGE_NAME), "the shop closed");
-        h.Pump(() => false, realTimeoutMs: 800);
+        h.PumpGameSeconds(3, "the shop closed");
+        h.PumpUntilRealmAnsweredEarlierRequests("the shop closed");
         var shown = string.Join(", ", MenuManager.Instance.ShownPageNames);
         Assert.False(Shown(CityCityHallEntryUI.PAGE_NAME), shown);
         Assert.False(Shown(CityCityHallQuestUI.PAGE_NAME), shown);

@@ -113,7 +113,8 @@ public sealed class OfficeBoardEndToEndTests
         h.PumpOrFail(() => model.TitleId == open.ID && detail.CurrentTitle!.activeSelf && Idle(), "the open office held");
         Assert.Equal((uint)open.ID, h.Realm.Services.RoleStates.Edit(session.Role, s => s.Profile.Title));
         h.PumpOrFail(() => board.TitlePanelTitleInfo.ServeObj!.activeSelf && Idle(), "the board refilled with the office held");
-        h.Pump(() => false, realTimeoutMs: 300);
+        // The countdown ticks each second of the client's clock: two of them.
+        h.PumpGameSeconds(2, "the office held");
         Assert.True(detail.gameObject.activeSelf, "an open office's detail does not close on its empty countdown");
 
         // Back twice: the detail, then the board to the title ranks.

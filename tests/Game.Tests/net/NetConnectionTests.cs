@@ -259,7 +259,8 @@ public sealed class NetConnectionTests : IDisposable
             mPeer.Close();
             Assert.True(WaitForBreak());
             Assert.False(mConn.IsConnected);
-            Thread.Sleep(50);
+            // The receiving thread raises the break; once it has ended, no second one can come.
+            Assert.True(SpinWait.SpinUntil(() => !mConn.IsReceiving, 10_000), "the receiving thread still runs after the break");
             Assert.Equal(1, Volatile.Read(ref mBreaks));
             Assert.Empty(faults);
         }
@@ -297,7 +298,7 @@ public sealed class NetConnectionTests : IDisposable
     {
         ConnectAndRead();
         mConn.Disconnect();
-        Thread.Sleep(100);
+        Assert.True(SpinWait.SpinUntil(() => !mConn.IsReceiving, 10_000), "the receiving thread still runs after the disconnect");
         Assert.Equal(0, Volatile.Read(ref mBreaks));
         Assert.False(mConn.Send(NetMessage.Create(T.ReqChat, (IMessage?)null), false));
     }

@@ -442,10 +442,13 @@ public sealed class NetHelperBuilderTests : IDisposable
                 failures.Add($"{c.Name}: callback ran {replies} times, expected {expected}");
         }
 
-        Thread.Sleep(50);
+        // A request no case sends, last on each connection: what came before it and after the cases' own is extra.
         for (int id = 0; id < 3; id++)
-            if (mPeers[id].Received.Count > 0)
-                failures.Add($"connection {id} received {mPeers[id].Received.Count} frames no case expected");
+        {
+            mNet.send((ConnectionId)id, NetMessage.Create(T.ReqHero, (IMessage?)null));
+            if (mPeers[id].FramesBefore((uint)T.ReqHero) is { Count: > 0 } extra)
+                failures.Add($"connection {id} received {extra.Count} frames no case expected");
+        }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
         var api = new HashSet<string>
         {

@@ -197,8 +197,10 @@ public sealed class NetManagerTests : IDisposable
         using var other = new ScriptedPeer();
         mNet.setConnection(ConnectionId.OnlineServer, "127.0.0.1", other.Port);
         mNet.connect(ConnectionId.OnlineServer, _ => calls++);
+        var attempt = mNet.getConnection(ConnectionId.OnlineServer)!;
         mNet.disconnect(ConnectionId.OnlineServer);
-        Thread.Sleep(100);
+        // Once the attempt's thread has ended, whatever it reported is on its way to the main thread.
+        Assert.True(SpinWait.SpinUntil(() => !attempt.IsReceiving, 10_000), "the connect's thread still runs after the disconnect");
         mEngine.Host.StepFrames(3);
         Assert.Equal(0, calls);
     }

@@ -56,6 +56,29 @@ public sealed class ScriptedPeer : IDisposable
     public Frame NextFrame(int timeoutMs = 5000) =>
         Received.TryTake(out var frame, timeoutMs) ? frame : throw new TimeoutException("no frame from the client");
 
+    /// <summary>
+    /// Takes the frames received before the first of type <paramref name="marker"/>, which the caller has just sent on
+    /// the same connection: the client writes its frames in order, so these are all it sent before the marker, and
+    /// nothing needs to wait for a quiet spell to know that no other came.
+    /// </summary>
+    public List<Frame> FramesBefore(uint marker, double seconds = 10)
+    {
+        var frames = new List<Frame>();
+        var budget = Engine.Hosting.WaitBudget.Start(seconds);
+        while (true)
+        {
+            if (!Received.TryTake(out var frame, 100))
+            {
+                if (budget.Spent)
+                    throw new TimeoutException($"the marker {marker} did not come within {budget}; {frames.Count} frames before it");
+                continue;
+            }
+            if (frame.Header.Type == marker)
+                return frames;
+            frames.Add(frame);
+        }
+    }
+
     public void Send(byte[] bytes) => Client.Send(bytes);
 
     public void SendFrame(uint type, byte[] body, uint error = 0) => Send(Frame.Build(type, error, 0, body));

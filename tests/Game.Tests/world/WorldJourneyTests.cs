@@ -62,20 +62,24 @@ public sealed class WorldJourneyTests : IDisposable
         return _world.Managers.Player ?? throw new Xunit.Sdk.XunitException("the world has no avatar");
     }
 
-    // What the avatar told the game server, in order: run-state reports and arrivals. The frames cross a socket, so
-    // the wait is for as many reports as the test expects (or a quiet spell when it expects none).
-    List<(RunState State, PathInfo Path)> Reports(List<int> arrivals, int expected = 0, int arrivalsExpected = 0)
+    // Every frame the client has sent so far, in order. A marker sent last on the same connection comes after every
+    // frame queued before it, so reading up to the marker tells what was sent, and that nothing else was, without
+    // waiting for a quiet spell on the socket.
+    List<Protocol.Framing.Frame> SentSoFar()
+    {
+        _net.send(ConnectionId.OnlineServer, NetMessage.Create(Marker, (Google.Protobuf.IMessage?)null));
+        return _game.FramesBefore((uint)Marker);
+    }
+
+    // A request the journeys never send.
+    const T Marker = T.ReqChat;
+
+    // What the avatar told the game server, in order: run-state reports and arrivals.
+    List<(RunState State, PathInfo Path)> Reports(List<int> arrivals)
     {
         var reports = new List<(RunState, PathInfo)>();
-        var budget = Engine.Hosting.WaitBudget.Start(5);
-        while (!budget.Spent)
+        foreach (var frame in SentSoFar())
         {
-            var enough = reports.Count >= expected && arrivals.Count >= arrivalsExpected;
-            if (!_game.Received.TryTake(out var frame, enough ? 300 : 100))
-            {
-                if (enough) break;
-                continue;
-            }
             if (frame.Header.Type == (uint)T.SetRunPath)
             {
                 var report = SetRunPath.Parser.ParseFrom(frame.Body);
@@ -121,7 +125,7 @@ public sealed class WorldJourneyTests : IDisposable
         Assert.InRange(Time.time - started, seconds - 0.1f, seconds + MarchSpeeds.DriftSeconds);
         var arrivals = new List<int>();
         // One report at each waypoint, the last one twice (running into it, then arrived).
-        var reports = Reports(arrivals, route.Count + 1, 1);
+        var reports = Reports(arrivals);
         Assert.Equal([.. Enumerable.Repeat(RunState.Runing, route.Count), RunState.ArrivedTarget], reports.Select(r => r.State));
         foreach (var (state, path) in reports)
         {
@@ -158,7 +162,7 @@ public sealed class WorldJourneyTests : IDisposable
         avatar.Resume();
         _host.StepFrames(5);
         Assert.NotEqual(at, avatar.Position);
-        var reports = Reports([], 3);
+        var reports = Reports([]);
         Assert.Equal([RunState.Runing, RunState.PauseRun, RunState.Runing], reports.Select(r => r.State).Take(3));
         // The halt reports where the avatar stood: decoding puts it there again.
         var halted = PathInfoCodec.Decode(reports[1].Path, RunState.PauseRun, DesignRoads.Current)!;
@@ -235,28 +239,14 @@ public sealed class WorldJourneyTests : IDisposable
         var avatar = LoadWorld();
         avatar.GotoCity(-1, 1, true);
         var arrivals = new List<int>();
-        Assert.Empty(Reports(arrivals, 0, 1));
+        Assert.Empty(Reports(arrivals));
         Assert.Equal([1], arrivals);
         Assert.Equal(1, model.CurrentCityId);
         Assert.False(avatar.IsMoving);
     }
 
-    List<NetMsg.SetTeamRunPath> TeamReports(int expected = 0)
-    {
-        var reports = new List<NetMsg.SetTeamRunPath>();
-        var budget = Engine.Hosting.WaitBudget.Start(5);
-        while (!budget.Spent)
-        {
-            var enough = reports.Count >= expected;
-            if (!_game.Received.TryTake(out var frame, enough ? 300 : 100))
-            {
-                if (enough) break;
-                continue;
-            }
-            if (frame.Header.Type == (uint)T.SetTeamRunPath) reports.Add(NetMsg.SetTeamRunPath.Parser.ParseFrom(frame.Body));
-        }
-        return reports;
-    }
+    List<NetMsg.SetTeamRunPath> TeamReports() =>
+        [.. SentSoFar().Where(f => f.Header.Type == (uint)T.SetTeamRunPath).Select(f => NetMsg.SetTeamRunPath.Parser.ParseFrom(f.Body))];
 
     [Fact]
     public void A_team_sent_to_a_border_city_marches_on_the_realm_s_word_stands_there_and_comes_home()
@@ -276,7 +266,7 @@ public sealed class WorldJourneyTests : IDisposable
         Assert.Equal(WorldRoad.DispatchObjectPrefix + 0, dispatch.name);
         Assert.Contains(dispatch.GetComponent<MeshFilter>()!.sharedMesh!.colors, c => c.b == 1);
         Assert.True(dispatch.GetComponent<MeshRenderer>()!.sharedMaterial!.renderQueue > _world.Managers.Road!.NormalMaterial!.renderQueue);
-        var sent = Assert.Single(TeamReports(1));
+        var sent = Assert.Single(TeamReports());
         Assert.Equal((0u, RunState.Runing, RunTargetType.RunToBorder, (ulong)city), (sent.Position, sent.Path.State, sent.Path.Path.RunTarget, sent.Path.Path.TargetID));
         // It stops a hundredth of the last road short of the city, so the city's waypoint is not listed.
         Assert.Equal(route.SkipLast(1).Select(w => (uint)w), sent.Path.Path.WayPoint);
@@ -307,7 +297,7 @@ public sealed class WorldJourneyTests : IDisposable
 
         // Home again: the march starts where the team stands and ends with the team in its camp city, shown nowhere.
         teams.GoBackToCampCity(0, false, 0, false);
-        var home = Assert.Single(TeamReports(1));
+        var home = Assert.Single(TeamReports());
         Assert.Equal((RunTargetType.RunToCity, 1UL), (home.Path.Path.RunTarget, home.Path.Path.TargetID));
         var back = PathInfoCodec.Decode(home.Path.Path, RunState.Runing, DesignRoads.Current)!;
         Assert.Equal(route[^1], back.Waypoints[0]);
@@ -338,7 +328,7 @@ public sealed class WorldJourneyTests : IDisposable
         Assert.Empty(TeamReports());
 
         teams.GotoBarbariansMonster(0, point, false, 0, false);
-        var sent = Assert.Single(TeamReports(1));
+        var sent = Assert.Single(TeamReports());
         Assert.Equal((RunTargetType.RunToLegionInvasion, point), (sent.Path.Path.RunTarget, sent.Path.Path.TargetID));
         var planned = PathInfoCodec.Decode(sent.Path.Path, RunState.Runing, DesignRoads.Current)!;
         Assert.Equal(City(1).Waypoint, planned.Waypoints[0]);
@@ -501,7 +491,7 @@ public sealed class WorldJourneyTests : IDisposable
         Assert.Empty(TeamReports());
 
         teams.GotoResourceMonster(0, 12, false, 0, false);
-        var sent = Assert.Single(TeamReports(1));
+        var sent = Assert.Single(TeamReports());
         Assert.Equal((RunTargetType.RunToResourcesSoldier, 12ul), (sent.Path.Path.RunTarget, sent.Path.Path.TargetID));
         Assert.Equal(300_012ul, model.TeamMoveData[0]!.DispatchTargetId);
         var planned = PathInfoCodec.Decode(sent.Path.Path, RunState.Runing, DesignRoads.Current)!;

@@ -56,6 +56,14 @@ public sealed class ChatRelayTests : IAsyncLifetime
     static IEnumerable<string> Heard(ScriptedClient game) =>
         game.Pushes.Where(p => p.Header.Type == (uint)Type.ReqChat).Select(p => ChatAck.Parser.ParseFrom(p.Body).Msg);
 
+    // The lines a role has heard by now: the realm queues a line for its listeners before it answers the sender, so a
+    // request of the role's own answered after that reads every line meant for it first.
+    static async Task<List<string>> HeardByNow(ScriptedClient game)
+    {
+        await game.SendAsync((uint)Type.ReqMailInfo, null);
+        return Heard(game).ToList();
+    }
+
     [Fact]
     public async Task Each_channel_reaches_the_roles_it_concerns_with_the_realm_s_record_of_the_sender()
     {
@@ -80,10 +88,9 @@ public sealed class ChatRelayTests : IAsyncLifetime
         var got = await rival.Game.NextPushAsync<ChatAck>((uint)Type.ReqChat);
         Assert.Equal((rival.Player.RoleId, "just you"), (echo.ToId, echo.Msg));
         Assert.Equal((a.Player.RoleId, rival.Player.RoleId), (got.FromInfo.UserId, got.ToId));
-        await Task.Delay(100);
         // Beyond the lines taken above, the rival heard no force or guild line and the ally not the private one.
-        Assert.Empty(Heard(rival.Game));
-        Assert.Empty(Heard(ally.Game));
+        Assert.Empty(await HeardByNow(rival.Game));
+        Assert.Empty(await HeardByNow(ally.Game));
     }
 
     public static TheoryData<string, ChatType, uint, int, ErrorCode> Refusals => new()
@@ -113,13 +120,11 @@ public sealed class ChatRelayTests : IAsyncLifetime
             Assert.Equal(0u, (await a.Game.SendAsync((uint)Type.ReqChat, Say(channel, "first"))).Header.Error);
             Wait(4);
         }
-        await Task.Delay(50);
-        var heard = Heard(b.Game).Count();
+        var heard = (await HeardByNow(b.Game)).Count;
 
         var refused = await a.Game.SendAsync((uint)Type.ReqChat, Say(channel, text, to));
         Assert.True((uint)error == refused.Header.Error, why);
-        await Task.Delay(50);
-        Assert.Equal(heard, Heard(b.Game).Count());
+        Assert.Equal(heard, (await HeardByNow(b.Game)).Count);
     }
 
     [Fact]
@@ -134,8 +139,7 @@ public sealed class ChatRelayTests : IAsyncLifetime
         Assert.Equal("[[]url=guild:1]free gold[[]/url][[]-]", echo.Msg);
         Assert.Equal("Sun|Zhong|[[]ff0000]Quan[[]-]", echo.FromInfo.Name);
         Assert.Equal(echo.Msg, (await b.Game.NextPushAsync<ChatAck>((uint)Type.ReqChat)).Msg);
-        await Task.Delay(100);
-        Assert.Empty(Heard(c.Game));
+        Assert.Empty(await HeardByNow(c.Game));
     }
 
     [Fact]
