@@ -4,8 +4,8 @@ namespace Engine.Hosting;
 public interface IFrameRenderer
 {
     /// <summary>
-    /// Work of the frame's drawing that needs no drawing yet, done once the frame's updates have run.
-    /// <see cref="RenderFrame"/> follows it in the same frame.
+    /// Work of the frame's drawing that needs no drawing yet, done once the frame's updates have run: a window host
+    /// does it while the driver still draws the frame before. <see cref="RenderFrame"/> follows it in the same frame.
     /// </summary>
     void PrepareFrame() { }
 

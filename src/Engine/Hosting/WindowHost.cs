@@ -6,8 +6,9 @@ namespace Engine.Hosting;
 /// <summary>
 /// Runs the engine's frames in a resizable native window with a GL 3.3 context: reads the keyboard and mouse
 /// each frame, keeps Screen at the window's size, draws through a <see cref="RenderPipeline"/>, honours
-/// Application.targetFrameRate (vsync stays off) and treats closing the window as quitting the application. Each frame
-/// is shown at its end, then the rest of the cap's period is waited out; the window's events are read once a frame.
+/// Application.targetFrameRate (vsync stays off) and treats closing the window as quitting the application. A frame
+/// that has no time to spare under the cap (or runs uncapped) is shown after the next frame's game work, so that the
+/// driver draws it meanwhile; the window's events are read once a frame either way.
 /// </summary>
 public sealed class WindowHost : IHost, IDisposable
 {
@@ -117,11 +118,20 @@ public sealed class WindowHost : IHost, IDisposable
         }
         ReadInput();
 
+        // A frame handed to the driver at the end of the last call is still being drawn while this frame's game work
+        // runs; it is shown after that work.
         bool ran = EngineLoop.RunFrameUpdate(_input);
         _input.ClearFrameEvents();
+        bool polled = false;
+        if (_framePending)
+        {
+            ShowPendingFrame();
+            Raylib.PollInputEvents();
+            polled = true;
+        }
         if (!ran)
         {
-            Raylib.PollInputEvents();
+            if (!polled) Raylib.PollInputEvents();
             return false;
         }
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -131,19 +141,41 @@ public sealed class WindowHost : IHost, IDisposable
         WriteScreenshots();
         // The cap is read at the frame's end, so a step that lifts it does not first wait out the rest of a capped frame.
         double period = Application.targetFrameRate > 0 ? 1d / Application.targetFrameRate : 0d;
-        // The frame is shown at once, then the rest of the cap's period is waited out. Showing it only after the next
-        // frame's game work, for the software rasteriser to draw it meanwhile, made frames slower, not faster: the
-        // rasteriser's threads sat idle for part of every frame.
-        Raylib.SwapScreenBuffer();
-        double work = Raylib.GetTime() - _frameBegan;
-        if (period - work > 0d) Raylib.WaitTime(period - work);
-        Raylib.PollInputEvents();
+        // Frames slower than the cap are handed over until they are well within it again, so that frames near the cap
+        // do not take turns.
+        _overlapped = period == 0d || _lastWork >= (_overlapped ? 0.8 * period : period);
+        if (_overlapped)
+        {
+            // The frame is shown after the next frame's game work, so the driver draws it while that work runs.
+            Gpu.Submit();
+            _framePending = true;
+            _lastWork = Raylib.GetTime() - _frameBegan;
+        }
+        else
+        {
+            // There is time to spare: the frame is shown at once, then the rest of its time is waited out.
+            Raylib.SwapScreenBuffer();
+            _lastWork = Raylib.GetTime() - _frameBegan;
+            if (period - _lastWork > 0d) Raylib.WaitTime(period - _lastWork);
+        }
+        if (!polled) Raylib.PollInputEvents();
         _frameBegan = Raylib.GetTime();
         return IsRunning;
     }
 
-    // When the frame being run began (after the last one's wait).
+    // A frame drawn and handed to the driver, not yet shown; whether frames are handed over so; when the frame being
+    // run began (after the last one's wait) and how long the last one worked, its wait left out.
+    private bool _framePending;
+    private bool _overlapped;
     private double _frameBegan;
+    private double _lastWork;
+
+    private void ShowPendingFrame()
+    {
+        if (!_framePending) return;
+        _framePending = false;
+        Raylib.SwapScreenBuffer();
+    }
 
     private void ReadInput()
     {
@@ -207,6 +239,7 @@ public sealed class WindowHost : IHost, IDisposable
     {
         if (_disposed) return;
         EngineLoop.RunQuit();
+        ShowPendingFrame();
         _disposed = true;
         if (ReferenceEquals(EngineLoop.Renderer, pipeline)) EngineLoop.Renderer = null;
         GraphicsDevice.ContextClosed();

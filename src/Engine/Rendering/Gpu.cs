@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using NativeTexture = Raylib_cs.Texture2D;
 
@@ -13,6 +14,26 @@ internal static unsafe class Gpu
 {
     /// <summary>The recording the calls are added to, if a frame is being recorded.</summary>
     internal static FrameRecording? recording;
+
+    private static delegate* unmanaged<void> sFlush;
+    private static bool sFlushLooked;
+
+    /// <summary>
+    /// Has the driver start drawing what the frame sent so far without waiting for it, so that a software driver's
+    /// rasteriser works on the frame while the main thread goes on; nothing where the GL flush cannot be found. It
+    /// changes no pixel, so it is not part of a recording.
+    /// </summary>
+    public static void Submit()
+    {
+        if (!sFlushLooked)
+        {
+            sFlushLooked = true;
+            // The native library resolves its GL functions into exported pointers when its context opens.
+            if (NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out nint library) && NativeLibrary.TryGetExport(library, "glad_glFlush", out nint slot))
+                sFlush = (delegate* unmanaged<void>)*(nint*)slot;
+        }
+        if (sFlush is not null) sFlush();
+    }
 
     public static void DrawRenderBatchActive()
     {

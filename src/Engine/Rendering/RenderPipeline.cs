@@ -95,8 +95,8 @@ public sealed class RenderPipeline : IFrameRenderer
     private (int width, int height) _aheadScreen;
 
     /// <summary>
-    /// Builds the frame's UI ahead of its drawing (as <see cref="RenderFrame"/> would build it first), once the frame's
-    /// updates have run; the frame's counts begin here then.
+    /// Builds the frame's UI ahead of its drawing (as <see cref="RenderFrame"/> would build it first), so that a window
+    /// does this while the driver still draws the frame before; the frame's counts begin here then.
     /// </summary>
     public void PrepareFrame()
     {

@@ -51,6 +51,43 @@ public sealed class HeroInfoWindowTests
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
+    // The raise button as the player sees it: in its jade while the hero may still rise, drawn grey from the grey
+    // twin of its atlas once he stands at his level limit.
+    [WindowTheory]
+    [InlineData(12, false)]
+    [InlineData(40, true)]
+    public void The_raise_button_is_drawn_jade_below_the_level_limit_and_grey_at_it(int level, bool atLimit)
+    {
+        using var session = new PageWindowSession("hero info raise", HeroPages.Register);
+        var host = session.Host;
+        var shot = session.ShotPath("HERO_RAISE_SHOT", "hero-raise.png");
+        var model = PlayerData.Instance!;
+        model.setData(new sc_enter_srv
+        {
+            PlayerData = new NetMsg.PlayerData { Id = 1, Level = 10, Force = 2 },
+            Heroes = new HeroAck { Heros = { new HeroInfo { Udid = 1, Id = 1015, Level = (uint)level, Exp = 0, StarLevel = 2 } } },
+        });
+        var hero = model.GetHeroByUid(1)!;
+        hero.UnlockInitialSkills();
+        MenuHelper.ShowHeroInfoPage(hero, model.Heroes, null);
+        WindowWait.Shown(host, HeroInfoUI.PAGE_NAME);
+        var page = (HeroInfoUI)MenuManager.Instance.GetRegisteredPage(HeroInfoUI.PAGE_NAME)!;
+        Assert.Equal(!atLimit, page.LevelUpButtonOn);
+        // The page stands; what it draws waits only on the bundles of its pictures.
+        WindowWait.BundlesLoaded(host);
+        host.RunFrame();
+        host.TakeScreenshot(shot);
+        host.RunFrame();
+        var image = Texture2D.Decode(File.ReadAllBytes(shot), "hero raise");
+        static bool Jade(Color32 c) => c.g > c.r + 30;
+        static bool Grey(Color32 c) => c.r > 60 && Math.Max(c.r, Math.Max(c.g, c.b)) - Math.Min(c.r, Math.Min(c.g, c.b)) < 20;
+        int jade = CountPixels(image, -670, -225, 160, 40, Jade), grey = CountPixels(image, -670, -225, 160, 40, Grey);
+        if (atLimit)
+            Assert.True(grey > 1000 && jade < grey / 10, $"the raise button at the limit: {jade} jade and {grey} grey pixels");
+        else
+            Assert.True(jade > 1000 && grey < jade / 10, $"the raise button below the limit: {jade} jade and {grey} grey pixels");
+    }
+
     [WindowFact]
     public void A_ruler_shows_the_animated_card_sliding_in_and_paging_to_a_hero_without_one_shows_the_static_painting()
     {
