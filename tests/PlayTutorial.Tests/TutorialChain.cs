@@ -108,11 +108,18 @@ internal sealed partial class TutorialMouse
         WaitFor(() => TextsUnder(camp.CornerBar!, Page<CampUI>(CampUI.PAGE_NAME)).Count == 0, "the lesson's corner clear of the camp's texts");
         Talk(camp, 2);
         WaitStep(camp, 3);
+        int upgradeExp = Game.Model.CampRows.Level(CampType.BaseCamp, (int)model.CampData.Get(CampType.BaseCamp)!.Level)!.PlayerExp;
         Tap(CampUI.PAGE_NAME, G.DATA_CAMP_JUDIAN_DABENYING_BUTTON);
         Tap(CampUI.PAGE_NAME, G.DATA_CAMP_LEVEL_UP_BUTTON);
         WaitFor(() => Shown(Const.Menu.PAGE_CAMP_LEVEL_UP), "the upgrade page");
         Tap(Const.Menu.PAGE_CAMP_LEVEL_UP, G.DATA_CAMP_LEVEL_UP_UI_LEVEL_UP_BUTTON);
         WaitFor(() => model.TutorialId == 7, "the camp tutorial stored at the upgrade");
+        // The experience the upgrade earned waits while the lesson speaks and points: nothing stands over its card.
+        WaitStep(camp, 4);
+        WaitFor(() => camp.Speaks, "the gather card's words");
+        Host.Run(40);
+        Shot("tutorial-camp-gather-card");
+        AssertNoAwardOver(camp);
         Talk(camp, 4);
         // The stores the lesson gathers: the market's coin, then the farmland's provisions.
         WaitStep(camp, 5);
@@ -127,9 +134,12 @@ internal sealed partial class TutorialMouse
         Talk(camp, 6);
         // The camp's adventure: its button, then the player asks around himself.
         WaitStep(camp, 7);
+        AssertNoAwardOver(camp);
         Tap(CampUI.PAGE_NAME, G.DATA_CAMP_ADVANTURE_ADV_BUTTON);
         WaitFor(() => Shown(Const.Menu.PAGE_ADVANTURE_UI) && Page<Game.Adventure.NewAdvantureUI>(Const.Menu.PAGE_ADVANTURE_UI) is { CurrentWareId: > 0, Inquiries.Left: > 0 },
             "the adventure page with a spot to ask around");
+        // The lesson lets the lord work the adventure page himself: the upgrade's experience comes now, and he puts it away.
+        CloseAward("the upgrade's experience", ConfigData.AwardItemType.EXP, upgradeExp);
         Host.Run(20);
         Player.Click(Page<Game.Adventure.NewAdvantureUI>(Const.Menu.PAGE_ADVANTURE_UI).InquireBtn!, "the adventure's ask-around button");
         WaitFor(() => Shown(Const.Menu.PAGE_DIALOG), "the event's encounter");
@@ -146,6 +156,36 @@ internal sealed partial class TutorialMouse
         Talk(camp, 9);
         Player.Shot("tutorial-camp-field");
         WaitFor(() => !camp && !Shown(CampUI.PAGE_NAME), "the camp tutorial's end in the world");
+    }
+
+    // No award popup stands over the lesson's card or what it points at; one won meanwhile waits.
+    static void AssertNoAwardOver(TutorialControllerBase lesson)
+    {
+        Assert.False(Shown(Const.Menu.PAGE_BAG_USE_ITEM) && lesson.HoldsScreen, "an award popup stands over the lesson");
+    }
+
+    /// <summary>Waits for the award popup with what was won, looks at it, and puts it away by its veil as a player does.</summary>
+    public void CloseAward(string what, ConfigData.AwardItemType type, int num)
+    {
+        WaitFor(() => MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_BAG_USE_ITEM) is Game.Items.BagUseItemAwardUI { PageStatus: MenuPanel.Status.SHOW } shown
+            && shown.mItemObjects.Count > 0 && shown.mItemObjects.All(Game.Items.BagUseItemAwardUI.IsShown), what + "'s popup");
+        var award = Page<Game.Items.BagUseItemAwardUI>(Const.Menu.PAGE_BAG_USE_ITEM);
+        Assert.Contains(award.mAward!.Items, e => e.Type == (uint)type && e.Num == num);
+        Shot("tutorial-award-" + what.Replace(' ', '-').Replace("'", ""));
+        // The veil's middle lies under the cell of a short row, which takes the tap and keeps the popup up: the player
+        // taps the veil above the popup's band.
+        var veil = award.Collider!.GetComponent<UIWidget>()!;
+        var corners = veil.worldCorners;
+        var top = (corners[1] + corners[2]) / 2;
+        var bottom = (corners[0] + corners[3]) / 2;
+        var at = veil.GetComponentInParent<UIRoot>()!.WorldToScreen(System.Numerics.Vector3.Lerp(top, bottom, 0.1f));
+        Assert.True(UICamera.Raycast(at) == award.Collider, what + "'s veil is not what lies above the popup's band: " + UICamera.Raycast(at)?.name);
+        Player.ClickAt(at, what + "'s veil");
+        WaitFor(() => !Shown(Const.Menu.PAGE_BAG_USE_ITEM), what + "'s popup put away");
+        // Put away once, it stays away: the award does not come again.
+        Host.Run(60);
+        Assert.False(Shown(Const.Menu.PAGE_BAG_USE_ITEM) || MenuManager.Instance.isPageLoading(Const.Menu.PAGE_BAG_USE_ITEM), what + "'s popup came again");
+        Assert.Empty(MenuManager.Instance.HeldAwards);
     }
 
     public void PlayEnterCity()

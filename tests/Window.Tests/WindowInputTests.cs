@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using System.Text;
 using Engine;
@@ -26,28 +25,17 @@ public sealed class WindowInputTests
         host.Run(3);
 
         string window = Xdotool.Run("search", "--name", $"^{Title}$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
-        var script = Task.Run(() =>
-        {
-            Xdotool.Run("mousemove", "--window", window, "50", "40");
-            Thread.Sleep(150);
-            Xdotool.Run("mousedown", "1");
-            Thread.Sleep(150);
-            Xdotool.Run("mousemove", "--window", window, "80", "60");
-            Thread.Sleep(150);
-            Xdotool.Run("mouseup", "1");
-            Thread.Sleep(100);
-            Xdotool.Run("click", "4");
-            Thread.Sleep(100);
-            Xdotool.Run("type", "--delay", "60", "hi");
-            Thread.Sleep(100);
-            Xdotool.Run("keydown", "Escape");
-            Thread.Sleep(150);
-            Xdotool.Run("keyup", "Escape");
-            Thread.Sleep(150);
-        });
-        var deadline = Stopwatch.StartNew();
-        while (!script.IsCompleted && deadline.Elapsed < TimeSpan.FromSeconds(20)) Assert.True(host.RunFrame(), "the window closed while being driven");
-        script.GetAwaiter().GetResult();
+        // Each step is sent once the window has seen the one before: the pointer read where it went, the button, the
+        // wheel, the text and the key.
+        Func<bool> At(float x, float y) => () => recorder.mouse == new Vector2(x, 200f - y);
+        Step(host, "the pointer at 50,40", At(50, 40), "mousemove", "--window", window, "50", "40");
+        Step(host, "the press", () => recorder.pressPosition != default, "mousedown", "1");
+        Step(host, "the held pointer at 80,60", At(80, 60), "mousemove", "--window", window, "80", "60");
+        Step(host, "the release", () => recorder.releasePosition != default, "mouseup", "1");
+        Step(host, "the wheel", () => recorder.wheel != 0f, "click", "4");
+        Step(host, "the typed text", () => recorder.typed.Length >= 2, "type", "--delay", "60", "hi");
+        Step(host, "Escape down", () => recorder.escapeDowns > 0, "keydown", "Escape");
+        Step(host, "Escape up", () => recorder.escapeUps > 0, "keyup", "Escape");
         host.Run(5);
 
         Assert.True(host.IsRunning, "Escape is the back key: it must not close the window");
@@ -92,8 +80,21 @@ public sealed class WindowInputTests
         Assert.Equal((1, 1), (recorder.escapeDowns, recorder.escapeUps));
     }
 
+    // Sends one xdotool step and runs frames until the window shows what it should have seen.
+    private static void Step(WindowHost host, string what, Func<bool> seen, params string[] args)
+    {
+        Xdotool.Run(args);
+        var budget = WaitBudget.Start(20);
+        while (!seen())
+        {
+            Assert.False(budget.Spent, $"the window never saw {what} within {budget}");
+            Assert.True(host.RunFrame(), "the window closed while being driven");
+        }
+    }
+
     private sealed class InputRecorder : Behaviour
     {
+        public Vector2 mouse;
         public readonly List<TouchPhase> phases = [];
         public readonly StringBuilder typed = new();
         public Vector2 pressPosition;
@@ -104,7 +105,7 @@ public sealed class WindowInputTests
 
         protected override void Update()
         {
-            var mouse = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
+            mouse = new Vector2(Input.mousePosition.X, Input.mousePosition.Y);
             if (Input.GetMouseButtonDown(0)) pressPosition = mouse;
             if (Input.GetMouseButtonUp(0)) releasePosition = mouse;
             if (Input.touchCount > 0) phases.Add(Input.GetTouch(0).phase);

@@ -18,14 +18,15 @@ internal static class Xdotool
         return output;
     }
 
-    /// <summary>Moves the mouse to a point of the window and presses and releases the left button, with the pauses a frame loop needs to see each step.</summary>
+    /// <summary>
+    /// Moves the mouse to a point of the window and presses and releases the left button. The window keeps each press
+    /// and release with where the pointer was, so the whole click may come between two frames; the caller runs frames
+    /// until it sees what the click does.
+    /// </summary>
     public static void Click(string window, int x, int y)
     {
         Run("mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Thread.Sleep(150);
         Run("mousedown", "1");
-        Thread.Sleep(150);
         Run("mouseup", "1");
-        Thread.Sleep(150);
     }
 }

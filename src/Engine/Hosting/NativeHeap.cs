@@ -10,14 +10,14 @@ namespace Engine.Hosting;
 /// once an arena of its own, up to eight a core; the driver's rasteriser threads, the runtime's and the realm's
 /// each keep their arena's freed blocks for themselves. Two arenas hold about 10 MiB less on the world map. What is
 /// freed at the top of the heap stays up to a few megabytes, so a frame's churn there does not fault its pages in again.
-/// The software driver takes its frame's command blocks (64 KiB each) and frees them at the frame's end: carved from the
-/// heap, the long-lived blocks made meanwhile land between them and the heap stays 10–15 MiB larger after the scenes
-/// that needed many; mapped on their own they go back whole, for some faults a frame (about 120 in a battle).
+/// The software driver takes its frame's command blocks (64 KiB each) and frees them at the frame's end. They stay in
+/// the heap: mapped on their own (a threshold of 32 KiB) the resident set on the world map was 10–15 MiB lower, but every
+/// frame mapped them again, some 1,300 faults and 3 ms of a world frame, 120 and 1 ms of a battle frame.
 /// </summary>
 public static partial class NativeHeap
 {
     /// <summary>Blocks of this size and up get a mapping of their own, unmapped as soon as they are freed.</summary>
-    public const int MapThresholdBytes = 32 * 1024;
+    public const int MapThresholdBytes = 128 * 1024;
     const int MmapThresholdOption = -3;
     // Free space at the top of the heap is handed back once it passes this. The software driver frees and takes again
     // about a megabyte there in every frame (its bins of the frame's triangles): handed back at the default 128 KiB, the

@@ -291,8 +291,10 @@ public class UIScrollView : MonoBehaviour, IUIEventHandler
             var wasDragging = isDragging;
             _pressed = false;
             mDragID = -10;
+            // Content that fits and may not be dragged stays where its layout put it (a row centred in the view), so
+            // the release does not pull it to the view's edge.
             if (restrictWithinPanel && panel.hasClipRegion)
-                RestrictWithinBounds(dragEffect == UIDragEffect.None, canMoveHorizontally, canMoveVertically);
+                RestrictWithinBounds(dragEffect == UIDragEffect.None, MayDrag(true), MayDrag(false));
             if (wasDragging) onDragFinished?.Invoke();
             if (dragEffect == UIDragEffect.None) _momentum = Vector3.Zero;
             _moving = _momentum.LengthSquared() > 0;
@@ -309,8 +311,8 @@ public class UIScrollView : MonoBehaviour, IUIEventHandler
         if (root != null) world = Vector3.TransformNormal(world, root.transform.localToWorldMatrix);
         var parent = transform.parent;
         var off = parent != null ? Vector3.TransformNormal(world, parent.worldToLocalMatrix) : world;
-        if (!canMoveHorizontally || (disableDragIfFits && Fits(true))) off.X = 0;
-        if (!canMoveVertically || (disableDragIfFits && Fits(false))) off.Y = 0;
+        if (!MayDrag(true)) off.X = 0;
+        if (!MayDrag(false)) off.Y = 0;
         if (off == Vector3.Zero) return;
         if (mDragID == 0) onDragStarted?.Invoke();
         mDragID = 1;
@@ -341,6 +343,11 @@ public class UIScrollView : MonoBehaviour, IUIEventHandler
         _momentum += add * 8f;
         _moving = true;
     }
+
+    // Whether the content moves along the axis under the finger: the view moves along it, and its content does not fit
+    // the view where the view refuses to drag fitting content.
+    bool MayDrag(bool horizontal) =>
+        (horizontal ? canMoveHorizontally : canMoveVertically) && !(disableDragIfFits && Fits(horizontal));
 
     bool Fits(bool horizontal)
     {

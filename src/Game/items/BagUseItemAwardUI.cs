@@ -16,7 +16,7 @@ namespace Game.Items;
 /// The award popup "PageBagUseItem": the entries of one award as a row of icons that appear one after another with a
 /// sparkle, after the title scales in; inside a biography it takes the taller layout with a completion title.
 /// </summary>
-public sealed class BagUseItemAwardUI : MenuPanel<AwardInfo>, IHeroRevealLead
+public sealed class BagUseItemAwardUI : MenuPanel<AwardInfo>, IHeroRevealLead, IStepsAside
 {
     public const string PAGE_NAME = Const.Menu.PAGE_BAG_USE_ITEM;
     public static readonly PageKey<AwardInfo> Key = PageKeys.BagUseItemAward;
@@ -47,6 +47,26 @@ public sealed class BagUseItemAwardUI : MenuPanel<AwardInfo>, IHeroRevealLead
     /// <summary>Whether the cells are still appearing: the reveal of the heroes won waits for them.</summary>
     public bool LeadsReveal => mReveal != null;
     private TimerHandle? mFirstEffect;
+
+    // Put aside for a lesson, the popup comes again with the same award: its going now is no close by the player.
+    bool mSteppingAside;
+
+    public void StepAside()
+    {
+        mSteppingAside = true;
+        if (mReveal != null)
+            StopCoroutine(mReveal);
+        mReveal = null;
+    }
+
+    public void StayOn()
+    {
+        if (!mSteppingAside)
+            return;
+        mSteppingAside = false;
+        if (IsShowed && mReveal == null && !mItemObjects.All(IsShown))
+            mReveal = StartCoroutine(ShowEffectItem());
+    }
 
     public override void _init_()
     {
@@ -227,6 +247,11 @@ public sealed class BagUseItemAwardUI : MenuPanel<AwardInfo>, IHeroRevealLead
 
     public void close(GameObject obj)
     {
+        // On its way out it has been closed already, or it steps aside for a lesson and comes again with its award: a
+        // tap or the back key as it goes is no close, or its owner would hear of a close twice, or of one the player
+        // then sees undone.
+        if (mSteppingAside || mStatus is not (Status.SHOW or Status.SHOWING))
+            return;
         PlayerData.Instance?.GetFriendshipList.Clear();
         foreach (var sparkle in mListEffect)
             if (sparkle)
@@ -254,6 +279,11 @@ public sealed class BagUseItemAwardUI : MenuPanel<AwardInfo>, IHeroRevealLead
         mFirstEffect = null;
         GetAwardBGeEffect?.SetActive(false);
         base._submit_();
+        if (mSteppingAside)
+        {
+            mSteppingAside = false;
+            return;
+        }
         // Every way the page goes tells the tutorial, not only its own close button.
         GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_BAG_USE_ITEM_HIDE, null);
         var menus = MenuManager.Instance;

@@ -45,6 +45,8 @@ public static class BagUseItemAwardUIPrefab
         clip.clipping = UIClipping.SoftClip;
         page.mScrollView = scroll.AddComponent<UIScrollView>();
         page.mScrollView.movement = UIScrollMovement.Horizontal;
+        // A row that fits stays centred under a tap on one of its cells; only a longer row scrolls.
+        page.mScrollView.disableDragIfFits = true;
         var grid = UIBuild.Child(scroll, "AwardRoot");
         page.AwardRoot = grid.AddComponent<UIGrid>();
         page.AwardRoot.cellWidth = 200;

@@ -18,7 +18,10 @@ public sealed partial class GameInitializer
         NetManager.Instance.disconnectAll();
         LoggingOut?.Invoke();
         if (MenuManager.HasInstance)
+        {
+            MenuManager.Instance.DropHeldForLesson();
             MenuManager.Instance.sendEvent("on_logout", null);
+        }
         if (!force && LoginSceneHooks.IsLoadingLevel())
             return;
         NetRestoreManager.DestroySelf();

@@ -24,6 +24,9 @@ public class TutorialActionBase : UIComponentBase
     protected int mTutorialId;
     protected NetRestoreHandler? mNetRestoreHandler;
 
+    /// <summary>Whether the step's commit has been sent and its answer has not come.</summary>
+    public bool CommitPending { get; private set; }
+
     public bool Done => mDone;
 
     // The one-shot and standing waits this step subscribed, dropped when the step goes (a page destroyed, a watchdog).
@@ -55,6 +58,7 @@ public class TutorialActionBase : UIComponentBase
     public virtual void OnRestoreRequest(NetRestoreHandler handler)
     {
         handler.MarkAsDone(null);
+        CommitPending = false;
         if (mNetRestoreHandler != null)
             NetManager.Instance.removeRestoreHandler(mNetRestoreHandler);
     }
@@ -89,16 +93,11 @@ public class TutorialActionBase : UIComponentBase
     }
 
     /// <summary>
-    /// A notice card stands above the lesson so that its click reaches it, but neither the lesson's words nor a
-    /// spotlight's target may lie under it: while the lesson holds the screen the card steps aside and comes again after.
+    /// A notice card or an award popup stands above the lesson so that its click reaches it, but neither the lesson's
+    /// words nor a spotlight's target may lie under it: while the lesson holds the screen it steps aside and comes again
+    /// after.
     /// </summary>
-    internal static void PutNoticesAway()
-    {
-        var menus = MenuManager.Instance;
-        foreach (var name in menus.ShownPageNames)
-            if (menus.GetRegisteredPage(name) is INoticeCard)
-                menus.HoldNotice(name);
-    }
+    internal static void PutNoticesAway() => MenuManager.Instance.PutAsideForLesson();
 
     // A page shown after the tutorial page on its layer (a level-up page, a chooser) stands above it and its veil would
     // hide the lifted widget and take its click: the tutorial page comes back above the page the widget was lifted from.
@@ -187,6 +186,7 @@ public class TutorialActionBase : UIComponentBase
         handler.RestoreRequested += OnRestoreRequest;
         NetManager.Instance.addRestoreHandler(handler);
         mNetRestoreHandler = handler;
+        CommitPending = true;
         MenuHelper.ShowWaiting();
         int step = TutorialSystem.Instance?.CurrentId ?? -1;
         NetHelper.reqSetNewGuide(step, extraData, rpc =>
@@ -194,6 +194,7 @@ public class TutorialActionBase : UIComponentBase
             MenuHelper.HideWaiting();
             Util.CheckError(rpc.Response!);
             NetManager.Instance.removeRestoreHandler(handler);
+            CommitPending = false;
             OnSetNewGuideSuc();
         });
     }

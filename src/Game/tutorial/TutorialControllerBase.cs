@@ -72,6 +72,13 @@ public class TutorialControllerBase : MenuPanel
         }
     }
 
+    /// <summary>
+    /// Whether the page keeps the screen for itself now or in a moment: it holds it (<see cref="HoldsScreen"/>), its
+    /// step has finished and the next one takes over within the frame, or its step's commit waits for the realm's
+    /// answer, on which the step mostly shows its next mark.
+    /// </summary>
+    public bool KeepsScreen => HoldsScreen || CurrentAction is { Done: true } or { CommitPending: true };
+
     /// <summary>Whether the page's dialogue box stands with a speaker's words.</summary>
     public bool Speaks => DialogObject && DialogObject!.gameObject.activeInHierarchy;
 

@@ -23,6 +23,8 @@ public sealed class TutorialEvents : ITutorialEvents
 
     public bool Speaks => TutorialSystem.Instance?.Speaks == true;
 
+    public bool KeepsScreen => TutorialSystem.Instance?.KeepsScreen == true;
+
     public bool CanResume => TutorialSystem.Instance?.CanResume == true;
 
     public void ResumeLeft() => TutorialSystem.Instance?.ResumeLeft();

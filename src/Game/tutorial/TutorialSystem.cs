@@ -338,6 +338,23 @@ public sealed partial class TutorialSystem : UIComponentBase
     /// </summary>
     public bool HoldsScreen => mCurrent != null && (ShownController is not { } page || page.HoldsScreen);
 
+    /// <summary>
+    /// Whether a lesson's page on screen, of the chain or shown by a feature (the arena's guide, a battle's lesson),
+    /// keeps the screen for itself now or in a moment (see <see cref="TutorialControllerBase.KeepsScreen"/>); false
+    /// while no lesson page is up.
+    /// </summary>
+    public bool KeepsScreen
+    {
+        get
+        {
+            var menus = MenuManager.Instance;
+            foreach (var name in menus.ShownPageNames)
+                if (menus.GetRegisteredPage(name) is TutorialControllerBase page && page && page.KeepsScreen)
+                    return true;
+            return false;
+        }
+    }
+
     /// <summary>Whether the shown lesson page's words stand now.</summary>
     public bool Speaks => mCurrent != null && ShownController is { } page && page.Speaks;
 

@@ -94,9 +94,11 @@ public static partial class MenuHelper
         ShowGetHeroList();
     }
 
-    // An award popup on its way or still playing its cells opens the reveal itself when they are done.
+    // An award popup on its way, waiting for a lesson to let go or still playing its cells opens the reveal itself when
+    // they are done.
     static bool AwardPopupLeadsReveal(MenuManager manager) =>
         manager.isPageLoading(Const.Menu.PAGE_BAG_USE_ITEM)
+        || manager.HeldAwards.Contains(Const.Menu.PAGE_BAG_USE_ITEM)
         || manager.PendingShows(Const.Menu.PAGE_BAG_USE_ITEM).Count > 0
         || manager.GetRegisteredPage(Const.Menu.PAGE_BAG_USE_ITEM) is IHeroRevealLead { LeadsReveal: true } popup
             && popup is MenuPanel { PageStatus: MenuPanel.Status.SHOWING or MenuPanel.Status.SHOW };

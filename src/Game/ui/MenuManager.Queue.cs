@@ -82,13 +82,113 @@ public partial class MenuManager
             showPage(page, show.Data, show.Callback, show.IsTransition);
     }
 
-    /// <summary>Puts a notice card that is up aside until the lesson lets go of the screen; then it comes again.</summary>
+    /// <summary>
+    /// Puts a notice card or an award popup that is up aside until the lesson lets go of the screen; then it comes
+    /// again, the popup with the award it showed.
+    /// </summary>
     public void HoldNotice(string page)
     {
-        if (!NoticePages.Contains(page) || !mPanels.TryGetValue(page, out var panel) || panel.PageStatus is not (MenuPanel.Status.SHOW or MenuPanel.Status.SHOWING))
+        if (!mPanels.TryGetValue(page, out var panel) || panel.PageStatus is not (MenuPanel.Status.SHOW or MenuPanel.Status.SHOWING))
             return;
-        mHeldNotices.TryAdd(page, new PendingShow(null, null, false));
-        hidePage(page, null, true);
+        if (NoticePages.Contains(page))
+        {
+            mHeldNotices.TryAdd(page, new PendingShow(null, null, false));
+            hidePage(page, null, true);
+        }
+        else if (AwardPages.Contains(page) && mSteppingAside.Add(panel))
+        {
+            // It came before the awards asked for while the lesson held the screen, and comes again before them; still
+            // on its way in, it goes once it is in, and is held once however many frames the lesson holds meanwhile.
+            var award = panel.InitialData;
+            mHeldAwards.Insert(0, (page, new PendingShow(award, null, true)));
+            (panel as IStepsAside)?.StepAside();
+            hidePage(page, ret =>
+            {
+                mSteppingAside.Remove(panel);
+                // The hide given up for another ask of the page while it came in: whoever asked decides, and the award
+                // waits no more, else it would come once for the hold and again for a hold asked the next frame.
+                if (ret != ActionResultType.SUCCESS)
+                {
+                    WithdrawHeldAward(page, award);
+                    (panel as IStepsAside)?.StayOn();
+                }
+            }, true);
+        }
+    }
+
+    // Takes the award shown again after its popup stepped aside out of the hold, or out of the popup's queue where the
+    // lesson let go before the popup had gone.
+    void WithdrawHeldAward(string page, object? award)
+    {
+        mHeldAwards.RemoveAll(h => h.Page == page && ReferenceEquals(h.Show.Data, award));
+        if (mPendingShows.TryGetValue(page, out var queue) && queue.Any(q => ReferenceEquals(q.Data, award)))
+        {
+            var kept = queue.Where(q => !ReferenceEquals(q.Data, award)).ToArray();
+            queue.Clear();
+            foreach (var show in kept)
+                queue.Enqueue(show);
+        }
+    }
+
+    /// <summary>Puts every notice card and award popup that is up aside until the lesson lets go of the screen.</summary>
+    public void PutAsideForLesson()
+    {
+        foreach (var name in ShownPageNames)
+            HoldNotice(name);
+    }
+
+    /// <summary>
+    /// Pages that show what the player has just won (the award popup): asked while the lesson's page keeps the screen
+    /// (<see cref="ITutorialEvents.KeepsScreen"/>), the show waits with its award and its callback until the lesson
+    /// lets go, so that the popup never stands over the lesson's words or what it points at; one up when the lesson
+    /// takes the screen again steps aside and waits too, keeping its award. Each award is its own: they come in the
+    /// order they were won.
+    /// </summary>
+    public HashSet<string> AwardPages { get; } = new(StringComparer.Ordinal) { Const.Menu.PAGE_BAG_USE_ITEM };
+
+    readonly List<(string Page, PendingShow Show)> mHeldAwards = [];
+    readonly HashSet<MenuPanel> mSteppingAside = [];
+
+    /// <summary>The award popups waiting for the lesson to let go of the screen, oldest first.</summary>
+    public IReadOnlyList<string> HeldAwards => mHeldAwards.Select(h => h.Page).ToArray();
+
+    /// <summary>The data of the award popups waiting for the lesson to let go of the screen, oldest first.</summary>
+    public IReadOnlyList<object?> HeldAwardData => mHeldAwards.Select(h => h.Show.Data).ToArray();
+
+    static bool LessonKeepsScreen => GameServices.TryCurrent?.Tutorial.KeepsScreen == true;
+
+    bool TryHoldAward(string page, object? data, ActionResult? cb, bool isTransition)
+    {
+        if (!AwardPages.Contains(page) || !LessonKeepsScreen)
+            return false;
+        mHeldAwards.Add((page, new PendingShow(data, cb, isTransition)));
+        return true;
+    }
+
+    /// <summary>
+    /// Drops the cards, award popups and news held for a lesson: they belong to the session being left, and would come
+    /// up over the login page once no lesson holds the screen. A held show hears that it will not come.
+    /// </summary>
+    public void DropHeldForLesson()
+    {
+        var dropped = mHeldAwards.Select(h => h.Show).Concat(mHeldNotices.Values).ToArray();
+        mHeldAwards.Clear();
+        mHeldNotices.Clear();
+        mHeldNews.Clear();
+        foreach (var show in dropped)
+            show.Callback?.Invoke(ActionResultType.FAIL);
+    }
+
+    // Run after the frame's routines, when a finished step has handed the screen to the next one: a step's last tap
+    // and its successor's first words are one moment, not a gap for a popup to come up in.
+    void ShowHeldAwards()
+    {
+        if (mHeldAwards.Count == 0 || LessonKeepsScreen)
+            return;
+        var held = mHeldAwards.ToArray();
+        mHeldAwards.Clear();
+        foreach (var (page, show) in held)
+            showPage(page, show.Data, show.Callback, show.IsTransition);
     }
 
     bool TryHoldNotice(string page, object? data, ActionResult? cb, bool isTransition)

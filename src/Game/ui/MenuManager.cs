@@ -138,7 +138,7 @@ public partial class MenuManager : GoSingleton2<MenuManager>
 
     public void showPage(string page, object? data, ActionResult? cb, bool isTransition)
     {
-        if (TryHoldNotice(page, data, cb, isTransition) || TryWaitBehindReveal(page, data, cb, isTransition) || TryQueueShow(page, data, cb, isTransition))
+        if (TryHoldNotice(page, data, cb, isTransition) || TryHoldAward(page, data, cb, isTransition) || TryWaitBehindReveal(page, data, cb, isTransition) || TryQueueShow(page, data, cb, isTransition))
             return;
         if (mPanels.TryGetValue(page, out var panel))
             showPage(panel, data, cb, isTransition);
@@ -449,6 +449,8 @@ public partial class MenuManager : GoSingleton2<MenuManager>
             propagationBackEvent();
         ShowHeldNotices();
     }
+
+    protected override void LateUpdate() => ShowHeldAwards();
 
     bool EveryCurtainPageIsHiding()
     {

@@ -36,6 +36,13 @@ public interface ITutorialEvents
     /// <summary>Whether a lesson holds the whole screen now (its words, its spotlight, its page on the way); a host without one says no.</summary>
     bool HoldsScreen => false;
 
+    /// <summary>
+    /// Whether the lesson's page on screen keeps the screen for itself now or in a moment: it shows something of its
+    /// own, its step has just finished (the next one takes over within the frame) or its commit waits for the realm's
+    /// answer, after which it mostly takes the screen again; a host without one says no.
+    /// </summary>
+    bool KeepsScreen => false;
+
     /// <summary>Whether a lesson's words stand on the screen now (its speaker's strip along the bottom); a host without one says no.</summary>
     bool Speaks => false;
 

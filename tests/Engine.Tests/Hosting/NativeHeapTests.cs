@@ -40,17 +40,18 @@ public class NativeHeapTests
     }
 
     [Theory]
-    // The software driver's frame block: mapped, so that freeing it at the frame's end leaves no hole in the heap.
-    [InlineData(64 * 1024 + 16, true)]
     [InlineData(NativeHeap.MapThresholdBytes, true)]
-    // Small blocks stay in the heap: a mapping each would cost a system call and a fault per page.
+    [InlineData(4 * NativeHeap.MapThresholdBytes, true)]
+    // The software driver's frame block stays in the heap: mapped, every frame would fault its pages in again.
+    [InlineData(64 * 1024 + 16, false)]
     [InlineData(4 * 1024, false)]
-    [InlineData(NativeHeap.MapThresholdBytes / 2, false)]
-    public void Once_set_blocks_from_the_threshold_up_get_a_mapping_of_their_own_when_the_heap_has_no_room(int bytes, bool mapped)
+    public void Once_set_the_threshold_holds_after_a_large_block_is_freed(int bytes, bool mapped)
     {
         // The mark and the counts are the GNU C library's; elsewhere the engine sets nothing.
         if (!OperatingSystem.IsLinux() || RuntimeInformation.RuntimeIdentifier.Contains("musl", StringComparison.Ordinal)) return;
         NativeHeap.HoldLessFreedMemory();
+        // Left to itself the C library raises its threshold to the largest mapped block freed so far.
+        Marshal.FreeHGlobal(Marshal.AllocHGlobal(8 * 1024 * 1024));
         Assert.Equal(mapped, SomeBlockGetsItsOwnMapping(bytes));
     }
 }

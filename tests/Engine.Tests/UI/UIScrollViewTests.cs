@@ -124,4 +124,32 @@ public class UIScrollViewTests
         bar.value = 0.5f;
         Assert.Equal(350, s.panel.transform.localPosition.Y, 1);
     }
+    // A horizontal view 1000 wide over a row of cells 200 wide, centred on the view as a grid centres its row; a cell
+    // pressed, dragged far to the right and let go.
+    [Theory]
+    [InlineData(1, true, 0f)]      // fits, refuses to drag: the row stays centred
+    [InlineData(4, true, 0f)]
+    [InlineData(1, false, -400f)]  // fits, may be dragged: the release pulls it back against the view's left edge
+    [InlineData(8, true, 300f)]    // longer than the view: dragged past its left end, it springs back to it
+    public void A_row_let_go_after_a_press_on_a_cell_rests_where_the_view_keeps_it(int cells, bool refuseIfFits, float restX)
+    {
+        using var f = new UIFixture();
+        var panel = f.Panel("Row", 1);
+        panel.clipping = UIClipping.HardClip;
+        panel.SetRect(0, 0, 1000, 300);
+        var view = panel.gameObject.AddComponent<UIScrollView>();
+        view.movement = UIScrollMovement.Horizontal;
+        view.disableDragIfFits = refuseIfFits;
+        for (var i = 0; i < cells; i++)
+            UIFixture.Widget<UIWidget>(panel, $"cell{i}", 200, 200, (i - (cells - 1) / 2f) * 200);
+        f.host.Step();
+        view.Press(true);
+        f.host.Step();
+        view.Drag(new Vector2(2000, 0));
+        view.Press(false);
+        f.host.StepFrames(240);
+        // Where the row's middle rests, in the view's clip space.
+        var b = view.bounds;
+        Assert.Equal(restX, (b.min.X + b.max.X) / 2 + panel.transform.localPosition.X, 1);
+    }
 }

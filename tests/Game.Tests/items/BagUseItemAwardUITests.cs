@@ -164,4 +164,24 @@ public sealed class BagUseItemAwardUITests : IDisposable
         }
         Assert.True(_host.RunUntil(() => page.PageStatus == MenuPanel.Status.SHOW && page.mItemObjects.Count == 3, 2f), "the second award was lost");
     }
+    // The row of a few cells stands centred; a tap or a short drag on one of its cells, as a player who taps the cell
+    // he has won, must not pull the row against the popup's left edge.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    public void A_row_that_fits_stays_centred_under_a_press_and_drag_on_a_cell(int entries)
+    {
+        MenuHelper.ShowAwardPage(Herbs(entries), null);
+        var page = Shown();
+        Assert.True(_host.RunUntil(() => page.PageStatus == MenuPanel.Status.SHOW && page.mItemObjects.All(BagUseItemAwardUI.IsShown), 3f));
+        float Middle() => page.mItemObjects.Average(c => c.transform.position.X);
+        float before = Middle();
+        var cell = (Engine.UI.IUIEventHandler)page.mItemObjects[0].GetComponent<Engine.UI.UIDragScrollView>()!;
+        cell.OnPress(true);
+        _host.Step();
+        cell.OnDrag(new System.Numerics.Vector2(60, 0));
+        cell.OnPress(false);
+        _host.StepFrames(120);
+        Assert.Equal(before, Middle(), 2);
+    }
 }

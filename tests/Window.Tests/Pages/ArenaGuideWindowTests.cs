@@ -35,8 +35,8 @@ public sealed class ArenaGuideWindowTests : IDisposable
         for (int i = 0; i < areas.Length; i++)
         {
             var area = areas[i]!.GetComponent<UIWidget>()!;
-            WindowWait.Until(host, () => guide.QuadHint!.Target == area && step.Hint!.activeInHierarchy, "the guide's frame on area " + i);
-            WindowWait.For(host, 0.5);
+            WindowWait.Until(host, () => guide.QuadHint!.Target == area && guide.QuadHint.Playing && step.Hint!.activeInHierarchy, "the guide's frame on area " + i);
+            WindowWait.Still(host);
             var shot = session.ShotPath("ARENA_GUIDE_SHOT_" + i, $"arena-guide-{i}.png");
             host.TakeScreenshot(shot);
             host.RunFrame();
@@ -91,8 +91,8 @@ public sealed class ArenaGuideWindowTests : IDisposable
         for (int i = 0; i < areas.Length; i++)
         {
             var area = areas[i]!.GetComponent<UIWidget>()!;
-            WindowWait.Until(host, () => guide.QuadHint!.Target == area && step.Hint!.activeInHierarchy, "the guide's frame on area " + i);
-            WindowWait.For(host, 0.3);
+            WindowWait.Until(host, () => guide.QuadHint!.Target == area && guide.QuadHint.Playing && step.Hint!.activeInHierarchy, "the guide's frame on area " + i);
+            WindowWait.Still(host);
             host.TakeScreenshot(session.ShotPath("ARENA_GUIDE_LINE_SHOT_" + i, $"arena-guide-line-{i}.png"));
             host.RunFrame();
             var line = OnScreen(step.Hint!.transform.GetChild(0).GetComponent<UIWidget>()!);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Engine;
 using Engine.Hosting;
 using Game.UI;
 
@@ -76,5 +77,29 @@ public static class WindowWait
                 return;
             frames++;
         }
+    }
+
+    /// <summary>
+    /// Runs frames until the screen stands still: no page opening, closing or loading, no bundle loading, and no tween
+    /// or clip that plays once still running (a loop, such as a pulse, never ends and does not count).
+    /// </summary>
+    public static void Still(WindowHost host, double seconds = 20) =>
+        Until(host, () => Moving() is null, "the screen standing still (" + (Moving() ?? "") + ")", seconds);
+
+    /// <summary>What still moves on screen, or null when nothing does.</summary>
+    public static string? Moving()
+    {
+        if (AssetBundles.AssetBundleManager.LoadingAsyncNames.Count > 0 || MenuManager.Instance.AnyPageLoading)
+            return "bundles or pages loading";
+        foreach (var page in Engine.Object.FindObjectsOfType<MenuPanel>())
+            if (page.PageStatus is MenuPanel.Status.SHOWING or MenuPanel.Status.HIDING)
+                return page.name + " " + page.PageStatus;
+        foreach (var tween in Engine.Object.FindObjectsOfType<Engine.UI.UITweener>())
+            if (tween.enabled && tween.style == Engine.UI.UITweenStyle.Once)
+                return tween.GetType().Name + " on " + tween.name;
+        foreach (var clip in Engine.Object.FindObjectsOfType<Engine.UI.UIAnimation>())
+            if (clip.isPlaying)
+                return "a clip on " + clip.name;
+        return null;
     }
 }
