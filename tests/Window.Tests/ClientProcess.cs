@@ -47,7 +47,8 @@ public static class ClientProcess
         var budget = WaitBudget.Start(timeout.TotalSeconds, () => ProcessorTime(process));
         while (!process.WaitForExit(TimeSpan.FromMilliseconds(250)))
         {
-            if (!budget.Spent)
+            // A child that exited while its time was read is not one that outlived its budget.
+            if (!budget.Spent || process.HasExited)
                 continue;
             process.Kill(entireProcessTree: true);
             process.WaitForExit();
@@ -65,7 +66,8 @@ public static class ClientProcess
             process.Refresh();
             return process.TotalProcessorTime;
         }
-        catch (InvalidOperationException)
+        // A child that has just exited has no processor time left to read: its budget counts as spent.
+        catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)
         {
             return TimeSpan.MaxValue / 2;
         }
