@@ -653,7 +653,7 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
         StartBattle(data, (long)ack.BattleId, [.. ack.Enemys.Select(e => e.Clone())], ack.Effs);
     }
 
-    private static void RegisterWorldRestore(EnterBattleType kind)
+    internal static void RegisterWorldRestore(EnterBattleType kind)
     {
         string page = kind switch
         {
