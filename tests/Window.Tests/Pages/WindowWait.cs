@@ -80,19 +80,6 @@ public static class WindowWait
     }
 
     /// <summary>
-    /// Runs frames until the game's clock has moved on by <paramref name="seconds"/>, for what the game itself counts on
-    /// that clock (a delay, a countdown, an interval between clicks): a loaded machine's long frames are clamped, so its
-    /// game time runs slower than the wall and a wall-clock hold would end first. <paramref name="unscaled"/> counts the
-    /// clock that ignores the time scale, for code that reads that one.
-    /// </summary>
-    public static void GameSeconds(WindowHost host, double seconds, bool unscaled = false)
-    {
-        double Now() => unscaled ? Time.unscaledTimeAsDouble : Time.timeAsDouble;
-        double from = Now();
-        Until(host, () => Now() - from >= seconds, $"{seconds} s of the game's {(unscaled ? "unscaled " : "")}time", 20 + 10 * seconds);
-    }
-
-    /// <summary>
     /// Runs frames until the screen stands still: no page opening, closing or loading, no bundle loading, and no tween
     /// or clip that plays once still running (a loop, such as a pulse, never ends and does not count).
     /// </summary>
