@@ -40,18 +40,36 @@ public class NativeHeapTests
     }
 
     [Theory]
-    [InlineData(NativeHeap.MapThresholdBytes, true)]
-    [InlineData(4 * NativeHeap.MapThresholdBytes, true)]
+    [InlineData(NativeHeap.MapThresholdBytes, false, true)]
+    [InlineData(4 * NativeHeap.MapThresholdBytes, false, true)]
     // The software driver's frame block stays in the heap: mapped, every frame would fault its pages in again.
-    [InlineData(64 * 1024 + 16, false)]
-    [InlineData(4 * 1024, false)]
-    public void Once_set_the_threshold_holds_after_a_large_block_is_freed(int bytes, bool mapped)
+    [InlineData(64 * 1024 + 16, false, false)]
+    [InlineData(4 * 1024, false, false)]
+    // While a scene loads it is mapped, so that what the load keeps is not made between such blocks; small ones stay.
+    [InlineData(64 * 1024 + 16, true, true)]
+    [InlineData(4 * 1024, true, false)]
+    public void Once_set_the_threshold_holds_after_a_large_block_is_freed(int bytes, bool loading, bool mapped)
     {
         // The mark and the counts are the GNU C library's; elsewhere the engine sets nothing.
         if (!OperatingSystem.IsLinux() || RuntimeInformation.RuntimeIdentifier.Contains("musl", StringComparison.Ordinal)) return;
         NativeHeap.HoldLessFreedMemory();
-        // Left to itself the C library raises its threshold to the largest mapped block freed so far.
-        Marshal.FreeHGlobal(Marshal.AllocHGlobal(8 * 1024 * 1024));
-        Assert.Equal(mapped, SomeBlockGetsItsOwnMapping(bytes));
+        NativeHeap.Loading = loading;
+        try
+        {
+            // Left to itself the C library raises its threshold to the largest mapped block freed so far.
+            Marshal.FreeHGlobal(Marshal.AllocHGlobal(8 * 1024 * 1024));
+            Assert.Equal(mapped, SomeBlockGetsItsOwnMapping(bytes));
+        }
+        finally { NativeHeap.Loading = false; }
+    }
+
+    [Fact]
+    public void After_a_load_the_driver_frame_block_is_taken_from_the_heap_again()
+    {
+        if (!OperatingSystem.IsLinux() || RuntimeInformation.RuntimeIdentifier.Contains("musl", StringComparison.Ordinal)) return;
+        NativeHeap.HoldLessFreedMemory();
+        NativeHeap.Loading = true;
+        NativeHeap.Loading = false;
+        Assert.False(SomeBlockGetsItsOwnMapping(64 * 1024 + 16));
     }
 }
