@@ -25,8 +25,10 @@ public static partial class NativeHeap
     const int MmapThresholdOption = -3;
     // Free space at the top of the heap is handed back once it passes this. The software driver frees and takes again
     // about a megabyte there in every frame (its bins of the frame's triangles): handed back at the default 128 KiB, the
-    // next frame faults every page of it in again, some 220 faults and a millisecond of a battle frame.
-    const int TrimThresholdBytes = 4 * 1024 * 1024;
+    // next frame faults every page of it in again, some 220 faults and a millisecond of a battle frame. A phase loaded
+    // with its blocks packed leaves the frame blocks at the top as well, some 3 MiB more of a world frame; the trim
+    // after each load still hands back whatever the frames before it left there.
+    const int TrimThresholdBytes = 32 * 1024 * 1024;
     const int TrimThresholdOption = -1;
     const int ArenaMaxOption = -8;
     const int Arenas = 2;
