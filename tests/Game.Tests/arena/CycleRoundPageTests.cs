@@ -108,6 +108,21 @@ public sealed class CycleRoundPageTests : IDisposable
         Assert.Single(_page.AwardCells, c => c.gameObject.activeSelf);
     }
 
+    // A round the difficulty's rows do not hold (past its last) changes none of what the page showed.
+    [Fact]
+    public void A_round_past_the_difficultys_last_leaves_the_rounds_and_their_awards_as_they_were_shown()
+    {
+        Cycle(1, 2, 3, 0, 15);
+        _page.UpdateUI();
+        var before = (_page.CurrentRoundLabel!.text, _page.LastRoundLabel!.text, _page.NextRoundLabel!.text, _page.NextNode!.activeSelf,
+            string.Join(",", _page.AwardCells.Where(c => c.gameObject.activeSelf).Select(c => c.ItemID)));
+        Assert.Contains("3", before.Item1);
+        Cycle(1, 2, 11, 0, 15);
+        _page.UpdateUI();
+        Assert.Equal(before, (_page.CurrentRoundLabel.text, _page.LastRoundLabel.text, _page.NextRoundLabel.text, _page.NextNode.activeSelf,
+            string.Join(",", _page.AwardCells.Where(c => c.gameObject.activeSelf).Select(c => c.ItemID))));
+    }
+
     [Fact]
     public void An_awards_name_reads_at_1280_by_720_whole_and_inside_its_cells_column()
     {

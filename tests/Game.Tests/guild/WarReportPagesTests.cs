@@ -39,7 +39,7 @@ public sealed class WarReportPagesTests : IDisposable
     {
         f.Model.setData(new Onlineproto.sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 42, Level = 30, Force = Force, CityId = Luoyang, CampCityId = Luoyang } });
         WorldData.Initialize(true);
-        pages = new PageFixture(GuildPages.Register, CommonPagePrefabs.Register, Game.City.Feast.FeastPages.Register);
+        pages = new PageFixture(GuildPages.Register, CommonPagePrefabs.Register, Game.City.Feast.FeastPages.Register, Game.Hud.InfoPagePrefabs.Register);
     }
 
     public void Dispose()
@@ -372,6 +372,81 @@ public sealed class WarReportPagesTests : IDisposable
         // The answer has been taken in once the help has its id, or once the refusal's message stands.
         Assert.True(Until(() => list.HelpButton.Id != 0 || pages.IsShown(Const.Menu.PAGE_MESSAGEBOX)));
         Assert.Equal(helpId, list.HelpButton.Id);
+    }
+
+    // The city list's answer: a city of no listed force (9), Luoyang with 250 points at half control, Xuchang with none.
+    GuildCityListUI ListAnswered(uint title)
+    {
+        Holds(title, Xuchang);
+        _ = Frames;
+        var list = pages.Show<GuildCityListUI>(GuildCityListUI.PAGE_NAME);
+        Assert.Single(Frames.Of(Type.CsgetGuildWorldWarPrepare, SCGetGuildWorldWarPrepare.Parser, 1));
+        Answer(Type.CsgetGuildWorldWarPrepare, new SCGetGuildWorldWarPrepare { CityId = { 9, Luoyang, Xuchang }, Value = { 700, 250, 0 }, CityControl = { 0.9f, 0.5f, 0.25f } });
+        Assert.True(Until(() => list.mWorldWarPrepare != null));
+        return list;
+    }
+
+    static string T(string key) => Game.App.Texts.T(key);
+
+    [Fact]
+    public void The_city_list_puts_the_guild_s_cities_first_then_the_higher_preparation_and_counts_tokens_of_the_force_s_cities_only()
+    {
+        var list = ListAnswered(1);
+
+        // The city of no listed force adds neither a token nor a row; a listed city without points keeps its token entry.
+        Assert.Equal([new GuildWorldWarToken(Luoyang, 2), new GuildWorldWarToken(Xuchang, 0)], list._guildWorldWarTokens);
+        Assert.Equal("2", list.WorldWarTokenNum!.text);
+        var rows = list.Rows.Where(r => r.gameObject.activeSelf).ToList();
+        Assert.Equal([Xuchang, Luoyang, 3], rows.Select(r => r.CityId));
+        string Share(float control) => string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:N2}%", control);
+        Assert.Equal(
+            [
+                (string.Format(T("LOC_UI_GUILDCITYLISTUI_HAVE_SOMETHING"), 0), "0/100", 0f, Share(25), "Oak Hall", new Color(0x18 / 255f, 1, 0, 1)),
+                (string.Format(T("LOC_UI_GUILDCITYLISTUI_HAVE_SOMETHING"), 2), "50/100", 0.5f, Share(50), T("LOC_UI_GUILD_CITY_NO_HAVA_GUILD"), new Color(1, 1, 1, 0.5f)),
+                (string.Format(T("LOC_UI_GUILDCITYLISTUI_HAVE_SOMETHING"), 0), "0/100", 0f, Share(0), "Elm Hall", new Color(1, 0xEE / 255f, 0xC3 / 255f, 1)),
+            ],
+            rows.Select(r => (r.NumberLabel!.text, r.Percent!.text, r.Progress!.value, r.Occupancy!.text, r.GuildName!.text, r.GuildName.color)));
+    }
+
+    [Theory]
+    [InlineData("president", 1u, true)]
+    [InlineData("vice-president", 2u, true)]
+    [InlineData("elite", 3u, false)]
+    [InlineData("member", 4u, false)]
+    public void Only_the_president_and_vice_president_open_the_declaration_map_with_the_token_list(string who, uint title, bool opens)
+    {
+        var list = ListAnswered(title);
+
+        Click(list.DeclareWarBtn);
+
+        if (opens)
+        {
+            Assert.True(Until(() => pages.IsShown(GuildDeclareWar.PAGE_NAME)), who);
+            Assert.Same(list._guildWorldWarTokens, ((GuildDeclareWar)pages.Manager.GetRegisteredPage(GuildDeclareWar.PAGE_NAME)!).InitialData);
+        }
+        else
+        {
+            Assert.True(Until(() => pages.IsShown(Const.Menu.PAGE_CHAT_INDICATOR)), who);
+            Assert.Equal(T("LOC_UI_GUILDCITYLISTUI_ONLY_GUILD_HEADER"), ((Game.Hud.ChatIndicatorUI)pages.Manager.GetRegisteredPage(Const.Menu.PAGE_CHAT_INDICATOR)!).Message);
+            Assert.False(pages.IsShown(GuildDeclareWar.PAGE_NAME), who);
+        }
+    }
+
+    // A declaration asks again; until the new answer comes the tokens of the last one stand, and a refused answer keeps them.
+    [Fact]
+    public void While_the_list_is_asked_again_and_after_a_refusal_the_tokens_of_the_last_answer_stand()
+    {
+        var list = ListAnswered(1);
+        var before = list._guildWorldWarTokens.ToList();
+
+        pages.Manager.sendEvent(Const.UIEvents.EVENT_GUILD_DECLARE_CLOSE, null);
+        Assert.Equal(2, Frames.Of(Type.CsgetGuildWorldWarPrepare, SCGetGuildWorldWarPrepare.Parser, 2).Count);
+        Assert.Equal(before, list._guildWorldWarTokens);
+        Answer(Type.CsgetGuildWorldWarPrepare, new SCGetGuildWorldWarPrepare(), 1);
+        Assert.True(Until(() => pages.IsShown(Const.Menu.PAGE_MESSAGEBOX)));
+
+        Assert.Equal(before, list._guildWorldWarTokens);
+        Assert.Equal("2", list.WorldWarTokenNum!.text);
     }
 
     [Fact]

@@ -162,6 +162,62 @@ public sealed class MenuPanelTests : EngineFixture
         Assert.Equal(300, page.MaxDepth);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_page_comes_and_goes_with_its_own_named_clips_on_the_object_it_names(bool onAnimationObject)
+    {
+        GameObject? animated = null;
+        var page = TestPage.Make("PageClip", setup: p =>
+        {
+            animated = onAnimationObject ? new GameObject("Anim") : p.gameObject;
+            if (onAnimationObject)
+            {
+                animated.transform.SetParent(p.transform, false);
+                p.AnimationGameObject = animated;
+            }
+            var anim = animated.AddComponent<Engine.UI.UIAnimation>();
+            anim.AddClip(new Engine.UI.UIAnimationClip("PageClip#show", Engine.UI.UIAnimationTrack.Alpha(MenuPanel.NODE_CONTENT, 0, 1, 0, 0.2f)));
+            anim.AddClip(new Engine.UI.UIAnimationClip("PageClip#hide", Engine.UI.UIAnimationTrack.Alpha(MenuPanel.NODE_CONTENT, 1, 0, 0, 0.2f)));
+        });
+        var clips = animated!.GetComponent<Engine.UI.UIAnimation>()!;
+
+        page.show(Record, true, null);
+        Assert.True(clips.IsPlaying("PageClip#show"));
+        Assert.Equal(MenuPanel.Status.SHOWING, page.PageStatus);
+        Assert.True(page.Block!.activeSelf);
+        Assert.True(Host.RunUntil(() => page.PageStatus == MenuPanel.Status.SHOW, 1f));
+        Assert.False(page.Block.activeSelf);
+
+        page.hide(Record, true);
+        Assert.True(clips.IsPlaying("PageClip#hide"));
+        Assert.Equal(MenuPanel.Status.HIDING, page.PageStatus);
+        Assert.True(page.Content!.activeSelf);
+        Assert.True(Host.RunUntil(() => page.PageStatus == MenuPanel.Status.READY, 1f));
+        Assert.False(page.Content.activeSelf);
+        Assert.Equal([ActionResultType.SUCCESS, ActionResultType.SUCCESS], results);
+    }
+
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 300)]
+    public void A_panel_added_after_init_moves_with_the_page_only_when_the_page_collects_its_panels_again(bool fastDepth, int lateDepth)
+    {
+        var page = TestPage.Make("PageDepth", setup: p =>
+        {
+            p.UseFastDepth = fastDepth;
+            p.transform.GetChild(0).gameObject.AddComponent<Engine.UI.UIPanel>().depth = 7;
+        });
+        var late = new GameObject("Late");
+        late.transform.SetParent(page.Content!.transform, false);
+        late.AddComponent<Engine.UI.UIPanel>().depth = 0;
+
+        page.Depth = 300;
+        Assert.Equal(300, page.Content.GetComponent<Engine.UI.UIPanel>()!.depth);
+        Assert.Equal(lateDepth, late.GetComponent<Engine.UI.UIPanel>()!.depth);
+        Assert.Equal(300, page.MaxDepth);
+    }
+
     List<string> CollectErrors()
     {
         var errors = new List<string>();

@@ -14,6 +14,35 @@ public sealed class MiniWarWindowTests : IDisposable
         MiniWarProgress.Apply(new LittleWarInfoAck());
     }
 
+    // How vivid a tab is drawn: the mean spread between its pixels' strongest and weakest channel.
+    static double Vividness(Engine.Texture2D image, Engine.UI.UIWidget tab)
+    {
+        var root = Engine.UI.UIRoot.Find(tab.transform)!;
+        var c = tab.worldCorners;
+        System.Numerics.Vector2 a = root.WorldToScreen(c[0]), b = root.WorldToScreen(c[2]);
+        var (min, max) = (System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b));
+        double sum = 0;
+        int n = 0;
+        // Inside the rim, off the caption's middle band.
+        for (int y = (int)min.Y + 6; y < (int)max.Y - 6; y++)
+            for (int x = (int)min.X + 6; x < (int)min.X + 30; x++)
+            {
+                var p = image.GetPixel32(x, image.height - 1 - y);
+                sum += Math.Max(p.r, Math.Max(p.g, p.b)) - Math.Min(p.r, Math.Min(p.g, p.b));
+                n++;
+            }
+        return sum / Math.Max(1, n);
+    }
+
+    static void AssertTabStandsOut(string shot, MiniWarListUI list, int shown)
+    {
+        var image = Engine.Texture2D.Decode(File.ReadAllBytes(shot), "list");
+        var vivid = list.ChapterTabs.Select(t => Vividness(image, t.GetComponent<Engine.UI.UIWidget>()!)).ToList();
+        for (int i = 0; i < vivid.Count; i++)
+            if (i != shown)
+                Assert.True(vivid[shown] > vivid[i] + 30, $"with chapter {shown + 1} shown, its tab is drawn {vivid[shown]:0} vivid and chapter {i + 1}'s {vivid[i]:0}");
+    }
+
     [WindowFact]
     public void The_list_the_level_page_and_the_victory_show_their_levels_stars_and_conditions()
     {
@@ -35,6 +64,16 @@ public sealed class MiniWarWindowTests : IDisposable
         // The won level's card: its first and third stars lit, the middle one dark.
         var lit = ShotRegions.Counter(listShot);
         Assert.True(lit(380, 300, 80, 60, c => c.r > 200 && c.g > 170) > 200, "the lit stars are not drawn");
+        // The tab of the chapter shown is the one that stands out; the other chapters' tabs stand back.
+        AssertTabStandsOut(listShot, list, 0);
+        list.ShowChapter(1);
+        host.RunFrame();
+        var secondShot = Path.Combine(session.Folder, "mini-war-list-second-chapter.png");
+        host.TakeScreenshot(secondShot);
+        host.RunFrame();
+        AssertTabStandsOut(secondShot, list, 1);
+        list.ShowChapter(0);
+        host.RunFrame();
 
         list.OnClickLevel(1);
         var detail = (MiniWarLevelDetailUI)WindowWait.Shown(host, MiniWarLevelDetailUI.PAGE_NAME);

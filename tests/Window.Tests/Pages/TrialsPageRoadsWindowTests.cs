@@ -12,10 +12,10 @@ namespace Window.Tests.Pages;
 public sealed class TrialsPageRoadsWindowTests
 {
     /// <summary>
-    /// What the realm holds for a lord who has fought the trials a while: the second difficulty reached, the first
-    /// being fought again at its fourth round of twelve cleared before.
+    /// What the realm holds for a lord who has fought the trials a while: the second difficulty reached with eight of
+    /// its rounds won, the first being fought again at its second round of three (a round the realm can send).
     /// </summary>
-    static CycleBattleAck Held() => new() { MaxDifficulty = 2, CurDifficulty = 1, CurRound = 4, MaxRound = 12, LeftUnlockTimes = 1 };
+    static CycleBattleAck Held() => new() { MaxDifficulty = 2, CurDifficulty = 1, CurRound = 2, MaxRound = 8, LeftUnlockTimes = 1 };
 
     [WindowFact]
     public void Every_page_of_the_trials_opens_from_a_click_on_the_main_pages_trials_button()

@@ -89,14 +89,15 @@ public sealed class CycleBattleRoundUI : MenuPanel
         StartButton?.SetActive(!done);
         SweepButton?.SetActive(!done);
         SweepBattleTips?.gameObject.SetActive(!done);
+        // A round the table does not hold leaves the rounds as they were shown, rather than "Round 4 of 3" over empty cells.
+        var row = CycleBattleCycleCustom.findByDifficultyAndRound(table, d.CurrentDifficulty, round);
+        if (row is null)
+            return;
         if (CurrentRoundLabel != null) CurrentRoundLabel.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_CYCLE_BATTLE_ROUND"), round, total);
         LastNode?.SetActive(round > 1);
         if (LastRoundLabel != null) LastRoundLabel.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_CYCLE_BATTLE_ROUND"), round - 1, total);
         NextNode?.SetActive(round < total);
         if (NextRoundLabel != null) NextRoundLabel.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_CYCLE_BATTLE_ROUND"), round + 1, total);
-        var row = CycleBattleCycleCustom.findByDifficultyAndRound(table, d.CurrentDifficulty, round);
-        if (row is null)
-            return;
         int team = d.EnemyTeam != 0 ? d.EnemyTeam : TeamOf(row, round);
         if (CurrentEnemyName != null)
             CurrentEnemyName.text = EnemyTeamTableCustom.findById(EnemyTeamTable.Instance, team) is { } t ? T(t.Name) : "";

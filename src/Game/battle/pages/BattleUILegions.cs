@@ -225,12 +225,65 @@ public sealed class BattleUILegions : BattleUIBase, IBattleObserver
         {
             if (!Living(entry))
                 continue;
+            // The verdict is reached on where the widget would stand shown, so its scale moves only when the verdict
+            // does: a scale set back and forth each frame rebuilds its panel each frame.
             var tf = entry.transform;
-            if (tf.localScale != Vector3.One)
-                tf.localScale = Vector3.One;
-            if (mCovers.Count > 0 && Box(root, tf) is { } at && mCovers.Exists(c => at.X0 < c.X1 && c.X0 < at.X1 && at.Y0 < c.Y1 && c.Y0 < at.Y1))
-                tf.localScale = Vector3.Zero;
+            var shown = mCovers.Count == 0 || ShownBox(tf) is not { } at || !Meets(at);
+            var want = shown ? Vector3.One : Vector3.Zero;
+            if (tf.localScale != want)
+                tf.localScale = want;
         }
+    }
+
+    private bool Meets((float X0, float Y0, float X1, float Y1) at)
+    {
+        for (int i = 0; i < mCovers.Count; i++)
+        {
+            var c = mCovers[i];
+            if (at.X0 < c.X1 && c.X0 < at.X1 && at.Y0 < c.Y1 && c.Y0 < at.Y1)
+                return true;
+        }
+        return false;
+    }
+
+    private readonly List<UIWidget> mWidgets = [];
+
+    /// <summary>
+    /// The box of an entry's widgets in its parent's space as they stand at scale one, whatever its scale now:
+    /// a widget taken out of sight still has to be measured where it would show.
+    /// </summary>
+    private (float X0, float Y0, float X1, float Y1)? ShownBox(Transform entry)
+    {
+        var shown = Matrix4x4.CreateFromQuaternion(entry.localRotation) * Matrix4x4.CreateTranslation(entry.localPosition);
+        bool any = false;
+        float x0 = 0, y0 = 0, x1 = 0, y1 = 0;
+        entry.GetComponentsInChildren(mWidgets);
+        foreach (var w in mWidgets)
+        {
+            if (!w.enabled)
+                continue;
+            var m = Matrix4x4.Identity;
+            for (var up = w.transform; up != entry; up = up.parent!)
+                m *= Matrix4x4.CreateScale(up.localScale) * Matrix4x4.CreateFromQuaternion(up.localRotation) * Matrix4x4.CreateTranslation(up.localPosition);
+            m *= shown;
+            var d = w.drawingDimensions;
+            for (int k = 0; k < 4; k++)
+            {
+                var p = Vector3.Transform(new Vector3(k < 2 ? d.X : d.Z, k % 2 == 0 ? d.Y : d.W, 0), m);
+                if (!any)
+                {
+                    (x0, y0, x1, y1) = (p.X, p.Y, p.X, p.Y);
+                    any = true;
+                }
+                else
+                {
+                    x0 = MathF.Min(x0, p.X); y0 = MathF.Min(y0, p.Y);
+                    x1 = MathF.Max(x1, p.X); y1 = MathF.Max(y1, p.Y);
+                }
+            }
+        }
+        mWidgets.Clear();
+        return any && x1 > x0 && y1 > y0 ? (x0, y0, x1, y1) : null;
     }
 
     private static (float X0, float Y0, float X1, float Y1)? Box(Transform root, Transform content)

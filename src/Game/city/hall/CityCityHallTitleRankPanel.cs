@@ -167,7 +167,11 @@ public sealed class CityCityHallTitleRankPanel : MenuPanel<NetMsg.CurrentTitleIn
         if (CurrentContributionRank != null) CurrentContributionRank.text = string.Format(CultureInfo.InvariantCulture, T("LOC_UI_FONT_POWER_RANK"), "---");
         ApplyObj?.SetActive(applying);
         ServeObj?.SetActive(!applying);
+        UpdateNextSelectedTime(row.ID);
     }
+
+    // The shown title is asked of the realm on every refresh; only a refusal is shown, the next selection reads the same fixed time.
+    static void UpdateNextSelectedTime(int title) => NetHelper.reqTitleInfo(title, reply => Util.CheckError(reply));
 
     /// <summary>Refreshes the whole page from the player's model.</summary>
     public void UpdateInfo()

@@ -28,6 +28,9 @@ public sealed class MiniWarListUI : MenuPanel
     public UILabel[] TargetLabels = [];
 
     int mChapter;
+
+    /// <summary>The looks of the tab of the chapter shown and of the other chapters' tabs.</summary>
+    public const string ShownTab = "tab_active", OtherTab = "tab_inactive";
     List<RaidPeripheryLevelData> mLevels = [];
 
     /// <summary>The chapter shown, by its index in the chapter table.</summary>
@@ -114,10 +117,15 @@ public sealed class MiniWarListUI : MenuPanel
         for (var i = 0; i < ChapterTabs.Length; i++)
         {
             ChapterTabs[i].SetActive(i < chapters.Count);
-            // The chapter shown wears the gold style.
-            var style = i == mChapter ? "btn_gold" : "btn";
-            ChapterTabs[i].GetComponent<UIButton>()?.SetStyle(style);
-            if (ChapterTabs[i].GetComponent<UISprite>() is { } tab) tab.spriteName = style + "_normal";
+            // The chapters are tabs: the one shown is the lit tab, the others stand back (a red button would call
+            // louder than the chapter open).
+            var look = i == mChapter ? ShownTab : OtherTab;
+            if (ChapterTabs[i].GetComponent<UIButton>() is { } button)
+            {
+                button.normalSprite = button.hoverSprite = button.pressedSprite = button.disabledSprite = look;
+                button.SetState(button.state);
+            }
+            if (ChapterTabs[i].GetComponent<UISprite>() is { } tab) tab.spriteName = look;
         }
         if (ChapterTitle) ChapterTitle!.text = T(chapter.Title);
         if (ChapterContext) ChapterContext!.text = T(chapter.Context);
