@@ -19,10 +19,10 @@ public sealed class GameShell : IGameShell
 
     /// <inheritdoc />
     // Before the start-up has brought the platform up (a page shown by a host without one) the build is the plain one.
-    public bool IsKorea => Game.Boot.PlatformBridge.IsInitialized && Game.Boot.PlatformUtils.IsKorea();
+    public bool IsKorea => Game.Boot.PlatformUtils.IsKorea();
 
     /// <inheritdoc />
-    public bool IsVietnam => Game.Boot.PlatformBridge.IsInitialized && Game.Boot.PlatformUtils.IsVietnam();
+    public bool IsVietnam => Game.Boot.PlatformUtils.IsVietnam();
 
     public void SendUIEvent(string name, EventArgs? argument)
     {

@@ -8,8 +8,8 @@ using Game.UI;
 namespace Game.Duel;
 
 /// <summary>
-/// The cover over a duel's way in and out: it keeps the render settings below, hides the scenes below, loads the duel's
-/// scene and overlay on top of them, tells the realm the client is ready and starts the playback; leaving unloads both,
+/// The cover over a duel's way in and out: it keeps the render settings below, frees memory, hides the scenes below,
+/// loads the duel's scene and overlay on top of them, tells the realm the client is ready and starts the playback; leaving unloads both,
 /// turns the cameras below back on, puts the render settings back and raises <see cref="OnVSDone"/>. A request while it is busy, a second duel while one is up and a leave
 /// without one are ignored.
 /// </summary>
@@ -103,6 +103,8 @@ public sealed class VSLoading : MonoBehaviour
             player.IsInVS = true;
         // The duel scene brings its own lighting (its controller applies it while it sets up); this scene's comes back after.
         mRenderHandover?.Keep();
+        // What the scene below no longer needs goes before the duel's scenes come.
+        yield return MemoryStrategy.ReleaseMemory();
         // The duel plays its own music on its own bus, over what the world played.
         Game.App.Audio.AudioManager.Instance.EnterAudioBus(Game.App.Audio.AudioBus.VS, null);
         yield return null;
@@ -209,6 +211,7 @@ public sealed class VSLoading : MonoBehaviour
         Game.App.Audio.AudioManager.Instance.LeaveAudioBus(Game.App.Audio.AudioBus.VS);
         yield return SceneManager.UnloadSceneAsync(DuelScenes.UIScene);
         yield return SceneManager.UnloadSceneAsync(DuelScenes.Scene);
+        yield return MemoryStrategy.ReleaseMemory();
         foreach (var camera in mCameraList)
             if (camera)
                 camera.gameObject.SetActive(true);

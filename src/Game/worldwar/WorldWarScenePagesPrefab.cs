@@ -163,12 +163,17 @@ public static class WorldWarScenePagesPrefab
             label.overflowMethod = UILabelOverflow.ShrinkContent;
             return label;
         }
-        entry.TeamIndex = Line("TeamIndex", x: -80, y: 44, w: 140, size: 22, UIPalette.GoldPale);
+        // The team's leading hero in the top left corner, its name beside it.
+        entry.TeamIcon = UIBuild.Child(go, "TeamIcon", -133, 43).AddComponent<UITexture>();
+        entry.TeamIcon.SetDimensions(38, 38);
+        entry.TeamIcon.depth = 8;
+        entry.TeamIndex = Line("TeamIndex", x: -55, y: 44, w: 100, size: 22, UIPalette.GoldPale);
         entry.TeamSoldierType = Line("TeamSoldierType", x: 70, y: 44, w: 140, size: 20, UIPalette.Parchment);
         entry.AttackLabel = Line("AttackLabel", x: -115, y: -44, w: 70, size: 20, UIPalette.Parchment);
         entry.MoraleLabel = Line("MoraleLabel", x: -40, y: -44, w: 70, size: 20, UIPalette.Parchment);
         entry.BirthTimeLabel = Line("BirthTimeLabel", x: 0, y: -44, w: 120, size: 20, new Color(1f, 0.55f, 0.45f), UITextAlignment.Center);
-        (entry.SoldiersPro, entry.SoldiersLabel) = Bar(go, "SoldiersPro", 12, "progress_fill_jade");
+        (entry.SoldiersPro, entry.SoldiersLabel) = Bar(go, "SoldiersPro", 12, "progress_fill_jade", showName: "SoldiersProShow");
+        entry.SoldiersProShow = entry.SoldiersPro.transform.Find("SoldiersProShow")!.GetComponent<UISlider>();
         (entry.ProvisionsPro, entry.ProvisionsLabel) = Bar(go, "ProvisionsPro", -16, "progress_fill");
         entry.HurtSfx = UIBuild.Sprite(go, "HurtSfx", common, "frame_lacquer", width: 340, height: 148, x: 0, y: 0, depth: 7, UISpriteType.Sliced);
         entry.HurtSfx.color = new Color(1f, 0.22f, 0.1f);
@@ -238,15 +243,25 @@ public static class WorldWarScenePagesPrefab
         return entry;
     }
 
-    static (UISlider bar, UILabel label) Bar(GameObject parent, string name, float y, string fill)
+    // With a show bar, a paler fill beneath the bar's own stands at once where the bar is easing to.
+    static (UISlider bar, UILabel label) Bar(GameObject parent, string name, float y, string fill, string? showName = null)
     {
         var common = PagePrefabKit.Common;
         var node = UIBuild.Child(parent, name, 0, y);
         UIBuild.Sprite(node, "Back", common, "progress_bg", width: 290, height: 22, x: 0, y: 0, depth: 7, UISpriteType.Sliced);
-        var front = UIBuild.Bar(node, "Fill", common, fill, width: 286, height: 18, x: 0, y: 0, depth: 8);
+        var above = 0;
+        if (showName != null)
+        {
+            var showNode = UIBuild.Child(node, showName, 0, 0);
+            var showFill = UIBuild.Bar(showNode, "Fill", common, fill, width: 286, height: 18, x: 0, y: 0, depth: 8);
+            showFill.color = new Color(1f, 1f, 1f, 0.4f);
+            showNode.AddComponent<UISlider>().foregroundWidget = showFill;
+            above = 1;
+        }
+        var front = UIBuild.Bar(node, "Fill", common, fill, width: 286, height: 18, x: 0, y: 0, depth: 8 + above);
         var bar = node.AddComponent<UISlider>();
         bar.foregroundWidget = front;
-        var label = UIBuild.Label(node, "Label", "", size: 17, x: 0, y: 0, width: 280, height: 22, depth: 9, Color.white, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        var label = UIBuild.Label(node, "Label", "", size: 17, x: 0, y: 0, width: 280, height: 22, depth: 9 + above, Color.white, UIResources.bold).WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         return (bar, label);
     }
 

@@ -34,7 +34,13 @@ public sealed class WorldWarSceneUIAgent : MonoBehaviour
     public const float ResultSeconds = 2f;
 
     public UILabel? TeamIndex, TeamSoldierType, SoldiersLabel, ProvisionsLabel, AttackLabel, MoraleLabel, BirthTimeLabel;
-    public UISlider? SoldiersPro, ProvisionsPro;
+
+    /// <summary>The portrait of the team's leading hero; a legion has none. It greys while the troop is routed.</summary>
+    public UITexture? TeamIcon;
+
+    /// <summary>The soldiers bar that eases towards its figure, and the one beneath it that stands at the figure at once.</summary>
+    public UISlider? SoldiersPro, SoldiersProShow;
+    public UISlider? ProvisionsPro;
     public UISprite? Selected;
 
     /// <summary>The warnings over the entry: a red frame while the troop fights, an amber glow on its provisions bar while it has none.</summary>
@@ -71,7 +77,7 @@ public sealed class WorldWarSceneUIAgent : MonoBehaviour
     /// <summary>Whether the detail panel is open (or opening).</summary>
     public bool IsDetailShow => mIsDetailShow;
 
-    int mUid;
+    int mUid, mTeamPos;
     float mShown = -1;
     bool mIsInBattle, mIsWin;
     GameObject? mShowEffect;
@@ -80,6 +86,12 @@ public sealed class WorldWarSceneUIAgent : MonoBehaviour
     float mTargetPercent = -1;
 
     public int Uid => mUid;
+
+    /// <summary>The team position of a team's troop.</summary>
+    public int TeamPos => mTeamPos;
+
+    /// <summary>The tint of a routed troop's portrait.</summary>
+    public static readonly Color RoutedTint = new(0.38f, 0.38f, 0.38f, 1f);
 
     /// <summary>What the entry shows the troop doing, in the order it is tested.</summary>
     public enum State { Battle, Rebirth, Death, Provisions, Soldiers, Move, Defence }
@@ -277,7 +289,18 @@ public sealed class WorldWarSceneUIAgent : MonoBehaviour
         mUid = agent.UID;
         mShown = -1;
         mTargetPercent = -1;
-        if (TeamIndex) TeamIndex!.text = agent.IsLegion ? "" : T("LOC_UI_FONT_SERIF_TEAM_NAME_STRING_" + (agent.LegionIdOrTeamPos + 1).ToString(CultureInfo.InvariantCulture));
+        if (agent.IsLegion)
+        {
+            if (TeamIcon) TeamIcon!.gameObject.SetActive(false);
+            if (TeamIndex) TeamIndex!.text = "";
+        }
+        else
+        {
+            mTeamPos = (int)(agent.LegionIdOrTeamPos & 0xffffffff);
+            if (TeamIcon) TeamIcon!.gameObject.SetActive(true);
+            WorldWarHeroes.SetPortrait(TeamIcon, WorldWarHeroes.TeamLeader(mTeamPos) is { } leader ? WorldWarHeroes.Icon(leader.PaintID) : null);
+            if (TeamIndex) TeamIndex!.text = WorldWarHeroes.TeamName(mTeamPos);
+        }
         if (TeamSoldierType) TeamSoldierType!.text = T("LOC_SOLDIER_TYPE_" + agent.AgentSoldierType.ToString(CultureInfo.InvariantCulture));
         UpdateUI(agent);
     }
@@ -294,6 +317,7 @@ public sealed class WorldWarSceneUIAgent : MonoBehaviour
         var worldWar = world?.WorldWarScene.WorldWarSceneType == WorldWarSceneType.WORLD_WAR && world is { FakeWorldWar: false };
         var alive = agent.BirthTime < 1;
         var selected = moves != null && moves.SelectedAgent == agent.UID;
+        if (TeamIcon) TeamIcon!.color = alive ? Color.white : RoutedTint;
         if (Selected) Selected!.enabled = selected;
         // Beside the open detail panel the buttons stand to its right; a revive then sits halfway down the entry.
         var shift = mIsDetailShow ? new System.Numerics.Vector3(DetailButtonShift, 0, 0) : System.Numerics.Vector3.Zero;
@@ -355,6 +379,7 @@ public sealed class WorldWarSceneUIAgent : MonoBehaviour
         // The soldiers bar eases towards its target; within two soldiers of full it reads full.
         mShown = mShown < 0 ? target : mShown + (target - mShown) * 0.05f;
         if (SoldiersPro) SoldiersPro!.value = mShown;
+        if (SoldiersProShow) SoldiersProShow!.value = target;
         var shown = (int)(mShown * agent.HealthMax);
         if (agent.HealthMax - shown < 3) shown = agent.HealthMax;
         SetShare(SoldiersLabel, ref mSoldiersShown, shown, agent.HealthMax);

@@ -59,6 +59,11 @@ public sealed class DuelChoiceEndToEndTests
         int done = 0;
         void Done() => done++;
         VSLoading.OnVSDone += Done;
+        // Memory is freed on the way in and on the way out; the guard against releases close together is lifted for each.
+        int released = 0;
+        void Release() => released++;
+        Game.UI.MemoryStrategy.AddUnusedAssetReleaser(Release);
+        Game.UI.MemoryStrategy.LastReleaseTime = float.MinValue;
         // The scene below lights otherwise than the duel: the duel brings its own lighting and gives this back after.
         var below = SceneLighting.Distinct();
         try
@@ -68,6 +73,7 @@ public sealed class DuelChoiceEndToEndTests
             h.PumpOrFail(() => VSController2.Instance is not null, "the duel's scenes");
             var cover = VSLoading.Instance!;
             Assert.Equal((1f, false), (cover.Cover!.alpha, cover.AnimationController!.IsPlaying(VSLoading.SHOW_ANIM_NAME)));
+            Assert.True(released >= 1, "no memory was freed on the way into the duel");
             h.PumpOrFail(() => cover.AnimationController.IsPlaying(VSLoading.HIDE_ANIM_NAME), "the cover clearing");
             h.PumpOrFail(() => VSController2.Instance is { InputEnabled: true }, "the duel with the choices open");
             Assert.Equal(0f, cover.Cover.alpha);
@@ -109,17 +115,21 @@ public sealed class DuelChoiceEndToEndTests
             Assert.Equal(1, settlement.ShownResult);
             Assert.True(settlement.ZhuanPanTween!.enabled && settlement.EffectSuccessOne!.activeSelf);
             Assert.NotNull(settlement.HeroPaint!.texture);
+            int releasedBefore = released;
+            Game.UI.MemoryStrategy.LastReleaseTime = float.MinValue;
             duel.Retreat();
             h.PumpOrFail(() => VSController2.Instance is null, "the duel's scenes gone");
             Assert.Equal(1f, loading.Cover!.alpha);
             h.PumpOrFail(() => done == 1 && Shown(VSChooseHeroUI.PAGE_NAME) is null, "the choice closed after the duel");
             Assert.Null(loading.RestoreHandler);
+            Assert.True(released > releasedBefore, "no memory was freed on the way out of the duel");
             Assert.Equal(below, SceneLighting.Now());
             Assert.NotEqual(Game.App.Audio.AudioBus.VS, Game.App.Audio.AudioManager.Instance.CurrentAudioBus?.bus);
         }
         finally
         {
             VSLoading.OnVSDone -= Done;
+            Game.UI.MemoryStrategy.RemoveUnusedAssetReleaser(Release);
             Engine.Time.timeScale = 1;
             Engine.RenderSettings.Reset();
         }

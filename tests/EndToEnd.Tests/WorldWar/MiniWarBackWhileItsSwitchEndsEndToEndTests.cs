@@ -55,9 +55,6 @@ public sealed class MiniWarBackWhileItsSwitchEndsEndToEndTests
         using var map = WorldMapLoad.Start(h);
         WorldWarPhaseSystems.Install();
         TutorialSystem.Initialize();
-        // The victory's award cells ask the region's switches, known once the platform bridge is up as the client's
-        // start-up brings it; a test run alone in its process has no earlier test that brought it up.
-        Game.Boot.PlatformBridge.Initialize();
         var loader = LevelLoader.Instance;
         var warPhase = loader.GetLoader(LevelLoader.LoaderType.Worldwar);
         var held = new HeldAtItsEnd(warPhase);

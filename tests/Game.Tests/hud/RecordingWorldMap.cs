@@ -4,7 +4,7 @@ namespace Game.Tests.Hud;
 
 /// <summary>
 /// The world map as the main page and goal guidance use it in tests: the walks to a city, finished at the test's word,
-/// and the entries into the camp; every other call does nothing.
+/// the teams sent home and the entries into the camp; every other call does nothing.
 /// </summary>
 public sealed class RecordingWorldMap : IWorldMap
 {
@@ -23,7 +23,8 @@ public sealed class RecordingWorldMap : IWorldMap
 
     public void ReturnFromMonster() { }
     public void GotoNearestCity() { }
-    public void SendTeamHome(int teamIndex) { }
+    public readonly List<int> TeamsSentHome = [];
+    public void SendTeamHome(int teamIndex) => TeamsSentHome.Add(teamIndex);
     public void ShowBattleTeam(int teamIndex) { }
 
     public bool TryGetTeamMarker(int teamIndex, out Vector3 position)

@@ -281,6 +281,42 @@ public sealed class BlockOperationBuildingPanelTests : IDisposable
         Assert.Equal(state, entry.Shown);
     }
 
+    // A team's troop shows its portrait, greyed while routed; a legion's entry has none and no team name.
+    [Theory]
+    [InlineData("a team holding", false, 0, true, 1f)]
+    [InlineData("a routed team", false, 19, true, 0.38f)]
+    [InlineData("a legion", true, 0, false, 1f)]
+    public void An_entry_shows_its_team_s_portrait_greyed_while_routed_and_none_for_a_legion(string @case, bool legion, int birthTime, bool portrait, float tint)
+    {
+        var entry = new GameObject("entry").AddComponent<WorldWarSceneUIAgent>();
+        entry.TeamIcon = new GameObject("TeamIcon").AddComponent<UITexture>();
+        entry.TeamIndex = new GameObject("TeamIndex").AddComponent<UILabel>();
+        var agent = Agent(100, Block, birthTime);
+        (agent.IsLegion, agent.LegionIdOrTeamPos) = (legion, 1);
+
+        entry.InitUI(agent);
+
+        Assert.True((portrait, tint, !legion) == (entry.TeamIcon.gameObject.activeSelf, entry.TeamIcon.color.r, entry.TeamIndex.text.Length > 0), @case);
+        Assert.Equal(legion ? 0 : 1, entry.TeamPos);
+    }
+
+    // The eased soldiers bar moves a twentieth of the way a refresh; the bar beneath it stands at the figure at once.
+    [Fact]
+    public void The_soldiers_show_bar_stands_at_the_figure_while_the_soldiers_bar_eases_towards_it()
+    {
+        var entry = new GameObject("entry").AddComponent<WorldWarSceneUIAgent>();
+        (entry.SoldiersPro, entry.SoldiersProShow) = (new GameObject("Pro").AddComponent<UISlider>(), new GameObject("Show").AddComponent<UISlider>());
+        var agent = Agent(100, Block);
+        entry.InitUI(agent);
+        Assert.Equal((1f, 1f), (entry.SoldiersPro.value, entry.SoldiersProShow.value));
+
+        agent.Health = 250;
+        entry.UpdateUI(agent);
+
+        Assert.Equal(0.5f, entry.SoldiersProShow.value, 3);
+        Assert.Equal(0.975f, entry.SoldiersPro.value, 3);
+    }
+
     [Fact]
     public void The_troop_panel_s_attack_looks_closed_with_no_enemy_beside_the_troop()
     {

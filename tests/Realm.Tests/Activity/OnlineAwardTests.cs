@@ -13,7 +13,7 @@ public sealed class OnlineAwardTests : IAsyncLifetime
     readonly ManualClock _clock = new(new DateTimeOffset(2026, 12, 27, 12, 0, 0, TimeSpan.Zero));
     RealmHost _host = null!;
 
-    public async Task InitializeAsync() => _host = await RealmHost.StartAsync(new RealmOptions
+    public async Task InitializeAsync() => _host = await RealmStart.StartAsync(new RealmOptions
     {
         DataFolder = _folder.Path, Clock = _clock, RunWorldClock = false, WorldWarInterval = 0,
     });

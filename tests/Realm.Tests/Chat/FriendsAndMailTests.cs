@@ -13,7 +13,7 @@ public sealed class FriendsAndMailTests : IAsyncLifetime
     RealmHost _host = null!;
     readonly List<IAsyncDisposable> _open = [];
 
-    public async Task InitializeAsync() => _host = await RealmHost.StartAsync(new RealmOptions
+    public async Task InitializeAsync() => _host = await RealmStart.StartAsync(new RealmOptions
     {
         DataFolder = _folder.Path, Clock = _clock, RunWorldClock = false, WorldWarInterval = 0,
     });

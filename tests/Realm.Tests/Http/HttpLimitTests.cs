@@ -18,7 +18,7 @@ public sealed class HttpLimitTests : IAsyncLifetime
     private const string Salt = "0123456789abc";
     private const long InFlight = 64L * 1024 * 1024;
     private readonly TempFolder _folder = new();
-    private readonly HandClock _clock = new(new DateTimeOffset(2026, 12, 27, 12, 0, 0, TimeSpan.Zero));
+    private readonly ManualClock _clock = new(new DateTimeOffset(2026, 12, 27, 12, 0, 0, TimeSpan.Zero));
     private readonly List<Socket> _held = [];
     private RealmHttpServer _server = null!;
 

@@ -16,7 +16,7 @@ namespace Realm.Tests.Http;
 public sealed class HttpSourceShareTests : IAsyncDisposable
 {
     private readonly TempFolder _folder = new();
-    private readonly HandClock _clock = new(new DateTimeOffset(2027, 1, 2, 7, 0, 0, TimeSpan.Zero));
+    private readonly ManualClock _clock = new(new DateTimeOffset(2027, 1, 2, 7, 0, 0, TimeSpan.Zero));
     private readonly List<Socket> _held = [];
     private RealmHttpServer _server = null!;
 

@@ -191,8 +191,10 @@ public sealed class RealmHttpServerTests : IAsyncLifetime
         Assert.Equal([.. Enumerable.Repeat(HttpStatusCode.OK, stored), HttpStatusCode.TooManyRequests], answers);
         Assert.Equal(stored, Directory.GetFiles(Path.Combine(_folder.Path, "logs")).Length);
 
+        // An hour on, the realm has closed the idle connection, as a client then finds: it uploads on a new one.
         _clock.Now += TimeSpan.FromHours(1);
-        using var later = await UploadAsync(LogUploadToken.Create(_clock.Now, Salt), Guid.NewGuid() + ".txt", new string('x', bytes));
+        using var anew = new HttpClient { BaseAddress = _server.BaseAddress };
+        using var later = await UploadAsync(LogUploadToken.Create(_clock.Now, Salt), Guid.NewGuid() + ".txt", new string('x', bytes), anew);
         Assert.True(later.StatusCode == HttpStatusCode.OK, what);
     }
 
@@ -232,7 +234,7 @@ public sealed class RealmHttpServerTests : IAsyncLifetime
         Assert.Equal(System.Security.Cryptography.MD5.HashData([0, 0, 0, 1, .. System.Text.Encoding.ASCII.GetBytes(Salt)]), bytes[4..]);
     }
 
-    private async Task<HttpResponseMessage> UploadAsync(string? token, string fileName, string content)
+    private async Task<HttpResponseMessage> UploadAsync(string? token, string fileName, string content, HttpClient? through = null)
     {
         using var form = new MultipartFormDataContent();
         var file = new ByteArrayContent(System.Text.Encoding.UTF8.GetBytes(content));
@@ -242,6 +244,6 @@ public sealed class RealmHttpServerTests : IAsyncLifetime
         using var request = new HttpRequestMessage(HttpMethod.Post, "log-upload") { Content = form };
         if (token is not null)
             request.Headers.TryAddWithoutValidation("Token", token);
-        return await _http.SendAsync(request);
+        return await (through ?? _http).SendAsync(request);
     }
 }

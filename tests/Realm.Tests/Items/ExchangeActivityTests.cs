@@ -76,7 +76,12 @@ public sealed class ExchangeActivityTests
         // A new day gives every pool its whole limit again; after the activity's end nothing is offered.
         r.Clock.Now += TimeSpan.FromDays(1);
         Assert.Equal([(4001u, 5u), (4002u, 3u), (4003u, 1u)], await TimesAsync(r));
+        // Years on, the realm has long closed the silent connection and the session has lapsed: the lord signs in
+        // afresh and comes back on a new connection.
         r.Clock.Now = new DateTimeOffset(2032, 1, 1, 0, 0, 0, TimeSpan.Zero);
+        r.Player.ForgetSession();
+        await (await r.Player.SignInAsync()).DisposeAsync();
+        await r.ReenterAsync();
         Assert.Empty(await TimesAsync(r));
         Assert.Equal((uint)ErrorCode.ActivityNotExist, await ExchangeAsync(r, Manuals));
     }

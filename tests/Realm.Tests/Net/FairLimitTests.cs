@@ -53,36 +53,34 @@ public sealed class FairLimitTests
         return false;
     }
 
+    // The deadline counts on the realm's clock, moved here by hand: beats answered before it do not stretch it, and
+    // once signed in the same beats are answered past it.
     [Fact]
     public async Task Heartbeats_before_sign_in_do_not_hold_a_connection_past_its_deadline()
     {
-        await using var run = await RealmRun.StartAsync(o => o.Limits.SignInDeadline = TimeSpan.FromSeconds(1));
-        using var idle = new TcpClient();
-        // Timed from before the connect: the realm counts from its accept, which a busy machine can run well before
-        // the connect's continuation here.
-        var watch = Stopwatch.StartNew();
-        await idle.ConnectAsync(run.Endpoints.Login);
-        Assert.True(await ClosedWhileBeating(idle.GetStream(), Patience), "a beating connection that never signed in stayed open");
-        // Not before its deadline; that the beats do not stretch it, the close within the patience shows (a machine
-        // running every suite at once can run the realm's timers seconds late, so no tighter bound holds there).
-        Assert.True(watch.Elapsed >= TimeSpan.FromSeconds(0.8), $"closed after {watch.Elapsed}, before its deadline");
-
-        // Signed in, the same beats keep it open: they are answered past the deadline.
-        // A machine running every suite at once can answer the sign-in after its one-second deadline, which closes the
-        // connection as it should: the sign-in is tried again on a new one.
-        ScriptedClient? signedIn = null;
-        for (int attempt = 1; signedIn is null; attempt++)
+        var clock = new ManualClock(new DateTimeOffset(2027, 1, 2, 9, 0, 0, TimeSpan.Zero));
+        var deadline = TimeSpan.FromSeconds(1);
+        await using var run = await RealmRun.StartAsync(o =>
         {
-            try
+            o.Clock = clock;
+            o.Limits.SignInDeadline = deadline;
+        });
+        await using (var idle = await ScriptedClient.ConnectAsync(run.Endpoints.Login))
+        {
+            // A beat answered is a beat the realm has read, so each move below comes after it.
+            for (var beaten = TimeSpan.Zero; beaten < deadline - TimeSpan.FromMilliseconds(100); beaten += TimeSpan.FromMilliseconds(300))
             {
-                signedIn = await SignedInAsync(run, "device-deadline");
+                await idle.SendRawAsync((uint)Type.CsheartbeatReq, []);
+                clock.Advance(TimeSpan.FromMilliseconds(300));
             }
-            catch (EndOfStreamException) when (attempt < 5)
-            {
-            }
+            await idle.SendRawAsync((uint)Type.CsheartbeatReq, []);
+            clock.Advance(TimeSpan.FromMilliseconds(200));
+            // Past it the realm closes the connection; a beat that stretched the deadline would leave this unanswered.
+            await Assert.ThrowsAnyAsync<IOException>(() => idle.SendRawAsync((uint)Type.CsheartbeatReq, []).WaitAsync(Patience));
         }
-        await using var player = signedIn;
-        await Task.Delay(1500);
+
+        await using var player = await SignedInAsync(run, "device-deadline");
+        clock.Advance(deadline * 2);
         Assert.Equal((uint)Type.CsheartbeatReq, (await player.SendRawAsync((uint)Type.CsheartbeatReq, [])).Header.Type);
     }
 

@@ -26,7 +26,7 @@ public sealed class PlayerResourceFieldTests : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        _host = await RealmHost.StartAsync(new RealmOptions { DataFolder = _folder.Path, Clock = _clock, RunWorldClock = false, WorldWarInterval = 0 });
+        _host = await RealmStart.StartAsync(new RealmOptions { DataFolder = _folder.Path, Clock = _clock, RunWorldClock = false, WorldWarInterval = 0 });
         _player = await Player.CreateAndEnterAsync(_host.Endpoints, "device-" + Guid.NewGuid().ToString("N"));
         (_game, _entered) = await _player.EnterAsync();
         // The first team gets its soldiers, as the barracks would give them.

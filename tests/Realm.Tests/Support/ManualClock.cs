@@ -1,9 +1,169 @@
 namespace Realm.Tests.Support;
 
-/// <summary>A wall clock that tests set by hand.</summary>
-public sealed class ManualClock(DateTimeOffset now) : TimeProvider
+/// <summary>
+/// A realm clock that moves only when the test moves it: its time, its timestamps and its timers, which fire as a move
+/// passes their due times. Nothing on it ages while a loaded machine runs the test slowly, and nothing the realm set
+/// on it fires unless the test moves the clock past it.
+/// </summary>
+public sealed class ManualClock(DateTimeOffset start) : TimeProvider
 {
-    public DateTimeOffset Now { get; set; } = now;
+    private readonly object _gate = new();
+    private readonly List<HandTimer> _timers = [];
+    private DateTimeOffset _now = start;
+
+    /// <summary>
+    /// The clock's time. Set later, it fires the timers the move passes (see <see cref="Advance"/>); set earlier, it
+    /// only turns the time back, and the timers keep their due times.
+    /// </summary>
+    public DateTimeOffset Now
+    {
+        get
+        {
+            lock (_gate)
+                return _now;
+        }
+        set
+        {
+            DateTimeOffset now;
+            lock (_gate)
+            {
+                now = _now;
+                if (value < now)
+                {
+                    _now = value;
+                    return;
+                }
+            }
+            Advance(value - now);
+        }
+    }
 
     public override DateTimeOffset GetUtcNow() => Now;
+
+    public override long GetTimestamp() => Now.UtcTicks;
+
+    public override long TimestampFrequency => TimeSpan.TicksPerSecond;
+
+    /// <summary>Whether a timer is set to fire once the clock reaches <paramref name="when"/>.</summary>
+    public bool HasTimerDueBy(DateTimeOffset when)
+    {
+        lock (_gate)
+            return _timers.Exists(t => t.Due <= when);
+    }
+
+    public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period)
+    {
+        var timer = new HandTimer(this, callback, state);
+        timer.Change(dueTime, period);
+        return timer;
+    }
+
+    /// <summary>
+    /// Moves the clock on by <paramref name="by"/>, firing on this thread, in the order of their due times, the timers
+    /// it passes; the time a callback reads is its own due time. A periodic timer that the move passes more than once
+    /// fires at its first due time and at its last one within the move, not at every period between: the realm's
+    /// ticks read the clock and do what is due by then, so a day's move does not cost a tick for each second of it.
+    /// </summary>
+    public void Advance(TimeSpan by)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(by, TimeSpan.Zero);
+        DateTimeOffset end;
+        lock (_gate)
+            end = _now + by;
+        while (true)
+        {
+            HandTimer? next = null;
+            lock (_gate)
+            {
+                foreach (var timer in _timers)
+                    if (timer.Due <= end && (next is null || timer.Due < next.Due))
+                        next = timer;
+                if (next is null)
+                {
+                    if (end > _now)
+                        _now = end;
+                    return;
+                }
+                if (next.Due > _now)
+                    _now = next.Due;
+                if (IsPeriodic(next.Period))
+                {
+                    var again = next.Due + next.Period;
+                    if (again < end)
+                        again += TimeSpan.FromTicks((end - again).Ticks / next.Period.Ticks * next.Period.Ticks);
+                    next.Due = again;
+                }
+                else
+                    _timers.Remove(next);
+            }
+            next.Fire();
+        }
+    }
+
+    private static bool IsPeriodic(TimeSpan period) => period > TimeSpan.Zero && period != Timeout.InfiniteTimeSpan;
+
+    private bool Set(HandTimer timer, TimeSpan dueTime, TimeSpan period)
+    {
+        bool now;
+        lock (_gate)
+        {
+            if (timer.Disposed)
+                return false;
+            _timers.Remove(timer);
+            if (dueTime == Timeout.InfiniteTimeSpan)
+                return true;
+            // Due at once, as a system timer is: it fires off this thread without the clock moving.
+            now = dueTime <= TimeSpan.Zero;
+            if (!now || IsPeriodic(period))
+            {
+                (timer.Due, timer.Period) = (_now + (now ? period : dueTime), period);
+                _timers.Add(timer);
+            }
+        }
+        if (now)
+            ThreadPool.QueueUserWorkItem(_ => timer.FireUnlessDisposed());
+        return true;
+    }
+
+    private void Drop(HandTimer timer)
+    {
+        lock (_gate)
+        {
+            timer.Disposed = true;
+            _timers.Remove(timer);
+        }
+    }
+
+    private bool IsDisposed(HandTimer timer)
+    {
+        lock (_gate)
+            return timer.Disposed;
+    }
+
+    /// <summary>A timer of the hand clock: when it is due next, every how long after, and what it calls.</summary>
+    private sealed class HandTimer(ManualClock clock, TimerCallback callback, object? state) : ITimer
+    {
+        // Under the clock's lock.
+        public DateTimeOffset Due;
+        public TimeSpan Period;
+        public bool Disposed;
+
+        public void Fire() => callback(state);
+
+        public void FireUnlessDisposed()
+        {
+            if (!clock.IsDisposed(this))
+                callback(state);
+        }
+
+        public bool Change(TimeSpan dueTime, TimeSpan period) => clock.Set(this, dueTime, period);
+
+        public void Dispose() => clock.Drop(this);
+
+        public ValueTask DisposeAsync()
+        {
+            Dispose();
+            return ValueTask.CompletedTask;
+        }
+    }
 }

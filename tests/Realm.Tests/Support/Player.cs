@@ -24,6 +24,9 @@ public sealed class Player(RealmEndpoints endpoints, string deviceId)
         return player;
     }
 
+    /// <summary>Lets go of the remembered session, lapsed or not: the next sign-in is the device's own again.</summary>
+    public void ForgetSession() => Token = "";
+
     /// <summary>The reply to the latest sign-in.</summary>
     public sc_session_login? SignedIn { get; private set; }
 

@@ -19,14 +19,14 @@ public sealed class RealmRun : IAsyncDisposable
     public static async Task<RealmRun> StartAsync(Action<RealmOptions>? configure = null)
     {
         var run = new RealmRun(configure);
-        run.Host = await RealmHost.StartAsync(run.Options());
+        run.Host = await RealmStart.StartAsync(run.Options());
         return run;
     }
 
     public async Task RestartAsync()
     {
         await Host.StopAsync();
-        Host = await RealmHost.StartAsync(Options());
+        Host = await RealmStart.StartAsync(Options());
     }
 
     public async ValueTask DisposeAsync()

@@ -23,7 +23,7 @@ public sealed class ForceFieldTeamsTests : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        _host = await RealmHost.StartAsync(new RealmOptions
+        _host = await RealmStart.StartAsync(new RealmOptions
         {
             DataFolder = _folder.Path, Clock = _clock, RunWorldClock = false, WorldWarInterval = 0, ForceResourceDrainSeconds = Drain,
         });

@@ -16,7 +16,7 @@ public sealed class InvasionTests : IAsyncLifetime
 
     public async Task InitializeAsync() => _host = await StartAsync();
 
-    Task<RealmHost> StartAsync() => RealmHost.StartAsync(new RealmOptions
+    Task<RealmHost> StartAsync() => RealmStart.StartAsync(new RealmOptions
     {
         DataFolder = _folder.Path,
         Clock = _clock,

@@ -24,7 +24,7 @@ public sealed class LegionMarchTests : IAsyncLifetime
 
     public async Task InitializeAsync()
     {
-        _host = await RealmHost.StartAsync(new RealmOptions { DataFolder = _folder.Path, Clock = _clock, RunWorldClock = false, WorldWarInterval = 0 });
+        _host = await RealmStart.StartAsync(new RealmOptions { DataFolder = _folder.Path, Clock = _clock, RunWorldClock = false, WorldWarInterval = 0 });
         _player = await Player.CreateAndEnterAsync(_host.Endpoints, "device-" + Guid.NewGuid().ToString("N"));
         (_game, _) = await _player.EnterAsync();
     }

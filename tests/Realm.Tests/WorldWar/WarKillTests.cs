@@ -21,7 +21,7 @@ public sealed class WarKillTests
         // clock the realm's write could come in the next second and refuse the start as passed. The realms started
         // after it run on the wall clock, which is past that second by then, so the war is open for them.
         var clock = new ManualClock(DateTimeOffset.UtcNow);
-        await using (var realm = await RealmHost.StartAsync(new RealmOptions { DataFolder = folder.Path, Clock = clock, RunWorldClock = false, WorldWarInterval = 0 }))
+        await using (var realm = await RealmStart.StartAsync(new RealmOptions { DataFolder = folder.Path, Clock = clock, RunWorldClock = false, WorldWarInterval = 0 }))
         {
             player = await Player.CreateAndEnterAsync(realm.Endpoints, "device-war-kill");
             realm.Services.RoleStates.Edit(player.RoleId, s => { s.Profile.Force = Shu; s.SaveProfile(); return 0; });

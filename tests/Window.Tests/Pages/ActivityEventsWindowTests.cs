@@ -21,7 +21,7 @@ public sealed class ActivityEventsWindowTests
         if (UIUpdateTips.Instance == null) UIUpdateTips.Initialize(true);
         MenuManager.Instance.showPage(WorldUIActivity.PAGE_NAME, null, null, true);
         var list = (ActivityPanelUI)WindowWait.Shown(host, ActivityPanelUI.PAGE_NAME);
-        WindowWait.For(host, 0.8);
+        WindowWait.Still(host);
         host.TakeScreenshot(session.ShotPath("ACTIVITIES_SHOT", "activities.png"));
         host.RunFrame();
         Assert.Contains(list.Shown, a => a.ID == 40);
@@ -30,7 +30,7 @@ public sealed class ActivityEventsWindowTests
         MenuManager.Instance.showPage(ExchangeActivityUI.PAGE_NAME, null, null, true);
         var page = (ExchangeActivityUI)WindowWait.Shown(host, ExchangeActivityUI.PAGE_NAME);
         page.ShowTimes(new ReqExChangeTimesAck { Extimes = { new ExChangeTimes { Poolid = 4001, Times = 3 }, new ExChangeTimes { Poolid = 4002, Times = 3 }, new ExChangeTimes { Poolid = 4003, Times = 0 } } });
-        WindowWait.For(host, 0.5);
+        WindowWait.Still(host);
         host.TakeScreenshot(session.ShotPath("EXCHANGE_SHOT", "exchange.png"));
         host.RunFrame();
         Assert.Equal(3, page.Rows.Count(r => r.gameObject.activeSelf));
@@ -42,7 +42,7 @@ public sealed class ActivityEventsWindowTests
         var bags = (GiftBagUI)WindowWait.Shown(host, GiftBagUI.PAGE_NAME);
         long lastMonth = Game.Util.ServerNow() - 40 * 86400;
         bags.ShowInfo(new SCGetGiftBagInfo { Giftbag = { new GiftBagData { Gifttype = 0, Num = 1 }, new GiftBagData { Gifttype = 2, Num = 1 }, new GiftBagData { Gifttype = 1, Num = 1, Idx = 1, Flagtime = (uint)lastMonth } } });
-        WindowWait.For(host, 0.5);
+        WindowWait.Still(host);
         host.TakeScreenshot(session.ShotPath("GIFT_BAG_SHOT", "gift-bags.png"));
         host.RunFrame();
         Assert.Equal([GiftBagCard.State.SoldOut, GiftBagCard.State.OnSale, GiftBagCard.State.OnSale, GiftBagCard.State.OnSale], bags.Cards.Select(c => c.Look));
@@ -52,7 +52,7 @@ public sealed class ActivityEventsWindowTests
         MenuManager.Instance.showPage(LuckDrawUI.PAGE_NAME, null, null, true);
         var luck = (LuckDrawUI)WindowWait.Shown(host, LuckDrawUI.PAGE_NAME);
         luck.ShowInfo(new SCLuckDraw { Drawnum = 0, Notbest = 3, Selects = { (uint)luck.GrandPrizes[1] } });
-        WindowWait.For(host, 0.5);
+        WindowWait.Still(host);
         host.TakeScreenshot(session.ShotPath("LUCK_DRAW_SHOT", "luck-draw.png"));
         host.RunFrame();
         Assert.True(luck.CanDraw);

@@ -52,7 +52,7 @@ public sealed class ArenaPageRoadsWindowTests
         Assert.True(walk.EnterBy(step, PvpUI.PAGE_NAME), "the main page's arena button did not open the arena");
         if (Environment.GetEnvironmentVariable("ARENA_SHOT") is { Length: > 0 } shot)
         {
-            WindowWait.For(session.Host, 1);
+            WindowWait.Still(session.Host);
             session.Host.TakeScreenshot(shot);
             session.Host.RunFrame();
         }

@@ -52,11 +52,13 @@ public sealed class BanquetTutorialWindowTests : IDisposable
         MenuManager.Instance.showPage(TutorialSystem.MaskPageName, null, null, false);
         MenuManager.Instance.showPage(PageName, null, null, false);
         var page = (TutorialControllerBase)WindowWait.Shown(host, PageName);
-        WindowWait.For(host, 0.8);
+        var step = (EnterBanquetActionBanquet)page.ActionList[0]!;
+        // The step finds the list's enter button on a later frame and only then shows its hint.
+        WindowWait.Until(host, () => step.Hint is { activeInHierarchy: true }, "the step's hint");
+        WindowWait.Still(host);
         var shot = session.ShotPath("BANQUET_TUTORIAL_SHOT", "banquet-tutorial-enter.png");
         host.TakeScreenshot(shot);
         host.RunFrame();
-        var step = (EnterBanquetActionBanquet)page.ActionList[0]!;
         var enter = list.Rows[0].Clone!;
         Assert.True(enter.transform.IsChildOf(page.transform), "the enter button lifted");
         Assert.Equal(enter.GetComponent<UIWidget>(), page.QuadHint!.Target);

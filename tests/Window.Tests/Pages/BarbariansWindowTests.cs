@@ -45,7 +45,7 @@ public sealed class BarbariansWindowTests
         while (Time.time - since < 10f && (page = MenuManager.Instance.GetRegisteredPage(BarbariansMonsterInfoUI.PAGE_NAME) as BarbariansMonsterInfoUI) is not { PageStatus: MenuPanel.Status.SHOW })
             host.RunFrame();
         Assert.NotNull(page);
-        WindowWait.For(host, 1.2);
+        WindowWait.Still(host);
         host.TakeScreenshot(session.ShotPath("BARBARIANS_SHOT", "barbarians.png"));
         host.RunFrame();
         Assert.True(page!.UserRows[0]!.gameObject.activeSelf);

@@ -52,7 +52,9 @@ public sealed class BiographyWindowTests : IDisposable
         }, 30);
         // Cao Cao speaks the next dialogue's first line beside the picture.
         WindowWait.Reached(host, () => MenuManager.Instance.GetRegisteredPage(DialogUI.PAGE_NAME) is DialogUI { IsShowed: true, Speaker: "Cao Cao" }, 10);
-        WindowWait.For(host, 1.2);
+        // The picture fades in on the story's own clock.
+        WindowWait.Until(host, () => story.Pic!.alpha >= 1f, "the picture faded in");
+        WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();
         Assert.Equal([1, 2, 3, 4], story.Run!.Trace);
@@ -84,7 +86,7 @@ public sealed class BiographyWindowTests : IDisposable
         var shot = session.ShotPath("BIO_INFO_SHOT", "bio-info.png");
         MenuHelper.ShowBioInfoUI(new Game.UI.BiographyUI.InputData { HeroClass = 1, CurrentStep = 1, IsHeroBio = true, IsRecev = true });
         var info = (BiographyInfoUI)WindowWait.Shown(host, BiographyInfoUI.PAGE_NAME);
-        WindowWait.For(host, 0.5);
+        WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();
         Assert.Equal(texts["LOC_BIO_CHAPTER_1_1"], info.BioName!.text);
@@ -107,7 +109,7 @@ public sealed class BiographyWindowTests : IDisposable
         var shot = session.ShotPath("BIO_COUNTRY_SHOT", "bio-country.png");
         MenuManager.Instance.showPage(BiographyCountryCountryUI.PAGE_NAME, null, null, true);
         var page = (BiographyCountryCountryUI)WindowWait.Shown(host, BiographyCountryCountryUI.PAGE_NAME);
-        WindowWait.For(host, 0.5);
+        WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();
         Assert.Equal([texts["LOC_BIO_COUNTRY_101"], texts["LOC_BIO_COUNTRY_102"], texts["LOC_BIO_COUNTRY_103"]], page.Countries.Select(c => c.Name!.text));
@@ -148,7 +150,7 @@ public sealed class BiographyWindowTests : IDisposable
         });
         MenuManager.Instance.showPage(BiographyHeroUI.PAGE_NAME, null, null, true);
         var page = (BiographyHeroUI)WindowWait.Shown(host, BiographyHeroUI.PAGE_NAME);
-        WindowWait.For(host, 0.8);
+        WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();
         Assert.Equal(1, page.SelectedHeroClass);
@@ -183,7 +185,9 @@ public sealed class BiographyWindowTests : IDisposable
         var count = ShotRegions.Counter(shot);
         Assert.True(count(0, 0, 900, 80, c => c.r > 180 && c.g > 150) > 1500, "the words are not drawn");
         Assert.True(WindowWait.Reached(host, () => !MenuManager.Instance.isPageShowed(Game.Biography.BioHeroDoneUI.PAGE_NAME), 10), "the words stay");
-        WindowWait.For(host, 0.5);
+        // Its closing over, nothing of the page is left to call the opener a second time.
+        WindowWait.Hidden(host, Game.Biography.BioHeroDoneUI.PAGE_NAME);
+        WindowWait.Still(host);
         Assert.Equal(1, called);
     }
 }

@@ -54,7 +54,7 @@ public sealed class CampWindowTests
 
         MenuHelper.ShowFeaturePage(CampUI.PAGE_NAME);
         WindowWait.Shown(host, CampUI.PAGE_NAME);
-        WindowWait.For(host, 0.3);
+        WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();
         Assert.True(MenuManager.Instance.isPageShowed(CampUI.PAGE_NAME), "the camp did not show");
@@ -90,7 +90,8 @@ public sealed class CampWindowTests
         if (Count(hx, hy, 260, 160, Lacquer) < 1500) failures.Add("the main camp's hall is not drawn");
         var (bx, by) = CampUIPrefab.BuildingAt[(int)CampType.BarrackCamp];
         if (Count(bx, by, 260, 160, Parchment) < 1500) failures.Add("the barracks' tents are not drawn");
-        if (Count(-770, 190, 300, 360, Parchment) < 3000) failures.Add("the info panel is not drawn");
+        // The info panel waits beyond the left edge until its tab is pressed; the tab stands there, lacquer red.
+        if (Count(-880, -35, 150, 48, Lacquer) < 1000) failures.Add("the info panel's tab is not drawn");
         Assert.True(failures.Count == 0, string.Join("\n", failures));
 
         // The realm says the main camp is two seconds from done; the countdown runs out on screen, its notice goes
@@ -109,7 +110,7 @@ public sealed class CampWindowTests
         // choice, which this window has not registered, so the player is told that way is not open.
         page.OnClickVSButton();
         WindowWait.Shown(host, CampVSUI.PAGE_NAME);
-        WindowWait.For(host, 0.2);
+        WindowWait.Still(host);
         var vsShot = session.ShotPath("CAMP_VS_SHOT", "camp-vs.png");
         host.TakeScreenshot(vsShot);
         host.RunFrame();
@@ -151,7 +152,7 @@ public sealed class CampWindowTests
         var page = (CampUI)MenuManager.Instance.GetRegisteredPage(CampUI.PAGE_NAME)!;
         page.OnClickButton(CampType.MarketCamp);
         page.OnClickMenuResourceButton();
-        WindowWait.For(host, 0.4);
+        WindowWait.Still(host);
         host.TakeScreenshot(session.ShotPath("CAMP_MENUS_SHOT", "camp-menus.png"));
         host.RunFrame();
         Assert.True(page.ResourceObj!.activeSelf && page.Buttons!.activeSelf);

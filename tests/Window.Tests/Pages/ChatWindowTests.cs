@@ -44,7 +44,7 @@ public sealed class ChatWindowTests
 
         MenuManager.Instance.showPage(ChatUI.PAGE_NAME, null, null, true);
         var page = (ChatUI)WindowWait.Shown(host, ChatUI.PAGE_NAME);
-        WindowWait.For(host, 0.5);
+        WindowWait.Still(host);
         host.TakeScreenshot(chatShot);
         host.RunFrame();
 
@@ -67,7 +67,7 @@ public sealed class ChatWindowTests
         MenuManager.Instance.showPage(PageKeys.PlayerOperation, new MenuHelper.PlayerOperationArgs(0,
             new SCQueryDetailInfoAck { DetailInfo = new UserDetailInfo { BasicInfo = frames[0].User! } }, null, null, default), null, true);
         var popup = (PlayerOperationUI)WindowWait.Shown(host, PlayerOperationUI.PAGE_NAME);
-        WindowWait.For(host, 0.5);
+        WindowWait.Still(host);
         host.TakeScreenshot(popupShot);
         host.RunFrame();
         Assert.Equal([PlayerOperationUI.BtnType.AddFriend, PlayerOperationUI.BtnType.Chat, PlayerOperationUI.BtnType.Detail, PlayerOperationUI.BtnType.AddBlack],
@@ -87,7 +87,7 @@ public sealed class ChatWindowTests
         var friends = (FriendsUI)WindowWait.Shown(host, FriendsUI.PAGE_NAME);
         Engine.UI.UIEventListener.Get(friends.AddFriendBtn!).onClick!(friends.AddFriendBtn!);
         var search = (FriendSearchUI)WindowWait.Shown(host, FriendSearchUI.PAGE_NAME);
-        WindowWait.For(host, 0.5);
+        WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();
         Assert.True(search.Tip!.gameObject.activeSelf);
@@ -120,7 +120,7 @@ public sealed class ChatWindowTests
 
         MenuManager.Instance.showPage(ChatUI.PAGE_NAME, null, null, true);
         var page = (ChatUI)WindowWait.Shown(host, ChatUI.PAGE_NAME);
-        WindowWait.For(host, 0.5);
+        WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();
         var room = page.NationPanel!;

@@ -18,7 +18,8 @@ public sealed class DebugReadoutsWindowTests
             panel.Press("Expand");
             Assert.True(panel.Press("FPS and memory"));
             var readouts = DebugReadouts.Instance!;
-            WindowWait.For(host, 1.2);
+            // The rate is counted over an interval of the engine's clock; the figures come once it has passed.
+            WindowWait.Until(host, () => readouts.Fps.fps > 0 && readouts.Memory.label!.text.Length > 0, "the first figures");
             Assert.True(readouts.Fps.fps > 0, "no frame rate after a second");
             Assert.StartsWith("FPS ", readouts.Fps.label!.text, StringComparison.Ordinal);
             Assert.Contains("Texture2D", readouts.Memory.label!.text, StringComparison.Ordinal);

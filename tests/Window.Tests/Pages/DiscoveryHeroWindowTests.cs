@@ -35,7 +35,7 @@ public sealed class DiscoveryHeroWindowTests
 
         MenuManager.Instance.showPage(PageKeys.DiscoveryHeroPaint, 9L, null, true);
         WindowWait.Shown(host, DiscoveryHeroPaintUI.PAGE_NAME);
-        WindowWait.For(host, 0.6);
+        WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();
         var page = (DiscoveryHeroPaintUI)MenuManager.Instance.GetRegisteredPage(DiscoveryHeroPaintUI.PAGE_NAME)!;
@@ -46,8 +46,7 @@ public sealed class DiscoveryHeroWindowTests
         Assert.True(count(0, 0, 1100, 700, Parchment) > 60_000, "the page is not drawn");
 
         page.OnClickInvite(null);
-        WindowWait.For(host, 0.5);
-        Assert.False(MenuManager.Instance.isPageShowed(DiscoveryHeroPaintUI.PAGE_NAME));
+        WindowWait.Hidden(host, DiscoveryHeroPaintUI.PAGE_NAME);
         AssetBundles.AssetBundleManager.Reset();
     }
 }

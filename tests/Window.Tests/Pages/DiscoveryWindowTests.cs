@@ -45,8 +45,9 @@ public sealed class DiscoveryWindowTests : IDisposable
         WorldManager.Player!.GotoMonster(find.MonsterId);
         WindowWait.Until(host, () => MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_DIALOG) is { PageStatus: MenuPanel.Status.SHOW }, "the find's dialogue", 60);
         var dialog = (DialogUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_DIALOG)!;
-        WindowWait.Until(host, () => dialog.Shown.Length > 0, "a sentence");
-        WindowWait.For(host, 1.5);
+        // The sentence types out a character at a time; the whole of it is what must read without a placeholder.
+        WindowWait.Until(host, () => dialog.Shown.Length > 0 && dialog.IsLastCharacter, "the sentence typed out");
+        WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();
         var name = ConfigData.ItemPropTableCustom.findById(ConfigData.ItemPropTable.Instance, (int)item)!.Name;

@@ -42,11 +42,13 @@ public sealed class FarmlandTutorialWindowTests : IDisposable
         if (TutorialSystem.Instance == null) TutorialSystem.Initialize();
         MenuManager.Instance.showPage(CityFarmlandEntryUI.PAGE_NAME, null, null, true);
         var entry = (CityFarmlandEntryUI)WindowWait.Shown(host, CityFarmlandEntryUI.PAGE_NAME);
-        WindowWait.For(host, 0.5);
+        WindowWait.Still(host);
         MenuManager.Instance.showPage(TutorialSystem.MaskPageName, null, null, false);
         MenuManager.Instance.showPage(PageName, null, null, false);
         var page = (TutorialControllerBase)WindowWait.Shown(host, PageName);
-        WindowWait.For(host, 0.8);
+        // The step lifts the line on a later frame and rings it then.
+        WindowWait.Until(host, () => page.QuadHint is { Target: not null }, "the lifted line ringed");
+        WindowWait.Still(host);
         var shot = session.ShotPath("FARMLAND_TUTORIAL_SHOT", "farmland-tutorial-info.png");
         host.TakeScreenshot(shot);
         host.RunFrame();

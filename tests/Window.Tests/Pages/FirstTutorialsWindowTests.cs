@@ -32,18 +32,15 @@ public sealed class FirstTutorialsWindowTests : IDisposable
         MenuManager.Instance.showPage(TutorialSystem.MaskPageName, null, null, false);
         MenuManager.Instance.showPage(page, null, null, false);
         var tutorial = (TutorialControllerBase)WindowWait.Shown(host, page);
-        WindowWait.For(host, 0.3);
+        WindowWait.Still(host);
         for (int i = 0; i < sentences; i++)
         {
-            // A tap closer than the dialogue's click interval to the last one is ignored: wait by the clock, since
-            // how many frames make that interval depends on how fast this window draws.
-            float since = Time.time;
-            host.Run(10);
-            while (Time.time - since <= TutorialActionDialog.ClickInterval + 0.1f)
-                host.RunFrame();
+            // A tap closer than the dialogue's click interval to the last one is ignored: wait by the game's clock,
+            // which the dialogue reads, since how many frames make that interval depends on how fast this window draws.
+            WindowWait.GameSeconds(host, TutorialActionDialog.ClickInterval + 0.1);
             UIEventListener.Get(tutorial.ColliderObject!).onClick!(tutorial.ColliderObject!);
         }
-        WindowWait.For(host, 0.5);
+        WindowWait.Still(host);
         return tutorial;
     }
 
@@ -74,9 +71,8 @@ public sealed class FirstTutorialsWindowTests : IDisposable
         var shot = session.ShotPath("TUTORIAL_NAME_SHOT", "naming.png");
         var page = ShowAndTalk(host, TutorialPages.CreatePlayer, 3);
         var name = (CreatePlayerActionName)page.ActionList[1]!;
-        Assert.Same(name, page.CurrentAction);
-        Assert.True(name.NameObject!.activeInHierarchy);
-        WindowWait.For(host, 0.5);
+        WindowWait.Until(host, () => page.CurrentAction == name && name.NameObject!.activeInHierarchy, "the naming step");
+        WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();
         Assert.False(string.IsNullOrEmpty(name.NameInput!.value));
@@ -123,7 +119,7 @@ public sealed class FirstTutorialsWindowTests : IDisposable
         var host = session.Host;
         var page = ShowAndTalk(host, TutorialPages.CreatePlayer, 3);
         var name = (CreatePlayerActionName)page.ActionList[1]!;
-        Assert.Same(name, page.CurrentAction);
+        WindowWait.Until(host, () => page.CurrentAction == name, "the naming step");
         var field = name.LastNameInput!;
         field.value = "Yue";
         string window = Xdotool.Run("search", "--name", $"^{title}$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
@@ -162,10 +158,10 @@ public sealed class FirstTutorialsWindowTests : IDisposable
         var shot = session.ShotPath("TUTORIAL_BORN_CITY_SHOT", "born-city.png");
         var page = ShowAndTalk(host, TutorialPages.ChooseBornCity, 3);
         var step = (ChooseBornCityActionDialogAndMap)page.ActionList[0]!;
-        Assert.True(step.MapCollider!.activeSelf, "the opening dialogue did not end");
+        WindowWait.Until(host, () => step.MapCollider!.activeSelf, "the opening dialogue ended");
         // This window has no realm: the refused request for the join bonus says so in a box, which goes.
         WindowWait.Close(host, Const.Menu.PAGE_MESSAGEBOX);
-        WindowWait.For(host, 0.1);
+        WindowWait.Still(host);
         host.TakeScreenshot(shotMap);
         host.RunFrame();
         var (map, k) = Load(shotMap);
@@ -177,7 +173,7 @@ public sealed class FirstTutorialsWindowTests : IDisposable
             Assert.True(tinted > 100, $"the land of force {state.ForceId} is not drawn ({tinted})");
         }
         step.OpenForce(step.States[1]!);
-        WindowWait.For(host, 0.7);
+        WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();
         Assert.Equal("Chengdu", step.CityInfo!.NameLabel!.text);
@@ -193,8 +189,8 @@ public sealed class FirstTutorialsWindowTests : IDisposable
         var shot = session.ShotPath("TUTORIAL_FIRST_HERO_SHOT", "first-hero.png");
         var page = ShowAndTalk(host, TutorialPages.ChooseFirstHero, 2);
         var choose = (ChooseFirstHeroActionChoose)page.ActionList[1]!;
-        WindowWait.Until(host, () => choose.CanSelect, "the cards");
-        WindowWait.For(host, 0.5);
+        WindowWait.Until(host, () => choose.CanSelect && choose.Heroes.All(c => c!.HeroPaint!.texture != null), "the cards with their portraits");
+        WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();
         var (image, k) = Load(shot);
@@ -210,7 +206,7 @@ public sealed class FirstTutorialsWindowTests : IDisposable
         {
             UIEventListener.Get(card!.HeroPaint!.gameObject).onClick!(card.HeroPaint.gameObject);
             WindowWait.Until(host, () => choose.ChooseButton!.activeInHierarchy, "the card's details");
-            WindowWait.For(host, 1.2);
+            WindowWait.Still(host);
             var detail = Path.Combine(session.Folder, $"first-hero-{card.Index}.png");
             host.TakeScreenshot(detail);
             host.RunFrame();
@@ -220,7 +216,7 @@ public sealed class FirstTutorialsWindowTests : IDisposable
             Assert.True(coloured > 2000, $"the card of hero {card.Hero?.BaseHeroData?.ID} shows no portrait beside its details ({coloured}) in {detail}");
             UIEventListener.Get(choose.BackButton!).onClick!(choose.BackButton!);
             WindowWait.Until(host, () => choose.CanSelect, "the cards again");
-            WindowWait.For(host, 0.5);
+            WindowWait.Still(host);
         }
     }
 }

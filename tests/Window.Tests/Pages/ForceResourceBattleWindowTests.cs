@@ -52,8 +52,8 @@ public sealed class ForceResourceBattleWindowTests
         Assert.True(page.BattleEffect!.activeSelf, "the page does not show the battle");
         page.OnClickBattleBtn(null);
         var sides = new[] { page.mBattleInfo!.DefenderTeam!, page.mBattleInfo.AttackerTeam! };
-        WindowWait.Reached(host, () => sides.All(side => side.HeroIcon!.texture != null));
-        WindowWait.For(host, 0.8);
+        WindowWait.Until(host, () => sides.All(side => side.HeroIcon!.texture != null), "both sides' portraits");
+        WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();
         var battle = page.mBattleInfo!;

@@ -59,7 +59,7 @@ public sealed class GuildDeclareWarWindowTests
         var start = own.First(c => c.BaseCityData!.NeighbourCitys.Any(n => WorldData.Instance.Cities.TryGetValue(n, out var o) && o.Force != 1));
         MenuManager.Instance.showPage(GuildDeclareWar.Key, new List<GuildWorldWarToken> { new(start.CityId, 2) }, null, true);
         var page = (GuildDeclareWar)WindowWait.Shown(host, GuildDeclareWar.PAGE_NAME);
-        WindowWait.For(host, 0.3);
+        WindowWait.Still(host);
         host.TakeScreenshot(targetShot);
         host.RunFrame();
         Assert.Equal(WorldData.Instance.Cities.Count, page.mCityNameIconList.Count);
@@ -93,7 +93,7 @@ public sealed class GuildDeclareWarWindowTests
         page.OnClickStartCityItem(startRow);
         Assert.True(page.RouteEff!.gameObject.activeSelf && page.StartBtn.activeSelf);
         page.Scale(0.6f, new System.Numerics.Vector2(420, 360));
-        WindowWait.For(host, 0.3);
+        WindowWait.Still(host);
         host.TakeScreenshot(startShot);
         host.RunFrame();
         Assert.True(page.Zoom > 1.5f);

@@ -33,7 +33,7 @@ public sealed class GuildNewsWindowTests
         });
         MenuManager.Instance.showPage(GuildNews.PAGE_NAME, null, null, true);
         var page = (GuildNews)WindowWait.Shown(host, GuildNews.PAGE_NAME);
-        WindowWait.For(host, 0.4);
+        WindowWait.Still(host);
         host.TakeScreenshot(session.ShotPath("GUILD_NEWS_SHOT", "guild-news.png"));
         host.RunFrame();
 

@@ -38,12 +38,13 @@ public sealed class HandInPagesWindowTests
             Data = new QuestData { Collection = new QuestCollection { CityId = 2, Target = 380, CollectionType = Shareproto.ResourceType.ResourceWood } },
         }));
 
-        MenuManager.Instance.preloadPage(CityQuestHandInItem.PAGE_NAME, null);
-        WindowWait.For(host, 0.3);
+        bool preloaded = false;
+        MenuManager.Instance.preloadPage(CityQuestHandInItem.PAGE_NAME, _ => preloaded = true);
+        WindowWait.Until(host, () => preloaded, "the hand-in page loaded");
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BUILDING_CITY_HALL_QUEST_HAND_IN_ITEM_SET_QUEST_STATE, new HandInItemQuestState(QuestState.SubmitQuest));
         MenuManager.Instance.showPage(CityQuestHandInItem.Key, model.GetQuestByUid(9), null, true);
         WindowWait.Shown(host, CityQuestHandInItem.PAGE_NAME);
-        WindowWait.For(host, 3);
+        WindowWait.Still(host);
         host.TakeScreenshot(handInShot);
         host.RunFrame();
         var page = (CityQuestHandInItem)MenuManager.Instance.GetRegisteredPage(CityQuestHandInItem.PAGE_NAME)!;
@@ -58,7 +59,7 @@ public sealed class HandInPagesWindowTests
 
         MenuManager.Instance.showPage(CityCityMaterialsCollection.Key, model.GetQuestByUid(10), null, true);
         WindowWait.Shown(host, CityCityMaterialsCollection.PAGE_NAME);
-        WindowWait.For(host, 0.6);
+        WindowWait.Still(host);
         host.TakeScreenshot(collectionShot);
         host.RunFrame();
         Assert.False(((CityCityMaterialsCollection)MenuManager.Instance.GetRegisteredPage(CityCityMaterialsCollection.PAGE_NAME)!).CanDonate);

@@ -26,10 +26,10 @@ public sealed class HelpAndItemBoxWindowTests
         var help = (HelpAssistant)WindowWait.Shown(host, HelpAssistant.PAGE_NAME);
         Assert.Equal(["First steps", "Heroes and teams", "Cities and wars"], help.QuestionCategories.Select(b => b.NameLabel!.text));
         help.OnClickFQTitleButton(help.QuestionCategories[0].gameObject);
-        WindowWait.For(host, 0.2);
+        WindowWait.Still(host);
         AssertParchment(Shot(session, "HELP_SHOT", "help-assistant.png"), 640, 300);
         help.OnClickStraTabBtn(null);
-        WindowWait.For(host, 0.2);
+        WindowWait.Still(host);
         Shot(session, "HELP_STRATEGY_SHOT", "help-strategy.png");
         menus.hidePage(HelpAssistant.PAGE_NAME, null, false);
         WindowWait.Hidden(host, HelpAssistant.PAGE_NAME);

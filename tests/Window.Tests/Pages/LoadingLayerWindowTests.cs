@@ -38,11 +38,11 @@ public sealed class LoadingLayerWindowTests : IDisposable
         Assert.Equal(3, screen.BackgroundPaths.Count);
         screen.Play();
         screen.Progress = 0.4f;
-        // The painting loads in the background; the shot waits for it on the clock.
-        Window.Tests.Pages.WindowWait.Reached(host, () => screen.Background?.texture is { } painting && painting.name != "LoadingScreenFallback");
-        Window.Tests.Pages.WindowWait.For(host, 0.3);
+        // The painting loads in the background, and the old scene dissolves away over it.
+        Window.Tests.Pages.WindowWait.Until(host, () => screen.Background?.texture is { } painting && painting.name != "LoadingScreenFallback" && screen.Prepared,
+            "the painting shown and the dissolve over");
+        Window.Tests.Pages.WindowWait.Still(host);
         screen.Progress = 0.75f;
-        Window.Tests.Pages.WindowWait.For(host, 0.05);
         host.TakeScreenshot(shot);
         host.RunFrame();
         Assert.NotNull(screen.Background!.texture);

@@ -49,7 +49,7 @@ public sealed class LoginPageWindowTests : IDisposable
         OpenLoginScene(session);
         LoginUI.Instance!.ShowInfo();
         LoginUI.Instance.ShowWaitUI("Signing in");
-        WindowWait.For(host, 0.3);
+        WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();
 
@@ -88,7 +88,7 @@ public sealed class LoginPageWindowTests : IDisposable
         OpenLoginScene(session);
         LoginUI.Instance!.OpenAccountPage("PageAccountLogin", _ => { });
         WindowWait.Shown(host, AccountPage.PAGE_NAME);
-        WindowWait.For(host, 0.2);
+        WindowWait.Still(host);
         const float k = 720f / 1080f;
         Texture2D Shot(string name)
         {
@@ -114,7 +114,7 @@ public sealed class LoginPageWindowTests : IDisposable
         {
             screen.UserRegister.OnRegister();
             presses++;
-            WindowWait.For(host, 0.2);
+            WindowWait.Still(host);
             register = Shot("register");
         }
         while (screen.ErrorMessage!.Alpha < Game.Login.ErrorMessagePage.DEFAULT_ALPHA && presses < 5);
@@ -124,7 +124,7 @@ public sealed class LoginPageWindowTests : IDisposable
         Assert.Equal(Game.App.LocalizationManager.MapTranslator("LOC_UI_ACCOUNT_EMPTY"), screen.ErrorMessage!.Message);
 
         Click(screen.UserRegister.ServiceAndPrivacyButton);
-        WindowWait.For(host, 0.1);
+        WindowWait.Still(host);
         var terms = Shot("terms");
         var paper = terms.GetPixel32(640, 360 - (int)(90 * k));
         Assert.True(paper.r > 180 && paper.g > 160, $"no terms paper: {paper}");
@@ -156,7 +156,7 @@ public sealed class LoginPageWindowTests : IDisposable
         // The account has roles, so the list opens on its own servers; the shot shows all of them.
         Assert.Equal(["Chang'an", "Jianye"], list.Servers.Select(s => s.Name));
         list.ChangeServerTab(1);
-        WindowWait.For(host, 0.3);
+        WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();
         PlayerPrefs.DeleteKey(LoginData.RECENT_SERVER_KEY);

@@ -26,7 +26,7 @@ public sealed class LoginSelectWindowTests
         MenuManager.Instance.showPage(pageName, (Action<string>)(_ => { }), null, true);
         // The page comes from its bundle and opens with a transition; a fast machine runs many frames before it stands.
         WindowWait.Shown(host, pageName, 10);
-        WindowWait.For(host, 0.1);
+        WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();
 

@@ -181,8 +181,7 @@ public sealed class MarchWindowTests : IDisposable
         avatar.Pause();
         MenuHelper.ShowCityOperationPage(border, false);
         WindowWait.Shown(host, Game.City.CityOperationUI.PAGE_NAME);
-        WindowWait.For(host, 0.3);
-        WindowWait.BundlesLoaded(host);
+        WindowWait.Still(host);
         Assert.True(MenuManager.Instance.isPageShowed(Game.City.CityOperationUI.PAGE_NAME));
         var popup = (Game.City.CityOperationUI)MenuManager.Instance.GetRegisteredPage(Game.City.CityOperationUI.PAGE_NAME)!;
         Assert.StartsWith("3", popup.CityLevelLabel!.text);
@@ -266,13 +265,12 @@ public sealed class MarchWindowTests : IDisposable
         map.Scale(-100000, new System.Numerics.Vector2(640, 360));
         // The world's painting is a large bundle: a machine running every suite at once takes long to read it.
         WindowWait.Until(host, () => map.Picture!.enabled, "the strategic map's picture", 60);
-        WindowWait.BundlesLoaded(host);
-        WindowWait.For(host, 0.05);
+        WindowWait.Still(host);
         var whole = Path.Combine(shots, "world-map.png");
         host.TakeScreenshot(whole);
         host.RunFrame();
         map.FocusOnCity(PlayerData.Instance!.CampCityId);
-        WindowWait.For(host, 0.1);
+        WindowWait.Still(host);
         host.TakeScreenshot(Path.Combine(shots, "world-map-focus.png"));
         host.RunFrame();
         var picture = Texture2D.Decode(File.ReadAllBytes(whole), "map");

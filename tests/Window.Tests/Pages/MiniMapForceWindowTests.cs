@@ -37,8 +37,7 @@ public sealed class MiniMapForceWindowTests : IDisposable
         var page = (MiniMapUI)WindowWait.Shown(host, MiniMapUI.PAGE_NAME);
         menus.sendEvent(Const.UIEvents.EVENT_MAIN_INIT_MAP, null);
         WindowWait.Until(host, () => page.Map!.IsLoadingDone, "the mini-map's plates");
-        WindowWait.BundlesLoaded(host);
-        WindowWait.For(host, 0.3);
+        WindowWait.Still(host);
 
         // Every city of the shipped world is held by one of the three kingdoms, so every area is tinted.
         var table = page.MapForce!.IndexTexture!;
@@ -56,8 +55,8 @@ public sealed class MiniMapForceWindowTests : IDisposable
         host.RunFrame();
         // The same frame without the overlay: the tint must change most of the window's land.
         var plain = Path.Combine(Path.GetDirectoryName(shot)!, "minimap-plain.png");
+        // The shot is taken at the end of the next frame, the first drawn without it.
         page.MapForce.gameObject.SetActive(false);
-        WindowWait.For(host, 0.1);
         host.TakeScreenshot(plain);
         host.RunFrame();
         page.MapForce.gameObject.SetActive(true);

@@ -22,7 +22,7 @@ public sealed class MyBuffListWindowTests
         });
         MenuManager.Instance.showPage(MyBuffListUI.PAGE_NAME, null, null, true);
         var page = (MyBuffListUI)WindowWait.Shown(host, MyBuffListUI.PAGE_NAME);
-        WindowWait.For(host, 0.3);
+        WindowWait.Still(host);
         var shot = session.ShotPath("MY_BUFF_SHOT", "my-buffs.png");
         host.TakeScreenshot(shot);
         host.RunFrame();
@@ -51,7 +51,7 @@ public sealed class MyBuffListWindowTests
         }));
         MenuManager.Instance.showPage(CityBattleUI.PAGE_NAME, null, null, true);
         var page = (CityBattleUI)WindowWait.Shown(host, CityBattleUI.PAGE_NAME);
-        WindowWait.For(host, 0.3);
+        WindowWait.Still(host);
         var shot = session.ShotPath("CITY_BATTLE_SHOT", "city-battles.png");
         host.TakeScreenshot(shot);
         host.RunFrame();
@@ -60,7 +60,7 @@ public sealed class MyBuffListWindowTests
 
         MenuManager.Instance.showPage(VietnamWarningTipsUI.PAGE_NAME, null, null, true);
         WindowWait.Shown(host, VietnamWarningTipsUI.PAGE_NAME);
-        WindowWait.For(host, 0.3);
+        WindowWait.Still(host);
         var tips = session.ShotPath("VIETNAM_TIPS_SHOT", "regional-tips.png");
         host.TakeScreenshot(tips);
         host.RunFrame();

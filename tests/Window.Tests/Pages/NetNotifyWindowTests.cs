@@ -31,7 +31,7 @@ public sealed class NetNotifyWindowTests
 
         restoreHost.ShowNotice(text, () => answered++);
         WindowWait.Shown(host, Const.Menu.PAGE_NET_NOTIFY);
-        WindowWait.For(host, 0.3);
+        WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();
 

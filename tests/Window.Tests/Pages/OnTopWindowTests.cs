@@ -38,11 +38,12 @@ public sealed class OnTopWindowTests
             var settings = (SettingsUI)WindowWait.Shown(host, Const.Menu.PAGE_SETTINGS);
             Click(settings.SelectButtons[tab]!);
             // The tab's own page wires its buttons when it wakes.
-            WindowWait.For(host, 0.2);
-            var control = settings.GetComponentsInChildren<Transform>(true).First(t => t.name == button && t.gameObject.activeInHierarchy).gameObject;
+            GameObject? Control() => settings.GetComponentsInChildren<Transform>(true).FirstOrDefault(t => t.name == button && t.gameObject.activeInHierarchy)?.gameObject;
+            WindowWait.Until(host, () => Control()?.GetComponent<UIEventListener>() is { onClick: not null }, button + " wired");
+            var control = Control()!;
             Click(control);
             var page = WindowWait.Shown(host, opened);
-            WindowWait.For(host, 0.4);
+            WindowWait.Still(host);
             host.TakeScreenshot(session.ShotPath("SETTINGS_OVER_SHOT", "settings-over-" + opened + ".png"));
             host.RunFrame();
             Assert.True(page.Depth > settings.MaxDepth, $"{opened} draws at {page.Depth}, under the settings reaching {settings.MaxDepth}");
@@ -60,7 +61,7 @@ public sealed class OnTopWindowTests
         var host = session.Host;
         MenuManager.Instance.showPage(QuitUI.Key, _ => { }, null, true);
         var page = (QuitUI)WindowWait.Shown(host, QuitUI.PAGE_NAME);
-        WindowWait.For(host, 0.4);
+        WindowWait.Still(host);
         host.TakeScreenshot(session.ShotPath("QUIT_SHOT", "quit.png"));
         host.RunFrame();
         var frame = page.CNQuit!.transform.Find("Frame")!.GetComponent<UIWidget>()!.worldCorners;
@@ -87,7 +88,7 @@ public sealed class OnTopWindowTests
         var drum = (Game.Quest.QuestShortcutUI)WindowWait.Shown(host, Game.Quest.QuestShortcutUI.PAGE_NAME);
         drum.OnClickColliderObject(null);
         WindowWait.Until(host, () => drum.IsShortcutShow && !drum.IsAnimating, "the drum drawn out");
-        WindowWait.For(host, 0.3);
+        WindowWait.Still(host);
         host.TakeScreenshot(session.ShotPath("QUEST_DRUM_SHOT", "quest-drum-over-main.png"));
         host.RunFrame();
 

@@ -35,7 +35,7 @@ public sealed class PlayerInfoWindowTests
         PlayerInfoPropertyUI? page = null;
         while (Time.time - since < 10f && (page = MenuManager.Instance.GetRegisteredPage(PlayerInfoPropertyUI.PAGE_NAME) as PlayerInfoPropertyUI) is not { PageStatus: MenuPanel.Status.SHOW })
             host.RunFrame();
-        WindowWait.For(host, 0.3);
+        WindowWait.Still(host);
         host.TakeScreenshot(session.ShotPath("PLAYER_INFO_SHOT", "player-info.png"));
         host.RunFrame();
         Assert.NotNull(page);

@@ -67,7 +67,7 @@ public sealed class PlayerResourceWindowTests
         MenuHelper.ShowFeaturePage(PlayerResourceUI.Key, Field);
         WindowWait.Shown(host, PlayerResourceUI.PAGE_NAME);
         var page = (PlayerResourceUI)MenuManager.Instance.GetRegisteredPage(PlayerResourceUI.PAGE_NAME)!;
-        WindowWait.For(host, 0.6);
+        WindowWait.Still(host);
         host.TakeScreenshot(fieldShot);
         host.RunFrame();
         Assert.Equal("2950/3400", page.ResourceNumber!.text);
@@ -80,7 +80,7 @@ public sealed class PlayerResourceWindowTests
         page.OnClickTeamButton(null);
         WindowWait.Shown(host, PlayerResourceInfoUI.PAGE_NAME);
         var list = (PlayerResourceInfoUI)MenuManager.Instance.GetRegisteredPage(PlayerResourceInfoUI.PAGE_NAME)!;
-        WindowWait.For(host, 0.6);
+        WindowWait.Still(host);
         host.TakeScreenshot(listShot);
         host.RunFrame();
         Assert.Equal([true, true, false], list.Rows.Take(3).Select(r => r.gameObject.activeSelf));

@@ -25,7 +25,7 @@ public sealed class RankUpWindowTests
         while (Time.time - since < 10f && (page = MenuManager.Instance.GetRegisteredPage(ChuJiangUI.PAGE_NAME) as ChuJiangUI) is not { PageStatus: MenuPanel.Status.SHOW })
             host.RunFrame();
         Assert.NotNull(page);
-        WindowWait.For(host, 0.5);
+        WindowWait.Still(host);
         host.TakeScreenshot(session.ShotPath("RANK_UP_SHOT", "rank-up.png"));
         host.RunFrame();
         Assert.Equal([false, true, false, false], page!.TakeButtons.Select(b => b.activeSelf));

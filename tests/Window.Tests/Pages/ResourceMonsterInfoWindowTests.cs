@@ -46,7 +46,7 @@ public sealed class ResourceMonsterInfoWindowTests : IDisposable
 
         MenuManager.Instance.showPage(ResourceMonsterInfo.Key, figure, null, true);
         WindowWait.Shown(host, ResourceMonsterInfo.PAGE_NAME);
-        WindowWait.For(host, 0.3);
+        WindowWait.Still(host);
         host.TakeScreenshot(Shot("resource-guards"));
         host.RunFrame();
         Assert.True(File.Exists(Shot("resource-guards")), "no picture of the page was taken");
@@ -70,7 +70,7 @@ public sealed class ResourceMonsterInfoWindowTests : IDisposable
 
         MenuManager.Instance.showPage(ResourceMonsterUI.PAGE_NAME, null, null, true);
         WindowWait.Shown(host, ResourceMonsterUI.PAGE_NAME);
-        WindowWait.For(host, 0.3);
+        WindowWait.Still(host);
         host.TakeScreenshot(Shot("resource-guards-list"));
         host.RunFrame();
         var page = (ResourceMonsterUI)MenuManager.Instance.GetRegisteredPage(ResourceMonsterUI.PAGE_NAME)!;

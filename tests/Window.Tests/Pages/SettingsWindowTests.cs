@@ -21,7 +21,7 @@ public sealed class SettingsWindowTests
             var page = (SettingsUI)WindowWait.Shown(host, Const.Menu.PAGE_SETTINGS);
             UIEventListener.Get(page.SelectButtons[1]!).onClick!(page.SelectButtons[1]!);
             page.MusicSlider!.value = 0.6f;
-            WindowWait.For(host, 0.4);
+            WindowWait.Still(host);
             var path = session.ShotPath("SETTINGS_SHOT", "settings-game.png");
             host.TakeScreenshot(path);
             host.RunFrame();

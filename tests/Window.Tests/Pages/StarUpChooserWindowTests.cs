@@ -66,7 +66,7 @@ public sealed class StarUpChooserWindowTests
         UICamera.Notify(Row(2).ClickTarget!, h => h.OnClick());
         Assert.Equal([3L], chooser.Chosen);
         Assert.False(Row(2).Selected);
-        WindowWait.For(host, 0.3);
+        WindowWait.Still(host);
         host.TakeScreenshot(session.ShotPath("STAR_UP_CHOOSER_SHOT", "star-up-chooser.png"));
         host.RunFrame();
 

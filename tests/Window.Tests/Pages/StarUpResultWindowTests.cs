@@ -27,7 +27,7 @@ public sealed class StarUpResultWindowTests
         var card = star.AdvanceInfo!;
         card.transform.parent!.gameObject.SetActive(true);
         card.InitData(session.Model.GetHeroByUid(1)!, 28, 4, 3, null, false);
-        WindowWait.For(host, 0.3);
+        WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();
 

@@ -54,7 +54,7 @@ public sealed class TeamChooserWindowTests
         WindowWait.Shown(host, PlayerResourceChooseUI.PAGE_NAME);
         var page = (PlayerResourceChooseUI)MenuManager.Instance.GetRegisteredPage(PlayerResourceChooseUI.PAGE_NAME)!;
         page.OnClickTeam(page.Rows[1]);
-        WindowWait.For(host, 0.6);
+        WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();
         Assert.True(page.IsShowed, "the team chooser did not show");
@@ -142,7 +142,7 @@ public sealed class TeamChooserWindowTests
 
         MenuHelper.ShowPlayerResourceChoosePage(Const.Menu.PAGE_CITY_OPERATION, 1);
         var page = (PlayerResourceChooseUI)WindowWait.Shown(host, PlayerResourceChooseUI.PAGE_NAME);
-        WindowWait.For(host, 0.6);
+        WindowWait.Still(host);
         host.TakeScreenshot(session.ShotPath("TEAM_AWAY_SHOT", "team-away.png"));
         host.RunFrame();
 
@@ -185,7 +185,7 @@ public sealed class TeamChooserWindowTests
         MenuHelper.ShowPlayerResourceChoosePage(Const.Menu.PAGE_CITY_OPERATION, 1);
         var page = (PlayerResourceChooseUI)WindowWait.Shown(host, PlayerResourceChooseUI.PAGE_NAME);
         page.OnClickAddSoldier();
-        WindowWait.For(host, 0.4);
+        WindowWait.Still(host);
         host.TakeScreenshot(session.ShotPath("WRITS_SHOT", "soldier-writs.png"));
         host.RunFrame();
 

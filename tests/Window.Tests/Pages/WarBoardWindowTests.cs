@@ -120,6 +120,11 @@ public sealed class WarBoardWindowTests : IDisposable
         Assert.True(Top(0, 100, 1280, 520, Field) > 60000, "the board's fields are not drawn in the top view");
         static bool Lacquer(Color32 c) => c.r > c.g + 40 && c.r > c.b + 40;
         Assert.True(Top(-790, 330, 300, 110, Lacquer) > 3000, "the troop's entry is not drawn");
+        // The entry shows its team's leading hero as the game's resources give that hero's portrait.
+        var teamLeader = WorldWarHeroes.TeamLeader(listed.TeamPos);
+        Assert.NotNull(teamLeader);
+        Assert.NotNull(listed.TeamIcon!.texture);
+        Assert.Same(Game.Boot.ResourceManager.Instance.mHeroIconAssetManager.getHeroIconByPaintId(teamLeader!.PaintID), listed.TeamIcon.texture);
 
         // Selected, the troop's entry has slid its detail panel out beside it, with where it stands and, once there, the
         // state in full. Let go, the panel slides back behind the entry; a click on the entry in the list opens it again.

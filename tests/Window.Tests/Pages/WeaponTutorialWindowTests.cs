@@ -52,7 +52,10 @@ public sealed class WeaponTutorialWindowTests : IDisposable
         MenuManager.Instance.showPage(TutorialSystem.MaskPageName, null, null, false);
         MenuManager.Instance.showPage(PageName, null, null, false);
         var page = (TutorialControllerBase)WindowWait.Shown(host, PageName);
-        WindowWait.For(host, 0.8);
+        var step = (GodSoliderActionEnterCreate)page.ActionList[0]!;
+        // The step finds the forge's button on a later frame and only then shows its hint.
+        WindowWait.Until(host, () => step.Hint is { activeInHierarchy: true }, "the step's hint");
+        WindowWait.Still(host);
         host.TakeScreenshot(session.ShotPath("WEAPON_TUTORIAL_SHOT", "weapon-tutorial-forge.png"));
         host.RunFrame();
 
@@ -61,7 +64,6 @@ public sealed class WeaponTutorialWindowTests : IDisposable
         var cost = forge.CostLabel!.text.Split('\n');
         Assert.EndsWith($"{recipe.Number1} / {recipe.Number1}", cost[0]);
         Assert.EndsWith($"0 / {recipe.Number2}", cost[1]);
-        var step = (GodSoliderActionEnterCreate)page.ActionList[0]!;
         var go = forge.GoButton!;
         Assert.True(go.transform.IsChildOf(page.transform), "the go button lifted");
         Assert.Equal(go.GetComponent<UIWidget>(), page.QuadHint!.Target);

@@ -44,7 +44,7 @@ public sealed class WelfareSignInWindowTests
             info.SignInfo.Add(new Shareproto.SignInInfo { SignInId = (uint)(today.Year * 10000 + today.Month * 100 + d), IsSign = true });
         rule.ApplyCheckIn(info);
         rule.GetFuliCheckInTotalAward();
-        WindowWait.For(host, 0.5);
+        WindowWait.Still(host);
         host.TakeScreenshot(session.ShotPath("SIGN_IN_SHOT", "welfare-sign-in.png"));
         host.RunFrame();
         Assert.Equal(31, page.Days.Count(d => d.gameObject.activeSelf));
@@ -57,7 +57,7 @@ public sealed class WelfareSignInWindowTests
         rule.onFirstWeekAwardInfoAck(new FirstWeekAwardInfoAck { Result = 0b11, CurDay = 4, Logintimes = 3 });
         week.Refresh();
         hall.RefreshTips();
-        WindowWait.For(host, 0.5);
+        WindowWait.Still(host);
         host.TakeScreenshot(session.ShotPath("FIRST_WEEK_SHOT", "welfare-first-week.png"));
         host.RunFrame();
         Assert.Equal([FuLiAwardSlot.State.Claimed, FuLiAwardSlot.State.Claimed, FuLiAwardSlot.State.Claimable, FuLiAwardSlot.State.NotMet],
@@ -77,7 +77,7 @@ public sealed class WelfareSignInWindowTests
         } } });
         holiday.Refresh();
         hall.RefreshTips();
-        WindowWait.For(host, 0.5);
+        WindowWait.Still(host);
         host.TakeScreenshot(session.ShotPath("HOLIDAY_SHOT", "welfare-holiday.png"));
         host.RunFrame();
         Assert.Equal([FuLiAwardSlot.State.Claimed, FuLiAwardSlot.State.Claimable, FuLiAwardSlot.State.NotMet], holiday.Slots.Take(3).Select(s => s.Shown));

@@ -80,6 +80,19 @@ public static class WindowWait
     }
 
     /// <summary>
+    /// Runs frames until the engine's clock has moved on by <paramref name="seconds"/>: for what the game itself times on
+    /// that clock (a countdown, an interval between looks), which long frames on a loaded machine reach no sooner than the
+    /// game does. <paramref name="unscaled"/> counts the clock that a paused game still moves, as the code that is waited
+    /// on reads it.
+    /// </summary>
+    public static void GameSeconds(WindowHost host, double seconds, bool unscaled = false, double budget = 30)
+    {
+        double Now() => unscaled ? Time.unscaledTimeAsDouble : Time.timeAsDouble;
+        double from = Now();
+        Until(host, () => Now() - from >= seconds, $"{seconds} s of the game's {(unscaled ? "unscaled " : "")}time", budget);
+    }
+
+    /// <summary>
     /// Runs frames until the screen stands still: no page opening, closing or loading, no bundle loading, and no tween
     /// or clip that plays once still running (a loop, such as a pulse, never ends and does not count).
     /// </summary>

@@ -48,10 +48,9 @@ public sealed class WorldHudWindowTests
         menus.showPage(Const.Menu.PAGE_MAIN, null, null, false);
         var main = (MainUI)WindowWait.Shown(host, Const.Menu.PAGE_MAIN);
         menus.showPage(MiniMapUI.PAGE_NAME, null, null, false);
-        WindowWait.For(host, 1);
-        Assert.True(menus.isPageShowed(MiniMapUI.PAGE_NAME), string.Join("\n", log));
+        Assert.True(WindowWait.Reached(host, () => menus.isPageShowed(MiniMapUI.PAGE_NAME), 20), string.Join("\n", log));
         var map = (MiniMapUI)WindowWait.Shown(host, MiniMapUI.PAGE_NAME);
-        WindowWait.For(host, 0.5);
+        WindowWait.Still(host);
 
         // The balances stand on the world screen and follow a purchase at once.
         var bar = map.MoneyUpdate!;
@@ -60,8 +59,7 @@ public sealed class WorldHudWindowTests
         AssertInWindow(bar.NormalMoney.gameObject, "the copper");
         AssertInWindow(bar.SpecialMoney.gameObject, "the gold");
         model.SpecialMoney = 0;
-        WindowWait.For(host, 0.1);
-        Assert.Equal("0", bar.SpecialMoney.text);
+        WindowWait.Until(host, () => bar.SpecialMoney.text == "0", "the gold following the purchase");
         host.TakeScreenshot(session.ShotPath("WORLD_HUD_SHOT", "world-hud.png"));
         // The locked teams fold into one row: the next to open, with what opens it.
         Assert.Equal(1, main.TeamEntries.Count(e => e!.gameObject.activeInHierarchy && e.UnLockTask!.activeSelf));
@@ -74,13 +72,14 @@ public sealed class WorldHudWindowTests
         var notice = (ChatIndicatorUI)WindowWait.Shown(host, Const.Menu.PAGE_CHAT_INDICATOR);
         Assert.Equal($"The arena opens at lord level {row.ConditionNum}.", notice.MessageLabel!.text);
         AssertInWindow(notice.MessageLabel.gameObject, "the lock tip");
-        WindowWait.For(host, 0.3);
+        // The tip slides in, stays a moment and fades: the shot is taken while it stands in full.
+        WindowWait.Until(host, () => notice.TooFastIndicator!.transform.localPosition == Vector3.Zero && notice.NoticeBg!.alpha >= 0.99f, "the lock tip standing");
         host.TakeScreenshot(session.ShotPath("WORLD_HUD_LOCK_SHOT", "world-hud-lock.png"));
         host.Run(1);
 
         // The guild's button, locked as well, says what opens it.
         menus.hidePage(Const.Menu.PAGE_CHAT_INDICATOR, null, false);
-        WindowWait.For(host, 0.1);
+        WindowWait.Hidden(host, Const.Menu.PAGE_CHAT_INDICATOR);
         var guild = main.BottomButtons[(int)BottomButton.BUTTON_GUILD]!.gameObject;
         var guildRow = FunctionOpenFunctionTable.Instance.find(r => r.Type == FunctionType.GUILD)!;
         main.OnClickGuild(guild);
@@ -117,7 +116,7 @@ public sealed class WorldHudWindowTests
         Assert.True(ScreenPanels.Box(list) is null, $"the folded list still shows at {ScreenPanels.Box(list)}");
         bar.OnClickListButton();
         WindowWait.Until(host, () => bar is { IsShow: true, IsAnimating: false }, "the bar's list let down", 30);
-        WindowWait.For(host, 1.2);
+        WindowWait.Still(host);
         var entries = bar.Items.Where(i => i.gameObject.activeInHierarchy).ToList();
         Assert.Single(entries);
         Assert.Equal("50/60", entries[0].Soldiers!.text);
@@ -174,7 +173,8 @@ public sealed class WorldHudWindowTests
         MenuHelper.ShowHintPage(HintType.HINT_RESOURCE, "Found: Farm.");
         var hint = (HintUI)WindowWait.Shown(host, Const.Menu.PAGE_HINT);
         MenuHelper.ShowHintPage(HintType.HINT_GET_HERO, "Zhang Liao joins you.");
-        WindowWait.For(host, 0.5);
+        WindowWait.Until(host, () => hint.ShownTexts.Count() == 2, "the second hint's line");
+        WindowWait.Still(host);
         host.TakeScreenshot(session.ShotPath("WORLD_HINT_SHOT", "world-hints.png"));
         host.RunFrame();
 
@@ -247,7 +247,7 @@ public sealed class WorldHudWindowTests
         var quests = (Game.Quest.QuestShortcutUI)WindowWait.Shown(host, Const.Menu.PAGE_QUEST_SHORTCUT);
         WindowWait.Shown(host, MiniMapUI.PAGE_NAME);
         // With no line yet the strip is folded into the world channel's tab, which still takes the tap for the chat page.
-        WindowWait.For(host, 0.5);
+        WindowWait.Still(host);
         host.TakeScreenshot(session.ShotPath("WORLD_CHAT_EMPTY_SHOT", "world-chat-strip-empty.png"));
         host.RunFrame();
         var folded = ScreenBox(chat.Bg!);
@@ -257,7 +257,9 @@ public sealed class WorldHudWindowTests
         Assert.Same(chat.Bg, UICamera.Raycast(OnScreen(chat.EmptyTag!)));
         foreach (var (who, line) in new[] { ("ZhangLiao", "The north road is clear."), ("GuanYu", "Who holds the ford?"), ("CaoRen", "Luoyang stands.") })
             session.Model.Chat.addChatMessage(new NetMsg.ChatInfo { FromInfo = new NetMsg.FriendInfo { UserId = 9, Name = who }, Msg = line }, NetMsg.ChatType.WorldChat);
-        WindowWait.For(host, 1.5);
+        // The strip takes its queued lines on its next frame.
+        WindowWait.Until(host, () => !chat.Folded && chat.Lines.Count(l => l.activeInHierarchy) == 3, "the three lines on the strip");
+        WindowWait.Still(host);
         host.TakeScreenshot(session.ShotPath("WORLD_CHAT_SHOT", "world-chat-strip.png"));
         host.RunFrame();
 
@@ -306,12 +308,13 @@ public sealed class WorldHudWindowTests
         session.Model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 1, Force = 2, Coin = 1350, Gold = 20, Stamina = 480, NewGuide = 99 } });
         MenuManager.Instance.showPage(MiniMapUI.PAGE_NAME, null, null, false);
         var map = (MiniMapUI)WindowWait.Shown(host, MiniMapUI.PAGE_NAME);
-        WindowWait.For(host, 0.5);
+        WindowWait.Still(host);
         var icon = map.MoneyUpdate!.NormalMoney!.transform.parent!.Find("Icon")!.gameObject;
         UIEventListener.Get(icon).onClick!(icon);
         var box = (Game.Items.PropGetWayBoxUI)WindowWait.Shown(host, Game.Items.PropGetWayBoxUI.PAGE_NAME);
         box.OnClickWayButton(box.WayButton!);
-        WindowWait.For(host, Game.Items.PropGetWayBoxUI.SlideSeconds + 0.3);
+        // The ways slide out.
+        WindowWait.Still(host);
         host.TakeScreenshot(session.ShotPath("WHERE_TO_GET_SHOT", "where-to-get.png"));
         host.RunFrame();
         // Copper's ways, in the order of its source row, each named on its row beside the coin.
@@ -351,7 +354,7 @@ public sealed class WorldHudWindowTests
         var map = (MiniMapUI)WindowWait.Shown(host, MiniMapUI.PAGE_NAME);
         menus.showPage(Const.Menu.PAGE_MOVE_INFO, null, null, false);
         var move = (Game.World.MoveInfoUI)WindowWait.Shown(host, Const.Menu.PAGE_MOVE_INFO);
-        WindowWait.For(host, 1);
+        WindowWait.Still(host);
         host.TakeScreenshot(session.ShotPath("WORLD_MARCH_STRIP_SHOT", "world-march-strip.png"));
         host.RunFrame();
 
@@ -374,7 +377,7 @@ public sealed class WorldHudWindowTests
 
         // Halted, the strip's two buttons stand side by side inside it, clear of the target and errand rows.
         move.SetUIState(false);
-        WindowWait.For(host, 0.2);
+        WindowWait.Still(host);
         host.TakeScreenshot(session.ShotPath("WORLD_MARCH_HALTED_SHOT", "world-march-halted.png"));
         host.RunFrame();
         var resume = ScreenBox(move.ResumeButton!);

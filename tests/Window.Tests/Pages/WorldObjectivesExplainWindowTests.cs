@@ -16,7 +16,7 @@ public sealed class WorldObjectivesExplainWindowTests
         var host = session.Host;
         MenuManager.Instance.showPage(WorldObjectivesExplainUI.PAGE_NAME, null, null, true);
         var page = (WorldObjectivesExplainUI)WindowWait.Shown(host, WorldObjectivesExplainUI.PAGE_NAME);
-        WindowWait.For(host, 0.2);
+        WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();
         // Every text is the localised one, none a raw key, and none is cut.

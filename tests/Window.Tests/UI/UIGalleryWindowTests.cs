@@ -28,7 +28,8 @@ public sealed class UIGalleryWindowTests : IDisposable
         using (var host = new WindowHost(1280, 720, "UI gallery"))
         {
             SceneManager.LoadScene(UIGallery.SceneName);
-            Window.Tests.Pages.WindowWait.For(host, 0.7);
+            Window.Tests.Pages.WindowWait.Until(host, () => SceneManager.GetActiveScene().name == UIGallery.SceneName, "the gallery's scene");
+            Window.Tests.Pages.WindowWait.Still(host);
             host.TakeScreenshot(shot);
             host.RunFrame();
             Assert.True(UIRenderer.instance.batchCount > 0, "the UI drew no batches");

@@ -600,7 +600,13 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
         }
         if (EnemyTeamTableCustom.findById(EnemyTeamTable.Instance, player.BattleTeamId) is { } team && player.Provisions < team.ProvisionsCost)
         {
-            MenuHelper.ShowMessageBoxConfirmPage(T("LOC_ERROR_CODE_BATTLE_NOT_ENOUGH_PROVISIONS"), ok => { if (ok) MenuManager.Instance.hidePage(PAGE_NAME, null, true); });
+            MenuHelper.ShowMessageBoxConfirmPage(T("LOC_ERROR_CODE_BATTLE_NOT_ENOUGH_PROVISIONS"), ok =>
+            {
+                if (!ok) return;
+                // Giving the battle up leaves the story page it was started from as well.
+                MenuManager.Instance.hidePage(Const.Menu.PAGE_BIO_HERO_INFO_STORY, null, true);
+                MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+            });
             return;
         }
         // The page's own checks have passed: a tutorial may mark the coming battle as its own.
@@ -647,7 +653,7 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
         StartBattle(data, (long)ack.BattleId, [.. ack.Enemys.Select(e => e.Clone())], ack.Effs);
     }
 
-    private static void RegisterWorldRestore(EnterBattleType kind)
+    internal static void RegisterWorldRestore(EnterBattleType kind)
     {
         string page = kind switch
         {
@@ -656,12 +662,7 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
             _ => "",
         };
         if (page.Length > 0)
-        {
             WorldMenuRestoreManager.Instance.addLastWorldUI(new LastWorldUIInfo(page, null, null, null), true);
-            // A battle of its own kind is not the arrival at an adventure's monster that the world waits for.
-            if (PlayerData.Instance?.AdvDataNew is { } adventure)
-                adventure.isFirstReachHero = false;
-        }
         else if (kind is EnterBattleType.BioHero or EnterBattleType.BioCountry)
             // The biographies open again at the story's chapter and play on from its battle.
             WorldMenuRestoreManager.Instance.addLastWorldUI(new LastWorldUIInfo("", null, () =>
@@ -679,6 +680,15 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
                 if (PlayerData.Instance?.AdvDataNew is { } adventure)
                     AdventureBattleDialog.ShowCurrent(adventure);
             }, null), true);
+        else
+            return;
+        // A battle of its own kind is not the arrival at a challenging hero or an adventure's hero that the world
+        // waits for; an adventure's battle is that adventure's own arrival, so its mark stays.
+        if (PlayerData.Instance is not { } model)
+            return;
+        model.HeroChallengeData.IsFirstReachHeroChallenge = false;
+        if (kind != EnterBattleType.NewAdv)
+            model.AdvDataNew.isFirstReachHero = false;
     }
 
     // The battle's request: the own line-up row (the arena's own grid and places for a player battle) and the
