@@ -113,6 +113,9 @@ public sealed class DuelChoiceEndToEndTests
             // A win turns the settlement's disc and glows beside my hero's portrait.
             var settlement = VSUIPanel.Instance!;
             Assert.Equal(1, settlement.ShownResult);
+            // The win's sound is heard, and the defeat's ships beside it.
+            Assert.Equal("2055", Game.App.Audio.SoundGroups.LastPlayed);
+            Assert.All(new[] { "2055", "2056" }, outcome => Assert.NotNull(BuiltBundles.ClientAudio.SoundGroupClip(outcome)));
             Assert.True(settlement.ZhuanPanTween!.enabled && settlement.EffectSuccessOne!.activeSelf);
             Assert.NotNull(settlement.HeroPaint!.texture);
             int releasedBefore = released;

@@ -22,7 +22,7 @@ public sealed class AchievementsWindowTests
         services.Report("6", 40);
         MenuManager.Instance.showPage(AchievementsUI.Key, services, null, true);
         var page = (AchievementsUI)WindowWait.Shown(host, AchievementsUI.PAGE_NAME);
-        WindowWait.For(host, 0.4);
+        WindowWait.Still(host);
         host.TakeScreenshot(session.ShotPath("ACHIEVEMENTS_SHOT", "achievements.png"));
         host.RunFrame();
 

@@ -59,7 +59,7 @@ public sealed class AdventureWindowTests
         while (Time.time - since < 10f && (camp = MenuManager.Instance.GetRegisteredPage(CampUI.PAGE_NAME) as CampUI) is not { PageStatus: MenuPanel.Status.SHOW })
             host.RunFrame();
         Assert.NotNull(camp);
-        WindowWait.For(host, 0.2);
+        WindowWait.Still(host);
         host.TakeScreenshot(session.ShotPath("ADVENTURE_CAMP_SHOT", "adventure-camp.png"));
         host.RunFrame();
         Assert.Equal(["3_302", "3_301", "3_304"], camp.AdvEvtBtn.Select(f => f!.name));
@@ -75,7 +75,8 @@ public sealed class AdventureWindowTests
         while (Time.time - since < 10f && (adventure = MenuManager.Instance.GetRegisteredPage(NewAdvantureUI.PAGE_NAME) as NewAdvantureUI) is not { PageStatus: MenuPanel.Status.SHOW })
             host.RunFrame();
         // The page writes its countdown on its once-a-second tick.
-        WindowWait.For(host, 1.2);
+        WindowWait.Until(host, () => adventure?.InquireTime!.text.Any(char.IsDigit) == true, "the next use's countdown written");
+        WindowWait.Still(host);
         host.TakeScreenshot(session.ShotPath("ADVENTURE_PAGE_SHOT", "adventure-page.png"));
         host.RunFrame();
         Assert.NotNull(adventure);
@@ -94,7 +95,7 @@ public sealed class AdventureWindowTests
         AdvantureEventListUI? list = null;
         while (Time.time - since < 10f && (list = MenuManager.Instance.GetRegisteredPage(AdvantureEventListUI.PAGE_NAME) as AdvantureEventListUI) is not { PageStatus: MenuPanel.Status.SHOW })
             host.RunFrame();
-        WindowWait.For(host, 0.2);
+        WindowWait.Still(host);
         host.TakeScreenshot(session.ShotPath("ADVENTURE_LIST_SHOT", "adventure-list.png"));
         host.RunFrame();
         Assert.NotNull(list);
@@ -144,7 +145,7 @@ public sealed class AdventureWindowTests
         AdvHeroUI? page = null;
         while (Time.time - since < 10f && (page = MenuManager.Instance.GetRegisteredPage(AdvHeroUI.PAGE_NAME) as AdvHeroUI) is not { PageStatus: MenuPanel.Status.SHOW })
             host.RunFrame();
-        WindowWait.For(host, 0.2);
+        WindowWait.Still(host);
         host.TakeScreenshot(session.ShotPath("ADVENTURE_HERO_SHOT", "adventure-hero.png"));
         host.RunFrame();
         Assert.NotNull(page);

@@ -34,7 +34,8 @@ public sealed class AssistantWindowTests
 
         MenuManager.Instance.showPage(AssistantUI.PAGE_NAME, null, null, true);
         var page = (AssistantUI)WindowWait.Shown(host, AssistantUI.PAGE_NAME);
-        WindowWait.For(host, 0.2);
+        WindowWait.Until(host, () => page.CountDownSprite.All(d => d.text.Length > 0), "the war's countdown drawn");
+        WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();
         var shown = string.Concat(page.CountDownSprite.Select(d => d.text));

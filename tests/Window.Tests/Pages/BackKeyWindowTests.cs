@@ -76,7 +76,7 @@ public sealed class BackKeyWindowTests
             foreach (var page in PagesOf(open))
                 WindowWait.Shown(host, page);
         }
-        WindowWait.For(host, 0.3);
+        WindowWait.Still(host);
         host.TakeScreenshot(session.ShotPath("BACK_KEY_SHOT", "back-key.png"));
 
         string window = Xdotool.Run("search", "--name", $"^{Title}$").Split('\n', StringSplitOptions.RemoveEmptyEntries).First();
@@ -89,13 +89,14 @@ public sealed class BackKeyWindowTests
             WindowWait.Until(host, () => Engine.Input.GetKeyDown(Engine.KeyCode.Escape), "the back key seen");
             if (open.Stays)
             {
-                WindowWait.For(host, 0.3);
+                // The key is heard in the frame it is seen: a close it began would be running by now, and is let end.
+                WindowWait.Still(host);
                 var gone = pages.Take(top + 1).SelectMany(PagesOf).Where(p => !Shown(p)).ToList();
                 Assert.True(gone.Count == 0, $"the back key on {open.Page} closed {string.Join(", ", gone)}");
                 break;
             }
             WindowWait.Until(host, () => !closing.Any(Shown), $"{string.Join(" and ", closing)} closed by the back key");
-            WindowWait.For(host, 0.2);
+            WindowWait.Still(host);
             var under = pages.Take(top).SelectMany(PagesOf).Where(p => !Shown(p)).ToList();
             Assert.True(under.Count == 0, $"the back key on {open.Page} also closed {string.Join(", ", under)}");
             Assert.True(Shown(Const.Menu.PAGE_MAIN) && Shown(Game.World.MiniMapUI.PAGE_NAME), "the world's own pages stay");

@@ -63,7 +63,7 @@ public sealed class BanquetWindowTests
         var failures = new List<string>();
         Texture2D Shot(string keep, string name)
         {
-            WindowWait.For(host, 0.5);
+            WindowWait.Still(host);
             var path = session.ShotPath(keep, name);
             host.TakeScreenshot(path);
             host.RunFrame();

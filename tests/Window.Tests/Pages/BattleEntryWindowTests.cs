@@ -99,7 +99,7 @@ public sealed class BattleEntryWindowTests : IDisposable
 
         info.OnClickStartButton();
         var start = (PvpFormationSettingUI)WindowWait.Shown(host, PvpFormationSettingUI.PAGE_NAME);
-        WindowWait.For(host, 0.3);
+        WindowWait.Still(host);
         host.TakeScreenshot(Shot("battle-start"));
         host.RunFrame();
         Assert.True(start.IsShowed, "the start page did not show");
@@ -167,7 +167,7 @@ public sealed class BattleEntryWindowTests : IDisposable
         float since = Time.time;
         while (!win.ShowEnded && Time.time - since < 12f)
             host.RunFrame();
-        WindowWait.For(host, 0.1);
+        WindowWait.Still(host);
         host.TakeScreenshot(Shot("battle-victory"));
         host.RunFrame();
         Assert.True(win.ShowEnded, "the victory show did not end");
@@ -223,7 +223,7 @@ public sealed class BattleEntryWindowTests : IDisposable
         // No realm answers here: the refusal of the opponent request and the waiting veil are put away.
         MenuHelper.HideWaiting();
         Hide(Const.Menu.PAGE_MESSAGEBOX);
-        WindowWait.For(host, 0.3);
+        WindowWait.Still(host);
         host.TakeScreenshot(Shot("arena"));
         host.RunFrame();
         Assert.True(arena.IsShowed, "the arena did not show");
@@ -264,9 +264,9 @@ public sealed class BattleEntryWindowTests : IDisposable
         Hide(Game.Arena.PvpEnemyInfoUI.PAGE_NAME);
         MenuManager.Instance.showPage(BuyUserAttrUI.Key, new BuyAttrData(10001, null), null, true);
         WindowWait.Shown(host, Game.Arena.BuyUserAttrUI.PAGE_NAME);
-        WindowWait.For(host, 0.3);
+        WindowWait.Still(host);
         Hide(Const.Menu.PAGE_MESSAGEBOX);
-        WindowWait.For(host, 0.05);
+        WindowWait.Still(host);
         host.TakeScreenshot(Shot("arena-buy-times"));
         host.RunFrame();
         var buy = (Game.Arena.BuyUserAttrUI)MenuManager.Instance.GetRegisteredPage(Game.Arena.BuyUserAttrUI.PAGE_NAME)!;
@@ -284,7 +284,7 @@ public sealed class BattleEntryWindowTests : IDisposable
         var embattle = (PvpEmbattleUI)WindowWait.Shown(host, PvpEmbattleUI.PAGE_NAME);
         var tiles = new[] { 0, 2 }.Select(i => embattle.Heros[i]!.GetComponent<PvpEmbattleDropItem>()!).ToList();
         WindowWait.Reached(host, () => tiles.All(t => t.Icon!.texture is not null));
-        WindowWait.For(host, 0.3);
+        WindowWait.Still(host);
         host.TakeScreenshot(Shot("embattle"));
         host.RunFrame();
         foreach (var tile in tiles)
@@ -302,9 +302,9 @@ public sealed class BattleEntryWindowTests : IDisposable
         model.CycleBattleData.onCycleBattleAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqCycleBattle, new CycleBattleAck { MaxDifficulty = 2, CurDifficulty = 2, CurRound = 4, LeftUnlockTimes = 2, MaxRound = 10 }));
         MenuManager.Instance.showPage(Game.Arena.CycleBattleRoundUI.PAGE_NAME, null, null, true);
         var rounds = (Game.Arena.CycleBattleRoundUI)WindowWait.Shown(host, Game.Arena.CycleBattleRoundUI.PAGE_NAME);
-        WindowWait.For(host, 0.3);
+        WindowWait.Still(host);
         Hide(Const.Menu.PAGE_MESSAGEBOX);
-        WindowWait.For(host, 0.05);
+        WindowWait.Still(host);
         host.TakeScreenshot(Shot("cycle-round"));
         host.RunFrame();
         Assert.True(rounds.IsShowed, "the round page did not show");
@@ -321,13 +321,13 @@ public sealed class BattleEntryWindowTests : IDisposable
         var choice = (Game.Duel.VSChooseHeroUI)WindowWait.Shown(host, Game.Duel.VSChooseHeroUI.PAGE_NAME);
         choice.OnClickMyHero();
         WindowWait.Reached(host, () => choice.ChoosePage!.Cards.Count(c => c!.gameObject.activeSelf) == 5 && choice.OpponentHeroPaint!.texture is not null);
-        WindowWait.For(host, 0.3);
+        WindowWait.Still(host);
         host.TakeScreenshot(Shot("duel-choice"));
         host.RunFrame();
         Assert.Equal(5, choice.ChoosePage!.Cards.Count(c => c!.gameObject.activeSelf));
         if (choice.OpponentHeroPaint!.texture is null) failures.Add("the duel opponent's painting is not shown");
         choice.ChoosePage.OnClickHero(choice.ChoosePage.Cards[0]!);
-        WindowWait.For(host, 0.2);
+        WindowWait.Still(host);
         host.TakeScreenshot(Shot("duel-choice-picked"));
         host.RunFrame();
         Hide(Game.Duel.VSChooseHeroUI.PAGE_NAME);
@@ -352,7 +352,7 @@ public sealed class BattleEntryWindowTests : IDisposable
         var duel = Game.Duel.VSController2.Instance!;
         var vsPanel = Game.Duel.VSUIPanel.Instance!;
         Assert.True(duel.CurrentRound == 2 && Time.timeScale == 0, $"the duel did not wait for its third turn (round {duel.CurrentRound}, time scale {Time.timeScale})");
-        WindowWait.For(host, 0.3);
+        WindowWait.Still(host);
         host.TakeScreenshot(Shot("duel"));
         host.RunFrame();
         image = Texture2D.Decode(File.ReadAllBytes(Shot("duel")), "duel");
@@ -371,7 +371,7 @@ public sealed class BattleEntryWindowTests : IDisposable
         since = Time.realtimeSinceStartup;
         while (vsPanel.ShownResult == -1 && Time.realtimeSinceStartup - since < 90f)
             host.RunFrame();
-        WindowWait.For(host, 0.7);
+        WindowWait.Still(host);
         host.TakeScreenshot(Shot("duel-result"));
         host.RunFrame();
         Assert.Equal(1, vsPanel.ShownResult);

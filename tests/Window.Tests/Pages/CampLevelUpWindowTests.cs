@@ -36,7 +36,7 @@ public sealed class CampLevelUpWindowTests
         {
             MenuHelper.ShowFeaturePage(CampLevelUpUI.Key, type);
             WindowWait.Shown(host, CampLevelUpUI.PAGE_NAME);
-            WindowWait.For(host, 0.3);
+            WindowWait.Still(host);
             var page = (CampLevelUpUI)MenuManager.Instance.GetRegisteredPage(CampLevelUpUI.PAGE_NAME)!;
             Assert.Equal(type, page.Building);
             // Two upgrades run, so a blocking row stands above the costs; the market is also level with the main camp.

@@ -36,7 +36,7 @@ public sealed class CityConstructWindowTests
 
         MenuManager.Instance.showPage(CityConstructUI.Key, model.GetQuestByUid(1), null, true);
         WindowWait.Shown(host, CityConstructUI.PAGE_NAME);
-        WindowWait.For(host, 0.6);
+        WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();
         var page = (CityConstructUI)MenuManager.Instance.GetRegisteredPage(CityConstructUI.PAGE_NAME)!;
@@ -45,7 +45,7 @@ public sealed class CityConstructWindowTests
 
         Engine.UI.UIEventListener.Get(page.ListButton!).onClick!(page.ListButton!);
         WindowWait.Shown(host, CityConstructHeroListUI.PAGE_NAME);
-        WindowWait.For(host, 0.6);
+        WindowWait.Still(host);
         host.TakeScreenshot(listShot);
         host.RunFrame();
         var list = (CityConstructHeroListUI)MenuManager.Instance.GetRegisteredPage(CityConstructHeroListUI.PAGE_NAME)!;

@@ -35,7 +35,7 @@ public sealed class CityInfoWindowTests
         }));
         MenuManager.Instance.showPage(PageKeys.CityInfo, City, null, true);
         var page = (CityInfoUI)WindowWait.Shown(host, CityInfoUI.PAGE_NAME);
-        WindowWait.For(host, 0.5);
+        WindowWait.Still(host);
         var failures = new List<string>();
         void Shoot(string keep, string name)
         {
@@ -50,23 +50,23 @@ public sealed class CityInfoWindowTests
         if (page.CityInfo!.MoneyLabel!.text != "15200") failures.Add("the city tab shows no money: " + page.CityInfo.MoneyLabel.text);
 
         page.OnClickItemInfo();
-        WindowWait.For(host, 0.3);
+        WindowWait.Still(host);
         page.CityInfoItem!.OnCityItemAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqCityItem, new CityItemAck
         {
             CityItem = { row.Specialties.Select(id => new CityItemInfo { ItemId = (uint)id, ItemNum = 12 }) },
         }));
         MenuHelper.HideWaiting();
-        WindowWait.For(host, 0.3);
+        WindowWait.Still(host);
         Shoot("CITY_INFO_ITEMS_SHOT", "city-info-items.png");
 
         page.OnClickHeroInfo();
-        WindowWait.For(host, 0.3);
+        WindowWait.Still(host);
         page.CityInfoHero!.OnCityHeroAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqCityHero, new CityHeroAck
         {
             CityHero = { staying.Select(c => new CityHeroInfo { HeroId = (uint)HeroHeroTable.Instance.filter(h => h.Class == c.ID).First().ID, HeroName = c.Name1, HeroLevel = 1 }) },
         }));
         MenuHelper.HideWaiting();
-        WindowWait.For(host, 0.5);
+        WindowWait.Still(host);
         Shoot("CITY_INFO_HEROES_SHOT", "city-info-heroes.png");
         if (page.CityInfoHero.HeroEntries.Count(e => e.activeSelf) != staying.Count) failures.Add("not every staying hero has a slot");
         Assert.True(failures.Count == 0, string.Join("\n", failures));

@@ -58,7 +58,7 @@ public sealed class CityWindowTests
         var since = Time.time;
         while (Time.time - since < 20f && !(MenuManager.Instance.isPageShowed(CityUI.PAGE_NAME) && CityController.Instance is { IsMoving: false }))
             host.RunFrame();
-        WindowWait.For(host, 0.5);
+        WindowWait.Still(host);
         Assert.True(MenuManager.Instance.isPageShowed(CityUI.PAGE_NAME), "the city page did not show");
         var shot = session.ShotPath("CITY_SHOT", "city.png");
         host.TakeScreenshot(shot);
@@ -83,7 +83,7 @@ public sealed class CityWindowTests
             while (Time.time - start < 10f && MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_DIALOG) is not { PageStatus: MenuPanel.Status.SHOW }) host.RunFrame();
             ((Game.Hud.DialogUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_DIALOG)!).OnClickJumpOverButton();
             WindowWait.Shown(host, panel);
-            WindowWait.For(host, 0.4);
+            WindowWait.Still(host);
             var path = session.ShotPath(keep, name);
             host.TakeScreenshot(path);
             host.RunFrame();
@@ -96,7 +96,7 @@ public sealed class CityWindowTests
         ((CityMarketEntryUI)MenuManager.Instance.GetRegisteredPage(CityMarketEntryUI.PAGE_NAME)!).onClickBackButton(null);
         since = Time.time;
         while (Time.time - since < 10f && (MenuManager.Instance.isPageShowed(CityMarketUI.PAGE_NAME) || CityController.Instance!.IsMoving)) host.RunFrame();
-        WindowWait.For(host, 0.3);
+        WindowWait.Still(host);
 
         // The city hall: its dialogue, then its entry panel with the governor and the city's lines.
         var hall = Open(CityBuildingType.CITYHALL, CityCityHallEntryUI.PAGE_NAME, "CITY_HALL_SHOT", "city-hall.png");
@@ -111,7 +111,7 @@ public sealed class CityWindowTests
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY,
             new CityHallSwitchPanel(CityCityHallTitlePanel.PAGE_NAME, new CurrentTitleInfoAck { Title = 0 }, null));
         WindowWait.Shown(host, CityCityHallTitleRankPanel.PAGE_NAME);
-        WindowWait.For(host, 0.4);
+        WindowWait.Still(host);
         var rankShot = session.ShotPath("CITY_TITLE_RANK_SHOT", "city-title-rank.png");
         host.TakeScreenshot(rankShot);
         host.RunFrame();
@@ -119,14 +119,14 @@ public sealed class CityWindowTests
         if (!ranks.BonusLines.Any()) failures.Add("the rank's bonuses are not listed");
         // A bonus line's description over the page, then the rank's own page over it.
         ranks.BonusObject!.Show(TitleRankTableCustom.findByLevel(TitleRankTable.Instance, 2)!, 2);
-        WindowWait.For(host, 0.3);
+        WindowWait.Still(host);
         var bonusShot = session.ShotPath("CITY_RANK_BONUS_SHOT", "city-rank-bonus.png");
         host.TakeScreenshot(bonusShot);
         host.RunFrame();
         var bonusPicture = Texture2D.Decode(File.ReadAllBytes(bonusShot), "bonus");
         if (Count(bonusPicture, c => c.r > 200 && c.g > 185 && c.b > 140 && c.b < 215, 200, 100, 1080, 620) < 100000) failures.Add("the bonus popup is not drawn");
         ranks.BonusObject.OnClickTitleBonusButton();
-        WindowWait.For(host, 0.3);
+        WindowWait.Still(host);
         host.TakeScreenshot(session.ShotPath("CITY_RANK_PAGE_SHOT", "city-rank-page.png"));
         host.RunFrame();
         ranks.BonusObject.Hide();
@@ -135,7 +135,7 @@ public sealed class CityWindowTests
         MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_BACK_TO_CITY_HALL_ENTRY, new CityHallSwitchPanel(CityCityHallTitleTitlePanel.PAGE_NAME,
             new ApplyOfficeInfo { mRankTitleInfo = new RankTitleAck { Rank = 2, Players = { new RankTitlePlayer { Title = 2, PlayerNum = 1 } } } }, null));
         WindowWait.Shown(host, CityCityHallTitleTitlePanel.PAGE_NAME);
-        WindowWait.For(host, 0.4);
+        WindowWait.Still(host);
         var boardShot = session.ShotPath("CITY_OFFICE_BOARD_SHOT", "city-office-board.png");
         host.TakeScreenshot(boardShot);
         host.RunFrame();
@@ -162,7 +162,7 @@ public sealed class CityWindowTests
         float RowAlpha(TitleTitlePanelPlayer r) => r.GetComponent<UIWidget>()!.alpha;
         if (board.TitleInfo.PlayerRows.Any(r => RowAlpha(r) != 0)) failures.Add("the holders' rows did not start clear");
         WindowWait.Until(host, () => board.TitleInfo.RowsFadedIn && board.TitleInfo.PlayerRows.All(r => RowAlpha(r) == 1), "the holders' rows faded in");
-        WindowWait.For(host, 0.4);
+        WindowWait.Still(host);
         // Each holder's row shows that lord's own portrait.
         var heads = board.TitleInfo.PlayerRows.Select(r => r.HeroHead?.texture?.name).ToList();
         var portraits = new[] { 2, 5 }.Select(icon => Game.Boot.ResourceManager.Instance.getPlayerIcon(icon)?.name).ToList();
@@ -179,7 +179,9 @@ public sealed class CityWindowTests
         var officePlate = board.TitleInfo.Background!;
         WorldUISfxHelper.CreateUISfx(WorldUISfxHelper.UI_SFX_CHANGE_TITLE, officePlate.transform, board.TitleInfo.GetComponent<UIPanel>(), out var seal);
         seal!.transform.localPosition = CityCityHallTitleInfo.ApplyEffectPosition;
-        WindowWait.For(host, CityHallOfficePagesPrefab.ApplyEffectSeconds / 2);
+        // Shot once the seal has come down, while its light still fades.
+        var press = seal.GetComponentInChildren<TweenScale>()!;
+        WindowWait.Until(host, () => !press.enabled, "the seal come down on the plate");
         var sealShot = session.ShotPath("CITY_OFFICE_SEAL_SHOT", "city-office-seal.png");
         host.TakeScreenshot(sealShot);
         host.RunFrame();
@@ -199,7 +201,7 @@ public sealed class CityWindowTests
             GuildId = { 9001, 9004, 9007, 9010 }, GuildName = { "Red Cliff Vanguard", "Mountain Pass Guard", "Yellow River Watch", "Oak Hall" }, Value = { 5400, 2100, 900, 600 },
         });
         contribution.GetCityTime(new SCGetCityControlTime { Time = (uint)new DateTimeOffset(2026, 5, 11, 0, 0, 0, TimeSpan.Zero).ToUnixTimeSeconds() });
-        WindowWait.For(host, 0.4);
+        WindowWait.Still(host);
         var contributionShot = session.ShotPath("CITY_CONTRIBUTION_SHOT", "city-contribution.png");
         host.TakeScreenshot(contributionShot);
         host.RunFrame();
@@ -212,7 +214,7 @@ public sealed class CityWindowTests
             MenuManager.Instance.showPage(page, null, null, true);
             WindowWait.Shown(host, page);
             answer(MenuManager.Instance.GetRegisteredPage(page)!);
-            WindowWait.For(host, 0.4);
+            WindowWait.Still(host);
             var path = session.ShotPath(keep, name);
             host.TakeScreenshot(path);
             host.RunFrame();
@@ -333,7 +335,7 @@ public sealed class CityWindowTests
             var since = Time.time;
             while (Time.time - since < 20f && !(menus.isPageShowed(CityUI.PAGE_NAME) && CityController.Instance is { IsMoving: false }))
                 host.RunFrame();
-            WindowWait.For(host, 1.0);
+            WindowWait.Still(host);
             Assert.True(menus.isPageShowed(CityUI.PAGE_NAME), "the city page did not show");
             host.TakeScreenshot(session.ShotPath(keep, shot));
             host.RunFrame();
@@ -344,14 +346,19 @@ public sealed class CityWindowTests
             since = Time.time;
             while (Time.time - since < 20f && (CityController.Instance is not null || menus.isPageShowed(CityUI.PAGE_NAME)))
                 host.RunFrame();
-            WindowWait.For(host, 0.5);
+            WindowWait.Still(host);
             return placed;
         }
         var first = Visit(City, "CITY_VISIT_SHOT", "city-visit-1.png", () =>
         {
             // The camera panned aside before leaving.
-            CityController.Instance!.OnSwipe(new System.Numerics.Vector2(640, 500), new System.Numerics.Vector2(-300, 0));
-            WindowWait.For(host, 1.0);
+            var controller = CityController.Instance!;
+            var from = controller.TargetPosition;
+            // A swipe begun over a button or a page is the UI's: this one starts where only the town shows.
+            controller.OnSwipe(new System.Numerics.Vector2(640, 200), new System.Numerics.Vector2(-300, 0));
+            var to = controller.TargetPosition;
+            WindowWait.Until(host, () => to != from && System.Numerics.Vector3.Distance(controller.CityCamera!.transform.position, to) < 0.1f * System.Numerics.Vector3.Distance(from, to),
+                "the camera panned aside");
         });
         // A small town (the first city is a great one) is the same plan, smaller.
         const int Town = 3;
@@ -403,7 +410,7 @@ public sealed class CityWindowTests
         string[] world = [Const.Menu.PAGE_MAIN, Const.Menu.PAGE_MINI_MAP, Const.Menu.PAGE_TEAM_SHORTCUT, Const.Menu.PAGE_CHAT_WORLD,
             Const.Menu.PAGE_WORLD_WAR_REPORT, Const.Menu.PAGE_QUEST_SHORTCUT];
         foreach (var name in world) WindowWait.Shown(host, name);
-        WindowWait.For(host, 0.8);
+        WindowWait.Still(host);
         host.TakeScreenshot(session.ShotPath("WORLD_HUD_SHOT", $"world-{city}-pages.png"));
         host.RunFrame();
         var crowdedWorld = CrowdedLabels(world.Select(n => menus.GetRegisteredPage(n)!));
@@ -412,7 +419,7 @@ public sealed class CityWindowTests
         var since = Time.time;
         while (Time.time - since < 20f && !(menus.isPageShowed(CityUI.PAGE_NAME) && CityController.Instance is { IsMoving: false }))
             host.RunFrame();
-        WindowWait.For(host, 0.8);
+        WindowWait.Still(host);
         Assert.True(menus.isPageShowed(CityUI.PAGE_NAME), "the city page did not show");
         host.TakeScreenshot(session.ShotPath("CITY_HUD_SHOT", $"city-{city}-under-world-pages.png"));
         host.RunFrame();

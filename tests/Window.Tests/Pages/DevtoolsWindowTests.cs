@@ -24,7 +24,7 @@ public sealed class DevtoolsWindowTests
             console.onSubmitCommandClick();
             Debug.Log("Server GM: SkipGuide");
             Debug.Log("Server GM result: success");
-            WindowWait.For(host, 0.5);
+            WindowWait.Still(host);
             host.TakeScreenshot(shot);
             host.RunFrame();
 

@@ -62,7 +62,9 @@ public sealed class DuelTutorialWindowTests : IDisposable
             host.RunFrame();
         }
         Assert.True(Game.Duel.VSLoading.Instance is { InDuel: true }, "the duel plays once the realm has taken the ready");
-        WindowWait.For(host, 1.0);
+        // The duel comes to its first clash and holds it for the tutorial's picture.
+        WindowWait.Until(host, () => Game.Duel.VSController2.Instance is { WaitingForTutorial: true }, "the duel waiting on its picture of the choices");
+        WindowWait.Still(host);
         // The arena's requests find no realm here; their waiting page is not the tutorial's.
         while (MenuManager.Instance.isPageShowed(Const.Menu.PAGE_WAITING))
         {
@@ -71,7 +73,7 @@ public sealed class DuelTutorialWindowTests : IDisposable
         }
         MenuManager.Instance.showPage(TutorialFeaturePages.DuelInput, null, null, true);
         var page = (TutorialControllerBase)WindowWait.Shown(host, TutorialFeaturePages.DuelInput);
-        WindowWait.For(host, 0.8);
+        WindowWait.Still(host);
         var shot = session.ShotPath("DUEL_TUTORIAL_SHOT", "duel-tutorial-input.png");
         host.TakeScreenshot(shot);
         host.RunFrame();

@@ -44,7 +44,7 @@ public sealed class FeastPanelWindowTests
         // No realm answers here: the waiting veil of the page's own requests is put away before the shot.
         MenuHelper.HideWaiting();
         WindowWait.Hidden(host, Const.Menu.PAGE_WAITING);
-        WindowWait.For(host, 0.5);
+        WindowWait.Still(host);
         var shot = session.ShotPath("FEAST_PANEL_SHOT", "feast-panel.png");
         host.TakeScreenshot(shot);
         host.RunFrame();
@@ -67,7 +67,7 @@ public sealed class FeastPanelWindowTests
         var pool = (FeastPoolUI)MenuManager.Instance.GetRegisteredPage(FeastPoolUI.PAGE_NAME)!;
         // Every card the grid holds comes in, those below the wave's rows too: they are scrolled to without being filled again.
         WindowWait.Until(host, () => pool.IsInAnimationEnd && pool.ShowedCards.Count > 0 && pool.ShowedCards.All(c => c.GetComponent<Engine.UI.UIWidget>()!.alpha > 0.99f), "the drawn cards", 10);
-        WindowWait.For(host, 0.2);
+        WindowWait.Still(host);
         var poolShot = session.ShotPath("FEAST_POOL_SHOT", "feast-pool.png");
         host.TakeScreenshot(poolShot);
         host.RunFrame();
@@ -77,7 +77,7 @@ public sealed class FeastPanelWindowTests
         pool.OnClickHero(pool.ShowedCards[0].gameObject);
         WindowWait.Shown(host, FeastHeroUI.PAGE_NAME);
         var preview = (FeastHeroUI)MenuManager.Instance.GetRegisteredPage(FeastHeroUI.PAGE_NAME)!;
-        WindowWait.For(host, 0.3);
+        WindowWait.Still(host);
         var heroShot = session.ShotPath("FEAST_HERO_SHOT", "feast-hero.png");
         host.TakeScreenshot(heroShot);
         host.RunFrame();

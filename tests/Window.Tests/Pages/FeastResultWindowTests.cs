@@ -35,7 +35,7 @@ public sealed class FeastResultWindowTests
         var waited = Engine.Hosting.WaitBudget.Start(20);
         while (!page.BackButton!.activeInHierarchy && !waited.Spent)
             host.RunFrame();
-        WindowWait.For(host, 0.5);
+        WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();
         Assert.True(page.BackButton!.activeInHierarchy, "no back button");

@@ -47,7 +47,7 @@ public sealed class GovernanceWindowTests
         model.AdvDataNew.AdvEventDealWith(model.AdvDataNew.getEvent(1, 105)!, false);
         var page = WaitShown<AdvGovernanceUI>(host, AdvGovernanceUI.PAGE_NAME);
         Assert.NotNull(page);
-        WindowWait.For(host, 0.5);
+        WindowWait.Still(host);
         host.TakeScreenshot(session.ShotPath("GOVERNANCE_PAGE_SHOT", "governance-page.png"));
         host.RunFrame();
         // Sima Yi, Guo Jia and Zhuge Liang pass 100 between them; Xun Yu still rests.
@@ -58,7 +58,7 @@ public sealed class GovernanceWindowTests
         page.OnClickHero(page.Heroes[0]!.gameObject);
         var list = WaitShown<CityConstructHeroListUI>(host, CityConstructHeroListUI.PAGE_NAME);
         Assert.NotNull(list);
-        WindowWait.For(host, 0.5);
+        WindowWait.Still(host);
         host.TakeScreenshot(session.ShotPath("GOVERNANCE_LIST_SHOT", "governance-hero-list.png"));
         host.RunFrame();
         Assert.Equal(ids.Length, list!.Rows.Count);
@@ -67,7 +67,7 @@ public sealed class GovernanceWindowTests
         MenuHelper.ShowFeaturePage(CityConstructProcessUI.Key, new QuestResultDataWrapper { IsAdv = true, TextureBg = ConfigData.PaintBG.ADV_CONVERSATION });
         var work = WaitShown<CityConstructProcessUI>(host, CityConstructProcessUI.PAGE_NAME);
         Assert.NotNull(work);
-        WindowWait.For(host, 1.0);
+        WindowWait.Still(host);
         host.TakeScreenshot(session.ShotPath("GOVERNANCE_WORK_SHOT", "governance-work.png"));
         host.RunFrame();
     }
@@ -86,7 +86,8 @@ public sealed class GovernanceWindowTests
         MenuHelper.ShowFeaturePage(CityConstructProcessUI.Key, new QuestResultDataWrapper { Message = new DoQuestAck { QuestId = 5 } });
         var work = WaitShown<CityConstructProcessUI>(host, CityConstructProcessUI.PAGE_NAME);
         Assert.NotNull(work);
-        WindowWait.For(host, 1.0);
+        WindowWait.Until(host, () => work!.TextureBg!.texture != null && work.SpriteAnimations[0]!.activeSelf, "the work's picture and its figures");
+        WindowWait.Still(host);
         Assert.NotNull(work!.TextureBg!.texture);
         Assert.True(work.SpriteAnimations[0]!.activeSelf);
         Assert.DoesNotContain("LOC_", work.DescLabel!.text, StringComparison.Ordinal);

@@ -25,7 +25,7 @@ public sealed class GuildApplicationsWindowTests
             applicants.ApplyList.Add(new FriendInfo { UserId = id, Name = "Zhang|" + id + "|", Level = 20 + id, Title = 1 });
         MenuManager.Instance.showPage(GuildApplicationListUI.PAGE_NAME, applicants, null, true);
         var page = (GuildApplicationListUI)WindowWait.Shown(host, GuildApplicationListUI.PAGE_NAME);
-        WindowWait.For(host, 0.4);
+        WindowWait.Still(host);
         host.TakeScreenshot(session.ShotPath("GUILD_APPLICATIONS_SHOT", "guild-applications.png"));
         host.RunFrame();
 

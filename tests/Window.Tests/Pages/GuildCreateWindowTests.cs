@@ -37,7 +37,7 @@ public sealed class GuildCreateWindowTests
 
         MenuManager.Instance.showPage(GuildCreatePanelUI.PAGE_NAME, null, null, true);
         WindowWait.Shown(host, GuildCreatePanelUI.PAGE_NAME);
-        WindowWait.For(host, 0.3);
+        WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();
         var page = (GuildCreatePanelUI)MenuManager.Instance.GetRegisteredPage(GuildCreatePanelUI.PAGE_NAME)!;
@@ -52,7 +52,7 @@ public sealed class GuildCreateWindowTests
         // The founding panel over the list: a lord of level 10 meets the level, not the rank nor the gold.
         page.OnClickCreateLegion(page.CreateLegionButton!);
         page.CreatePanelUI!.GuildName!.value = "Oak Hall";
-        WindowWait.For(host, 0.3);
+        WindowWait.Still(host);
         var panelShot = session.ShotPath("GUILD_FOUND_SHOT", "guild-found.png");
         host.TakeScreenshot(panelShot);
         host.RunFrame();

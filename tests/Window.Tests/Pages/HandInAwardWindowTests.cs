@@ -42,14 +42,14 @@ public sealed class HandInAwardWindowTests
         QuestDialogs.AfterSubmit(quest, held);
         WindowWait.Shown(host, Const.Menu.PAGE_DIALOG);
         MenuHelper.ShowAwardPage(award, null, 1, false);
-        WindowWait.For(host, 1.0);
+        WindowWait.Still(host);
         host.TakeScreenshot(words);
         host.RunFrame();
         Assert.False(MenuManager.Instance.isPageShowed(Const.Menu.PAGE_BAG_USE_ITEM), "the award popup came up with the words");
 
         ((Game.Hud.DialogUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_DIALOG)!).OnClickJumpOverButton();
         WindowWait.Shown(host, Const.Menu.PAGE_BAG_USE_ITEM);
-        WindowWait.For(host, 0.8);
+        WindowWait.Still(host);
         host.TakeScreenshot(after);
         host.RunFrame();
         Assert.False(MenuManager.Instance.isPageShowed(Const.Menu.PAGE_DIALOG));

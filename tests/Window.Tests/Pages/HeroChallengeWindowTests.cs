@@ -46,7 +46,7 @@ public sealed class HeroChallengeWindowTests : IDisposable
         WindowWait.Shown(host, HeroChallengeUI.PAGE_NAME);
         var page = (HeroChallengeUI)MenuManager.Instance.GetRegisteredPage(HeroChallengeUI.PAGE_NAME)!;
         WindowWait.Until(host, () => page.Portrait!.texture != Engine.Texture2D.whiteTexture, "the challenger's portrait");
-        WindowWait.For(host, 0.3);
+        WindowWait.Still(host);
         host.TakeScreenshot(Shot("hero-challenge"));
         host.RunFrame();
         Assert.Equal(HeroChallengeTexts.Title(challenge), page.Title!.text);
@@ -57,7 +57,7 @@ public sealed class HeroChallengeWindowTests : IDisposable
 
         MenuManager.Instance.showPage(HeroChallengeDialogUI.Key, new MenuHelper.WorldHeroChallengeWrapper(7), null, true);
         WindowWait.Shown(host, HeroChallengeDialogUI.PAGE_NAME);
-        WindowWait.For(host, 0.3);
+        WindowWait.Still(host);
         host.TakeScreenshot(Shot("hero-challenge-question"));
         host.RunFrame();
         Assert.True(File.Exists(Shot("hero-challenge-question")), "no picture of the question was taken");

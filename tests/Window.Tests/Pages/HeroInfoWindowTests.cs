@@ -31,7 +31,7 @@ public sealed class HeroInfoWindowTests
 
         MenuHelper.ShowHeroInfoPage(hero, model.Heroes, null);
         WindowWait.Shown(host, HeroInfoUI.PAGE_NAME);
-        WindowWait.For(host, 0.5);
+        WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();
         Assert.True(MenuManager.Instance.isPageShowed(HeroInfoUI.PAGE_NAME), "the page did not show");
@@ -113,7 +113,8 @@ public sealed class HeroInfoWindowTests
             var breath = card.GetComponent<Animation>()![Game.Boot.CardEffectTemplates.GoldBreath]!;
             breath.speed = 0;
             breath.time = 1.2f;
-            WindowWait.For(host, 0.05);
+            // The held clip is sampled at its set time on the next frame.
+            WindowWait.Until(host, () => card.Light!.alpha >= 0.95f, "the card's light at the top of its breath");
             Assert.InRange(card.Light!.alpha, 0.95f, 1f);
             var shot = session.ShotPath("HERO_CARD_SHOT", "hero-card.png");
             host.TakeScreenshot(shot);
@@ -135,7 +136,7 @@ public sealed class HeroInfoWindowTests
 
             Engine.UI.UIEventListener.Get(page.RightButton!).onClick!(page.RightButton!);
             WindowWait.Reached(host, () => page.CurrentHero!.UID == 2 && page.HeroPaint!.texture is not null);
-            WindowWait.For(host, 0.3);
+            WindowWait.Still(host);
             Assert.Equal(2, page.CurrentHero!.UID);
             Assert.False(page.ShowsDynamicPaint, "a hero without a card kept the card");
             Assert.True(page.HeroPaint!.gameObject.activeSelf);

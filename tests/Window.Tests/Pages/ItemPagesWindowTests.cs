@@ -66,7 +66,7 @@ public sealed class ItemPagesWindowTests : IDisposable
         MenuHelper.ShowAwardPage(award, null, 2);
         WindowWait.Reached(host, () => MenuManager.Instance.GetRegisteredPage(BagUseItemAwardUI.PAGE_NAME) is BagUseItemAwardUI { PageStatus: MenuPanel.Status.SHOW, mItemObjects.Count: 5 } shown
             && shown.mItemObjects.All(BagUseItemAwardUI.IsShown), 20);
-        WindowWait.For(host, 0.5);
+        WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();
         var page = (BagUseItemAwardUI)MenuManager.Instance.GetRegisteredPage(BagUseItemAwardUI.PAGE_NAME)!;
@@ -89,7 +89,7 @@ public sealed class ItemPagesWindowTests : IDisposable
         var shot = _session!.ShotPath("BAG_SHOT", "bag.png");
         MenuHelper.ShowFeaturePage(Const.Menu.PAGE_BAGPANEL);
         WindowWait.Shown(host, BagListUI.PAGE_NAME);
-        WindowWait.For(host, 0.5);
+        WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();
         var list = (BagListUI)MenuManager.Instance.GetRegisteredPage(BagListUI.PAGE_NAME)!;
@@ -111,7 +111,7 @@ public sealed class ItemPagesWindowTests : IDisposable
             ack.Items.Add(new ShopItem { ItemId = id, ItemNum = 1, ItemType = 1, CurrencyType = 1, Price = price, IsDiscount = true, Discount = discount, Maxbuynum = max, BuyTimes = bought });
         PlayerData.Instance!.Shops.onShopItemAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqShopItem, ack));
         WindowWait.Shown(host, Game.Shop.PropShopUI.PAGE_NAME);
-        WindowWait.For(host, 0.5);
+        WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();
         var goods = (Game.Shop.PropShopUI)MenuManager.Instance.GetRegisteredPage(Game.Shop.PropShopUI.PAGE_NAME)!;
@@ -126,13 +126,15 @@ public sealed class ItemPagesWindowTests : IDisposable
         using var host = Start("shop");
         var shot = _session!.ShotPath("SHOP_SHOT", "shop.png");
         MenuHelper.OpenShopPanel(ShopShowUIType.shop, 0);
-        WindowWait.For(host, 0.5);
+        // The goods come once the shop stands, as the realm's answer to its opening would.
+        WindowWait.Shown(host, Const.Menu.PAGE_SHOP_PANEL_UI);
+        WindowWait.Still(host);
         var ack = new ShopItemAck { ShopId = 10, LeftTime = 3600 };
         foreach (var (id, currency, price, max, bought) in new (uint, uint, uint, uint, uint)[] { (131, 1, 20, 10, 2), (132, 1, 80, 5, 0), (133, 1, 300, 1, 1), (136, 1, 200, 2, 0), (118, 1, 30, 5, 0), (119, 0, 5000, 10, 0) })
             ack.Items.Add(new ShopItem { ItemId = id, ItemNum = 1, ItemType = 1, CurrencyType = currency, Price = price, Maxbuynum = max, BuyTimes = bought });
         PlayerData.Instance!.Shops.onShopItemAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqShopItem, ack));
         WindowWait.Shown(host, Game.Shop.PropShopUI.PAGE_NAME);
-        WindowWait.For(host, 0.5);
+        WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();
         var goods = (Game.Shop.PropShopUI)MenuManager.Instance.GetRegisteredPage(Game.Shop.PropShopUI.PAGE_NAME)!;
@@ -153,7 +155,7 @@ public sealed class ItemPagesWindowTests : IDisposable
         var page = (Game.Hero.Roster.HeroListUI)WindowWait.Shown(host, Const.Menu.PAGE_HERO_LIST);
         Assert.True(page.IsShowed, "the roster did not show");
         page.ChangeSortTab(Game.Hero.Roster.HeroSortType.Level, false);
-        WindowWait.For(host, 0.5);
+        WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();
         Assert.Equal([1017, 1014, 1015, 1016, 1013, 1020, 1005], page.mHeroList.Select(h => h.BaseHeroData!.ID));
@@ -166,7 +168,7 @@ public sealed class ItemPagesWindowTests : IDisposable
         {
             page.ChangeShowTypeTab();
             Assert.Equal(type, page.mCurrentHeroInfoType);
-            WindowWait.For(host, 0.2);
+            WindowWait.Still(host);
             if (Environment.GetEnvironmentVariable(keep) is { Length: > 0 } info)
             {
                 host.TakeScreenshot(info);
@@ -189,7 +191,7 @@ public sealed class ItemPagesWindowTests : IDisposable
         p.Shops.onShopItemAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqShopItem, ack));
         MenuHelper.ShowFeaturePage(Game.Shop.RecruitUI.PAGE_NAME);
         WindowWait.Shown(host, Game.Shop.RecruitUI.PAGE_NAME);
-        WindowWait.For(host, 0.5);
+        WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();
         var page = (Game.Shop.RecruitUI)MenuManager.Instance.GetRegisteredPage(Game.Shop.RecruitUI.PAGE_NAME)!;
@@ -208,7 +210,7 @@ public sealed class ItemPagesWindowTests : IDisposable
         // Choosing the fourth row changes the info over to it.
         page.OnClickRecruitButton(page.Heroes[3].gameObject);
         WindowWait.Reached(host, () => !page.Blocker!.activeSelf);
-        WindowWait.For(host, 0.2);
+        WindowWait.Still(host);
         Assert.Same(page.RecruitItems[3], page.HeroInfo.RecruitData);
         Assert.False(page.Blocker!.activeSelf, "the blocker stayed after the change");
         Assert.True(page.Heroes[3].IsSelected && !page.Heroes[0].IsSelected);
@@ -228,13 +230,13 @@ public sealed class ItemPagesWindowTests : IDisposable
         Assert.Equal(4, roster._heroDecompData.Count);
         if (Environment.GetEnvironmentVariable("DECOMP_TAB_SHOT") is { Length: > 0 } tab)
         {
-            WindowWait.For(host, 0.2);
+            WindowWait.Still(host);
             host.TakeScreenshot(tab);
             host.RunFrame();
         }
         roster.OnClickDecompBtn(roster.DecompBtn!);
         WindowWait.Shown(host, Game.Hero.Roster.HeroDecompcheck.PAGE_NAME);
-        WindowWait.For(host, 0.5);
+        WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();
         var preview = (Game.Hero.Roster.HeroDecompcheck)MenuManager.Instance.GetRegisteredPage(Game.Hero.Roster.HeroDecompcheck.PAGE_NAME)!;
@@ -271,13 +273,13 @@ public sealed class ItemPagesWindowTests : IDisposable
         roster.OnClickHeroSplit(roster.SplitRows[0].gameObject);
         if (Environment.GetEnvironmentVariable("SPLIT_TAB_SHOT") is { Length: > 0 } tab)
         {
-            WindowWait.For(host, 0.2);
+            WindowWait.Still(host);
             host.TakeScreenshot(tab);
             host.RunFrame();
         }
         roster.OnClickSplitBtn(roster.SplitBtn!);
         WindowWait.Shown(host, Game.Hero.Roster.HeroSplitUI.PAGE_NAME);
-        WindowWait.For(host, 0.5);
+        WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();
         var page = (Game.Hero.Roster.HeroSplitUI)MenuManager.Instance.GetRegisteredPage(Game.Hero.Roster.HeroSplitUI.PAGE_NAME)!;
@@ -302,7 +304,7 @@ public sealed class ItemPagesWindowTests : IDisposable
             PlayerData.Instance!.HeroFriendship[cls] = new HeroFriendshipData { HeroClass = cls, Level = level, Exp = exp };
         MenuHelper.ShowFeaturePage(HeroListUI.Key, Game.Hero.Roster.HeroListType.HERO_LIST_FAVOR);
         WindowWait.Shown(host, Const.Menu.PAGE_HERO_LIST);
-        WindowWait.For(host, 0.5);
+        WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();
         var roster = (Game.Hero.Roster.HeroListUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_HERO_LIST)!;
@@ -325,7 +327,7 @@ public sealed class ItemPagesWindowTests : IDisposable
         int all = roster.mHeroList.Count;
         var filter = roster.FilterUI!;
         roster.OnClickFilterButton(roster.FilterButton!);
-        WindowWait.For(host, 0.3);
+        WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();
         Assert.True(filter.gameObject.activeSelf, "the overlay did not open");
@@ -370,7 +372,7 @@ public sealed class ItemPagesWindowTests : IDisposable
         Game.Model.EffectData.Instance?.UpdateAtlasInfoToClass(1);
         MenuHelper.ShowFeaturePage(HeroListUI.Key, Game.Hero.Roster.HeroListType.HERO_LIST_BOOK);
         WindowWait.Shown(host, Const.Menu.PAGE_HERO_LIST);
-        WindowWait.For(host, 0.5);
+        WindowWait.Still(host);
         var roster = (Game.Hero.Roster.HeroListUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_HERO_LIST)!;
         var cards = roster.MapItems.Where(c => c.gameObject.activeSelf).ToList();
         Assert.Equal(ConfigData.HeroHeroClassTable.Instance.NumRows, cards.Count);
@@ -390,7 +392,7 @@ public sealed class ItemPagesWindowTests : IDisposable
         // The realm's answer to an activation: the card loses its button, the summary sums and shows the gain.
         liuBei.OnActivateHero(liuBei.active);
         p.OnGetNewHero(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqAtlasHero, new AtlasHeroAck { Type = 1, Heroclassid = 14, Result = 0 }));
-        WindowWait.For(host, 0.2);
+        WindowWait.Still(host);
         if (Environment.GetEnvironmentVariable("ATLAS_GAIN_SHOT") is { Length: > 0 } gain)
         {
             host.TakeScreenshot(gain);
@@ -417,7 +419,7 @@ public sealed class ItemPagesWindowTests : IDisposable
         }));
         MenuHelper.ShowFeaturePage(HeroListUI.Key, Game.Hero.Roster.HeroListType.HERO_LIST_SOUL);
         WindowWait.Shown(host, Const.Menu.PAGE_HERO_LIST);
-        WindowWait.For(host, 0.5);
+        WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();
         var roster = (Game.Hero.Roster.HeroListUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_HERO_LIST)!;

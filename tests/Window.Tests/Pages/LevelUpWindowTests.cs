@@ -22,7 +22,9 @@ public sealed class LevelUpWindowTests
             new UpdatePlayerAck { Mask = 2, Player = new NetMsg.PlayerData { Level = 10 } }));
         MenuManager.Instance.showPage(LevelUpUI.PAGE_NAME, null, null, true);
         var page = (LevelUpUI)WindowWait.Shown(host, LevelUpUI.PAGE_NAME);
-        WindowWait.For(host, SfxNumberUpdate.ArrowDelay + 0.4);
+        // The arrow comes after its delay on the game's clock.
+        WindowWait.Until(host, () => page.sfxNumber!.Arrow!.activeInHierarchy, "the level-up arrow");
+        WindowWait.Still(host);
         host.TakeScreenshot(session.ShotPath("LEVEL_UP_SHOT", "level-up.png"));
         host.RunFrame();
 

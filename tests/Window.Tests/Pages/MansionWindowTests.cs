@@ -78,11 +78,11 @@ public sealed class MansionWindowTests
         var since = Time.time;
         while (Time.time - since < 20f && !(MenuManager.Instance.isPageShowed(CityUI.PAGE_NAME) && CityController.Instance is { IsMoving: false }))
             host.RunFrame();
-        WindowWait.For(host, 0.5);
+        WindowWait.Still(host);
         var failures = new List<string>();
         Texture2D Shot(string keep, string name)
         {
-            WindowWait.For(host, 0.5);
+            WindowWait.Still(host);
             var path = session.ShotPath(keep, name);
             host.TakeScreenshot(path);
             host.RunFrame();

@@ -14,7 +14,7 @@ public sealed class MessageBoxWindowTests
         var host = session.Host;
         MenuHelper.ShowMessageBoxPage("The war of Kingdom of Shu on Kingdom of Wei is over.", null);
         WindowWait.Shown(host, Const.Menu.PAGE_MESSAGEBOX);
-        WindowWait.For(host, 0.4);
+        WindowWait.Still(host);
         var path = session.ShotPath("MESSAGE_BOX_SHOT", "message-box.png");
         host.TakeScreenshot(path);
         host.RunFrame();

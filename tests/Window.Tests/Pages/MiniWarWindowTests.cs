@@ -55,7 +55,7 @@ public sealed class MiniWarWindowTests : IDisposable
 
         MenuManager.Instance.showPage(MiniWarListUI.PAGE_NAME, null, null, true);
         var list = (MiniWarListUI)WindowWait.Shown(host, MiniWarListUI.PAGE_NAME);
-        WindowWait.For(host, 0.6);
+        WindowWait.Still(host);
         var listShot = session.ShotPath("MINI_WAR_LIST_SHOT", "mini-war-list.png");
         host.TakeScreenshot(listShot);
         host.RunFrame();
@@ -77,7 +77,7 @@ public sealed class MiniWarWindowTests : IDisposable
 
         list.OnClickLevel(1);
         var detail = (MiniWarLevelDetailUI)WindowWait.Shown(host, MiniWarLevelDetailUI.PAGE_NAME);
-        WindowWait.For(host, 0.6);
+        WindowWait.Still(host);
         host.TakeScreenshot(session.ShotPath("MINI_WAR_DETAIL_SHOT", "mini-war-detail.png"));
         host.RunFrame();
         Assert.Equal(texts["LOC_MINI_WAR_LEVEL_2"], detail.LevelName!.text);
@@ -90,7 +90,7 @@ public sealed class MiniWarWindowTests : IDisposable
             Granted = new NetMsg.Award { Items = { new NetMsg.AwardItem { Type = 2, Num = 160 }, new NetMsg.AwardItem { Type = 9, Num = 1900 }, new NetMsg.AwardItem { Type = 10, Num = 20 } } },
         }, null, true);
         var win = (MiniWarResultUI)WindowWait.Shown(host, MiniWarResultUI.WIN_PAGE_NAME);
-        WindowWait.For(host, 0.6);
+        WindowWait.Still(host);
         host.TakeScreenshot(session.ShotPath("MINI_WAR_WIN_SHOT", "mini-war-win.png"));
         host.RunFrame();
         Assert.Equal(texts["LOC_MINI_WAR_LEVEL_1"], win.LevelName!.text);

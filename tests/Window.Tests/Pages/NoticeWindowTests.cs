@@ -20,7 +20,7 @@ public sealed class NoticeWindowTests
             MenuManager.Instance.showPage(NewsUI.PAGE_NAME, null, null, true);
             var page = (NewsUI)WindowWait.Shown(host, NewsUI.PAGE_NAME);
             WindowWait.Until(host, () => page.Content!.text.Length > 0, "the fetch's failure");
-            WindowWait.For(host, 0.3);
+            WindowWait.Still(host);
             host.TakeScreenshot(session.ShotPath("NOTICE_SHOT", "notice.png"));
             host.RunFrame();
             Assert.Single(page.Tabs, t => t.activeSelf);

@@ -19,11 +19,13 @@ public sealed class PageGalleryWindowTests
         {
             var host = session.Host;
             string shot = session.ShotPath("PAGE_GALLERY_SHOT", "pages.png");
-            // Past the waiting page's half-second delay and the clouds' entry.
-            WindowWait.For(host, 1.5);
+            // Past the waiting page's delay before its ring, and the clouds' entry.
+            var waiting = Engine.Object.FindObjectsOfType<Game.UI.WaitingUI>().Single();
+            WindowWait.Until(host, () => waiting.Circle!.activeInHierarchy, "the waiting page's ring");
+            WindowWait.Still(host);
             // The circle hides itself at its first run; scripts show it when they want it.
             Game.UI.LoadingCircle.Instance!.Show();
-            WindowWait.For(host, 0.2);
+            WindowWait.Still(host);
             host.TakeScreenshot(shot);
             host.RunFrame();
             Assert.True(UIRenderer.instance.batchCount > 0, "the UI drew no batches");

@@ -46,7 +46,7 @@ public sealed class QuestBoardWindowTests
 
         MenuManager.Instance.showPage(CityCityHallQuestUI.PAGE_NAME, null, null, true);
         WindowWait.Shown(host, CityCityHallQuestUI.PAGE_NAME);
-        WindowWait.For(host, 0.6);
+        WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();
         var page = (CityCityHallQuestUI)MenuManager.Instance.GetRegisteredPage(CityCityHallQuestUI.PAGE_NAME)!;
@@ -106,7 +106,7 @@ public sealed class QuestBoardWindowTests
         panel.InitEvent();
         panel.InitInfo(ack);
         page.ToggleButton(true);
-        WindowWait.For(host, 0.6);
+        WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();
         Assert.Equal(6, panel.NotPutOutTaskTemplete.Count(r => r.gameObject.activeSelf));
@@ -118,7 +118,7 @@ public sealed class QuestBoardWindowTests
         // The particulars of an offer open over the panel from its row.
         var offerRow = panel.NotPutOutTaskTemplete[2];
         Engine.UI.UIEventListener.Get(offerRow.InfoButton!).onClick?.Invoke(offerRow.InfoButton!);
-        WindowWait.For(host, 0.3);
+        WindowWait.Still(host);
         host.TakeScreenshot(info);
         host.RunFrame();
         Assert.True(panel.InformationUI!.gameObject.activeSelf);
@@ -127,7 +127,7 @@ public sealed class QuestBoardWindowTests
         // The sort popup opens under the panel's sort button; its construction filter leaves the one construction offer.
         panel.InformationUI.gameObject.SetActive(false);
         Engine.UI.UIEventListener.Get(panel.SortButton!).onClick?.Invoke(panel.SortButton!);
-        WindowWait.For(host, 0.3);
+        WindowWait.Still(host);
         var sortShot = session.ShotPath("PUT_OUT_SORT_SHOT", "quest-board-put-out-sort.png");
         host.TakeScreenshot(sortShot);
         host.RunFrame();

@@ -49,7 +49,7 @@ public sealed class QuestResultWindowTests
         var page = (QuestResultUI)WindowWait.Shown(host, QuestResultUI.PAGE_NAME);
         // The count runs on the scene's clock, which a loaded machine's slow frames hold back against the wall.
         WindowWait.Until(host, () => !page.Counting && page.FinishTag is { activeSelf: true }, "the count's end and the stamp");
-        WindowWait.For(host, 0.5);
+        WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();
         Assert.False(page.Counting);

@@ -36,8 +36,8 @@ public sealed class QuestShortcutWindowTests
         Assert.Equal([1L, 2L], page.Quests.OfType<QuestShortcutItemQuest>().Select(c => c.QuestId));
         Assert.Empty(page.Quests.OfType<QuestShortcutItemEmpty>());
         page.OnClickColliderObject(null);
-        WindowWait.For(host, 0.9);
-        Assert.True(page.IsShortcutShow && !page.IsAnimating);
+        WindowWait.Until(host, () => page.IsShortcutShow && !page.IsAnimating, "the drum unrolled");
+        WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();
 
@@ -58,7 +58,7 @@ public sealed class QuestShortcutWindowTests
         // The drum's tasks button opens the task panel on the quest list, the first quest chosen.
         page.OnClickTaskButton(null);
         WindowWait.Shown(host, WorldTaskPanelUI.PAGE_NAME);
-        WindowWait.For(host, 0.6);
+        WindowWait.Still(host);
         host.TakeScreenshot(tasksShot);
         host.RunFrame();
         var tasks = (WorldTaskPanelUI)MenuManager.Instance.GetRegisteredPage(WorldTaskPanelUI.PAGE_NAME)!;

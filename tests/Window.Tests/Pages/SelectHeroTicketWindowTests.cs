@@ -21,7 +21,7 @@ public sealed class SelectHeroTicketWindowTests
         MenuManager.Instance.showPage(SelectHeroTicketUI.Key, new MenuHelper.LongArgs(77), null, true);
         var page = (SelectHeroTicketUI)WindowWait.Shown(host, SelectHeroTicketUI.PAGE_NAME);
         page.Pick(1);
-        WindowWait.For(host, 0.5);
+        WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();
 

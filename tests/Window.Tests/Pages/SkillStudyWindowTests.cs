@@ -28,7 +28,7 @@ public sealed class SkillStudyWindowTests
         var page = (SkillStudyUI)WindowWait.Shown(host, SkillStudyUI.PAGE_NAME);
         // The book panel opens as the player's tap on the chosen-book place opens it.
         page.OnClickBookButton(page.gameObject);
-        WindowWait.For(host, 0.8);
+        WindowWait.Still(host);
         host.TakeScreenshot(session.ShotPath("SKILL_STUDY_SHOT", "skill-study.png"));
         host.RunFrame();
 

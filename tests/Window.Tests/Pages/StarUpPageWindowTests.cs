@@ -27,7 +27,7 @@ public sealed class StarUpPageWindowTests
         var star = (StarUpUI)WindowWait.Shown(host, StarUpUI.PAGE_NAME);
         // The card shows the hero's picture, its painting or, where that is not packed, its portrait: never an empty slot.
         WindowWait.Until(host, () => star.HeroPaint!.mainTexture is { } t && t != Game.Boot.ResourceManager.Instance.HeroPaintMissing, "the hero's picture on the card");
-        WindowWait.For(host, 0.3);
+        WindowWait.Still(host);
         host.TakeScreenshot(session.ShotPath("STAR_UP_PAGE_SHOT", "star-up-page.png"));
         host.RunFrame();
 

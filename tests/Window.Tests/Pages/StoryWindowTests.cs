@@ -42,10 +42,10 @@ public sealed class StoryWindowTests : IDisposable
         bool RunUntil(Func<bool> condition, double seconds) => WindowWait.Reached(host, condition, seconds);
 
         Assert.True(RunUntil(() => story.LabelContent!.gameObject.activeInHierarchy && story.LabelContent.text == texts["LOC_STORY_2"], 60), "the title screen's line");
-        WindowWait.For(host, 0.1);
+        WindowWait.Still(host);
         host.TakeScreenshot(Path.Combine(shots, "prologue-title.png"));
         Assert.True(RunUntil(() => story.StoryContent!.gameObject.activeInHierarchy && story.StoryContent.text == texts["LOC_STORY_3"], 60), "the story map's first line");
-        WindowWait.For(host, 1.5);
+        WindowWait.Still(host);
         var map = Path.Combine(shots, "prologue-map.png");
         host.TakeScreenshot(map);
         host.RunFrame();
@@ -85,7 +85,7 @@ public sealed class StoryWindowTests : IDisposable
         story.IntroUpdateInterval = 0.01f;
         Time.timeScale = 3f;
         Assert.True(WindowWait.Reached(host, () => story.LabelContent!.gameObject.activeInHierarchy && story.LabelContent.text == texts["LOC_STORY_2"], 60), "the title screen's line");
-        WindowWait.For(host, 0.1);
+        WindowWait.Still(host);
         var shot = Path.Combine(session.ShotPath("STORY_SHOTS", ""), "prologue-over-login.png");
         host.TakeScreenshot(shot);
         host.RunFrame();

@@ -25,7 +25,7 @@ public sealed class TermOfServicesWindowTests
         Application.targetFrameRate = 60;
         TermOfServicesUI.ShowIfNeed(() => { });
         WindowWait.Shown(host, TermOfServicesUI.PAGE_NAME);
-        WindowWait.For(host, 0.3);
+        WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();
         var page = (TermOfServicesUI)MenuManager.Instance.GetRegisteredPage(TermOfServicesUI.PAGE_NAME)!;

@@ -39,7 +39,7 @@ public sealed class TestSceneWindowTests
         var window = Open(host, TestScenes.BadWords);
         window.Filter("a fair day on the river");
         Debug.Log("the bad-word test is open");
-        WindowWait.For(host, 0.3);
+        WindowWait.Still(host);
         host.TakeScreenshot(session.ShotPath("TEST_SCENE_SHOT", "test-scene.png"));
         host.RunFrame();
         Assert.StartsWith("Ignore: False", window.Verdict, StringComparison.Ordinal);
@@ -68,7 +68,7 @@ public sealed class TestSceneWindowTests
             camera.rect = new Rect(0, 0, 0.45f, 1);
             host.RunFrame();
             Assert.Equal(camera.pixelWidth, camera.depthTexture!.width);
-            WindowWait.For(host, 0.3);
+            WindowWait.Still(host);
             var shot = session.ShotPath("EFFECTS_SCENE_SHOT", "effects-scene.png");
             host.TakeScreenshot(shot);
             host.RunFrame();
@@ -103,7 +103,7 @@ public sealed class TestSceneWindowTests
             // What holding W does: the animator's speed.
             test.animator!.SetFloat("speed", 3);
             Assert.True(WindowWait.Reached(host, () => soldier.AnimName == "run" && soldier.IsPlaying, 5), "the soldier running");
-            WindowWait.For(host, 0.3);
+            WindowWait.Still(host);
             var shot = session.ShotPath("CHARACTER_SCENE_SHOT", "character-scene.png");
             host.TakeScreenshot(shot);
             host.RunFrame();
@@ -142,7 +142,7 @@ public sealed class TestSceneWindowTests
         // With the reference gone the holder gets no texture, and the scene stays usable.
         Assert.True(window.Press("assign asset"));
         Assert.True(window.Press("unassign asset to obj"));
-        WindowWait.For(host, 0.3);
+        WindowWait.Still(host);
         var shot = session.ShotPath("ASSET_SCENE_SHOT", "asset-scene.png");
         host.TakeScreenshot(shot);
         host.RunFrame();
@@ -168,7 +168,7 @@ public sealed class TestSceneWindowTests
         Assert.True(window.Press("Show Main3"));
         WindowWait.Shown(host, PanelDebugPage.Main);
         WindowWait.Shown(host, PanelDebugPage.Main3);
-        WindowWait.For(host, 0.3);
+        WindowWait.Still(host);
         var shot = session.ShotPath("PAGE_MANAGER_SHOT", "page-manager-scene.png");
         host.TakeScreenshot(shot);
         host.RunFrame();
@@ -191,7 +191,7 @@ public sealed class TestSceneWindowTests
         Assert.True(window.Press("Log"));
         WindowWait.Shown(host, DebugLogPanel.PAGE_NAME);
         Debug.Log("a line for the console");
-        WindowWait.For(host, 0.3);
+        WindowWait.Still(host);
         var shot = session.ShotPath("LOG_WINDOW_SHOT", "log-window-scene.png");
         host.TakeScreenshot(shot);
         host.RunFrame();
@@ -216,7 +216,7 @@ public sealed class TestSceneWindowTests
         {
             var window = Open(host, TestScenes.PlatformBridge);
             WindowWait.Shown(host, Game.App.Quit.QuitUI.PAGE_NAME);
-            WindowWait.For(host, 0.3);
+            WindowWait.Still(host);
             var shot = session.ShotPath("PLATFORM_SCENE_SHOT", "platform-scene.png");
             host.TakeScreenshot(shot);
             host.RunFrame();

@@ -43,7 +43,7 @@ public sealed class TroopSettingWindowTests
 
         MenuHelper.ShowFeaturePage(TroopSettingUI.Key, new TroopSettingUI.TroopShowData(TroopPageType.TEAM, 0, false));
         WindowWait.Shown(host, TroopSettingUI.PAGE_NAME);
-        WindowWait.For(host, 0.3);
+        WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();
         Assert.True(MenuManager.Instance.isPageShowed(TroopSettingUI.PAGE_NAME), "the line-up editor did not show");
@@ -139,7 +139,7 @@ public sealed class TroopSettingWindowTests
         Assert.True(detail.IsShowed, "the fate detail page did not show");
         // Xiahou Dun's tab: the brothers' fate is active and first.
         detail.OnClickHeroButton(detail.ShownTabs.First(t => t.gameObject.name == "2").gameObject);
-        WindowWait.For(host, 0.3);
+        WindowWait.Still(host);
         var fateShot = session.ShotPath("FATE_DETAIL_SHOT", "fate-detail.png");
         host.TakeScreenshot(fateShot);
         host.RunFrame();
@@ -222,7 +222,7 @@ public sealed class TroopSettingWindowTests
 
         MenuHelper.ShowFeaturePage(ChooseTeamSoldierTypeUI.Key, new TroopSettingUI.TroopShowData(TroopPageType.TEAM, 0, false));
         WindowWait.Shown(host, ChooseTeamSoldierTypeUI.PAGE_NAME);
-        WindowWait.For(host, 0.3);
+        WindowWait.Still(host);
         host.TakeScreenshot(session.ShotPath("SOLDIER_TYPE_SHOT", "soldier-type.png"));
         host.RunFrame();
         var page = (ChooseTeamSoldierTypeUI)MenuManager.Instance.GetRegisteredPage(ChooseTeamSoldierTypeUI.PAGE_NAME)!;

@@ -68,7 +68,7 @@ public sealed class TutorialHintPlaceWindowTests : IDisposable
         if (TutorialSystem.Instance == null) TutorialSystem.Initialize();
         MenuManager.Instance.showPage(Below, null, null, false);
         var below = WindowWait.Shown(host, Below);
-        WindowWait.For(host, 0.2);
+        WindowWait.Still(host);
         MenuManager.Instance.showPage(Lesson, null, null, false);
         var page = (TutorialControllerBase)WindowWait.Shown(host, Lesson);
         WindowWait.Until(host, () => page.CurrentAction is NameAreaStep { Hint.activeInHierarchy: true }, "the hint line");

@@ -68,7 +68,12 @@ public sealed class WorldHudLayoutWindowTests
         // A system notice long enough to wrap: the strip grows with it and must still stand clear.
         session.Model.Chat.addChatMessage(new NetMsg.ChatAck { ChatType = (uint)NetMsg.ChatType.SystemChat,
             Msg = "The Kingdom of Wei has taken Xuchang from the Kingdom of Shu after a siege of three days, and its lords are called to hold the walls." }, null);
-        WindowWait.For(host, 1.5);
+        // The world's load brings the war bar; the strip takes both lines on its next update.
+        WindowWait.Shown(host, Game.Guild.War.WorldWarReportUI.PAGE_NAME);
+        var chat = (Game.Social.ChatPreviewUI)MenuManager.Instance.GetRegisteredPage(Game.Social.ChatPreviewUI.PAGE_NAME)!;
+        WindowWait.Until(host, () => chat.Lines.Count == 2, "both chat lines on the strip");
+        // The system notice also runs along the top strip for its whole length: everything else stands still.
+        WindowWait.Until(host, () => main.TopTip!.activeSelf && WindowWait.Moving() is null or "TweenPosition on TopTipLabel", "the screen standing still beside the running notice");
         host.TakeScreenshot(session.ShotPath("WORLD_HUD_LAYOUT_SHOT", $"world-hud-layout-{width}x{height}-level{level}.png"));
         host.RunFrame();
 

@@ -67,14 +67,14 @@ public sealed class WorldMapWindowTests
         MenuManager.Instance.showPage(WorldMapUI.Key, new WorldMapOpenData(false), null, true);
         // The clouds close and part again before the map is up.
         var map = WaitShown(host);
-        WindowWait.For(host, 0.1);
+        WindowWait.Still(host);
         var bareShot = Path.Combine(session.Folder, "world-map-bare.png");
         host.TakeScreenshot(bareShot);
         host.RunFrame();
         map.OnClickCityListBtn();
         map.OnClickForceListBtn();
         // The lists slide in over a moment of their own.
-        WindowWait.For(host, 0.7);
+        WindowWait.Still(host);
         host.TakeScreenshot(listsShot);
         host.RunFrame();
         Assert.Equal(WorldData.Instance!.Cities.Count, map.CityList!.Rows.Count);
@@ -97,7 +97,7 @@ public sealed class WorldMapWindowTests
         {
             map.CloseAllObject();
             map.ChangeShowType(MapShowType.FORCE, false);
-            WindowWait.For(host, 0.1);
+            WindowWait.Still(host);
             host.TakeScreenshot(forcesShot);
             host.RunFrame();
         }
@@ -110,7 +110,7 @@ public sealed class WorldMapWindowTests
             Agriculture = 420, Business = 380, Military = 350, CultureDevelopment = 300, Money = 12000, Provisions = 9000,
         }));
         var detail = (CityDetailUI)WindowWait.Shown(host, CityDetailUI.PAGE_NAME);
-        WindowWait.For(host, 0.3);
+        WindowWait.Still(host);
         host.TakeScreenshot(detailShot);
         host.RunFrame();
         Assert.Equal(("Chengdu Lv.3", "Zhuge Liang"), (detail.TitleLabel!.text, detail.GovernorLabel!.text));
@@ -124,7 +124,8 @@ public sealed class WorldMapWindowTests
         Assert.True(record.WatchButton!.activeSelf, "the watch button over the strategic map");
         Assert.False(MenuManager.Instance.isPageShowed(CityDetailUI.PAGE_NAME));
         record.OnClickWatchButton();
-        WindowWait.For(host, 1.5);
+        WindowWait.Hidden(host, Game.City.Info.CityInfoUI.PAGE_NAME);
+        WindowWait.Hidden(host, WorldMapUI.PAGE_NAME);
         Assert.False(MenuManager.Instance.isPageShowed(Game.City.Info.CityInfoUI.PAGE_NAME) || MenuManager.Instance.isPageShowed(WorldMapUI.PAGE_NAME),
             "the record and the map closed");
     }
@@ -198,7 +199,7 @@ public sealed class WorldMapWindowTests
         overlay.SetColor(9, new Color(0.8f, 0.1f, 0.1f, 1));
         overlay.Apply(false);
         map.ChangeShowType(MapShowType.FORCE, false);
-        WindowWait.For(host, 0.05);
+        WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();
         var image = Texture2D.Decode(File.ReadAllBytes(shot), "areas");

@@ -34,7 +34,7 @@ public sealed class WorldWarLobbyWindowTests
 
     static Texture2D Shot(Engine.Hosting.WindowHost host, string path)
     {
-        WindowWait.For(host, 0.7);
+        WindowWait.Still(host);
         host.TakeScreenshot(path);
         host.RunFrame();
         return Texture2D.Decode(File.ReadAllBytes(path), path);

@@ -22,7 +22,7 @@ public sealed class WorldWarReportWindowTests
 {
     static Texture2D Shot(Engine.Hosting.WindowHost host, string path)
     {
-        WindowWait.For(host, 0.5);
+        WindowWait.Still(host);
         host.TakeScreenshot(path);
         host.RunFrame();
         return Texture2D.Decode(File.ReadAllBytes(path), path);
@@ -73,8 +73,7 @@ public sealed class WorldWarReportWindowTests
         menus.sendEvent(Const.UIEvents.EVENT_LOAD_WORLD_UI, null);
         var bar = (WorldWarReportUI)WindowWait.Shown(host, WorldWarReportUI.PAGE_NAME);
         WindowWait.Shown(host, MiniMapUI.PAGE_NAME);
-        WindowWait.For(host, 0.5);
-        Assert.True(bar.IsReportShow());
+        WindowWait.Until(host, () => bar.IsReportShow(), "the war bar slid down");
         var down = Shot(host, session.ShotPath("WORLD_WAR_BAR_SHOT", "world-war-bar.png"));
         var plate = OnScreen(bar.Title!);
         Assert.True(plate.Min.Y > 100 && plate.Max.Y < 300 && plate.Min.X > 320 && plate.Max.X < 990, $"the bar stands at {plate}");
@@ -82,7 +81,8 @@ public sealed class WorldWarReportWindowTests
         Assert.Equal("Kingdom of Wu against Kingdom of Wei", bar.Report!.Title!.text);
 
         bar.OnClickTitle();
-        WindowWait.For(host, 0.5);
+        // The bar slides up frame by frame, outside any tween.
+        WindowWait.Until(host, () => !bar.mIsAnimating, "the war bar's slide up");
         Assert.False(bar.mIsShow);
         Shot(host, session.ShotPath("WORLD_WAR_BAR_UP_SHOT", "world-war-bar-up.png"));
         Assert.True(OnScreen(bar.Title!).Max.Y < plate.Min.Y, "the bar did not go up");
