@@ -86,7 +86,7 @@ public static class LoopProbe
             }, "the world", 180);
             Season(boot);
             Console.WriteLine($"// loop probe: {(full ? "world, pages, city, a won battle" : "won battles")} each cycle, {minutes} min; figures on the world map after each cycle (MiB)");
-            Console.WriteLine("// cycle | minutes | resident | heap after full GC | textures (count, MiB native) | meshes | font faces | load");
+            Console.WriteLine("// cycle | minutes | resident | heap after full GC | textures (count, MiB native) | meshes | font faces | world frame (main-thread ms, faults) | load");
             Row(0);
             var end = TimeSpan.FromMinutes(minutes);
             Console.WriteLine("// once a minute, wherever the play is: " + MemorySample.Header);
@@ -121,7 +121,11 @@ public static class LoopProbe
     static void Row(int cycle)
     {
         _scene = "world";
-        Run(120);
+        Run(60);
+        // The world frame's own cost once settled after the cycle's loads: what the heap's layout costs a frame in faults.
+        long cpu = Rendering.FrameReplayInterleaved.ThreadNanos(), faults = Rendering.FrameReplayInterleaved.Faults();
+        Run(60);
+        double frameMs = (Rendering.FrameReplayInterleaved.ThreadNanos() - cpu) / 1e6 / 60, frameFaults = (Rendering.FrameReplayInterleaved.Faults() - faults) / 60.0;
         var account = MemoryAccount.Take();
         int textures = 0, meshes = 0;
         long textureBytes = 0;
@@ -174,7 +178,7 @@ public static class LoopProbe
         var repeated = string.Join(", ", byName.Where(p => p.Value > 1).OrderByDescending(p => p.Value).Take(6).Select(p => $"{p.Key} ×{p.Value}"));
         _rows.Add((Clock.Elapsed.TotalMinutes, account.residentBytes / 1048576.0));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{cycle,5} | {Clock.Elapsed.TotalMinutes,6:0.0} | {account.residentBytes / 1048576.0,7:0.0} | {account.managedHeapBytes / 1048576.0,6:0.0} | {textures,4} {textureBytes / 1048576.0,6:0.0} | {meshes,4} | {UIFont.FacesMade,4} | {Load()} | {repeated}"));
+            $"{cycle,5} | {Clock.Elapsed.TotalMinutes,6:0.0} | {account.residentBytes / 1048576.0,7:0.0} | {account.managedHeapBytes / 1048576.0,6:0.0} | {textures,4} {textureBytes / 1048576.0,6:0.0} | {meshes,4} | {UIFont.FacesMade,4} | {frameMs,5:0.00} {frameFaults,5:0} | {Load()} | {repeated}"));
     }
 
     static readonly System.Runtime.CompilerServices.ConditionalWeakTable<object, object> _seen = new();

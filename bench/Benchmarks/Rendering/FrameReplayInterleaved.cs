@@ -137,13 +137,13 @@ internal static class FrameReplayInterleaved
     }
 
     // The main thread's minor page faults: fresh pages touched, as when the C heap hands memory back and takes it again.
-    static long Faults()
+    internal static long Faults()
     {
         var f = File.ReadAllText("/proc/thread-self/stat");
         return long.Parse(f[(f.LastIndexOf(')') + 2)..].Split(' ')[7], CultureInfo.InvariantCulture);
     }
 
     // The calling thread's processor time in nanoseconds, as the scheduler counts it.
-    static long ThreadNanos() =>
+    internal static long ThreadNanos() =>
         long.Parse(File.ReadAllText("/proc/thread-self/schedstat").Split(' ')[0], CultureInfo.InvariantCulture);
 }

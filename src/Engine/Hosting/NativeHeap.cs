@@ -12,21 +12,27 @@ namespace Engine.Hosting;
 /// freed at the top of the heap stays up to a few megabytes, so a frame's churn there does not fault its pages in again.
 /// The software driver takes its frame's command blocks (64 KiB each) and frees them at the frame's end. They stay in
 /// the heap: mapped on their own (a threshold of 32 KiB) the resident set on the world map was 10–15 MiB lower, but every
-/// frame mapped them again, some 1,300 faults and 3 ms of a world frame, 120 and 1 ms of a battle frame.
+/// frame mapped them again, some 1,300 faults and 3 ms of a world frame, 120 and 1 ms of a battle frame. While a scene
+/// loads, though, they are mapped (<see cref="Loading"/>): most long-lived blocks are made then, and made between the
+/// loading screen's frame blocks they would hold those blocks' holes in the heap for the rest of the scene.
 /// </summary>
 public static partial class NativeHeap
 {
     /// <summary>Blocks of this size and up get a mapping of their own, unmapped as soon as they are freed.</summary>
     public const int MapThresholdBytes = 128 * 1024;
+    /// <summary>The threshold while a scene loads: under the driver's frame blocks, so they come and go as mappings of their own.</summary>
+    public const int LoadingMapThresholdBytes = 32 * 1024;
     const int MmapThresholdOption = -3;
     // Free space at the top of the heap is handed back once it passes this. The software driver frees and takes again
     // about a megabyte there in every frame (its bins of the frame's triangles): handed back at the default 128 KiB, the
-    // next frame faults every page of it in again, some 220 faults and a millisecond of a battle frame.
-    const int TrimThresholdBytes = 4 * 1024 * 1024;
+    // next frame faults every page of it in again, some 220 faults and a millisecond of a battle frame. A phase loaded
+    // with its blocks packed leaves the frame blocks at the top as well, some 3 MiB more of a world frame; the trim
+    // after each load still hands back whatever the frames before it left there.
+    const int TrimThresholdBytes = 32 * 1024 * 1024;
     const int TrimThresholdOption = -1;
     const int ArenaMaxOption = -8;
     const int Arenas = 2;
-    static bool _set;
+    static bool _set, _loading;
 
     /// <summary>Sets the thresholds and the arenas once per process, before the window's threads start; nothing where the C library is not glibc.</summary>
     public static void HoldLessFreedMemory()
@@ -35,12 +41,30 @@ public static partial class NativeHeap
         _set = true;
         try
         {
-            mallopt(MmapThresholdOption, MapThresholdBytes);
+            mallopt(MmapThresholdOption, _loading ? LoadingMapThresholdBytes : MapThresholdBytes);
             mallopt(TrimThresholdOption, TrimThresholdBytes);
             mallopt(ArenaMaxOption, Arenas);
         }
         catch (EntryPointNotFoundException) { }
         catch (DllNotFoundException) { }
+    }
+
+    /// <summary>
+    /// Whether a scene is loading: the frames drawn meanwhile are few and covered, so their blocks may fault in afresh
+    /// each frame, and the blocks the load keeps are packed together instead of between them. Set on a glibc heap only.
+    /// </summary>
+    public static bool Loading
+    {
+        get => _loading;
+        set
+        {
+            if (_loading == value) return;
+            _loading = value;
+            if (!_set) return;
+            try { mallopt(MmapThresholdOption, value ? LoadingMapThresholdBytes : MapThresholdBytes); }
+            catch (EntryPointNotFoundException) { }
+            catch (DllNotFoundException) { }
+        }
     }
 
     /// <summary>

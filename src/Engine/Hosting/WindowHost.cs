@@ -148,6 +148,10 @@ public sealed class WindowHost : IHost, IDisposable
         {
             // The frame is shown after the next frame's game work, so the driver draws it while that work runs.
             Gpu.Submit();
+            // The flush wakes a software driver's drawing threads. Were this thread to go straight on, the scheduler would
+            // find its core busy and could crowd two of them onto one core for the whole frame; a moment's rest leaves
+            // that core free while they are placed.
+            Raylib.WaitTime(HandOverRest);
             _framePending = true;
             _lastWork = Raylib.GetTime() - _frameBegan;
         }
@@ -166,6 +170,9 @@ public sealed class WindowHost : IHost, IDisposable
     // A frame drawn and handed to the driver, not yet shown; whether frames are handed over so; when the frame being
     // run began (after the last one's wait) and how long the last one worked, its wait left out.
     private bool _framePending;
+    // Seconds the main thread rests after handing a frame over: enough for the woken threads to be placed, far less
+    // than the frame the driver then draws.
+    private const double HandOverRest = 300e-6;
     private bool _overlapped;
     private double _frameBegan;
     private double _lastWork;

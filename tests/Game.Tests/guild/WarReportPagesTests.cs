@@ -366,12 +366,12 @@ public sealed class WarReportPagesTests : IDisposable
         Holds(1, Xuchang);
         _ = Frames;
         var list = pages.Show<GuildCityListUI>(GuildCityListUI.PAGE_NAME);
-        Assert.Equal(0, list.HelpButton!.Id);
+        Assert.Equal(0, list.mHelpButton!.Id);
         Assert.Single(Frames.Of(Type.CsgetGuildWorldWarPrepare, SCGetGuildWorldWarPrepare.Parser, 1));
         Answer(Type.CsgetGuildWorldWarPrepare, new SCGetGuildWorldWarPrepare(), error);
         // The answer has been taken in once the help has its id, or once the refusal's message stands.
-        Assert.True(Until(() => list.HelpButton.Id != 0 || pages.IsShown(Const.Menu.PAGE_MESSAGEBOX)));
-        Assert.Equal(helpId, list.HelpButton.Id);
+        Assert.True(Until(() => list.mHelpButton.Id != 0 || pages.IsShown(Const.Menu.PAGE_MESSAGEBOX)));
+        Assert.Equal(helpId, list.mHelpButton.Id);
     }
 
     // The city list's answer: a city of no listed force (9), Luoyang with 250 points at half control, Xuchang with none.

@@ -25,6 +25,10 @@ public sealed class WarBoardWindowTests : IDisposable
         AssetBundles.AssetBundleManager.Reset();
     }
 
+    // An effect shown whose one-shot tweens have played out, so that it stands as it will be seen.
+    static bool Played(GameObject? effect) =>
+        effect is { activeInHierarchy: true } && effect.GetComponentsInChildren<Engine.UI.UITweener>().All(t => !t.enabled || t.style != Engine.UI.UITweenStyle.Once);
+
     // The pixels that differ clearly between two shots in a square round a point of the screen.
     static int Changed(string one, string other, Vector3 centre, int half)
     {
@@ -156,7 +160,7 @@ public sealed class WarBoardWindowTests : IDisposable
         Assert.Equal(listed.Uid, board.SelectedAgent);
         Assert.True(listed.IsDetailShow, "a click on the entry does not open its detail panel");
         Assert.Equal(listed.Uid, scene.MyForces.Values.Single().UID);
-        WindowWait.For(host, 0.4);
+        WindowWait.Until(host, () => Played(listed.DetailInfo), "the detail panel slid out");
         var detailShot = session.ShotPath("WAR_BOARD_DETAIL_SHOT", "war-board-detail.png");
         host.TakeScreenshot(detailShot);
         host.RunFrame();
@@ -173,7 +177,7 @@ public sealed class WarBoardWindowTests : IDisposable
         Assert.Empty(scene.EffectInfos);
         Assert.True(board.Effects.Has(near[0], 5) && board.Effects.Has(near[^1], 1));
         var notice = (Game.WorldWar.Mini.MiniWarNpcAppearUI)WindowWait.Shown(host, Game.WorldWar.Mini.MiniWarNpcAppearUI.PAGE_NAME);
-        WindowWait.For(host, 0.6);
+        WindowWait.Still(host);
         // The camera comes to rest before the two pictures are compared.
         var last = board.BoardCamera!.transform.position;
         var stillFrames = 0;
@@ -222,7 +226,8 @@ public sealed class WarBoardWindowTests : IDisposable
         board.Refresh();
         Assert.False(bars.BlockInfos.TryGetValue(mine0.CurrentBlock, out var own) && own.Shows);
         var damage = bars.CreateDamage(mine0.CurrentBlock, 60)!;
-        WindowWait.For(host, 0.5);
+        // The overlay's portraits come from their bundles.
+        WindowWait.BundlesLoaded(host);
         var overlayShot = session.ShotPath("WAR_BOARD_OVERLAY_SHOT", "war-board-overlay.png");
         host.TakeScreenshot(overlayShot);
         host.RunFrame();
@@ -250,14 +255,14 @@ public sealed class WarBoardWindowTests : IDisposable
         Assert.NotNull(board.StartToMoveRender.sharedMaterial.mainTexture);
         var step = near.First(n => board.ExtendPath(world, n));
         Assert.Equal(board.Layout.GetBlockById(step)!.LocalPosition, board.StartToMove.transform.localPosition);
-        WindowWait.For(host, 0.3);
         // Lifted, the drawn path's end is marked on the main page with the troop's team; withdrawn, the mark goes.
         board.TouchUp(world, new System.Numerics.Vector2(touch.X, touch.Y));
         var mainPage = WorldWarScenePage.Current!;
         Assert.Equal(step, mainPage.TargetSymbolBlock?.BlockId);
-        WindowWait.For(host, 0.3);
-        var mark = board.BoardCamera!.WorldToScreenPoint(board.Layout.GetBlockById(step)!.LocalPosition);
-        Assert.Equal(Game.Util.ScreenPosToUIPos(mark) + new Vector3(0, 20, 0), mainPage.TargetSymbol!.transform.localPosition);
+        // The mark is placed over the block on the page's next frame, as the camera then shows it.
+        Vector3 MarkAt() => Game.Util.ScreenPosToUIPos(board.BoardCamera!.WorldToScreenPoint(board.Layout.GetBlockById(step)!.LocalPosition)) + new Vector3(0, 20, 0);
+        WindowWait.Reached(host, () => mainPage.TargetSymbol!.transform.localPosition == MarkAt());
+        Assert.Equal(MarkAt(), mainPage.TargetSymbol!.transform.localPosition);
         Assert.Equal(texts["LOC_UI_FONT_SERIF_TEAM_NAME_STRING_" + (mine0.LegionIdOrTeamPos + 1)], mainPage.TargetTeamIndex!.text);
         host.TakeScreenshot(session.ShotPath("WAR_BOARD_MOVE_MARK_SHOT", "war-board-move-mark.png"));
         host.RunFrame();
@@ -315,7 +320,7 @@ public sealed class WarBoardWindowTests : IDisposable
         Assert.True(Changed(holdingShot, fightShot, OnShot(corner.X, corner.Y), 13) > 150, "the fighting troop's crossed swords do not take the shield's place");
         Assert.True(WindowWait.Reached(host, () => entry.WinSfx.activeSelf, WorldWarSceneUIAgent.BattleShowSeconds + 2), "no win shows after the fight");
         Assert.True(entry.IsInBattle);
-        WindowWait.For(host, 0.6);
+        WindowWait.Until(host, () => Played(entry.WinSfx), "the win's ribbon in place");
         var winShot = session.ShotPath("WAR_BOARD_WIN_SHOT", "war-board-win.png");
         host.TakeScreenshot(winShot);
         host.RunFrame();
@@ -326,7 +331,7 @@ public sealed class WarBoardWindowTests : IDisposable
         Assert.False(entry.WinSfx.activeSelf || entry.DefeatSfx!.activeSelf, "a new fight leaves the last outcome up");
         Assert.True(entry.IsInBattle && !entry.IsWin);
         Assert.True(WindowWait.Reached(host, () => entry.DefeatSfx.activeSelf, WorldWarSceneUIAgent.BattleShowSeconds + 2), "no defeat shows after the second fight");
-        WindowWait.For(host, 0.6);
+        WindowWait.Until(host, () => Played(entry.DefeatSfx), "the defeat's ribbon in place");
         var defeatShot = session.ShotPath("WAR_BOARD_DEFEAT_SHOT", "war-board-defeat.png");
         host.TakeScreenshot(defeatShot);
         host.RunFrame();
@@ -359,7 +364,8 @@ public sealed class WarBoardWindowTests : IDisposable
         Assert.True(numberWaits, "a streak number shows before the sides meet");
         Assert.True(WindowWait.Reached(host, () => report.VSSfx.activeSelf, 2), "the sides do not clash");
         Assert.False(report.KillSfx!.activeSelf, "the blow falls with the clash");
-        WindowWait.For(host, 0.1);
+        // The report runs on the game's clock: a tenth of a second into the clash.
+        WindowWait.GameSeconds(host, 0.1);
         var clashShot = session.ShotPath("WAR_BOARD_CLASH_SHOT", "war-board-clash.png");
         host.TakeScreenshot(clashShot);
         host.RunFrame();
@@ -385,11 +391,11 @@ public sealed class WarBoardWindowTests : IDisposable
         Assert.Equal(new Color(0.42f, 0.42f, 0.42f), report.DeathPaint!.color);
         Assert.True(report.EndTag!.activeSelf, "no end tag for the defeated's ended streak");
         Assert.Equal("", report.DeathNum!.text);
-        WindowWait.For(host, 0.1);
+        WindowWait.GameSeconds(host, 0.1);
         var killShot = session.ShotPath("WAR_BOARD_KILL_SHOT", "war-board-kill.png");
         host.TakeScreenshot(killShot);
         host.RunFrame();
-        WindowWait.For(host, WorldWarSceneUIBattleReport.EndTagSeconds);
+        WindowWait.Until(host, () => Played(report.EndTag), "the end tag faded in");
         var endedShot = session.ShotPath("WAR_BOARD_ENDED_SHOT", "war-board-report-ended.png");
         host.TakeScreenshot(endedShot);
         host.RunFrame();
@@ -412,7 +418,7 @@ public sealed class WarBoardWindowTests : IDisposable
         world.WorldWarSceneSync.OnReceiveMultiKillInfo!(new WarBoard.WorldWarMultiKillInfo("Yan Liang", "Zhang Fei", 1002, 1001, 2, 0, false, true));
         Assert.True(WindowWait.Reached(host, () => report.IsShowing && report.KillerName!.text == "Yan Liang", WorldWarSceneUIBattleReport.SHOW_TIME + 2), "the enemy's report does not follow");
         Assert.Equal((WorldWarSceneUIBattleReport.EnemyFrame, WorldWarSceneUIBattleReport.MyForceFrame), (report.KillerFrame.spriteName, report.DeathFrame.spriteName));
-        WindowWait.For(host, WorldWarSceneUIBattleReport.ClashTime + 0.2);
+        WindowWait.GameSeconds(host, WorldWarSceneUIBattleReport.ClashTime + 0.2);
         var enemyWinShot = session.ShotPath("WAR_BOARD_ENEMY_WIN_SHOT", "war-board-report-enemy-win.png");
         host.TakeScreenshot(enemyWinShot);
         host.RunFrame();
@@ -427,7 +433,7 @@ public sealed class WarBoardWindowTests : IDisposable
         var agentShot = session.ShotPath("WAR_BOARD_AGENT_SHOT", "war-board-agent.png");
         MenuManager.Instance.showPage(WorldWarSceneMyForceOperationUI.Key, mine.UID, null, true);
         WindowWait.Shown(host, WorldWarSceneMyForceOperationUI.PAGE_NAME);
-        WindowWait.For(host, 0.8);
+        WindowWait.Still(host);
         host.TakeScreenshot(agentShot);
         host.RunFrame();
         var panel = (WorldWarSceneMyForceOperationUI)MenuManager.Instance.GetRegisteredPage(WorldWarSceneMyForceOperationUI.PAGE_NAME)!;
@@ -440,7 +446,8 @@ public sealed class WarBoardWindowTests : IDisposable
         lookedAt = board.Focus;
         board.TapBlock(world, board.Layout.GetBlockById(mine.CurrentBlock)!);
         var menu = (WorldWarSceneBlockOperationUI)WindowWait.Shown(host, WorldWarSceneBlockOperationUI.PAGE_NAME);
-        WindowWait.For(host, 0.8);
+        WindowWait.Until(host, () => !board.IsTweening, "the camera over the troop");
+        WindowWait.Still(host);
         var menuShot = session.ShotPath("WAR_BOARD_BLOCK_MENU_SHOT", "war-board-block-menu.png");
         host.TakeScreenshot(menuShot);
         host.RunFrame();
@@ -456,23 +463,23 @@ public sealed class WarBoardWindowTests : IDisposable
         var (rim, paper) = (Menu(rowAt.X, rowAt.Y + WorldWarScenePagesPrefab.CardHeight * 0.625f, 120, 6, Gold), Menu(rowAt.X - 64, rowAt.Y + 10, 10, 80, CardPaper));
         Assert.True(rim > 40 && paper > 150, $"the selected card is not drawn on its paper in its frame ({rim} gold pixels on its top edge, {paper} paper pixels beside its portrait)");
         MenuManager.Instance.hidePage(WorldWarSceneBlockOperationUI.PAGE_NAME, null, true);
-        WindowWait.For(host, 0.3);
+        WindowWait.Hidden(host, WorldWarSceneBlockOperationUI.PAGE_NAME);
         var infoShot = session.ShotPath("WAR_BOARD_BLOCK_INFO_SHOT", "war-board-block-info.png");
         MenuManager.Instance.showPage(WorldWarSceneBlockInfoUI.Key, new WorldWarAttackBlockDataWrapper(mine.CurrentBlock, -1, 0), null, true);
         WindowWait.Shown(host, WorldWarSceneBlockInfoUI.PAGE_NAME);
-        WindowWait.For(host, 0.8);
+        WindowWait.Still(host);
         host.TakeScreenshot(infoShot);
         host.RunFrame();
         static bool Paper(Color32 c) => c.r > 180 && c.g > 160 && c.b > 110;
         Assert.True(ShotRegions.Counter(infoShot)(0, 200, 700, 90, Paper) > 10000, "the block's list has no row");
         MenuManager.Instance.hidePage(WorldWarSceneBlockInfoUI.PAGE_NAME, null, true);
-        WindowWait.For(host, 0.4);
+        WindowWait.Hidden(host, WorldWarSceneBlockInfoUI.PAGE_NAME);
         // The revive question: its title on the box's tab, the question, and the choice not to be asked again, unticked.
         var reviveShot = session.ShotPath("WAR_BOARD_REVIVE_SHOT", "war-board-revive.png");
         MenuManager.Instance.showPage(PageKeys.SelectConfirmBox, new MenuHelper.SelectConfirmBoxDataWrapper(Game.App.Texts.T("LOC_UI_WORLDWARUIAGENT_TIP_3"),
             string.Format(System.Globalization.CultureInfo.InvariantCulture, Game.App.Texts.T("LOC_UI_WORLDWARUIAGENT_TIP_2"), 50, 120), WorldWarScenePage.PAGE_NAME, null), null, true);
         var question = (SelectConfirmBoxUI)WindowWait.Shown(host, SelectConfirmBoxUI.PAGE_NAME);
-        WindowWait.For(host, 0.5);
+        WindowWait.Still(host);
         host.TakeScreenshot(reviveShot);
         host.RunFrame();
         Assert.False(question.SelectToggle!.value);
@@ -492,7 +499,8 @@ public sealed class WarBoardWindowTests : IDisposable
         string PlanShot(Game.App.Settings.QualityPlan plan, string variable, string name)
         {
             lights.Apply(plan);
-            WindowWait.For(host, 1.2);
+            // The smoke rises over game time from the moment it is let out.
+            WindowWait.GameSeconds(host, 1.2);
             var path = session.ShotPath(variable, name);
             host.TakeScreenshot(path);
             host.RunFrame();
@@ -519,8 +527,8 @@ public sealed class WarBoardWindowTests : IDisposable
         lights.Apply(Game.App.Settings.QualityPlan.PLAN_HIGH);
         Assert.True(focus.enabled);
         var softShot = highShot;
+        // The shot is drawn on the next frame, the first without the depth of field.
         focus.enabled = false;
-        WindowWait.For(host, 0.3);
         var sharpShot = session.ShotPath("WAR_BOARD_SHARP_SHOT", "war-board-sharp.png");
         host.TakeScreenshot(sharpShot);
         host.RunFrame();
@@ -534,14 +542,17 @@ public sealed class WarBoardWindowTests : IDisposable
         WorldWarSceneCameraController.Instance!.Tween();
         Assert.True(board.IsTweening);
         board.TweenCameraLevel(1);
-        WindowWait.For(host, 0.4);
+        // Caught midway down, however long the frames.
+        bool Midway() => board.BoardCamera!.transform.position.Y is var y && y > WorldWarBoardCamera.Levels[0].Height + board.Focus.Y + 1 && y < WorldWarBoardCamera.Levels[1].Height + board.Focus.Y - 1;
+        Assert.True(WindowWait.Reached(host, () => Midway() || !board.IsTweening), "the glide neither passes midway nor ends");
+        Assert.True(board.IsTweening && Midway(), $"the camera at {board.BoardCamera!.transform.position.Y} is not seen midway down the glide");
         Assert.Equal(1, board.CameraLevel);
         Assert.True(MenuManager.Instance.isPageShowed(WorldWarSceneColliderUI.PAGE_NAME), "touches reach the board during the glide");
-        var midway = board.BoardCamera!.transform.position.Y;
-        Assert.InRange(midway, WorldWarBoardCamera.Levels[0].Height + board.Focus.Y + 1, WorldWarBoardCamera.Levels[1].Height + board.Focus.Y - 1);
         WindowWait.Reached(host, () => board.CameraLevel == 0 && !board.IsTweening, 3);
-        WindowWait.For(host, 0.8);
-        Assert.False(MenuManager.Instance.isPageShowed(WorldWarSceneColliderUI.PAGE_NAME));
+        WindowWait.Hidden(host, WorldWarSceneColliderUI.PAGE_NAME);
+        // The new view's groups stand a few frames after the glide.
+        WindowWait.Until(host, () => board.Troops!.BlockForces.Count > 0, "the bottom view's groups");
+        WindowWait.Still(host);
         host.TakeScreenshot(bottomShot);
         host.RunFrame();
         Assert.Equal(0, board.CameraLevel);
@@ -582,7 +593,7 @@ public sealed class WarBoardWindowTests : IDisposable
 
         // The troop beaten topples on its block; reborn, it grows out of the ground again.
         board.SetCameraLevel(1);
-        WindowWait.For(host, 0.5);
+        WindowWait.Reached(host, () => focus.enabled && bars.Buildings.Values.Count(b => b.gameObject.activeSelf) >= 4);
         Assert.True(focus.enabled, "the top view did not get its depth of field back");
         Assert.True(board.Seeable(board.Focus + new Vector3(0, 0, -400)), "the top view culls a point");
         // Back over the whole board, the buildings' bars that the close view left off screen are shown again.
@@ -601,7 +612,8 @@ public sealed class WarBoardWindowTests : IDisposable
         // A dark spell: the light dims and rain falls over the board.
         board.Weather!.Step(board.Weather.TurnsIn + 0.1f);
         board.Weather.Step(WorldWarSceneWeather.TweenTime);
-        WindowWait.For(host, 0.4);
+        // The rain falls over game time.
+        WindowWait.GameSeconds(host, 0.4);
         Assert.True(board.Rain!.activeSelf);
         host.TakeScreenshot(session.ShotPath("WAR_BOARD_RAIN_SHOT", "war-board-rain.png"));
         host.RunFrame();
@@ -634,7 +646,7 @@ public sealed class WarBoardWindowTests : IDisposable
 
         MenuManager.Instance.showPage(WorldWarSceneResultPage.Key, new WorldWarSceneResultPage.Figures(WorldWarSceneResultPage.Outcome.Win, 12, 3, 40), null, true);
         WindowWait.Shown(host, WorldWarSceneResultPage.PAGE_NAME);
-        WindowWait.For(host, 0.8);
+        WindowWait.Still(host);
         host.TakeScreenshot(resultShot);
         host.RunFrame();
         var Result = ShotRegions.Counter(resultShot);
@@ -682,9 +694,16 @@ public sealed class WarBoardWindowTests : IDisposable
         {
             for (var i = 0; i < 12 && !over(); i++)
             {
-                WindowWait.For(host, Game.Tutorial.TutorialActionDialog.ClickInterval + 0.1);
+                // A tap within the dialogue's interval on the game's clock is ignored.
+                WindowWait.GameSeconds(host, Game.Tutorial.TutorialActionDialog.ClickInterval + 0.1);
                 if (!over() && page.ColliderObject is { } collider && Engine.UI.UIEventListener.Get(collider).onClick is { } tap) tap(collider);
             }
+        }
+        // The camera's flight to what he speaks of over, and the circle and his box in place.
+        void Settle()
+        {
+            WindowWait.Until(host, () => !board.IsTweening, "the camera come to rest");
+            WindowWait.Still(host);
         }
         string Shot(string variable, string name)
         {
@@ -694,7 +713,7 @@ public sealed class WarBoardWindowTests : IDisposable
             return path;
         }
         WindowWait.Until(host, () => page.CurrentAction is Game.WorldWar.Tutorial.WorldWarSceneMoveActionForceInfo, "the talk over the sides", 30);
-        WindowWait.For(host, 0.3);
+        Settle();
         var sidesShot = Shot("WAR_TUTORIAL_SIDES_SHOT", "war-tutorial-sides.png");
         // He talks from the band of the war page's own bottom bar: box, portrait and name rise little above it.
         var bar = WorldWarScenePage.Current!.transform.Find(Game.UI.MenuPanel.NODE_CONTENT + "/Bottom")!;
@@ -712,7 +731,7 @@ public sealed class WarBoardWindowTests : IDisposable
         foreach (var (type, variable, name) in new[] { (WarBoard.WorldWarSceneBuildingType.BASE, "WAR_TUTORIAL_CAMP_SHOT", "war-tutorial-camp.png"), (WarBoard.WorldWarSceneBuildingType.TOWER, "WAR_TUTORIAL_TOWER_SHOT", "war-tutorial-tower.png") })
         {
             WindowWait.Until(host, () => page.CurrentAction is Game.WorldWar.Tutorial.WorldWarSceneMoveActionBuilding b && b.BuildingType == type && page.CircleHint!.Target != null, $"the circle over the {type}", 30);
-            WindowWait.For(host, 0.3);
+            Settle();
             Shot(variable, name);
             var building = Game.WorldWar.Tutorial.WorldWarTutorialBoard.FindBuilding(type, WarBoard.WorldWarSceneForceType.FORCE_2)!;
             Assert.False(UnderDialogue(page, board, building), $"the counsellor's box covers the {type} he speaks of");
@@ -725,14 +744,14 @@ public sealed class WarBoardWindowTests : IDisposable
         WorldWarScenePage.Current!.OnClickAgent(WorldWarScenePage.Current.MyAgents[0]);
         WindowWait.Until(host, () => page.CurrentAction is Game.WorldWar.Tutorial.WorldWarSceneMoveActionSelectStronghold and not Game.WorldWar.Tutorial.WorldWarSceneMoveActionBeginMove && page.CircleHint!.Target != null, "the stronghold circled", 30);
         var select = (Game.WorldWar.Tutorial.WorldWarSceneMoveActionSelectStronghold)page.CurrentAction!;
-        WindowWait.For(host, 0.3);
+        Settle();
         Shot("WAR_TUTORIAL_STRONGHOLD_SHOT", "war-tutorial-stronghold.png");
         var stronghold = Game.WorldWar.Tutorial.WorldWarTutorialBoard.FindBuilding(WarBoard.WorldWarSceneBuildingType.STRONGHOLD, WarBoard.WorldWarSceneForceType.FORCE_NONE)!;
         Assert.False(UnderDialogue(page, board, stronghold), "the counsellor's box covers the stronghold he speaks of");
         TalkThrough(() => select.Listening);
         Assert.True(select.On_TouchUp(stronghold));
         WindowWait.Until(host, () => page.CurrentAction is Game.WorldWar.Tutorial.WorldWarSceneMoveActionBeginMove && page.CircleHint!.Target != null, "the march's talk", 30);
-        WindowWait.For(host, 0.3);
+        Settle();
         Shot("WAR_TUTORIAL_MARCH_SHOT", "war-tutorial-march.png");
         Assert.NotEmpty(board.DrawnPath);
         var covered = board.DrawnPath.Prepend(mine.CurrentBlock).Where(id => UnderDialogue(page, board, board.Layout.GetBlockById(id)!)).ToList();

@@ -56,6 +56,7 @@ public sealed partial class LevelLoader : GoSingleton2<LevelLoader>
     public override void _release()
     {
         onLevelLoaded = null;
+        Engine.Hosting.NativeHeap.Loading = false;
         base._release();
     }
 
@@ -134,6 +135,8 @@ public sealed partial class LevelLoader : GoSingleton2<LevelLoader>
         mLoadingLevelName = levelName;
         mCurLoader = loader;
         Application.backgroundLoadingPriority = ThreadPriority.Highest;
+        // What the new phase keeps is made from here on; see GiveBackLoadingMemory for where that ends.
+        Engine.Hosting.NativeHeap.Loading = true;
         LoadingScreen?.Play();
         yield return null;
 
@@ -179,10 +182,12 @@ public sealed partial class LevelLoader : GoSingleton2<LevelLoader>
     // that memory committed for later unless told otherwise, and the C library keeps the pages of the native blocks
     // freed on the way (decoded pictures, the driver's copies). One compacting collection and a trim of the native
     // heap while the screen is still covered hand both back, so the new phase starts from what it really holds.
+    // The phase's own frames then take their blocks from the heap again, above or among what the load packed together.
     static void GiveBackLoadingMemory()
     {
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         Engine.Hosting.NativeHeap.GiveBackFreedMemory();
+        Engine.Hosting.NativeHeap.Loading = false;
     }
 
     IEnumerator Then(IEnumerator routine, Action done)

@@ -25,7 +25,7 @@ public sealed class GuildCityListUI : MenuPanel
     public UILabel? CityNumber, WorldWarTokenNum;
 
     /// <summary>The help of the war preparation, given its id once the preparation has come.</summary>
-    public Game.Hud.HelpButton? HelpButton;
+    public Game.Hud.HelpButton? mHelpButton;
 
     /// <summary>The help popup's id of the war preparation.</summary>
     public const int WarPrepareHelpId = 1016;
@@ -109,7 +109,7 @@ public sealed class GuildCityListUI : MenuPanel
     {
         MenuHelper.HideWaiting();
         if (rpc.Response is not { } reply || Util.CheckError(reply) != ErrCode.ErrorCode.NoError) return;
-        if (HelpButton != null) HelpButton.Id = WarPrepareHelpId;
+        if (mHelpButton != null) mHelpButton.Id = WarPrepareHelpId;
         mWorldWarPrepare = new WorldWarPrepareReply(reply.GetData<SCGetGuildWorldWarPrepare>());
         _worldWarTokenNum = 0;
         _guildWorldWarTokens.Clear();

@@ -22,7 +22,7 @@ public static class GuildCityListUIPrefab
         var (root, box, page, close, veil) = GuildPopupPrefabs.Popup<GuildCityListUI>(GuildCityListUI.PAGE_NAME, T("LOC_UI_GUILDCITYLISTUI_TITLE"), 1400, 900);
         (page.CloseButton, page.ColliderObject) = (close, veil);
         var help = UIBuild.Button(box, "HelpButton", UIResources.Atlas("ui_common"), "btn_jade", "?", textSize: 28, x: -640, y: 400, width: 56, height: 56, depth: 6);
-        page.HelpButton = help.gameObject.AddComponent<Game.Hud.HelpButton>();
+        page.mHelpButton = help.gameObject.AddComponent<Game.Hud.HelpButton>();
         page.CityNumber = Ink(box, "CityNumber", "", -400, 340, 420, 26, UITextAlignment.Left);
         page.WorldWarTokenNum = Value(box, "WorldWarTokenNum", "LOC_UI_GUILDCITYLISTUI_TOKENS", 40, 340, 300);
         page.CityAbandom = Button(box, "CityAbandom", "btn", "LOC_UI_GUILDCITYLISTUI_ABANDON", 310, 340, 180, 60);

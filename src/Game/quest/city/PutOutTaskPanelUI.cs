@@ -300,14 +300,20 @@ public sealed class PutOutTaskPanelUI : UIComponentBase
         MenuHelper.ShowWaiting();
         NetHelper.reqRewardQuest(rpc =>
         {
-            MenuHelper.HideWaiting();
-            if (rpc.Response is not { } reply || Util.CheckError(reply) != ErrCode.ErrorCode.NoError) return;
-            InitEvent();
-            mIsUpdate = false;
-            // A fresh list is shown whole.
-            OfferFilter = null;
-            InitInfo(reply.GetData<RewardQuestAck>());
-            then?.Invoke();
+            if (onRewardQuestAck(rpc)) then?.Invoke();
         });
+    }
+
+    /// <summary>The put-out list's answer: a refusal leaves the panel as it was; a list fills it afresh. True for a list.</summary>
+    public bool onRewardQuestAck(NetRpc rpc)
+    {
+        MenuHelper.HideWaiting();
+        if (rpc.Response is not { } reply || Util.CheckError(reply) != ErrCode.ErrorCode.NoError) return false;
+        InitEvent();
+        mIsUpdate = false;
+        // A fresh list is shown whole.
+        OfferFilter = null;
+        InitInfo(reply.GetData<RewardQuestAck>());
+        return true;
     }
 }

@@ -149,6 +149,24 @@ public sealed class LevelLoaderTests : IDisposable
         Assert.False(LevelLoader.Instance.IsWaitingNet);
     }
 
+    // The C heap maps even the driver's frame blocks while a phase loads, and only then: left on after a load, every
+    // frame of the phase would fault them in afresh; a switch stopped by another must not leave it on either.
+    [Fact]
+    public void The_native_heap_is_told_of_a_load_until_the_switch_has_ended()
+    {
+        var world = Use(LevelLoader.LoaderType.World, "world");
+        Use(LevelLoader.LoaderType.Login, "login");
+        world.Hold = true;
+        LevelLoader.LoadWorldLevel("World2", false);
+        Assert.True(_host.RunUntil(() => LevelLoader.Instance.IsWaitingNet, 30f, realTimeout: 30f));
+        Assert.True(Engine.Hosting.NativeHeap.Loading);
+
+        LevelLoader.LoadLoginLevel("Login", true);
+        Assert.True(_host.RunUntil(() => !LevelLoader.IsLoadingLevel, 30f, realTimeout: 30f));
+        Assert.False(Engine.Hosting.NativeHeap.Loading);
+        Assert.Equal("Login", LevelLoader.Instance.LevelName);
+    }
+
     // Switches asked for while a war's switch runs ("type:level", "!" for forced), and what the loaders did after.
     [Theory]
     [InlineData("World:World2", "load war WorldWarScene1 | loaded war | level loaded WorldWarScene1 | cleanup war | load world World2 | loaded world | level loaded World2")]
