@@ -1122,7 +1122,16 @@ public sealed class FeatureTutorialsTests
                 Assert.Equal(11, TutorialSystem.Instance!.CurrentId);
                 Assert.False(Shown(TutorialFeaturePages.SubmitSecondQuest));
 
-                // The lord stands at the rebels: their challenge comes again, and the tutorial lifts the battle's starts.
+                // The lord's return to the rebels ends in their words of his defeat, and once read he makes for the
+                // nearest city. They are read first: an order given under them would be undone by their close, which
+                // sends him off while the realm, whose clock runs on through a loaded machine's seconds, sees him leave.
+                var endFail = Game.Battle.Entry.QuestBattleDialogs.DialogId(quest, ConfigData.QuestDialogType.EndFail);
+                var words = (Game.Hud.DialogUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_DIALOG)!;
+                h.PumpOrFail(() => Shown(Const.Menu.PAGE_DIALOG) && words.InitialData is MenuHelper.DialogDataWrapper { Id: var said } && said == endFail, "the words of the defeat at the rebels", frameSeconds: 0.1f);
+                words.OnClickJumpOverButton();
+                h.PumpOrFail(() => !Shown(Const.Menu.PAGE_DIALOG) && model.TargetType == (int)Game.Model.TargetType.TARGET_CITY, "the lord making for the nearest city", frameSeconds: 0.1f);
+
+                // Their challenge comes again once he is sent back to them, and the tutorial lifts the battle's starts.
                 var again = (TutorialControllerBase)MenuManager.Instance.GetRegisteredPage(TutorialFeaturePages.SecondQuest)!;
                 Talk(h, again, 0);
                 WaitStep(h, again, 2);

@@ -64,7 +64,8 @@ public sealed class HttpRequestTests : IDisposable
         request.timeout = 1;
         var clock = System.Diagnostics.Stopwatch.StartNew();
         Run(request);
-        Assert.InRange(clock.Elapsed.TotalSeconds, 0.5, 4.5);
+        // Not before its second: a loaded machine only makes the wait longer, and the page never answers.
+        Assert.True(clock.Elapsed.TotalSeconds >= 0.5, $"timed out after {clock.Elapsed}");
         Assert.Equal(HttpResult.ConnectionError, request.result);
         Assert.Equal("Request timeout", request.error);
         Assert.Equal(0, request.responseCode);

@@ -63,8 +63,8 @@ public sealed class LoopbackServer : IDisposable
                     await WriteRange(request, response, Large);
                     break;
                 case "/slow":
-                    await Task.Delay(TimeSpan.FromSeconds(5), stop.Token);
-                    await Write(response, Digits);
+                    // Never answered while the server runs: a request to it ends only by its own time-out or abort.
+                    await Task.Delay(Timeout.Infinite, stop.Token);
                     break;
                 case "/upload":
                     using (var body = new MemoryStream())

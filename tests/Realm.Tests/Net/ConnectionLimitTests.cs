@@ -87,37 +87,52 @@ public sealed class ConnectionLimitTests
         { "a frame trickled a byte at a time", Beat(100)[..30], 150 },
     };
 
+    // The time-outs run on the realm's clock, moved here by hand once the realm has read what came: a byte now and then
+    // must not keep a frame alive past its time-out, and a loaded machine's slowness ages nothing.
     [Theory]
     [MemberData(nameof(Stalls))]
     public async Task A_stalled_connection_is_closed_by_its_time_out(string what, byte[] sent, int trickleMs)
     {
+        bool silent = what.StartsWith("silent", StringComparison.Ordinal);
+        var clock = new ManualClock(new DateTimeOffset(2027, 1, 2, 10, 0, 0, TimeSpan.Zero));
+        var timeOut = TimeSpan.FromMilliseconds(silent ? 400 : 600);
         await using var run = await RealmRun.StartAsync(o =>
         {
-            o.Limits.IdleTimeout = what.StartsWith("silent", StringComparison.Ordinal) ? TimeSpan.FromMilliseconds(400) : Patience * 3;
+            o.Clock = clock;
+            o.Limits.IdleTimeout = silent ? timeOut : Patience * 3;
             o.Limits.FrameTimeout = TimeSpan.FromMilliseconds(600);
         });
         using var client = new TcpClient { NoDelay = true };
         await client.ConnectAsync(run.Endpoints.Game);
         var stream = client.GetStream();
-        var stopwatch = Stopwatch.StartNew();
+        var from = clock.Now;
         await stream.WriteAsync(sent);
-        var closed = ReadUntilClosed(stream, Patience);
-        // A byte now and then must not keep a frame alive past its time-out.
-        for (var b = 0; trickleMs > 0 && !closed.IsCompleted && b < 60; b++)
+        // Once it has read what came, the realm waits with the time-out due: for a first byte, or for the frame's rest.
+        await Until(() => clock.HasTimerDueBy(from + timeOut), what + ": the realm waiting with its time-out");
+        var step = trickleMs > 0 ? TimeSpan.FromMilliseconds(trickleMs) : timeOut;
+        for (var moved = TimeSpan.Zero; moved < timeOut; moved += step)
         {
-            await Task.Delay(trickleMs);
-            try
+            if (trickleMs > 0 && moved > TimeSpan.Zero)
             {
+                // Each byte is read, and the realm waits again, before the clock moves on.
+                int made = clock.TimersMade;
                 await stream.WriteAsync(new byte[] { 0 });
+                await Until(() => clock.TimersMade > made, what + ": the realm waiting again after a byte");
             }
-            catch (IOException)
-            {
-                break;
-            }
+            clock.Advance(step);
         }
-        Assert.Equal(0L, await closed);
-        Assert.True(stopwatch.Elapsed < Patience / 2, $"{what}: closed after {stopwatch.Elapsed}");
+        Assert.Equal(0L, await ReadUntilClosed(stream, Patience));
         Assert.True(await IsServed(run.Endpoints.Game), what);
+    }
+
+    private static async Task Until(Func<bool> condition, string what)
+    {
+        var budget = Engine.Hosting.WaitBudget.Start(Patience.TotalSeconds);
+        while (!condition())
+        {
+            Assert.False(budget.Spent, "timed out waiting for " + what);
+            await Task.Delay(5);
+        }
     }
 
     [Theory]

@@ -10,6 +10,7 @@ public sealed class ManualClock(DateTimeOffset start) : TimeProvider
     private readonly object _gate = new();
     private readonly List<HandTimer> _timers = [];
     private DateTimeOffset _now = start;
+    private int _made;
 
     /// <summary>
     /// The clock's time. Set later, it fires the timers the move passes (see <see cref="Advance"/>); set earlier, it
@@ -51,8 +52,12 @@ public sealed class ManualClock(DateTimeOffset start) : TimeProvider
             return _timers.Exists(t => t.Due <= when);
     }
 
+    /// <summary>How many timers have been made on the clock: a test sees from it that the realm has set a new wait.</summary>
+    public int TimersMade => Volatile.Read(ref _made);
+
     public override ITimer CreateTimer(TimerCallback callback, object? state, TimeSpan dueTime, TimeSpan period)
     {
+        Interlocked.Increment(ref _made);
         var timer = new HandTimer(this, callback, state);
         timer.Change(dueTime, period);
         return timer;
