@@ -147,6 +147,22 @@ internal sealed class WindowPlayer(WindowHost host, string title, string shots)
         RunUntilSeen(() => Vector2.Distance(new Vector2(Input.mousePosition.X, Input.mousePosition.Y), at) < 1.5f, $"{what}: the pointer at {x},{y}");
     }
 
+    /// <summary>
+    /// Puts an award popup away as a player does, by a tap on its veil above the popup's band: the veil's middle lies
+    /// under the cell of a row of one or three, which takes the tap and keeps the popup up.
+    /// </summary>
+    public void CloseAward(Game.Items.BagUseItemAwardUI award, string what)
+    {
+        var veil = award.Collider!.GetComponent<UIWidget>()!;
+        WaitFor(() => veil.gameObject.activeInHierarchy, what + "'s veil shown");
+        var corners = veil.worldCorners;
+        var top = (corners[1] + corners[2]) / 2;
+        var bottom = (corners[0] + corners[3]) / 2;
+        var at = veil.GetComponentInParent<UIRoot>()!.WorldToScreen(Vector3.Lerp(top, bottom, 0.1f));
+        WaitFor(() => UICamera.Raycast(at) == award.Collider, what + "'s veil standing above the popup's band");
+        ClickAt(at, what + "'s veil");
+    }
+
     /// <summary>Clicks a window point (pixels from the top left) with the real mouse: a place in a 3D scene under the pages.</summary>
     public void ClickAt(Vector2 point, string what)
     {

@@ -97,7 +97,7 @@ public sealed class PlayTheFirstGoalInTheWindowTests : IDisposable
 
             // The award's close leads to the level-up page, whose close leads to the arena's announcement; its continue
             // opens the arena's button, and the first touch of it shows the arena's guide over the arena.
-            player.Click(popup.Collider!, "the award's veil");
+            player.CloseAward(popup, "the award");
             player.WaitFor(() => Shown(LevelUpUI.PAGE_NAME) && model.PlayerLevel == arena.ConditionNum, "the level-up page");
             host.Run(30);
             player.Shot("level-up");

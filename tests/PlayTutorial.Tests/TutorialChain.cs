@@ -172,15 +172,7 @@ internal sealed partial class TutorialMouse
         var award = Page<Game.Items.BagUseItemAwardUI>(Const.Menu.PAGE_BAG_USE_ITEM);
         Assert.Contains(award.mAward!.Items, e => e.Type == (uint)type && e.Num == num);
         Shot("tutorial-award-" + what.Replace(' ', '-').Replace("'", ""));
-        // The veil's middle lies under the cell of a short row, which takes the tap and keeps the popup up: the player
-        // taps the veil above the popup's band.
-        var veil = award.Collider!.GetComponent<UIWidget>()!;
-        var corners = veil.worldCorners;
-        var top = (corners[1] + corners[2]) / 2;
-        var bottom = (corners[0] + corners[3]) / 2;
-        var at = veil.GetComponentInParent<UIRoot>()!.WorldToScreen(System.Numerics.Vector3.Lerp(top, bottom, 0.1f));
-        Assert.True(UICamera.Raycast(at) == award.Collider, what + "'s veil is not what lies above the popup's band: " + UICamera.Raycast(at)?.name);
-        Player.ClickAt(at, what + "'s veil");
+        Player.CloseAward(award, what);
         WaitFor(() => !Shown(Const.Menu.PAGE_BAG_USE_ITEM), what + "'s popup put away");
         // Put away once, it stays away: the award does not come again.
         Host.Run(60);
@@ -512,7 +504,7 @@ internal sealed partial class TutorialMouse
         Shot("tutorial-second-battle-hand-in-award");
         var award = Page<Game.Items.BagUseItemAwardUI>(Const.Menu.PAGE_BAG_USE_ITEM);
         Host.Run(30);
-        Player.Click(award.Collider!, "the award's veil");
+        Player.CloseAward(award, "the award");
         WaitFor(() => model.GetQuestByUid(quest.UID)?.QuestState == QuestState.SubmitQuest && model.NormalMoney > coin, "the quest handed in and paid");
         ReadDialogues(() => ReferenceEquals(end.CurrentAction, end.ActionList[9]) || !end, "the hall left");
         if (end)
@@ -532,7 +524,7 @@ internal sealed partial class TutorialMouse
         WaitFor(() => Shown(Const.Menu.PAGE_BAG_USE_ITEM), "the training's cost shown");
         var award = Page<Game.Items.BagUseItemAwardUI>(Const.Menu.PAGE_BAG_USE_ITEM);
         Host.Run(30);
-        Player.Click(award.Collider!, "the award's veil");
+        Player.CloseAward(award, "the award");
         Talk(barrack, 3);
         WaitStep(barrack, 4);
         Tap(CampUI.PAGE_NAME, G.DATA_CAMP_BARRACK_BUTTON);

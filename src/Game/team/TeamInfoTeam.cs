@@ -47,8 +47,12 @@ public sealed class TeamInfoTeam : UIComponentBase
         IsLocked = !unlocked;
         UnLockTask?.SetActive(!unlocked);
         Lock?.SetActive(!unlocked);
+        // A locked card stands dark: its conditions are drawn in the full red and green of their markup, which read
+        // on a dark ground and not on a grey one.
         if (Background != null)
-            Background.color = unlocked ? Color.white : UIPalette.Ash;
+            Background.color = unlocked ? Color.white : UIPalette.Ink;
+        if (TeamID != null)
+            TeamID.color = unlocked ? UIPalette.Lacquer : UIPalette.Ash;
         TeamNode?.SetActive(unlocked);
         Set(TeamID, (teamIndex + 1).ToString(CultureInfo.InvariantCulture));
         if (unlocked)

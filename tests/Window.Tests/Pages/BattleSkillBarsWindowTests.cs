@@ -131,6 +131,7 @@ public sealed class BattleSkillBarsWindowTests
         { "the force bar", -300, 470, false },
         { "the view button", 840, 410, false },
         { "the open field", -100, 120, true },
+        { "the field past the left edge", -1300, 120, true },
     };
 
     // A legion's head widget sent over each place in turn: it shows only where it lies on nothing of the page, and no
@@ -162,13 +163,23 @@ public sealed class BattleSkillBarsWindowTests
                 var now = new Vector2(entry.transform.localPosition.X, entry.transform.localPosition.Y);
                 bool still = Vector2.Distance(now, last) < 0.5f;
                 last = now;
-                return still && Vector2.Distance(now, place) < 30;
+                // A place past the screen's edge is reached as far as the border lets it.
+                bool past = Math.Abs(place.X) > 960 || Math.Abs(place.Y) > 540;
+                return still && (past || Vector2.Distance(now, place) < 30);
             }, "the widget over " + where);
             host.RunFrame();
             host.TakeScreenshot(Path.Combine(shots, "head-widget-" + where.Replace(' ', '-') + ".png"));
             host.RunFrame();
             if (Drawn(entry) != shows)
                 failures.Add($"{entry.Name!.text}'s widget over {where} is {(shows ? "not " : "")}drawn");
+            // A widget held at an edge stands wholly on the screen.
+            if (Drawn(entry))
+                foreach (var part in entry.GetComponentsInChildren<UIWidget>(false).Where(w => w.isActiveAndEnabled))
+                {
+                    var at = part is UILabel label ? Game.Tests.UI.DrawnText.PrintedPixels(label) : OnScreen(part);
+                    if (at.Min.X < 0 || at.Min.Y < 0 || at.Max.X > 1280 || at.Max.Y > 720)
+                        failures.Add($"{entry.Name!.text}'s {part.name} over {where} spans {at.Min}–{at.Max}, off the screen");
+                }
             var covers = game.Covers().Where(w => w.isActiveAndEnabled).ToList();
             Assert.NotEmpty(covers);
             foreach (var other in legions.LegionInofs.Where(Drawn))

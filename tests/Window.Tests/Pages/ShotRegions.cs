@@ -21,7 +21,10 @@ internal static class ShotRegions
     }
 
     /// <summary>Counts the pixels of a box that differ markedly between two screenshots of the same size.</summary>
-    public static Func<float, float, float, float, int> Changes(string before, string after)
+    public static Func<float, float, float, float, int> Changes(string before, string after) => Changes(before, after, 60);
+
+    /// <summary>Counts the pixels of a box whose channels differ by more than <paramref name="threshold"/> in sum between two screenshots.</summary>
+    public static Func<float, float, float, float, int> Changes(string before, string after, int threshold)
     {
         var a = Texture2D.Decode(File.ReadAllBytes(before), "before");
         var b = Texture2D.Decode(File.ReadAllBytes(after), "after");
@@ -33,7 +36,7 @@ internal static class ShotRegions
                 for (int x = (int)(640 + (cx - w / 2) * k); x < 640 + (cx + w / 2) * k; x++)
                 {
                     Color32 p = a.GetPixel32(x, y), q = b.GetPixel32(x, y);
-                    if (Math.Abs(p.r - q.r) + Math.Abs(p.g - q.g) + Math.Abs(p.b - q.b) > 60)
+                    if (Math.Abs(p.r - q.r) + Math.Abs(p.g - q.g) + Math.Abs(p.b - q.b) > threshold)
                         n++;
                 }
             return n;

@@ -71,7 +71,41 @@ public sealed class TeamChooserWindowTests
         // A team is picked: the choose button is drawn in its gold.
         var (gold, grey) = ButtonColours(Count, page);
         Assert.True(gold > 2000 && grey < gold / 4, $"the choose button with a team picked: {gold} gold and {grey} grey pixels");
+        // The locked row's conditions, in the red of one not met, read against their card.
+        var locked = page.Rows.First(r => r.gameObject.activeSelf && r.IsLocked);
+        var image = Engine.Texture2D.Decode(File.ReadAllBytes(shot), "chooser");
+        foreach (var line in locked.UnLockTasks)
+        {
+            double contrast = TextContrast(image, line!, locked.Background!);
+            Assert.True(contrast >= 4, $"\"{line!.text}\" reads at a contrast of {contrast:0.0} against its card");
+        }
         AssetBundles.AssetBundleManager.Reset();
+    }
+
+    // The contrast between a label's red strokes and the card's ground beside it, as the eye takes luminance.
+    static double TextContrast(Engine.Texture2D image, Engine.UI.UILabel label, Engine.UI.UIWidget card)
+    {
+        static double Channel(byte v) { double c = v / 255.0; return c <= 0.04045 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4); }
+        static double Luminance(Color32 p) => 0.2126 * Channel(p.r) + 0.7152 * Channel(p.g) + 0.0722 * Channel(p.b);
+        Color32 At(int x, int y) => image.GetPixel32(x, image.height - 1 - y);
+        var (min, max) = Game.Tests.UI.DrawnText.PrintedPixels(label);
+        var strokes = new List<double>();
+        for (int y = (int)min.Y; y < (int)max.Y; y++)
+            for (int x = (int)min.X; x < (int)max.X; x++)
+                if (At(x, y) is { r: > 150 } p && p.r > p.g + 80)
+                    strokes.Add(Luminance(p));
+        Assert.True(strokes.Count > 20, $"\"{label.text}\" is not drawn in red");
+        // The card's ground right of the line, clear of every label.
+        var root = Engine.UI.UIRoot.Find(card.transform)!;
+        var c = card.worldCorners;
+        float right = Math.Max(root.WorldToScreen(c[0]).X, root.WorldToScreen(c[2]).X);
+        var ground = new List<double>();
+        for (int y = (int)min.Y; y < (int)max.Y; y++)
+            for (int x = (int)max.X + 20; x < (int)right - 20; x++)
+                ground.Add(Luminance(At(x, y)));
+        Assert.NotEmpty(ground);
+        double text = strokes.OrderBy(v => v).ElementAt(strokes.Count / 2), back = ground.OrderBy(v => v).ElementAt(ground.Count / 2);
+        return (Math.Max(text, back) + 0.05) / (Math.Min(text, back) + 0.05);
     }
 
     // The gold and the grey pixels of the choose button's box, in the design space of the shot.

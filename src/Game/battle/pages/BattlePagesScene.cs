@@ -57,9 +57,11 @@ public static class BattlePagesScene
             var from = route.IconPosition(route.MyLegions[0]);
             var to = route.IconPosition(route.OpponentLegions[2]);
             route.On_SwipeStart(from, from);
-            for (int i = 1; i <= 12; i++)
+            // In steps as fine as a finger's, so that the line, which runs through the points past the first 20 units,
+            // starts at the legion's icon as a player's does.
+            for (int i = 1; i <= 60; i++)
             {
-                float t = i / 12f;
+                float t = i / 60f;
                 route.On_Swipe(Vector2.Lerp(from, to, t) + new Vector2(0, 180 * MathF.Sin(MathF.PI * t)));
             }
             route.On_SwipeEnd();

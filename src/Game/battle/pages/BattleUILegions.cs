@@ -167,9 +167,12 @@ public sealed class BattleUILegions : BattleUIBase, IBattleObserver
             }
             e.ResetDepth(i * 20);
             var p = mContext.WidgetPoint(Anchor(e.Legion!)) ?? Vector2.Zero;
-            float x = Math.Clamp(p.X + HorizontalDistance, -half.X + BorderDistance, half.X - BorderDistance);
-            float y = Math.Clamp(p.Y, -half.Y + BorderDistance, half.Y - BorderDistance);
             var at = e.transform.localPosition;
+            // The border is kept free of the whole widget, not only of its point: a name held at the left edge by its
+            // middle would be cut in half.
+            var (lo, hi) = ShownBox(e.transform) is { } box ? (new Vector2(box.X0 - at.X, box.Y0 - at.Y), new Vector2(box.X1 - at.X, box.Y1 - at.Y)) : (Vector2.Zero, Vector2.Zero);
+            float x = Keep(p.X + HorizontalDistance, -half.X + BorderDistance - lo.X, half.X - BorderDistance - hi.X);
+            float y = Keep(p.Y, -half.Y + BorderDistance - lo.Y, half.Y - BorderDistance - hi.Y);
             mTempForces.Add(new Vector3(x - at.X, y - at.Y, 0));
         }
         for (int i = 0; i < mOrder.Count; i++)
@@ -203,6 +206,9 @@ public sealed class BattleUILegions : BattleUIBase, IBattleObserver
         }
         KeepClear();
     }
+
+    // A widget wider than the room between the borders stands in its middle.
+    private static float Keep(float value, float min, float max) => min > max ? (min + max) / 2 : Math.Clamp(value, min, max);
 
     private readonly List<(float X0, float Y0, float X1, float Y1)> mCovers = [];
 

@@ -9,6 +9,9 @@ public static class DialogUIPrefab
 {
     public const int Layer = 7;
 
+    /// <summary>The sentence box's size and height on the screen, and the rounded rim of its frame.</summary>
+    public const int BoxWidth = 1640, BoxHeight = 250, BoxY = -395, BoxRim = 10;
+
     public static void Register(RegisteredPageBundles bundles) => bundles.Add(DialogUI.PAGE_NAME, Build);
 
     public static GameObject Build()
@@ -28,9 +31,12 @@ public static class DialogUIPrefab
         top.gameObject.SetActive(false);
         page.Top = top.gameObject;
 
-        var box = UIBuild.Sprite(content, "DialogContentBackground", common, "panel_ink", width: 1640, height: 250, x: 0, y: -395, depth: 2, UISpriteType.Sliced);
-        box.color = box.color with { a = 0.92f };
+        var box = UIBuild.Sprite(content, "DialogContentBackground", common, "panel_ink", width: BoxWidth, height: BoxHeight, x: 0, y: BoxY, depth: 2, UISpriteType.Sliced);
         box.gameObject.AddComponent<UICollider>();
+        // Under the box's frame an opaque fill: through a see-through box the war board's status strip and chat line
+        // read among the words.
+        var solid = UIBuild.Sprite(box.gameObject, "Solid", common, UIBuild.WhiteSprite, width: BoxWidth - 2 * BoxRim, height: BoxHeight - 2 * BoxRim, x: 0, y: 0, depth: 1);
+        solid.color = UIPalette.Ink;
         page.DialogContentBackground = box.gameObject;
         var frame = UIBuild.Sprite(box.gameObject, "PortraitFrame", common, "frame_lacquer", width: 236, height: 236, x: -690, y: 200, depth: 3, UISpriteType.Sliced);
         var portrait = UIBuild.Child(frame.gameObject, "CharacterPaint").AddComponent<UITexture>();

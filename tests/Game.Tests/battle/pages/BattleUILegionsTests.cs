@@ -41,7 +41,7 @@ public sealed class BattleUILegionsTests
         float apart = Vector3.Distance(wa.transform.localPosition, wb.transform.localPosition);
         Assert.InRange(apart, BattleUILegions.RepulsionDistance - 8, BattleUILegions.RepulsionDistance + 8);
         var wfar = f.Legions.LegionInofs.Find(e => e.Legion == far)!;
-        Assert.Equal(960 - BattleUILegions.BorderDistance, wfar.transform.localPosition.X, 1f);
+        Assert.Equal(960 - BattleUILegions.BorderDistance, Box(f, wfar).max.X, 1f);
         // The legion nearest the camera (the own side, at +z) draws over the enemy far away.
         Assert.True(wa.Name!.depth > wfar.Name!.depth);
         // Each widget carries its legion's soldier-type icon, one the atlas has.
@@ -50,6 +50,36 @@ public sealed class BattleUILegionsTests
             Assert.EndsWith(Game.UI.Const.GetSoldierTypeName(w.Legion!.SoldiersOfLegion), w.LegionType!.spriteName);
             Assert.NotNull(Game.UI.ItemIcons.Atlas.GetSprite(w.LegionType.spriteName));
         }
+    }
+
+    // A widget's drawn box in the widgets' root space.
+    static Engine.Bounds Box(BattlePagesFixture f, BattleUILegionInfo widget) =>
+        Engine.UI.UIMath.CalculateRelativeWidgetBounds(f.Legions.EntriesRoot!.transform, widget.transform);
+
+    // A hero far past each edge of the screen: his widget stands wholly inside the border kept free at that edge, not
+    // with its middle on the border and its other half cut off.
+    [Theory]
+    [InlineData("left", -5000f, 0f)]
+    [InlineData("right", 5000f, 0f)]
+    [InlineData("top", 0f, 5000f)]
+    [InlineData("bottom", 0f, -5000f)]
+    public void A_widget_held_at_an_edge_stands_wholly_inside_the_border(string edge, float x, float y)
+    {
+        using var f = new BattlePagesFixture();
+        f.Context.CameraPosition = () => new Vector3(0, 300, 600);
+        var held = f.Battle.OpponentLegions[0];
+        var through = f.Context.WidgetPoint;
+        f.Context.WidgetPoint = p => p == BattleUILegions.Anchor(held) ? new Vector2(x, y) : through(p);
+        f.Context.Flow.EnterFormation();
+        f.Run(1);
+        var box = Box(f, f.Legions.LegionInofs.Find(e => e.Legion == held)!);
+        float limitX = 960 - BattleUILegions.BorderDistance, limitY = 540 - BattleUILegions.BorderDistance;
+        Assert.True(box.size.X > 0 && box.size.Y > 0, "the widget is not drawn");
+        Assert.True(box.min.X >= -limitX - 0.5f && box.max.X <= limitX + 0.5f && box.min.Y >= -limitY - 0.5f && box.max.Y <= limitY + 0.5f,
+            $"held at the {edge}, the widget spans {box.min.X:0}..{box.max.X:0} by {box.min.Y:0}..{box.max.Y:0}, past the border at ±{limitX:0} by ±{limitY:0}");
+        // It still follows its hero right up to that border.
+        float reach = edge switch { "left" => -box.min.X, "right" => box.max.X, "top" => box.max.Y, _ => -box.min.Y };
+        Assert.Equal(edge is "left" or "right" ? limitX : limitY, reach, 1f);
     }
 
     private sealed class CameraController : IBattleCameraController
