@@ -220,6 +220,29 @@ public sealed class SpriteCharacterBatchRenderTests : IDisposable
         else Assert.False(own.gameObject.activeSelf && own.quadCount > 0, "a soldier behind the camera is still drawn");
     }
 
+    // A soldier holding its picture, as in a slowed battle, while the camera turns on the spot: its quad must face the
+    // camera as it now looks, not lie edge-on to it as built for the old turn.
+    [Theory]
+    [InlineData("tipped from level to looking steeply down", 0f, 0f, -50f)]
+    [InlineData("swung to the side", 25f, 0f, 0f)]
+    public void A_still_soldier_faces_the_camera_after_it_turns_without_a_new_picture(string why, float x, float y, float z)
+    {
+        camera.transform.position = new Vector3(0f, 30f, -60f);
+        camera.transform.rotation = Transform.LookRotation(Vector3.UnitZ, Vector3.UnitY);
+        var (ch, _) = Soldier("Foot", Vector3.Zero, player: true);
+        LoadAndPlay([ch]);
+        ch.changeSpeed(0f);
+        Frames(1);
+        var own = batch.DrawCalls.Single(d => d.mat!.name.EndsWith("NORMAL#PLAYER"));
+
+        camera.transform.LookAt(new Vector3(x, y, z));
+        Frames(1);
+
+        var v = own.mesh!.vertices;
+        var normal = Vector3.Normalize(Vector3.Cross(v[1] - v[0], v[2] - v[0]));
+        Assert.True(MathF.Abs(Vector3.Dot(normal, camera.transform.forward)) > 0.999f, $"camera {why}: quad normal {normal}");
+    }
+
     public static TheoryData<string> CrowdChanges => new()
     {
         "a soldier fell", "the foot soldiers stepped forward", "a soldier faded", "the camera turned a little",

@@ -117,12 +117,13 @@ public sealed class FeastPoolPagesTests : IDisposable
         Assert.Equal("1", page.HeroLevel!.text);
         Assert.Null(page.LastSlide);
 
-        page.ChangeHero(true);
+        // The right arrow steps to the next hero, the left one back.
+        UIEventListener.Get(page.RightButton!).onClick!(page.RightButton!);
         Assert.Equal(302, page.CurrentHero!.BaseHeroData!.ID);
         Assert.DoesNotContain("+", page.HeroNameLabel.text);
         mHost.StepFrames(2);
         Assert.Equal(FeastHeroUI.SlideLeft, page.LastSlide);
-        page.ChangeHero(false);
+        UIEventListener.Get(page.LeftButton!).onClick!(page.LeftButton!);
         Assert.Equal(301, page.CurrentHero!.BaseHeroData!.ID);
         mHost.StepFrames(2);
         Assert.Equal(FeastHeroUI.SlideRight, page.LastSlide);

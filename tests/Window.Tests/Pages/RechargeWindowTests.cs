@@ -30,7 +30,7 @@ public sealed class RechargeWindowTests
             MenuHelper.OpenShopPanel(ShopShowUIType.recharge, 0);
             var shop = (ShopPanelUI)WindowWait.Shown(host, ShopPanelUI.PAGE_NAME);
             // This window has no realm: the tab's own card query fails, and its notice is put away.
-            WindowWait.For(host, 0.3);
+            WindowWait.Still(host);
             MenuManager.Instance.hidePage(Const.Menu.PAGE_MESSAGEBOX, null, true);
             // The card query's answer: a week card bought two days ago whose gold was taken yesterday.
             var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
@@ -38,7 +38,7 @@ public sealed class RechargeWindowTests
             var page = (RechargePanelUI)WindowWait.Shown(host, RechargePanelUI.PAGE_NAME);
             PaymentManager.Instance.Shop.onQueryPurchaseRecordAck(Game.Net.NetMessage.Create(T.CsqueryPurchaseRecordReq,
                 new SCQueryPurchaseRecordAck { PurchaseRecord = { new PurchaseRecord { GoodsId = 2 } } }));
-            WindowWait.For(host, 0.5);
+            WindowWait.Still(host);
             host.TakeScreenshot(shot);
             host.RunFrame();
 
@@ -83,7 +83,7 @@ public sealed class RechargeWindowTests
             long now = RechargeClock.NowSeconds;
             MenuManager.Instance.showPage(WeekCardPanelUI.Key, new SCQueryDiscountCardInfoAck { ExpireTs = (uint)(now + 5 * 86400), LastGetAwardTs = 0 }, null, true);
             var page = (WeekCardPanelUI)WindowWait.Shown(host, WeekCardPanelUI.PAGE_NAME);
-            WindowWait.For(host, 0.5);
+            WindowWait.Still(host);
             host.TakeScreenshot(shot);
             host.RunFrame();
             Assert.Equal(WeekCardPanelUI.Look.Receive, page.ButtonLook);
@@ -117,7 +117,7 @@ public sealed class RechargeActivityWindowTests
             Attrs((10051, 1u << 10), (40001, 2), (40002, 0));
             MenuManager.Instance.showPage(RechargeEveryDay.PAGE_NAME, null, null, true);
             var page = (RechargeEveryDay)WindowWait.Shown(host, RechargeEveryDay.PAGE_NAME);
-            WindowWait.For(host, 0.5);
+            WindowWait.Still(host);
             host.TakeScreenshot(shot);
             host.RunFrame();
             Assert.Equal((2, 0), (page.mBuyDay, page.BoxState));
@@ -145,7 +145,7 @@ public sealed class RechargeActivityWindowTests
             Attrs((100006, 6400), (100007, 1));
             MenuManager.Instance.showPage(ActivityWorldWarUI.PAGE_NAME, null, null, true);
             var page = (ActivityWorldWarUI)WindowWait.Shown(host, ActivityWorldWarUI.PAGE_NAME);
-            WindowWait.For(host, 0.5);
+            WindowWait.Still(host);
             host.TakeScreenshot(shot);
             host.RunFrame();
             Assert.Equal(64, page.Current);
@@ -191,7 +191,7 @@ public sealed class DailyActivenessWindowTests
         }));
         MenuManager.Instance.showPage(HuoYueUI.Key, Game.Hud.HuoYueType.HUE_YUE_DAILY, null, true);
         var page = (Game.Welfare.HuoYueDailyUI)WindowWait.Shown(host, Game.Welfare.HuoYueDailyUI.PAGE_NAME);
-        WindowWait.For(host, 0.5);
+        WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();
         Assert.Equal("40", page.CurrentHuoYue!.text);
@@ -227,7 +227,7 @@ public sealed class TalentSeekWindowTests
         }));
         MenuManager.Instance.showPage(Game.Welfare.FuLiUI.PAGE_NAME, null, null, true);
         var page = (Game.Welfare.FuLiQiuXianUI)WindowWait.Shown(host, Game.Welfare.FuLiQiuXianUI.PAGE_NAME);
-        WindowWait.For(host, 0.5);
+        WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();
         Assert.InRange(page.mCurrentId, 1, 2);

@@ -77,8 +77,8 @@ public sealed class TutorialCornerWindowTests : IDisposable
             WindowWait.Until(host, Moved, $"the corner leaving {what}");
         else
         {
-            // Long enough on the clock the corner reads for it to have looked at the screen twice.
-            WindowWait.GameSeconds(host, 0.6, unscaled: true);
+            // Long enough on the clock the corner reads for it to have looked at the screen four times.
+            WindowWait.GameSeconds(host, 1.0, unscaled: true);
             Assert.False(Moved(), $"the corner left its first place for {what}");
         }
     }

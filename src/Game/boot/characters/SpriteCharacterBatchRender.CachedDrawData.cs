@@ -17,6 +17,8 @@ public sealed partial class SpriteCharacterBatchRender
         public Vector3 aa, bb, cc, dd;
         public Vector2 uv0, uv1;
         public float alpha = 1f;
+        /// <summary>The camera's turn the picture corners were built for.</summary>
+        public Quaternion facing = Quaternion.Identity;
 
         // What the last full step found: whether the character lay in sight, whether it casts a shadow, and whether
         // it was stepped in the renderer's last frame at all (not when it has just come or come back).

@@ -14,6 +14,9 @@ public sealed partial class SpriteCharacterBatchRender
 
         public Vector3 LightDir => mLightDir;
 
+        /// <summary>The camera's turn the picture quads are built to face.</summary>
+        public Quaternion Facing => mCamQ;
+
         public void SetCameraAndLight(Vector3 cameraForward, Vector3 lightDir, float shadowLift)
         {
             mLightDir = lightDir.LengthSquared() > 1e-12f ? Vector3.Normalize(lightDir) : -Vector3.UnitY;
@@ -35,6 +38,7 @@ public sealed partial class SpriteCharacterBatchRender
             cache.uv0 = new Vector2(frame.x / W, (H - frame.y - frame.h) / H);
             cache.uv1 = new Vector2((frame.x + frame.w) / W, (H - frame.y) / H);
             cache.alpha = ch.Alpha;
+            cache.facing = mCamQ;
         }
 
         public void DrawShadow(CachedDrawData cache)

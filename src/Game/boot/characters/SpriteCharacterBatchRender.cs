@@ -251,6 +251,13 @@ public sealed partial class SpriteCharacterBatchRender : MonoBehaviour
                 shadowChanged = changed;
             }
             var position = ch.CachedTransform!.position;
+            // A quad built for another turn of the camera is seen askew, edge-on when the camera has tipped from level to
+            // looking down: it is built again even when the clip shows no new picture (as in a slowed battle).
+            if (!changed && cache.facing != mDrawer.Facing)
+            {
+                changed = true;
+                shadowChanged |= cache.shadowDc is not null;
+            }
             if (changed)
             {
                 cache.normalDc.MarkDirty();

@@ -50,9 +50,9 @@ public sealed class FeastHeroUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
 
     public override void _init_()
     {
-        Bind(LeftButton, _ => ChangeHero(false));
-        Bind(RightButton, _ => ChangeHero(true));
-        Bind(CloseButton, _ => MenuManager.Instance.hidePage(PAGE_NAME, null, true));
+        Bind(LeftButton, _ => onClickLeftButton());
+        Bind(RightButton, _ => onClickRightButton());
+        Bind(CloseButton, _ => onClickCloseButton());
         Bind(VisitButton, _ => onClickVisitButton());
         Bind(FateButton, _ => OnClickFateButton());
         if (SkillTemplate != null && SkillParent != null)
@@ -94,7 +94,7 @@ public sealed class FeastHeroUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
 
     public override bool tryBack()
     {
-        MenuManager.Instance.hidePage(PAGE_NAME, null, true);
+        onClickCloseButton();
         return true;
     }
 
@@ -173,6 +173,12 @@ public sealed class FeastHeroUI : MenuPanel<MenuHelper.HeroInfoDataWrapper>
             HeroPaintShow?.Play(LastSlide);
         }
     }
+
+    public void onClickLeftButton() => ChangeHero(false);
+
+    public void onClickRightButton() => ChangeHero(true);
+
+    public void onClickCloseButton() => MenuManager.Instance.hidePage(PAGE_NAME, null, true);
 
     /// <summary>Steps to the next or the previous hero of the list, round from either end; a hero not in the list stays.</summary>
     public void ChangeHero(bool next)
