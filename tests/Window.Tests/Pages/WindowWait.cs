@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Engine;
 using Engine.Hosting;
 using Game.UI;
@@ -6,8 +5,9 @@ using Game.UI;
 namespace Window.Tests.Pages;
 
 /// <summary>
-/// Waits in a window on time, never on a count of frames: a quiet machine runs frames far faster than a loaded one, so a
-/// page's transition, a load or a countdown can outlast any fixed number of them. A wait that fails counts its seconds
+/// Waits in a window on the state a test needs (a page standing, the screen still, the game's clock moved on), never on
+/// a count of frames or on the wall clock: a quiet machine runs frames far faster than a loaded one, so a page's
+/// transition, a load or a countdown can outlast any fixed number of them or any pause. A wait that fails counts its seconds
 /// in this process's share of the machine (<see cref="WaitBudget"/>), which a loaded machine stretches on the wall clock.
 /// </summary>
 public static class WindowWait
@@ -64,19 +64,6 @@ public static class WindowWait
         Until(host, () => MenuManager.Instance.GetRegisteredPage(page) is not { PageStatus: MenuPanel.Status.SHOWING }, page + " standing", seconds);
         MenuManager.Instance.hidePage(page, null, false);
         Hidden(host, page, seconds);
-    }
-
-    /// <summary>Runs frames for at least <paramref name="seconds"/> of wall time (and at least two frames), for what settles by time.</summary>
-    public static void For(WindowHost host, double seconds)
-    {
-        var clock = Stopwatch.StartNew();
-        int frames = 0;
-        while (clock.Elapsed.TotalSeconds < seconds || frames < 2)
-        {
-            if (!host.RunFrame())
-                return;
-            frames++;
-        }
     }
 
     /// <summary>
