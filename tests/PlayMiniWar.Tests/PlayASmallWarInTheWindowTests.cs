@@ -55,6 +55,10 @@ public sealed class PlayASmallWarInTheWindowTests
                 && LoadingScreen.Instance?.Dissolve is not { activeInHierarchy: true }, "the small war's board", 90);
             m.Host.Run(30);
             m.Shot("mini-war-board");
+            // The board's words stand alone over the bottom of the board: its status strip stands aside meanwhile.
+            m.WaitFor(() => Shown(DialogUI.PAGE_NAME), "the board's words");
+            m.Host.Run(2);
+            Assert.False(Page<WorldWarScenePage>(WorldWarScenePage.MINI_PAGE_NAME).StatusStrip!.activeInHierarchy, "the status strip stands beside the board's words");
 
             // The enemy base falls to the lord's troop while the lesson still points at it.
             var scene = world.WorldWarScene;

@@ -274,8 +274,10 @@ public sealed class WorldWarScenePage : MenuPanel
         base.Update();
         UpdateAgents();
         if (TargetSymbol != null && TargetSymbol.activeSelf) UpdateTargetSymbol();
-        // The tutorial war's counsellor talks from the band of the bottom strip, which stands aside meanwhile.
-        if (StatusStrip != null && StatusStrip.activeSelf == CounsellorTalks()) StatusStrip.SetActive(!StatusStrip.activeSelf);
+        // The tutorial war's counsellor talks from the band of the bottom strip, and the board's own words stand in a
+        // box over it: the strip stands aside meanwhile, or its edge shows beside the box.
+        if (StatusStrip != null && StatusStrip.activeSelf == (CounsellorTalks() || MenuManager.Instance.isPageShowed(Const.Menu.PAGE_DIALOG)))
+            StatusStrip.SetActive(!StatusStrip.activeSelf);
         mTimer -= Time.unscaledDeltaTime;
         if (mTimer < 0 && IsShowed)
         {
