@@ -107,7 +107,8 @@ internal sealed record ClientOptions
           --headless          no window and no sound; needs --frames. Agrees to the first-run notice, signs in
                               as a guest, enters the server and says at which frame the world was reached
           --frames N          stop after N frames
-          --screenshot PATH   write a PNG of the last frame (window only; needs --frames)
+          --screenshot PATH   write a PNG of the last frame (window only; needs --frames); a scene's frames
+                              then each count as one of the window's rate (60 a second), so the picture is the same on any machine
           --scene NAME        show a registered scene instead of the game: {string.Join(", ", scenes)}
           --data-dir DIR      use DIR as the data folder below
           --realm ADDRESS     play against a realm run elsewhere (its HTTP address, host:port)

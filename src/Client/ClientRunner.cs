@@ -84,9 +84,15 @@ internal static class ClientRunner
             {
                 if (options.frames is { } frames)
                 {
+                    // A scene's picture is of its Nth frame: each frame counts as one of the window's rate, so the shot
+                    // shows the same moment of the scene however fast or loaded the machine draws it.
+                    if (options.scene is not null && options.screenshot is not null)
+                        Time.captureDeltaTime = 1f / Application.targetFrameRate;
                     if (frames > 1) host.Run(frames - 1);
                     if (options.screenshot is not null) host.TakeScreenshot(options.screenshot);
                     host.RunFrame();
+                    if (options.scene is not null)
+                        Console.WriteLine(FormattableString.Invariant($"client: ran {Time.frameCount} frames in the window in {Describe(options)}, {Time.unscaledTimeAsDouble:0.000} s of its time"));
                 }
                 else
                 {

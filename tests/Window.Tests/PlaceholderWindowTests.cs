@@ -26,6 +26,8 @@ public sealed class PlaceholderWindowTests : IDisposable
 
         Assert.True(run.exitCode == 0, $"the client exited with {run.exitCode}:\n{run.output}");
         Assert.True(File.Exists(shot), $"no screenshot was written:\n{run.output}");
+        // A scene's shot is of its 60th frame at the window's rate, however slowly a loaded machine drew the frames.
+        Assert.Contains("client: ran 60 frames in the window in scene 'Placeholder', 1.000 s of its time", run.output);
         var image = Texture2D.Decode(File.ReadAllBytes(shot), "placeholder");
         Assert.Equal(1280, image.width);
         Assert.Equal(720, image.height);

@@ -12,7 +12,11 @@ public sealed class DuelTests : IAsyncLifetime
 {
     private PlayerStateFixture f = null!;
 
-    public async Task InitializeAsync() => f = await PlayerStateFixture.StartAsync();
+    // A clash waits its time for a choice on the realm's clock: held by hand, a loaded machine's seconds fight none
+    // without the test's choice.
+    private readonly Support.ManualClock _clock = new(new DateTimeOffset(2027, 3, 1, 9, 0, 0, TimeSpan.Zero));
+
+    public async Task InitializeAsync() => f = await PlayerStateFixture.StartAsync(o => o.Clock = _clock);
 
     public async Task DisposeAsync() => await f.DisposeAsync();
 

@@ -43,7 +43,8 @@ public sealed class HeartbeatAheadTests
             var reader = new Protocol.Framing.FrameReader();
             async Task<uint> Next()
             {
-                using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(5));
+                // Only when to give up: a machine running every suite at once answers seconds late.
+                using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(30));
                 return (await reader.ReadFrameAsync(stream, timeout.Token))!.Header.Type;
             }
             Task Send(uint type, int seq) => stream.WriteAsync(Protocol.Framing.Frame.Build(type, 0, seq, [], Protocol.Framing.SharedSettings.Default.ScrambleKey)).AsTask();
