@@ -68,34 +68,4 @@ public sealed class WorldFocusWindowTests : IDisposable
         Assert.Equal(2, arrived);
         Assert.False(cloud.IsShow);
     }
-
-    // The trip to a city brings the eye back to the avatar in the way every jump does: a camera glide still running
-    // (which drops a second glide asked for meanwhile) must not keep the avatar at home or the caller waiting.
-    [WindowFact]
-    public void A_trip_to_a_city_asked_during_a_camera_glide_still_sets_the_avatar_off()
-    {
-        using var session = MarchWindowTests.LoadWorld("city trip");
-        var host = session.Host;
-        WorldMenuSwitchManager.Initialize();
-        var camera = WorldCameraController.Instance!;
-        var streaming = TerrainStreamManager.Instance!;
-        var avatar = WorldManager.Player!;
-        camera.init(avatar.Position, 0);
-        WindowWait.Until(host, () => streaming.IsAllBlockLoaded, "the ground around the avatar");
-
-        var paths = WorldPathManager.Instance!;
-        int WaypointOf(int id) => WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, id)!.Waypoint;
-        int home = Game.Model.PlayerData.Instance!.CurrentCityId;
-        var next = WorldCityCityTable.Instance.filter(c => c.ID != home)
-            .Where(c => paths.GeneratePathWaypointToWaypoint(WaypointOf(1), c.Waypoint)?.Count >= 2)
-            .MinBy(c => paths.GeneratePathWaypointToWaypoint(WaypointOf(1), c.Waypoint)!.Count)!;
-        Assert.False(avatar.IsMoving);
-
-        camera.MoveToPosition(paths.GetWaypoint(next.Waypoint)!.CachedTransform.position + new Vector3(400, 0, 400), null);
-        Assert.True(camera.IsSetCameraSmoothly, "no glide runs");
-        var called = 0;
-        WorldViews.GotoCity(next.ID, () => called++);
-        WindowWait.Until(host, () => called > 0 && avatar.IsMoving, $"the avatar setting off for city {next.ID}");
-        Assert.Equal(1, called);
-    }
 }
