@@ -75,9 +75,7 @@ public sealed class WarReportPagesTests : IDisposable
         var net = mServer!.Net;
         int queued = net.ReceiveQueueCount;
         mServer.Peer.SendFrame((uint)type, body, error);
-        var budget = Engine.Hosting.WaitBudget.Start(5);
-        SpinWait.SpinUntil(() => net.ReceiveQueueCount > queued || budget.Spent);
-        Assert.True(net.ReceiveQueueCount > queued, $"the client did not take in the answer to {type} in {budget}");
+        Assert.True(Engine.Hosting.WaitBudget.SpinUntil(() => net.ReceiveQueueCount > queued, 5), $"the client did not take in the answer to {type}");
     }
 
     // The message box's text without its colour markup.
