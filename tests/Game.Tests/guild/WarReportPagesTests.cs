@@ -66,17 +66,10 @@ public sealed class WarReportPagesTests : IDisposable
 
     static void Click(GameObject? go) => UIEventListener.Get(go!).onClick!(go!);
 
-    // Frames on the game's clock; whatever the scripted peer answered is in the client's queue before they run (Send).
+    // Frames on the game's clock; whatever the scripted peer answered is in the client's queue before they run (Deliver).
     bool Until(Func<bool> condition) => pages.Host.RunUntil(condition, timeout: 30f);
 
-    // An answer crosses a socket: it counts as sent once the client's connection has queued it for the next frame.
-    void Send(Type type, byte[] body, uint error = 0)
-    {
-        var net = mServer!.Net;
-        int queued = net.ReceiveQueueCount;
-        mServer.Peer.SendFrame((uint)type, body, error);
-        Assert.True(Engine.Hosting.WaitBudget.SpinUntil(() => net.ReceiveQueueCount > queued, 5), $"the client did not take in the answer to {type}");
-    }
+    void Send(Type type, byte[] body, uint error = 0) => mServer!.Deliver(type, body, error);
 
     // The message box's text without its colour markup.
     string? MessageShown() => pages.Manager.GetRegisteredPage(Const.Menu.PAGE_MESSAGEBOX) is MessageBoxUI { IsShowed: true } box
