@@ -33,7 +33,7 @@ public sealed class MenuHelperRequestTests : EngineFixture
         base.Dispose();
     }
 
-    // Socket threads need real time between frames.
+    // Frames of no time while a socket thread brings the state about: the pages' clock does not run on the machine's.
     bool Pump(Func<bool> condition)
     {
         var budget = Engine.Hosting.WaitBudget.Start(5);
@@ -41,8 +41,8 @@ public sealed class MenuHelperRequestTests : EngineFixture
         {
             if (budget.Spent)
                 return false;
-            Host.Step();
-            Thread.Sleep(1);
+            Host.Step(0f);
+            Thread.Yield();
         }
         return true;
     }
@@ -70,9 +70,11 @@ public sealed class MenuHelperRequestTests : EngineFixture
         Assert.Equal(77u, CSQueryDetailInfoReq.Parser.ParseFrom(frame.Body).UserId);
         Assert.True(Host.RunUntil(() => WaitingShown, 2f));
 
+        // Both replies are in the client's queue before a frame runs, so the second one is there to be refused.
         peer.SendFrame((uint)T.CsqueryDetailInfoReq, []);
         peer.SendFrame((uint)T.CsqueryDetailInfoReq, []);
-        Assert.True(Pump(() => replies.Count > 0 && !WaitingShown));
+        Assert.True(Engine.Hosting.WaitBudget.SpinUntil(() => net.ReceiveQueueCount >= 2, 5));
+        Assert.True(Host.RunUntil(() => replies.Count > 0 && !WaitingShown, 2f));
         Host.StepFrames(10);
         Assert.Single(replies);
     }
