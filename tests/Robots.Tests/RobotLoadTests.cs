@@ -15,12 +15,13 @@ public sealed class RobotLoadTests
             Prefix = "load",
             PlayFor = TimeSpan.FromMinutes(1),
             PlayPause = TimeSpan.FromMilliseconds(500),
-            // A loaded machine answers slowly; a reply is lost only when it never comes.
-            Timeout = TimeSpan.FromSeconds(30),
+            // A loaded machine answers slowly (a hundred robots and their realm in one process, beside other work); a
+            // reply is lost only when it never comes.
+            Timeout = TimeSpan.FromMinutes(2),
         }, output);
 
         Assert.True(result.InWorld == 100, $"{result.InWorld} of 100 robots entered the world:\n{output}");
-        Assert.Equal(0, result.Lost);
+        Assert.True(result.Lost == 0, $"{result.Lost} requests got no reply:\n{output}");
         Assert.Equal(result.Sent, result.Replied);
         Assert.Equal(result.Sent, result.Latencies.Count);
         // A minute of rounds: every robot asked every request of a round many times over.

@@ -6,10 +6,12 @@ namespace Robots;
 
 /// <summary>What a run of robots did: its requests and their fate, the phases' last tallies and the round trips.</summary>
 internal sealed record RobotResult(int Robots, int InWorld, int Sent, int Replied, int Lost, int Pushes, IReadOnlyList<string> Tallies, LatencyTally Latencies,
-    string WarmUp = "")
+    string WarmUp = "", IReadOnlyDictionary<string, int>? LostReasons = null)
 {
     public string Report() => WarmUp + string.Join('\n', Tallies) + "\n" + string.Format(CultureInfo.InvariantCulture,
-        "robots: {0}, in the world: {1}, requests: {2}, replies: {3}, lost: {4}\n", Robots, InWorld, Sent, Replied, Lost) + Latencies.Report();
+        "robots: {0}, in the world: {1}, requests: {2}, replies: {3}, lost: {4}\n", Robots, InWorld, Sent, Replied, Lost)
+        + string.Concat((LostReasons ?? new Dictionary<string, int>()).OrderBy(r => r.Key, StringComparer.Ordinal).Select(r => $"  lost {r.Value}× {r.Key}\n"))
+        + Latencies.Report();
 }
 
 /// <summary>Runs the phases a command line asks for against a realm (its own when none is named), printing the tallies once a second.</summary>
@@ -102,6 +104,9 @@ internal static class RobotRun
                     AcceptBurstPerSource = Math.Max(128, options.Robots * 4),
                     AcceptsPerSourcePerSecond = Math.Max(64, options.Robots * 4),
                 };
+                // Nor does it drop a robot that has not signed in yet sooner than the robot itself would give up waiting.
+                if (limits.SignInDeadline < options.Timeout)
+                    limits.SignInDeadline = options.Timeout;
                 own = await RealmHost.StartAsync(new RealmOptions { DataFolder = ownFolder, RegistrationsPerWindow = Math.Max(60, options.Robots * 2), Limits = limits });
                 login = own.Endpoints.Login;
                 output.WriteLine("realm of our own, login server at " + login);
@@ -139,7 +144,7 @@ internal static class RobotRun
             }
             var robots = phases.SelectMany(p => p.Robots).ToList();
             var result = new RobotResult(options.Robots, phases.LastOrDefault()?.Robots.Count(r => r.mIsEnterWorld) ?? 0,
-                robots.Sum(r => r.Sent), robots.Sum(r => r.Replied), robots.Sum(r => r.LostReplies), 0, tallies, target.Latencies, warmUp);
+                robots.Sum(r => r.Sent), robots.Sum(r => r.Replied), robots.Sum(r => r.LostReplies), 0, tallies, target.Latencies, warmUp, target.LostReasons);
             output.WriteLine(result.Report());
             return result;
         }

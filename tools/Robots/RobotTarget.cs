@@ -20,6 +20,13 @@ internal sealed class RobotTarget(IPEndPoint login, uint serverId, uint scramble
     /// </summary>
     public System.Collections.Concurrent.ConcurrentDictionary<string, string> Sessions { get; } = new(StringComparer.Ordinal);
 
+    /// <summary>Why requests got no reply, with how often each: the request's type and what ended its wait.</summary>
+    public System.Collections.Concurrent.ConcurrentDictionary<string, int> LostReasons { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>Counts a request whose reply never came under the reason its wait ended with.</summary>
+    public void NoteLost(string request, Exception reason) =>
+        LostReasons.AddOrUpdate(request + ": " + (reason is OperationCanceledException ? "no reply within " + Timeout : reason.GetType().Name + ": " + reason.Message), 1, (_, n) => n + 1);
+
     /// <summary>Hears each action's start and end; null keeps a large run quiet.</summary>
     public Action<string>? Log { get; init; }
 }

@@ -128,6 +128,7 @@ internal sealed class StressTestRobot(int id, string username, string password, 
         catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or InvalidProtocolBufferException or FrameFormatException)
         {
             Interlocked.Increment(ref LostReplies);
+            target.NoteLost(type.ToString(), e);
             endAction(Lost);
             return (null, ErrorCode.NoError);
         }

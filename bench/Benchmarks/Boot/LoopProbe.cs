@@ -168,11 +168,19 @@ public static class LoopProbe
             });
             if (born.Count > 0) Console.WriteLine("//   new since the last cycle: " + string.Join(", ", born.Take(40)));
         }
-        // LOOP_PROBE_TRIM=1 asks the C heap to hand back its free pages after each reading and says how much that gave.
+        // LOOP_PROBE_TRIM=1 asks the C heap to hand back its free pages after each reading and says how much that gave,
+        // what the trim took of the main thread, and the faults a world frame takes after it (the pages taken again).
         if (Environment.GetEnvironmentVariable("LOOP_PROBE_TRIM") == "1")
         {
+            long trimCpu = Rendering.FrameReplayInterleaved.ThreadNanos(), trimFaults = Rendering.FrameReplayInterleaved.Faults();
             NativeHeap.GiveBackFreedMemory();
-            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"//   a trim of the C heap gave back {(account.residentBytes - MemoryAccount.Peek().residentBytes) / 1048576.0:0.0} MiB"));
+            double trimMs = (Rendering.FrameReplayInterleaved.ThreadNanos() - trimCpu) / 1e6;
+            var given = (account.residentBytes - MemoryAccount.Peek().residentBytes) / 1048576.0;
+            long afterFaults = Rendering.FrameReplayInterleaved.Faults();
+            Run(60);
+            double faultsAfter = (Rendering.FrameReplayInterleaved.Faults() - afterFaults) / 60.0;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"//   a trim of the C heap gave back {given:0.0} MiB in {trimMs:0.00} ms of the main thread ({afterFaults - trimFaults} faults); the 60 world frames after it took {faultsAfter:0} faults a frame, and then {(MemoryAccount.Peek().residentBytes - account.residentBytes) / 1048576.0:0.0} MiB against the reading"));
         }
         if (Environment.GetEnvironmentVariable("LOOP_PROBE_ARENAS") == "1") Console.WriteLine("//   arenas: " + MemorySample.Arenas());
         var repeated = string.Join(", ", byName.Where(p => p.Value > 1).OrderByDescending(p => p.Value).Take(6).Select(p => $"{p.Key} ×{p.Value}"));

@@ -15,6 +15,9 @@ namespace Benchmarks.Rendering;
 /// </summary>
 internal static class FrameReplayInterleaved
 {
+    // A frame is at its floor when it runs at least this share of the replay's rate.
+    const double Goal = 0.95;
+
     public static void Run(string scene, int pairs, int frames)
     {
         var (host, close) = Open(scene);
@@ -50,9 +53,11 @@ internal static class FrameReplayInterleaved
             var s = r.Order().ToArray();
             return string.Create(CultureInfo.InvariantCulture, $"{s[s.Length / 2]:F3} (quartiles {s[s.Length / 4]:F3}–{s[s.Length * 3 / 4]:F3}, range {s[0]:F3}–{s[^1]:F3})");
         }
+        // The goal each ratio is judged against, printed beside it with whether its median meets it.
+        string AgainstGoal(List<double> r) => string.Create(CultureInfo.InvariantCulture, $"goal {Goal:F2}: {(r.Order().ElementAt(r.Count / 2) >= Goal ? "met" : "not met")}");
         double Median(int side, int k) => sides[side].Select(t => t[k]).Order().ElementAt(sides[side].Count / 2);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"// {scene}, {pairs} pairs of {frames} frames: the frame at {Of(wall)} of its floor's rate by wall time, {Of(main)} by main-thread time; "
+            $"// {scene}, {pairs} pairs of {frames} frames: the frame at {Of(wall)} of its floor's rate by wall time ({AgainstGoal(wall)}), {Of(main)} by main-thread time ({AgainstGoal(main)}); "
             + $"frame {Median(0, 0):F2} ms (main {Median(0, 1):F2}, raster {Median(0, 4):F2}, other {Median(0, 5):F2}), replay {Median(1, 0):F2} ms (main {Median(1, 1):F2}, raster {Median(1, 4):F2}, other {Median(1, 5):F2}); load {load} before, {File.ReadAllText("/proc/loadavg").Trim()} after"));
     }
 

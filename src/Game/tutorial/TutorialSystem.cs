@@ -279,7 +279,31 @@ public sealed partial class TutorialSystem : UIComponentBase
             return;
         LogFormat("tutorial {0}: its battle was lost; the tutorial is played again", current.ID);
         Repeating = true;
-        ActiveCurrentTutorial();
+        // The way back ends at the fight's place in the words of the defeat, whose close sends the lord on: the lesson
+        // comes once they are read, so that nothing of it stands over them and no order given under them is undone.
+        mAwaitingWords = true;
+        StartCoroutine(RepeatAfterWords(current));
+    }
+
+    // Set while the lesson played again waits for the words of the defeat: the screen is theirs meanwhile.
+    bool mAwaitingWords;
+
+    System.Collections.IEnumerator RepeatAfterWords(TutorialClientData repeated)
+    {
+        while (WordsOnScreen())
+            yield return null;
+        mAwaitingWords = false;
+        if (ReferenceEquals(mCurrent, repeated) && Repeating)
+            ActiveCurrentTutorial();
+    }
+
+    // A conversation up, on its way in or out, being made, or waiting its turn.
+    static bool WordsOnScreen()
+    {
+        var menus = MenuManager.Instance;
+        const string words = Const.Menu.PAGE_DIALOG;
+        return menus.isPageLoading(words) || menus.PendingShows(words).Count > 0
+            || menus.GetRegisteredPage(words) is { } page && page && page.PageStatus is MenuPanel.Status.SHOWING or MenuPanel.Status.SHOW or MenuPanel.Status.HIDING;
     }
 
     /// <summary>A lesson the player left before it was committed: it waits aside until he resumes it from the goal card.</summary>
@@ -336,7 +360,7 @@ public sealed partial class TutorialSystem : UIComponentBase
     /// Whether the tutorial holds the whole screen now: while a lesson's page is on its way, and while its page shows
     /// something of its own (a dialogue, a spotlight). Between those the game below takes clicks and the back key.
     /// </summary>
-    public bool HoldsScreen => mCurrent != null && (ShownController is not { } page || page.HoldsScreen);
+    public bool HoldsScreen => mCurrent != null && !mAwaitingWords && (ShownController is not { } page || page.HoldsScreen);
 
     /// <summary>
     /// Whether a lesson's page on screen, of the chain or shown by a feature (the arena's guide, a battle's lesson),

@@ -54,6 +54,9 @@ public partial class MenuManager : GoSingleton2<MenuManager>
         if (!mInited)
             return;
         mInited = false;
+        // News held through a lesson told of the phase being left; once the next phase is up it would come over that
+        // phase's own screen (the war board, a battle) long after it was news.
+        mHeldNews.Clear();
         // Pages from bundles hang under the one root that outlives every scene, so the old phase's pages do not
         // go with its scenes: they are taken down here, or they would stay drawn and clickable over the next phase.
         foreach (var handle in mLoadingAssetBundlePages.Values)

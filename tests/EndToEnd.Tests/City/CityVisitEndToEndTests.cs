@@ -80,7 +80,10 @@ public sealed class CityVisitEndToEndTests
         MenuHelper.ShowCityOperationPage(here);
         h.PumpOrFail(() => Shown(CityOperationUI.PAGE_NAME), "the city popup");
         Page<CityOperationUI>(CityOperationUI.PAGE_NAME).OnClickEnter();
+        // The C heap packs what the city's load keeps as it does a phase's, and is back to the frames' ways once it is loaded.
+        h.PumpOrFail(() => Engine.Hosting.NativeHeap.Loading, "the C heap told of the city's load");
         h.PumpOrFail(() => Shown(CityUI.PAGE_NAME) && CityController.Instance != null, "the city scene and its page");
+        Assert.False(Engine.Hosting.NativeHeap.Loading);
         Assert.Equal(SceneLighting.Of(CityController.Instance!.Settings!), SceneLighting.Now());
         var row = WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, here)!;
         Assert.Equal(CityLoading.BusOf(row.CityScene), CityLoading.Instance.BusType);

@@ -1113,23 +1113,27 @@ public sealed class FeatureTutorialsTests
                 h.PumpOrFail(() => Shown(Game.Battle.Entry.BattleResultLoseUI.PAGE_NAME), "the defeat page", frameSeconds: 0.1f);
                 Assert.False(Shown(Game.Battle.Entry.BattleResultWinUI.PAGE_NAME));
                 CloseResult(h);
-                // Back in the world the same tutorial leads to the same rebels; nothing was paid or stored.
-                h.PumpOrFail(() => Game.World.WorldManager.Player is not null && !Game.App.Level.LevelLoader.IsLoadingLevel && Shown(TutorialFeaturePages.SecondQuest),
-                    "the rebels' tutorial again after the defeat", frameSeconds: 0.1f);
+                // Back in the world the lord's return to the rebels ends in their words of his defeat, and the tutorial
+                // waits for them: nothing of it stands over them, so no order is given under them that their close would
+                // undo by sending him to the nearest city. Nothing was paid or stored.
+                var endFail = Game.Battle.Entry.QuestBattleDialogs.DialogId(quest, ConfigData.QuestDialogType.EndFail);
+                Game.Hud.DialogUI? words = null;
+                h.PumpOrFail(() => Game.World.WorldManager.Player is not null && !Game.App.Level.LevelLoader.IsLoadingLevel
+                                   && Shown(Const.Menu.PAGE_DIALOG) && (words = MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_DIALOG) as Game.Hud.DialogUI) is not null
+                                   && words.InitialData is MenuHelper.DialogDataWrapper { Id: var said } && said == endFail
+                                   && TutorialSystem.Instance is { Repeating: true },
+                    "the words of the defeat at the rebels", frameSeconds: 0.1f);
+                Assert.False(Shown(TutorialFeaturePages.SecondQuest), "the rebels' tutorial stands over the words of the defeat");
                 Assert.Equal(10u, h.Realm.Services.RoleStates.LoadProfile(role).NewGuide);
                 Assert.Equal(QuestState.AcceptQuest, h.Realm.Services.RoleStates.Read(role, s => s.Quests()).Single(q => q.Uid == (ulong)quest.UID).State);
                 Assert.Equal(coin, model.NormalMoney);
+                words!.OnClickJumpOverButton();
+                h.PumpOrFail(() => !Shown(Const.Menu.PAGE_DIALOG) && model.TargetType == (int)Game.Model.TargetType.TARGET_CITY, "the lord making for the nearest city", frameSeconds: 0.1f);
+
+                // Once they are read the same tutorial leads to the same rebels.
+                h.PumpOrFail(() => Shown(TutorialFeaturePages.SecondQuest), "the rebels' tutorial again after the words of the defeat", frameSeconds: 0.1f);
                 Assert.Equal(11, TutorialSystem.Instance!.CurrentId);
                 Assert.False(Shown(TutorialFeaturePages.SubmitSecondQuest));
-
-                // The lord's return to the rebels ends in their words of his defeat, and once read he makes for the
-                // nearest city. They are read first: an order given under them would be undone by their close, which
-                // sends him off while the realm, whose clock runs on through a loaded machine's seconds, sees him leave.
-                var endFail = Game.Battle.Entry.QuestBattleDialogs.DialogId(quest, ConfigData.QuestDialogType.EndFail);
-                var words = (Game.Hud.DialogUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_DIALOG)!;
-                h.PumpOrFail(() => Shown(Const.Menu.PAGE_DIALOG) && words.InitialData is MenuHelper.DialogDataWrapper { Id: var said } && said == endFail, "the words of the defeat at the rebels", frameSeconds: 0.1f);
-                words.OnClickJumpOverButton();
-                h.PumpOrFail(() => !Shown(Const.Menu.PAGE_DIALOG) && model.TargetType == (int)Game.Model.TargetType.TARGET_CITY, "the lord making for the nearest city", frameSeconds: 0.1f);
 
                 // Their challenge comes again once he is sent back to them, and the tutorial lifts the battle's starts.
                 var again = (TutorialControllerBase)MenuManager.Instance.GetRegisteredPage(TutorialFeaturePages.SecondQuest)!;

@@ -115,6 +115,38 @@ public sealed class QuestBattleStepTests
         Assert.Equal((Id, -1), (TutorialSystem.Instance!.LastId, TutorialSystem.Instance.CurrentId));
     }
 
+    // The words of the defeat at the rebels: up before the world entry, or still being made when it comes.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_lesson_played_again_after_its_lost_battle_comes_once_the_words_of_the_defeat_are_read(bool wordsUpAtEntry)
+    {
+        var (f, _) = Start<ExecuteSecondQuestActionBattle>();
+        using var _ = f;
+        f.Bundles.Add(Const.Menu.PAGE_DIALOG, () => PagePrefabKit.Page<MenuPanel>(Const.Menu.PAGE_DIALOG, 3, 0).root);
+        ReachTheFormation(f);
+        TutorialSystem.Instance!.SendEvent(Const.Menu.PAGE_PVP_FORMATION_SETTING, G.EVENT_PVP_FORMATION_SETTING_CLICK_START_BUTTON, null);
+
+        // The battle is lost and releases every page; the lord's return to the rebels brings their words of his defeat.
+        f.Player.TutorialBattleLost = true;
+        MenuManager.Instance.hidePage(PageName, null, false);
+        Assert.True(f.Host.RunUntil(() => !MenuManager.Instance.isPageShowed(PageName), 2f));
+        MenuManager.Instance.showPage(Const.Menu.PAGE_DIALOG, null, null, true);
+        if (wordsUpAtEntry)
+            Assert.True(f.Host.RunUntil(() => MenuManager.Instance.isPageShowed(Const.Menu.PAGE_DIALOG), 2f));
+        TutorialFixture.EnterWorld();
+
+        Assert.Equal(Id, TutorialSystem.Instance.CurrentId);
+        Assert.False(f.Host.RunUntil(() => MenuManager.Instance.isPageShowed(PageName), 2f), "the lesson came over the words of the defeat");
+        Assert.True(MenuManager.Instance.isPageShowed(Const.Menu.PAGE_DIALOG));
+        Assert.False(TutorialSystem.Instance.HoldsScreen);
+
+        MenuManager.Instance.hidePage(Const.Menu.PAGE_DIALOG, null, true);
+        Assert.True(f.Host.RunUntil(() => MenuManager.Instance.GetRegisteredPage(PageName) is { PageStatus: MenuPanel.Status.SHOW }, 2f));
+        Assert.True(TutorialSystem.Instance.Repeating);
+        Assert.Equal(Id, TutorialSystem.Instance.CurrentId);
+    }
+
     // Only rebels still in hand keep the step: a farmland quest being worked opens no battle page.
     public static TheoryData<NetMsg.QuestType[], NetMsg.QuestState[], bool> SecondBattleQuests => new()
     {

@@ -300,4 +300,26 @@ public sealed class TutorialScreenHoldTests : IDisposable
         MenuHelper.ShowNewsBox("fourth");
         Assert.True(f.Host.RunUntil(() => MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MESSAGEBOX) is MessageBoxUI { PageStatus: MenuPanel.Status.SHOW } box && box.MessageLabel!.text.Contains("fourth", StringComparison.Ordinal), 2f));
     }
+
+    [Fact]
+    public void News_held_through_a_lesson_goes_with_the_phase_and_never_comes_over_the_next_one()
+    {
+        MenuHelper.ShowNewsBox("of the world left");
+        f.Host.StepFrames(3);
+        Assert.Equal(1, MenuManager.Instance.HeldNewsCount);
+
+        // The level loader's switch: the old phase lets go of its pages, the next one takes the screen.
+        MenuManager.Instance.release();
+        MenuManager.Instance.init();
+        mSystem.SendEvent(TutorialSystem.MainTutorialSkipEventName, null);
+        Assert.True(f.Host.RunUntil(() => mSystem.CurrentId == -1, 2f));
+
+        // News of the new phase is the only box: nothing of the phase left comes before it or waits behind it.
+        MenuHelper.ShowNewsBox("of the board");
+        Assert.True(f.Host.RunUntil(() => MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MESSAGEBOX) is MessageBoxUI { PageStatus: MenuPanel.Status.SHOW }, 2f));
+        var box = (MessageBoxUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_MESSAGEBOX)!;
+        Assert.Contains("of the board", box.MessageLabel!.text, StringComparison.Ordinal);
+        Assert.Empty(MenuManager.Instance.PendingShows(Const.Menu.PAGE_MESSAGEBOX));
+        Assert.Equal(0, MenuManager.Instance.HeldNewsCount);
+    }
 }

@@ -131,7 +131,8 @@ public sealed class BattleSkillBarsWindowTests
         { "the force bar", -300, 470, false },
         { "the view button", 840, 410, false },
         { "the open field", -100, 120, true },
-        { "the field past the left edge", -1300, 120, true },
+        // Below the report column, whose banners come and go at the left while the fight runs.
+        { "the field past the left edge", -1300, -200, true },
     };
 
     // A legion's head widget sent over each place in turn: it shows only where it lies on nothing of the page, and no
@@ -152,9 +153,8 @@ public sealed class BattleSkillBarsWindowTests
         var through = context.WidgetPoint;
         context.WidgetPoint = p => p == BattleUILegions.Anchor(entry.Legion!) ? place - new Vector2(BattleUILegions.HorizontalDistance, 0) : through(p);
         var failures = new List<string>();
-        foreach (var row in HeadWidgetPlaces)
+        void Visit(string where, float x, float y, bool shows)
         {
-            var (where, x, y, shows) = ((string)row[0], (float)row[1], (float)row[2], (bool)row[3]);
             place = new Vector2(x, y);
             // The widget eases there, and the others' push may hold it a little off: it has come once it stands still near.
             var last = new Vector2(float.MaxValue);
@@ -197,6 +197,28 @@ public sealed class BattleSkillBarsWindowTests
                     }
                 }
             }
+        }
+        foreach (var row in HeadWidgetPlaces)
+            Visit((string)row[0], (float)row[1], (float)row[2], (bool)row[3]);
+
+        // A banner of the report column settles at the left; the game's clock is held so that it stays while the
+        // widget is sent over it, and the widget is not drawn there.
+        var reports = game.ReportManager!;
+        reports.ShowFateReport(entry.Legion!, "Oath of the Peach Garden");
+        BattleUIBattleReport? banner = null;
+        WindowWait.Until(host, () => (banner = reports.OnScreen.FirstOrDefault(b => b.Timer > 0)) is not null, "a banner settled in the report column");
+        float scale = Time.timeScale;
+        try
+        {
+            Time.timeScale = 0;
+            var back = banner!.transform.Find("Back")!.GetComponent<UIWidget>()!;
+            var box = UIMath.CalculateRelativeWidgetBounds(legions.EntriesRoot!.transform, back.transform);
+            Assert.Contains(back, game.Covers());
+            Visit("a report banner", box.center.X, box.center.Y, false);
+        }
+        finally
+        {
+            Time.timeScale = scale;
         }
         context.WidgetPoint = through;
         Assert.True(failures.Count == 0, string.Join("\n", failures));

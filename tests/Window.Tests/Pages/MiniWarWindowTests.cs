@@ -43,6 +43,28 @@ public sealed class MiniWarWindowTests : IDisposable
                 Assert.True(vivid[shown] > vivid[i] + 30, $"with chapter {shown + 1} shown, its tab is drawn {vivid[shown]:0} vivid and chapter {i + 1}'s {vivid[i]:0}");
     }
 
+    static double Channel(byte v) { double c = v / 255.0; return c <= 0.04045 ? c / 12.92 : Math.Pow((c + 0.055) / 1.055, 2.4); }
+    static double Luminance(Engine.Color32 p) => 0.2126 * Channel(p.r) + 0.7152 * Channel(p.g) + 0.0722 * Channel(p.b);
+
+    // A level's state as drawn: the mean colour of its letters' strokes and their contrast, as the eye takes
+    // luminance, against the plate they stand on.
+    static (double R, double G, double B, double Contrast) StateDrawn(Engine.Texture2D image, Engine.UI.UILabel state)
+    {
+        Engine.Color32 At(int x, int y) => image.GetPixel32(x, image.height - 1 - y);
+        var (min, max) = Game.Tests.UI.DrawnText.PrintedPixels(state);
+        var pixels = new List<Engine.Color32>();
+        for (int y = (int)min.Y; y < (int)max.Y; y++)
+            for (int x = (int)min.X; x < (int)max.X; x++)
+                pixels.Add(At(x, y));
+        // The plate is the darkest half of the printed box; the strokes are what stands well above it.
+        var sorted = pixels.OrderBy(Luminance).ToList();
+        double plate = Luminance(sorted[sorted.Count / 4]);
+        var strokes = sorted.Where(p => Luminance(p) > plate * 3 + 0.05).ToList();
+        Assert.True(strokes.Count > 20, $"\"{state.text}\" is hardly drawn");
+        double text = Luminance(strokes[strokes.Count / 2]);
+        return (strokes.Average(p => p.r), strokes.Average(p => p.g), strokes.Average(p => p.b), (text + 0.05) / (plate + 0.05));
+    }
+
     [WindowFact]
     public void The_list_the_level_page_and_the_victory_show_their_levels_stars_and_conditions()
     {
@@ -64,6 +86,20 @@ public sealed class MiniWarWindowTests : IDisposable
         // The won level's card: its first and third stars lit, the middle one dark.
         var lit = ShotRegions.Counter(listShot);
         Assert.True(lit(380, 300, 80, 60, c => c.r > 200 && c.g > 170) > 200, "the lit stars are not drawn");
+        // The open level and the locked one never read alike: the locked card is drawn from the grey twin of its atlas
+        // and stands greyed, its state in grey; the open one's state calls in green. Both read against their plates.
+        var (openCard, lockedCard) = (list.LevelCards[1].GetComponent<Engine.UI.UISprite>()!, list.LevelCards[2].GetComponent<Engine.UI.UISprite>()!);
+        Assert.Equal(("ui_common", "ui_common_gray"), (openCard.atlas!.name, lockedCard.atlas!.name));
+        Assert.NotNull(lockedCard.GetAtlasSprite());
+        var listImage = Engine.Texture2D.Decode(File.ReadAllBytes(listShot), "list");
+        double openVivid = Vividness(listImage, openCard), lockedVivid = Vividness(listImage, lockedCard);
+        Assert.True(lockedVivid < openVivid / 2, $"the locked card is drawn {lockedVivid:0} vivid beside the open card's {openVivid:0}");
+        var open = StateDrawn(listImage, list.LevelStates[1]);
+        var locked = StateDrawn(listImage, list.LevelStates[2]);
+        Assert.True(open.G > open.R + 20 && open.G > open.B, $"\"{list.LevelStates[1].text}\" is drawn ({open.R:0}, {open.G:0}, {open.B:0}), not green");
+        Assert.True(Math.Max(Math.Abs(locked.R - locked.G), Math.Abs(locked.G - locked.B)) < 16, $"\"{list.LevelStates[2].text}\" is drawn ({locked.R:0}, {locked.G:0}, {locked.B:0}), not grey");
+        foreach (var (label, drawn) in new[] { (list.LevelStates[1], open), (list.LevelStates[2], locked) })
+            Assert.True(drawn.Contrast >= 4.5, $"\"{label.text}\" reads at a contrast of {drawn.Contrast:0.0} against its plate");
         // The tab of the chapter shown is the one that stands out; the other chapters' tabs stand back.
         AssertTabStandsOut(listShot, list, 0);
         list.ShowChapter(1);

@@ -16,10 +16,18 @@ public sealed class RechargeWindowTests
     [WindowFact]
     public void The_recharge_tab_shows_the_packs_with_their_bonuses_beside_the_two_cards()
     {
+        // The realm answers the tab's card query: a week card bought two days ago whose gold was taken yesterday. The
+        // answer comes through the request, as the realm's does, so the tab's waiting ring goes with it.
+        var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
+        var cards = new SCQueryDiscountCardInfoAck { ExpireTs = (uint)(now + 5 * 86400), LastGetAwardTs = (uint)(now - 86400), DailyAward = 50 };
         using var session = new PageWindowSession("recharge", bundles =>
         {
             ShopPagesPrefab.Register(bundles);
             RechargePages.Register(bundles);
+        }, onRpc: (type, _, answer) =>
+        {
+            if (type == T.CsqueryDiscountCardInfoReq)
+                answer(Game.Net.NetMessage.Create(type, cards));
         });
         var host = session.Host;
         try
@@ -29,18 +37,15 @@ public sealed class RechargeWindowTests
             PlayerData.Instance!.setData(new Onlineproto.sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, Force = 1, Coin = 54321, Gold = 860, Bindgold = 40 } });
             MenuHelper.OpenShopPanel(ShopShowUIType.recharge, 0);
             var shop = (ShopPanelUI)WindowWait.Shown(host, ShopPanelUI.PAGE_NAME);
-            // This window has no realm: the tab's own card query fails, and its notice is put away.
-            WindowWait.Still(host);
-            MenuManager.Instance.hidePage(Const.Menu.PAGE_MESSAGEBOX, null, true);
-            // The card query's answer: a week card bought two days ago whose gold was taken yesterday.
-            var now = DateTimeOffset.UtcNow.ToUnixTimeSeconds();
-            shop.switchSubPanel(ShopPanelUI.PAGE_RECHARGE, new SCQueryDiscountCardInfoAck { ExpireTs = (uint)(now + 5 * 86400), LastGetAwardTs = (uint)(now - 86400), DailyAward = 50 });
             var page = (RechargePanelUI)WindowWait.Shown(host, RechargePanelUI.PAGE_NAME);
             PaymentManager.Instance.Shop.onQueryPurchaseRecordAck(Game.Net.NetMessage.Create(T.CsqueryPurchaseRecordReq,
                 new SCQueryPurchaseRecordAck { PurchaseRecord = { new PurchaseRecord { GoodsId = 2 } } }));
             WindowWait.Still(host);
             host.TakeScreenshot(shot);
             host.RunFrame();
+            // Nothing waits any more: no waiting ring, veil or hint stands over the packs.
+            Assert.False(MenuManager.Instance.isPageShowed(Const.Menu.PAGE_WAITING), "the waiting page stands over the answered tab");
+            Assert.False(MenuManager.Instance.isPageShowed(Const.Menu.PAGE_MESSAGEBOX), "a notice stands over the answered tab");
 
             Assert.Equal(6, page.Tiles.Count);
             // A pack of gold wears the currency bar's gold, not the copper coin.

@@ -183,7 +183,8 @@ public sealed partial class LevelLoader : GoSingleton2<LevelLoader>
     // freed on the way (decoded pictures, the driver's copies). One compacting collection and a trim of the native
     // heap while the screen is still covered hand both back, so the new phase starts from what it really holds.
     // The phase's own frames then take their blocks from the heap again, above or among what the load packed together.
-    static void GiveBackLoadingMemory()
+    // A city entered or left over the world does the same behind its cloud.
+    internal static void GiveBackLoadingMemory()
     {
         GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
         Engine.Hosting.NativeHeap.GiveBackFreedMemory();

@@ -89,13 +89,17 @@ public sealed class BattleUIGame : BattleUIBase
 
     /// <summary>
     /// The parts of the page that the widgets over the legions never show over, so that a name is not read through a
-    /// card or the bar: the force bar, the buttons, the commander's bar, the hero cards and, while open, the skill
-    /// circle and the skill's box.
+    /// card or the bar: the force bar, the buttons, the commander's bar, the hero cards, the report banners on screen
+    /// and, while open, the skill circle and the skill's box.
     /// </summary>
     public IEnumerable<UIWidget> Covers()
     {
         if (ForceInfo?.transform.Find("Back")?.GetComponent<UIWidget>() is { } force)
             yield return force;
+        if (ReportManager is not null)
+            foreach (var banner in ReportManager.OnScreen)
+                if (banner.transform.Find("Back")?.GetComponent<UIWidget>() is { } back)
+                    yield return back;
         foreach (var button in new[] { ChangeCameraModeButton, RouteButton, AutoSkillButton, HeroIconToggleButton, RetreatButton, SkipButton })
             if (button?.GetComponent<UIWidget>() is { } frame)
                 yield return frame;

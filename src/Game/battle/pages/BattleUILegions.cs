@@ -144,6 +144,7 @@ public sealed class BattleUILegions : BattleUIBase, IBattleObserver
     public void UpdateLegions(bool now)
     {
         mTempForces.Clear();
+        mShownBoxes.Clear();
         if (mContext.CameraPosition() is not { } camera)
             return;
         mCameraAt = camera;
@@ -163,14 +164,17 @@ public sealed class BattleUILegions : BattleUIBase, IBattleObserver
             if (!Living(e))
             {
                 mTempForces.Add(Vector3.Zero);
+                mShownBoxes.Add(null);
                 continue;
             }
             e.ResetDepth(i * 20);
             var p = mContext.WidgetPoint(Anchor(e.Legion!)) ?? Vector2.Zero;
             var at = e.transform.localPosition;
             // The border is kept free of the whole widget, not only of its point: a name held at the left edge by its
-            // middle would be cut in half.
-            var (lo, hi) = ShownBox(e.transform) is { } box ? (new Vector2(box.X0 - at.X, box.Y0 - at.Y), new Vector2(box.X1 - at.X, box.Y1 - at.Y)) : (Vector2.Zero, Vector2.Zero);
+            // middle would be cut in half. The box is measured once a frame and serves the keeping clear as well.
+            var shownBox = ShownBox(e.transform);
+            mShownBoxes.Add(shownBox);
+            var (lo, hi) = shownBox is { } box ? (new Vector2(box.X0, box.Y0), new Vector2(box.X1, box.Y1)) : (Vector2.Zero, Vector2.Zero);
             float x = Keep(p.X + HorizontalDistance, -half.X + BorderDistance - lo.X, half.X - BorderDistance - hi.X);
             float y = Keep(p.Y, -half.Y + BorderDistance - lo.Y, half.Y - BorderDistance - hi.Y);
             mTempForces.Add(new Vector3(x - at.X, y - at.Y, 0));
@@ -204,22 +208,26 @@ public sealed class BattleUILegions : BattleUIBase, IBattleObserver
             target.Z = 0;
             tf.localPosition = now ? target : (tf.localPosition + target) / 2;
         }
-        KeepClear();
+        if (now)
+            KeepClear();
     }
 
     // A widget wider than the room between the borders stands in its middle.
     private static float Keep(float value, float min, float max) => min > max ? (min + max) / 2 : Math.Clamp(value, min, max);
 
     private readonly List<(float X0, float Y0, float X1, float Y1)> mCovers = [];
+    // Each placed widget's box at scale one around its own point, in the order of mOrder (none for a fallen legion).
+    private readonly List<(float X0, float Y0, float X1, float Y1)?> mShownBoxes = [];
 
     /// <summary>
     /// Takes out of sight (scale zero, so nothing of it is drawn) each widget that, where it stands now, would show over
     /// a part of the fight's page while that page shows: a name read through a hero card is two things in one place.
-    /// It comes back once its legion stands clear.
+    /// It comes back once its legion stands clear. Run after every update of the frame, so that it sees the banners
+    /// where they are drawn and not where they stood a frame ago.
     /// </summary>
     private void KeepClear()
     {
-        if (EntriesRoot is null)
+        if (EntriesRoot is null || mShownBoxes.Count != mOrder.Count)
             return;
         var root = EntriesRoot.transform;
         mCovers.Clear();
@@ -227,14 +235,16 @@ public sealed class BattleUILegions : BattleUIBase, IBattleObserver
             foreach (var cover in game.Covers())
                 if (cover.isActiveAndEnabled && Box(root, cover.transform) is { } box)
                     mCovers.Add(box);
-        foreach (var entry in mOrder)
+        for (int i = 0; i < mOrder.Count; i++)
         {
+            var entry = mOrder[i];
             if (!Living(entry))
                 continue;
             // The verdict is reached on where the widget would stand shown, so its scale moves only when the verdict
             // does: a scale set back and forth each frame rebuilds its panel each frame.
             var tf = entry.transform;
-            var shown = mCovers.Count == 0 || ShownBox(tf) is not { } at || !Meets(at);
+            var p = tf.localPosition;
+            var shown = mCovers.Count == 0 || mShownBoxes[i] is not { } box || !Meets((box.X0 + p.X, box.Y0 + p.Y, box.X1 + p.X, box.Y1 + p.Y));
             var want = shown ? Vector3.One : Vector3.Zero;
             if (tf.localScale != want)
                 tf.localScale = want;
@@ -255,12 +265,12 @@ public sealed class BattleUILegions : BattleUIBase, IBattleObserver
     private readonly List<UIWidget> mWidgets = [];
 
     /// <summary>
-    /// The box of an entry's widgets in its parent's space as they stand at scale one, whatever its scale now:
-    /// a widget taken out of sight still has to be measured where it would show.
+    /// The box of an entry's widgets around its own point, as they stand at scale one whatever its scale now: a widget
+    /// taken out of sight still has to be measured where it would show.
     /// </summary>
     private (float X0, float Y0, float X1, float Y1)? ShownBox(Transform entry)
     {
-        var shown = Matrix4x4.CreateFromQuaternion(entry.localRotation) * Matrix4x4.CreateTranslation(entry.localPosition);
+        var shown = Matrix4x4.CreateFromQuaternion(entry.localRotation);
         bool any = false;
         float x0 = 0, y0 = 0, x1 = 0, y1 = 0;
         entry.GetComponentsInChildren(mWidgets);
@@ -299,4 +309,6 @@ public sealed class BattleUILegions : BattleUIBase, IBattleObserver
     }
 
     protected override void Update() => Tick(Time.deltaTime);
+
+    protected override void LateUpdate() => KeepClear();
 }

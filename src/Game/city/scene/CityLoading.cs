@@ -34,6 +34,8 @@ public sealed class CityLoading : GoSingleton2<CityLoading>
     WorldCityCityData? mCityData;
     readonly List<Camera> mCameraList = [];
     AudioBus mBusType;
+    // Whether this loader told the C heap of the city's load and has not yet told it of the end.
+    bool mHeapLoading;
 
     public bool IsShowed => mIsShowed;
 
@@ -49,7 +51,25 @@ public sealed class CityLoading : GoSingleton2<CityLoading>
         SceneManager.sceneLoaded += OnSceneLoaded;
     }
 
-    public override void _release() => SceneManager.sceneLoaded -= OnSceneLoaded;
+    public override void _release()
+    {
+        SceneManager.sceneLoaded -= OnSceneLoaded;
+        EndHeapLoading();
+    }
+
+    // A phase's switch running meanwhile (a sign-out from the city) gives back and ends the heap's load at its own end.
+    void GiveBackMemory()
+    {
+        mHeapLoading = false;
+        if (!(LevelLoader.HasInstance && LevelLoader.IsLoadingLevel)) LevelLoader.GiveBackLoadingMemory();
+    }
+
+    void EndHeapLoading()
+    {
+        if (!mHeapLoading) return;
+        mHeapLoading = false;
+        Engine.Hosting.NativeHeap.Loading = false;
+    }
 
     // A scene loaded alone (the login after a sign-out from a city, or the world again) has unloaded the city with
     // everything else: the loader forgets it, or the next entry into a city would be taken for one already shown.
@@ -57,6 +77,8 @@ public sealed class CityLoading : GoSingleton2<CityLoading>
     {
         if (mode != LoadSceneMode.Single || !mIsShowed) return;
         StopAllCoroutines();
+        // The switch that loaded that scene tells the C heap of its own load and of its end.
+        mHeapLoading = false;
         mIsShowed = false;
         mCityData = null;
         mCameraList.Clear();
@@ -103,6 +125,9 @@ public sealed class CityLoading : GoSingleton2<CityLoading>
 
     IEnumerator Loading(WorldCityCityData city)
     {
+        // The city is loaded as a phase is, behind a cover, and what it keeps is packed the same way (see LevelLoader).
+        mHeapLoading = true;
+        Engine.Hosting.NativeHeap.Loading = true;
         mRenderHandover?.Keep();
         mCameraList.Clear();
         foreach (var camera in Camera.allCameras)
@@ -119,6 +144,7 @@ public sealed class CityLoading : GoSingleton2<CityLoading>
         var controller = CityController.Instance;
         controller.init(city);
         while (!controller.IsLoadingDone) yield return null;
+        GiveBackMemory();
         AdditiveSceneRenderHandover.Apply(controller.Settings);
         yield return new WaitForSecondsRealtime(RevealStep);
         if (UILoadingCloud.Instance is { } cloud && cloud) cloud.Hide(null);
@@ -133,6 +159,8 @@ public sealed class CityLoading : GoSingleton2<CityLoading>
         yield return DynamicSceneLoader.UnloadSceneAsync(CityUIScene);
         if (mCityData != null) yield return DynamicSceneLoader.UnloadSceneAsync(mCityData.CityScene);
         yield return MemoryStrategy.ReleaseMemory();
+        // What the city held goes back before the world is uncovered, as after a phase's load.
+        GiveBackMemory();
         foreach (var camera in mCameraList)
             if (camera != null) camera.gameObject.SetActive(true);
         mCameraList.Clear();

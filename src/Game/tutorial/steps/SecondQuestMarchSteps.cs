@@ -14,8 +14,11 @@ internal static class SecondQuestMarch
 
     public static bool Moving => WorldManager.Player is { } avatar && avatar && avatar.IsMoving;
 
+    /// <summary>The tutorial is played again after its lost battle.</summary>
+    public static bool PlayedAgain => TutorialSystem.Instance is { Repeating: true };
+
     /// <summary>The tutorial is played again after its lost battle, the lord standing where he fought.</summary>
-    public static bool Repeating => TutorialSystem.Instance is { Repeating: true } && !Moving;
+    public static bool Repeating => PlayedAgain && !Moving;
 
     public static bool IsBattleInHand(LocalQuestData q) => q.QuestType == NetMsg.QuestType.BattleCateran && q.IsInProgress();
 
@@ -36,9 +39,9 @@ public sealed class ExecuteSecondQuestActionExecute : TutorialActionDialog
     public override void Show()
     {
         mDone = false;
-        // Out of the city the march is under way or over, unless a lost battle brought the lord back to the world
-        // beside the rebels: then the quest's entry is lifted again and leads him to them.
-        if (!SecondQuestMarch.InCity && !SecondQuestMarch.Repeating)
+        // Out of the city the march is under way or over, unless the lesson is played again after a lost battle: then
+        // the quest's entry is lifted again and leads the lord back to the rebels, wherever their words sent him.
+        if (!SecondQuestMarch.InCity && !SecondQuestMarch.PlayedAgain)
         {
             if (SecondQuestMarch.Moving)
                 WaitWorld(WorldEventType.WORLD_EVENT_REACH_MONSTER, _ => mDone = true);

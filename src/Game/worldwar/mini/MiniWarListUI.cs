@@ -17,6 +17,7 @@ public sealed class MiniWarListUI : MenuPanel
     public const string PAGE_NAME = Const.Menu.PAGE_MINI_WORLD_WAR_LIST;
 
     static readonly Color Unlit = new(0.28f, 0.26f, 0.24f, 1f);
+    static readonly Color LockedText = new(0.66f, 0.64f, 0.62f, 1f);
 
     public GameObject? CloseButton;
     public GameObject[] ChapterTabs = [];
@@ -138,8 +139,13 @@ public sealed class MiniWarListUI : MenuPanel
             var point = MiniWarProgress.Point(level.ChapterId, level.ID);
             var open = MiniWarProgress.IsOpen(level);
             LevelNames[i].text = T(level.Name);
-            LevelStates[i].text = T(!open ? "LOC_UI_MINI_WAR_LEVEL_LOCKED" : point is { Finishnum: > 0 } ? "LOC_UI_MINI_WAR_LEVEL_WON" : "LOC_UI_MINI_WAR_LEVEL_OPEN");
-            if (LevelCards[i].GetComponent<UISprite>() is { } card) card.color = open ? Color.white : new Color(0.55f, 0.55f, 0.55f, 1f);
+            bool won = point is { Finishnum: > 0 };
+            LevelStates[i].text = T(!open ? "LOC_UI_MINI_WAR_LEVEL_LOCKED" : won ? "LOC_UI_MINI_WAR_LEVEL_WON" : "LOC_UI_MINI_WAR_LEVEL_OPEN");
+            // A level to play calls in jade; a locked one stands greyed, its card drawn from the grey twin of its atlas,
+            // so that the two never read alike.
+            LevelStates[i].color = !open ? LockedText : won ? UIPalette.GoldPale : UIPalette.JadePale;
+            if (LevelCards[i].GetComponent<UISprite>() is { } card)
+                card.atlas = open ? PagePrefabKit.Common : UIResources.GrayAtlas(PagePrefabKit.Common.name);
             for (var s = 0; s < 3; s++)
                 LevelStars[i * 3 + s].color = ((point?.Star ?? 0) & (1u << s)) != 0 ? Color.white : Unlit;
         }
