@@ -165,11 +165,10 @@ public sealed class LeavingTests
             h.LoadLogin();
             h.SignInAsGuest();
             h.EnterAndWaitForWorld();
-            for (float t = 0; t < after; t += Frame)
-            {
-                h.Host.Step(Frame);
-                Thread.Sleep(2);
-            }
+            // The play before the hang runs on the client's clock, whose frames wait while a beat's answer is on its way.
+            float entered = Engine.Time.realtimeSinceStartup;
+            h.PumpOrFail(() => Engine.Time.realtimeSinceStartup - entered >= after, $"{after} s of play before the hang",
+                frameSeconds: Frame, holdClockWhileLoading: true);
 
             h.RealmProgram!.Freeze();
             // The beat and the reply are the heartbeat's call going out and coming back. The one that came before the

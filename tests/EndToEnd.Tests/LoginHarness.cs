@@ -182,7 +182,10 @@ public sealed class LoginHarness : IAsyncDisposable
         PlatformSDK.SetInstance(Sdk);
     }
 
-    /// <summary>Runs frames until <paramref name="condition"/> holds, giving the sockets real time.</summary>
+    /// <summary>
+    /// Runs frames until <paramref name="condition"/> holds, giving the sockets real time; false once the process has
+    /// had <paramref name="realTimeoutMs"/> of the machine, which a loaded machine stretches on the wall clock.
+    /// </summary>
     /// <param name="holdClockWhileLoading">
     /// Runs frames of no time while a page or a picture is read from its bundle (wall time, which a loaded machine
     /// stretches), for a test that measures the client's own timers against its clock. Not for a play at large: a
@@ -190,8 +193,8 @@ public sealed class LoginHarness : IAsyncDisposable
     /// </param>
     public bool Pump(Func<bool> condition, int realTimeoutMs = 10000, float frameSeconds = HeadlessHost.DefaultFrameSeconds, bool holdClockWhileLoading = false)
     {
-        var wall = Stopwatch.StartNew();
-        return Pump(condition, () => wall.ElapsedMilliseconds > realTimeoutMs, frameSeconds, holdClockWhileLoading);
+        var budget = WaitBudget.Start(realTimeoutMs / 1000.0);
+        return Pump(condition, () => budget.Spent, frameSeconds, holdClockWhileLoading);
     }
 
     private bool Pump(Func<bool> condition, Func<bool> over, float frameSeconds, bool holdClockWhileLoading)

@@ -40,9 +40,10 @@ public sealed class WorldMapBatchWindowTests : IDisposable
         try
         {
             var pilot = new HeadlessPilot(boot);
-            // A loaded machine stretches the start-up's frames: the wait is on the clock, not on a count of frames.
-            var deadline = DateTime.UtcNow + TimeSpan.FromMinutes(4);
-            while (DateTime.UtcNow < deadline && !(pilot.WorldFrame is not null && MenuManager.Instance.isPageShowed(MiniMapUI.PAGE_NAME)))
+            // A loaded machine stretches the start-up's frames: the wait is on the world being reached, not on a count of
+            // frames, and gives up by a budget that stretches with the load.
+            var budget = WaitBudget.Start(240);
+            while (!budget.Spent && !(pilot.WorldFrame is not null && MenuManager.Instance.isPageShowed(MiniMapUI.PAGE_NAME)))
             {
                 host.RunFrame();
                 pilot.AfterFrame(Time.frameCount);

@@ -61,6 +61,18 @@ public readonly struct WaitBudget
     /// </summary>
     public static WaitBudget Start(double seconds, Func<TimeSpan> processorTime) => new(seconds, processorTime);
 
+    /// <summary>
+    /// Spins (and yields) until <paramref name="state"/> holds or a budget of <paramref name="seconds"/> is spent, for a
+    /// state another thread brings about; whether it holds.
+    /// </summary>
+    public static bool SpinUntil(Func<bool> state, double seconds)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        var budget = Start(seconds);
+        SpinWait.SpinUntil(() => state() || budget.Spent);
+        return state();
+    }
+
     /// <summary>The budget's seconds, as asked.</summary>
     public double Seconds { get; }
 

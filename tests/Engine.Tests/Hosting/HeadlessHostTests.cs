@@ -78,7 +78,7 @@ public sealed class HeadlessHostTests
         }
         using var host = new HeadlessHost();
         // The load ends on its worker and hands its result to the context it began in, which no frame runs any more.
-        Assert.True(SpinWait.SpinUntil(() => !before.Posted.IsEmpty, TimeSpan.FromSeconds(30)), "the load never finished");
+        Assert.True(WaitBudget.SpinUntil(() => !before.Posted.IsEmpty, 30), "the load never finished");
         host.StepFrames(3);
         Assert.False(stale.isDone);
         Assert.Empty(AssetBundle.GetAllLoadedAssetBundles());

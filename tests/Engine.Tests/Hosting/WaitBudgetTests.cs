@@ -51,6 +51,16 @@ public sealed class WaitBudgetTests
     }
 
     [Fact]
+    public async Task ASpinEndsWhenAnotherThreadBringsTheStateAboutAndGivesUpOnceItsBudgetIsSpent()
+    {
+        var set = 0;
+        var spinning = Task.Run(() => WaitBudget.SpinUntil(() => Volatile.Read(ref set) == 1, 30));
+        Volatile.Write(ref set, 1);
+        Assert.True(await spinning);
+        Assert.False(WaitBudget.SpinUntil(() => Volatile.Read(ref set) == 2, 0.05));
+    }
+
+    [Fact]
     public void ABudgetOnAnotherProcessCountsThatProcessesProcessorTimeOnly()
     {
         var child = TimeSpan.FromSeconds(100);

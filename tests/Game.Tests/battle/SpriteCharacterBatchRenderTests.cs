@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Engine.Hosting;
 using Game.Battle;
 using Game.Tests.App;
 using Game.Boot;
@@ -57,12 +58,14 @@ public sealed class SpriteCharacterBatchRenderTests : IDisposable
         return (ch, owner);
     }
 
+    // Frames counted on the virtual clock; a sheet still being read posts its result first, so each frame sees what
+    // has loaded however slowly the machine reads.
     private void Frames(int n)
     {
         for (int i = 0; i < n; i++)
         {
+            f.Boot.RunUntil(() => EngineLoop.PendingExternalWork == 0, what: "the sheets being read");
             f.Boot.Host.Step();
-            Thread.Sleep(1);
         }
     }
 

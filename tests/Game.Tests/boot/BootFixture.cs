@@ -56,15 +56,17 @@ public sealed class BootFixture : IDisposable
     public void PackManifest(params (string name, string[] deps)[] bundles) =>
         File.WriteAllBytes(Path.Combine(PackageFolder, Platform + ".bundle"), ManifestBytes(bundles));
 
-    /// <summary>Runs frames until the condition holds; fails the test when it does not within the time.</summary>
-    /// <summary>Runs frames until the condition holds; fails the test when it does not within the wall time given.</summary>
+    /// <summary>
+    /// Runs frames until the condition holds; fails the test when it does not within the process's share of the
+    /// machine for the seconds given, which a loaded machine stretches on the wall clock.
+    /// </summary>
     public void RunUntil(Func<bool> condition, float realSeconds = 20f, string what = "the condition")
     {
-        // Worker threads (extraction, sockets) run in wall time, so the wait is bounded by wall time, not frames.
-        var wall = System.Diagnostics.Stopwatch.StartNew();
+        // Worker threads (extraction, sockets) run in the machine's time, so the wait is bounded by it, not by frames.
+        var budget = WaitBudget.Start(realSeconds);
         while (!condition())
         {
-            Assert.True(wall.Elapsed.TotalSeconds < realSeconds, $"timed out waiting for {what}");
+            Assert.False(budget.Spent, $"timed out waiting for {what} after {budget}");
             Host.Step();
             if (EngineLoop.PendingExternalWork > 0) EngineLoop.WaitForPost(TimeSpan.FromMilliseconds(5));
             else Thread.Sleep(1);

@@ -27,8 +27,10 @@ public sealed class BundleToolTests : IDisposable
     public void Packing_the_same_assets_twice_gives_the_same_bytes_and_a_stable_manifest_digest()
     {
         string assets = Assets("a", "x");
+        var packing = DateTimeOffset.Now;
         BundlePacker.Pack(assets, Path.Combine(f.Root, "p1"), BootFixture.Platform);
-        Thread.Sleep(10);
+        var packed = DateTimeOffset.Now;
+        // A source's write time moves between the two packs, as a checkout or a copy moves it.
         File.SetLastWriteTimeUtc(Path.Combine(assets, "data", "default", "t.txt"), DateTime.UtcNow.AddDays(-3));
         BundlePacker.Pack(assets, Path.Combine(f.Root, "p2"), BootFixture.Platform);
 
@@ -37,6 +39,16 @@ public sealed class BundleToolTests : IDisposable
         foreach (var (name, bytes) in one) Assert.Equal(bytes, two[name]);
         Assert.Contains("data.bundle", one.Keys);
         Assert.Contains("updaterui.bundle", one.Keys);
+
+        // Nor does an entry carry the time it was packed at. ZIP keeps that time to two seconds, so two packs a moment
+        // apart would mostly agree on it: each entry's time is read against the moment of packing instead.
+        foreach (string bundle in Directory.GetFiles(Path.Combine(f.Root, "p1")))
+        {
+            using var zip = System.IO.Compression.ZipFile.OpenRead(bundle);
+            foreach (var entry in zip.Entries)
+                Assert.False(entry.LastWriteTime >= packing.AddSeconds(-2) && entry.LastWriteTime <= packed.AddSeconds(2),
+                    $"{Path.GetFileName(bundle)}'s {entry.FullName} is dated {entry.LastWriteTime}, when it was packed");
+        }
     }
 
     [Fact]

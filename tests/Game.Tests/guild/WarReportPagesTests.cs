@@ -66,18 +66,10 @@ public sealed class WarReportPagesTests : IDisposable
 
     static void Click(GameObject? go) => UIEventListener.Get(go!).onClick!(go!);
 
-    // An answer of the scripted peer crosses a socket: frames run until it has been taken in, on the wall clock.
-    bool Until(Func<bool> condition)
-    {
-        var wall = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (wall.ElapsedMilliseconds > 5000) return false;
-            pages.Host.Step();
-            Thread.Sleep(1);
-        }
-        return true;
-    }
+    // Frames on the game's clock; whatever the scripted peer answered is in the client's queue before they run (Deliver).
+    bool Until(Func<bool> condition) => pages.Host.RunUntil(condition, timeout: 30f);
+
+    void Send(Type type, byte[] body, uint error = 0) => mServer!.Deliver(type, body, error);
 
     // The message box's text without its colour markup.
     string? MessageShown() => pages.Manager.GetRegisteredPage(Const.Menu.PAGE_MESSAGEBOX) is MessageBoxUI { IsShowed: true } box
@@ -145,7 +137,7 @@ public sealed class WarReportPagesTests : IDisposable
 
         Click(bar.WorldWarButton);
         Assert.Single(Frames.Of(Type.ReqWorldWarInfo, ReqWorldWarInfo.Parser, 1));
-        mServer!.Peer.SendFrame((uint)Type.ReqWorldWarInfo, [], (uint)ErrCode.ErrorCode.DataError);
+        Send(Type.ReqWorldWarInfo, [], (uint)ErrCode.ErrorCode.DataError);
         Assert.True(Until(() => !pages.Manager.isPageShowed(Const.Menu.PAGE_WAITING)));
         pages.Host.StepFrames(5);
         Assert.False(pages.Manager.isPageShowed(Const.Menu.PAGE_WORLD_WAR));
@@ -153,7 +145,7 @@ public sealed class WarReportPagesTests : IDisposable
 
         Click(bar.WorldWarButton);
         Assert.Equal(2, Frames.Of(Type.ReqWorldWarInfo, ReqWorldWarInfo.Parser, 2).Count);
-        mServer.Peer.SendFrame((uint)Type.ReqWorldWarInfo, [], (uint)ErrCode.ErrorCode.WorldWarSceneNotStart);
+        Send(Type.ReqWorldWarInfo, [], (uint)ErrCode.ErrorCode.WorldWarSceneNotStart);
         Assert.True(Until(() => pages.Manager.isPageShowed(Const.Menu.PAGE_WORLD_WAR)));
         var data = Assert.IsType<MenuHelper.WorldWarInfoDataWrapper>(pages.Manager.GetRegisteredPage(Const.Menu.PAGE_WORLD_WAR)!.InitialData);
         Assert.Equal((WorldWarInfoShowType.Prepare, 7ul), (data.Type, data.WorldWarId));
@@ -186,7 +178,7 @@ public sealed class WarReportPagesTests : IDisposable
         return page;
     }
 
-    void Answer(Type type, Google.Protobuf.IMessage body, uint error = 0) => mServer!.Peer.SendFrame((uint)type, Google.Protobuf.MessageExtensions.ToByteArray(body), error);
+    void Answer(Type type, Google.Protobuf.IMessage body, uint error = 0) => Send(type, Google.Protobuf.MessageExtensions.ToByteArray(body), error);
 
     [Fact]
     public void The_list_shows_force_and_city_names_or_their_ids_and_the_place_with_two_decimals()

@@ -31,6 +31,17 @@ public sealed class GameConnectionPeer : IDisposable
 
     public NetManager Net { get; }
 
+    /// <summary>
+    /// Sends the client a frame and waits until its connection has queued it for the next frame. The frame crosses a
+    /// socket; from then on it has arrived, so frames run after this see it however slowly the machine runs.
+    /// </summary>
+    public void Deliver(T type, byte[] body, uint error = 0)
+    {
+        int queued = Net.ReceiveQueueCount;
+        Peer.SendFrame((uint)type, body, error);
+        Assert.True(Engine.Hosting.WaitBudget.SpinUntil(() => Net.ReceiveQueueCount > queued, 5), $"the client did not take in the frame of {type}");
+    }
+
     /// <summary>The body of the next frame the client sent, which must be of <paramref name="type"/>.</summary>
     public TBody Next<TBody>(T type, MessageParser<TBody> parser) where TBody : IMessage<TBody>
     {

@@ -45,7 +45,7 @@ public sealed class NetConnectionTests : IDisposable
     private NetMessage NextMessage() =>
         mReceived.TryTake(out var m, 5000) ? m : throw new TimeoutException("no message from the peer");
 
-    private bool WaitForBreak(int timeoutMs = 5000) => SpinWait.SpinUntil(() => Volatile.Read(ref mBreaks) > 0, timeoutMs);
+    private bool WaitForBreak(int timeoutMs = 5000) => Engine.Hosting.WaitBudget.SpinUntil(() => Volatile.Read(ref mBreaks) > 0, timeoutMs / 1000.0);
 
     [Theory]
     [InlineData(true)]
@@ -260,7 +260,7 @@ public sealed class NetConnectionTests : IDisposable
             Assert.True(WaitForBreak());
             Assert.False(mConn.IsConnected);
             // The receiving thread raises the break; once it has ended, no second one can come.
-            Assert.True(SpinWait.SpinUntil(() => !mConn.IsReceiving, 10_000), "the receiving thread still runs after the break");
+            Assert.True(Engine.Hosting.WaitBudget.SpinUntil(() => !mConn.IsReceiving, 10), "the receiving thread still runs after the break");
             Assert.Equal(1, Volatile.Read(ref mBreaks));
             Assert.Empty(faults);
         }
@@ -298,7 +298,7 @@ public sealed class NetConnectionTests : IDisposable
     {
         ConnectAndRead();
         mConn.Disconnect();
-        Assert.True(SpinWait.SpinUntil(() => !mConn.IsReceiving, 10_000), "the receiving thread still runs after the disconnect");
+        Assert.True(Engine.Hosting.WaitBudget.SpinUntil(() => !mConn.IsReceiving, 10), "the receiving thread still runs after the disconnect");
         Assert.Equal(0, Volatile.Read(ref mBreaks));
         Assert.False(mConn.Send(NetMessage.Create(T.ReqChat, (IMessage?)null), false));
     }
@@ -319,10 +319,7 @@ public sealed class NetConnectionTests : IDisposable
             mPeer.Close();
         else
             mPeer.Send(new byte[20]);
-        var budget = Engine.Hosting.WaitBudget.Start(10);
-        while (mConn.IsReceiving && !budget.Spent)
-            Thread.Sleep(1);
-        Assert.False(mConn.IsReceiving, $"still receiving after '{ending}' ({budget})");
+        Assert.True(Engine.Hosting.WaitBudget.SpinUntil(() => !mConn.IsReceiving, 10), $"still receiving after '{ending}'");
         Assert.False(mConn.IsConnected);
         Assert.Equal(ending == "disconnect" ? 0 : 1, Volatile.Read(ref mBreaks));
     }
@@ -389,12 +386,12 @@ public sealed class NetConnectionTests : IDisposable
             _ = peer.Client;
 
             Assert.True(conn.Send(NetRawMessage.Create(T.ReqChat, new byte[7 * 1024 * 1024]), false));
-            Assert.True(SpinWait.SpinUntil(() => conn.IsSendWaiting, 5000), "the frame went whole into a peer that reads nothing");
+            Assert.True(Engine.Hosting.WaitBudget.SpinUntil(() => conn.IsSendWaiting, 5), "the frame went whole into a peer that reads nothing");
             peer.SendFrame((uint)T.CsheartbeatReq, []);
             Assert.Equal(T.CsheartbeatReq, mOuter.NextMessage().Type);
 
             conn.Disconnect();
-            Assert.True(SpinWait.SpinUntil(() => !conn.IsSendWaiting && !conn.IsReceiving, 10_000), "a thread still waits on the closed socket");
+            Assert.True(Engine.Hosting.WaitBudget.SpinUntil(() => !conn.IsSendWaiting && !conn.IsReceiving, 10), "a thread still waits on the closed socket");
             Assert.Equal(0, Volatile.Read(ref mOuter.mBreaks));
         }
     }

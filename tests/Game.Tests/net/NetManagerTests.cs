@@ -40,7 +40,7 @@ public sealed class NetManagerTests : IDisposable
 
     private static byte[] Skill(ulong hero) => new UpdateSkill { HeroUid = hero }.ToByteArray();
 
-    private void WaitUntilQueued(int count) => Assert.True(SpinWait.SpinUntil(() => mNet.ReceiveQueueCount >= count, 5000));
+    private void WaitUntilQueued(int count) => Assert.True(Engine.Hosting.WaitBudget.SpinUntil(() => mNet.ReceiveQueueCount >= count, 5));
 
     [Fact]
     public void PendingCallWinsOverPushHandlerWhichWinsOverListenersNewestFirst()
@@ -200,7 +200,7 @@ public sealed class NetManagerTests : IDisposable
         var attempt = mNet.getConnection(ConnectionId.OnlineServer)!;
         mNet.disconnect(ConnectionId.OnlineServer);
         // Once the attempt's thread has ended, whatever it reported is on its way to the main thread.
-        Assert.True(SpinWait.SpinUntil(() => !attempt.IsReceiving, 10_000), "the connect's thread still runs after the disconnect");
+        Assert.True(Engine.Hosting.WaitBudget.SpinUntil(() => !attempt.IsReceiving, 10), "the connect's thread still runs after the disconnect");
         mEngine.Host.StepFrames(3);
         Assert.Equal(0, calls);
     }
@@ -257,7 +257,7 @@ public sealed class NetManagerTests : IDisposable
             mPeer.NextFrame();
             mPeer.SendFrame((uint)T.ScsystemBroadcastNtf, new SCSystemBroadcastNtf { Content = "secret reply" }.ToByteArray());
             Assert.True(mEngine.Pump(() => mEngine.Logged(LogType.Log, "Recv Body Complete")));
-            Assert.True(SpinWait.SpinUntil(() => mEngine.Logged(LogType.Log, "Send Complete"), 2000));
+            Assert.True(Engine.Hosting.WaitBudget.SpinUntil(() => mEngine.Logged(LogType.Log, "Send Complete"), 5));
         }
         finally
         {
@@ -278,7 +278,7 @@ public sealed class NetManagerTests : IDisposable
         NetHelper.registerAckOnce(T.ReqMailDetail, null);
         mPeer.SendFrame((uint)T.ReqMailDetail, []);
         mPeer.SendFrame((uint)T.ReqMailDetail, []);
-        Assert.True(SpinWait.SpinUntil(() => mNet.ReceiveQueueCount == 2, 5000));
+        Assert.True(Engine.Hosting.WaitBudget.SpinUntil(() => mNet.ReceiveQueueCount == 2, 5));
         mEngine.Host.Step();
         Assert.Equal(["newer", "older"], mSeen);
     }

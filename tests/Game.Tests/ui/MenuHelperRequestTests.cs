@@ -89,7 +89,7 @@ public sealed class MenuHelperRequestTests : EngineFixture
         // Once connected, a reply of the same type must not reach the withdrawn handler.
         Connect();
         peer.SendFrame((uint)T.CsqueryDetailInfoReq, []);
-        Assert.True(SpinWait.SpinUntil(() => net.ReceiveQueueCount > 0, 5000));
+        Assert.True(Engine.Hosting.WaitBudget.SpinUntil(() => net.ReceiveQueueCount > 0, 5));
         Host.StepFrames(5);
         Assert.Single(replies);
     }

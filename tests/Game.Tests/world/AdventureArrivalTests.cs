@@ -135,14 +135,8 @@ public sealed class AdventureArrivalTests : IDisposable
     // The realm's answer to the client's last call of this type.
     void Answer(Type type, Google.Protobuf.IMessage body)
     {
-        mGame.Peer.SendFrame((uint)type, Google.Protobuf.MessageExtensions.ToByteArray(body));
-        var budget = Engine.Hosting.WaitBudget.Start(5);
-        while (!mBattleInfo.IsShowed && !budget.Spent)
-        {
-            mHost.Step(0.02f);
-            Thread.Sleep(1);
-        }
-        Assert.True(mBattleInfo.IsShowed, "the answer did not arrive");
+        mGame.Deliver(type, Google.Protobuf.MessageExtensions.ToByteArray(body));
+        Assert.True(mHost.RunUntil(() => mBattleInfo.IsShowed, timeout: 30f, seconds: 0.02f), "the answer did not take the player to the battle's page");
     }
 
     [Fact]

@@ -98,16 +98,8 @@ public sealed class HeroChallengeArrivalTests : IDisposable
 
     bool DialogShown => Dialog is { PageStatus: MenuPanel.Status.SHOW };
 
-    void RunUntil(Func<bool> condition, string what)
-    {
-        var wall = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition() && wall.ElapsedMilliseconds < 5000)
-        {
-            mHost.Step(0.02f);
-            Thread.Sleep(1);
-        }
-        Assert.True(condition(), what);
-    }
+    // Frames on the game's clock; the realm's answers are in the client's queue before they run (Deliver).
+    void RunUntil(Func<bool> condition, string what) => Assert.True(mHost.RunUntil(condition, timeout: 30f, seconds: 0.02f), what);
 
     // The avatar reaches the challenger at the end of a ride the challenger's page started.
     HeroChallengeDialogUI Reach(ulong id)
@@ -163,7 +155,7 @@ public sealed class HeroChallengeArrivalTests : IDisposable
         var battle = Reach(Battle);
         battle.OnClickAccept(null);
         Assert.Equal(BattleId, Assert.Single(mSent.Of(Type.ReqBattle, ReqBattle.Parser, 1)).BattleId);
-        mGame.Peer.SendFrame((uint)Type.ReqBattle, Google.Protobuf.MessageExtensions.ToByteArray(new BattleAck { BattleId = BattleId }));
+        mGame.Deliver(Type.ReqBattle, Google.Protobuf.MessageExtensions.ToByteArray(new BattleAck { BattleId = BattleId }));
         RunUntil(() => mBattleInfo.IsShowed, "the battle's page did not open");
         var info = Assert.IsType<EnterBattleData>(mBattleInfo.InitialData);
         Assert.Equal(((long)BattleId, EnterBattleType.HeroChallenge), (info.BattleId, info.BattleType));
@@ -181,7 +173,7 @@ public sealed class HeroChallengeArrivalTests : IDisposable
         quiz.OnClickOption(1);
         var asked = Assert.Single(mSent.Of(Type.ReqChallengeQuestion, ReqChallengeQuestion.Parser, 1));
         Assert.Equal((Quiz, 0u), (asked.Challengeid, asked.Challengeoption));
-        mGame.Peer.SendFrame((uint)Type.ReqChallengeQuestion,
+        mGame.Deliver(Type.ReqChallengeQuestion,
             Google.Protobuf.MessageExtensions.ToByteArray(new ReqChallengeQuestion { Challengeid = Quiz, Challengeoption = RightAnswer }));
         RunUntil(() => quiz.Answered, "the realm's reply did not arrive");
         Assert.StartsWith(Game.App.LocalizationManager.Instance.text("LOC_UI_HERO_CHALLENGE_WRONG"), quiz.Words.text);

@@ -21,10 +21,10 @@ public sealed class BattleJudgesTests
 
     private static async Task Until(Func<bool> state, string what)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(30);
+        var budget = Engine.Hosting.WaitBudget.Start(30);
         while (!state())
         {
-            Assert.True(DateTime.UtcNow < deadline, "never reached: " + what);
+            Assert.False(budget.Spent, $"never reached in {budget}: " + what);
             await Task.Delay(5);
         }
     }

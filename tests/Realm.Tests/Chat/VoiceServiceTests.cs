@@ -245,8 +245,11 @@ public sealed class VoiceServiceTests
 
     static async Task WaitUntil(Func<bool> done)
     {
-        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        var budget = Engine.Hosting.WaitBudget.Start(30);
         while (!done())
-            await Task.Delay(10, limit.Token);
+        {
+            Assert.False(budget.Spent, $"not done after {budget}");
+            await Task.Delay(10);
+        }
     }
 }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Net.Sockets;
 using Microsoft.Extensions.Logging;
 using Protocol.Framing;
@@ -165,7 +164,7 @@ public sealed class ConnectionLimitTests
 
         await held[0].DisposeAsync();
         held.RemoveAt(0);
-        var deadline = Stopwatch.StartNew();
+        var budget = Engine.Hosting.WaitBudget.Start(Patience.TotalSeconds);
         while (true)
         {
             using var again = new TcpClient();
@@ -173,7 +172,7 @@ public sealed class ConnectionLimitTests
             await again.GetStream().WriteAsync(Beat(0));
             if (await ReadUntilClosed(again.GetStream(), TimeSpan.FromMilliseconds(300)) is null)
                 break;
-            Assert.True(deadline.Elapsed < Patience, "the freed place was never given again");
+            Assert.False(budget.Spent, "the freed place was never given again");
         }
         foreach (var c in held)
             await c.DisposeAsync();
@@ -214,26 +213,35 @@ public sealed class ConnectionLimitTests
     public async Task At_the_descriptor_limit_the_realm_refuses_connections_and_serves_again_once_they_close()
     {
         using var folder = new TempFolder();
-        // Caps far above the descriptor limit: only the realm's own budget stands between the flood and the limit.
+        // Caps far above the descriptor limit: only the realm's own budget stands between the flood and the limit. The
+        // flood comes from four addresses of the loopback, so that no address opens faster than the realm lets one.
         using var process = StandaloneRealm.Start(folder.Path, out var endpoints, descriptorLimit: 400,
-            "--max-connections", "5000", "--max-connections-per-source", "5000");
+            "--max-connections", "5000", "--max-connections-per-source", "5000", "--max-not-signed-in", "5000");
+        static TcpClient From(int address) => new(new System.Net.IPEndPoint(new System.Net.IPAddress([127, 0, 0, (byte)address]), 0));
         var flood = new List<TcpClient>();
         try
         {
             for (int i = 0; i < 320; i++)
             {
-                var client = new TcpClient();
+                var client = From(1 + i % 4);
                 flood.Add(client);
                 await client.ConnectAsync(endpoints.Game);
             }
-            await Task.Delay(500);
+            // The realm takes connections in the order they came: once it has refused one more, it has taken or
+            // refused the whole flood before it, and holds all it has room for.
+            using (var beyond = From(5))
+            {
+                await beyond.ConnectAsync(endpoints.Game);
+                await AssertToldBusyAndClosed(beyond.GetStream());
+            }
+            Assert.False(process.HasExited);
             foreach (var client in flood)
                 client.Dispose();
             flood.Clear();
 
-            var deadline = Stopwatch.StartNew();
+            var budget = Engine.Hosting.WaitBudget.Start(Patience.TotalSeconds);
             while (!await IsServedWithin(endpoints.Game, TimeSpan.FromSeconds(2)))
-                Assert.True(deadline.Elapsed < Patience, "the realm stopped accepting after the flood");
+                Assert.False(budget.Spent, "the realm stopped accepting after the flood");
             Assert.False(process.HasExited);
         }
         finally

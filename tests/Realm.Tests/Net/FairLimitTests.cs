@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Net.Sockets;
 using Loginproto;
 using Protocol.Framing;
@@ -27,12 +26,13 @@ public sealed class FairLimitTests
         return login;
     }
 
-    // Whether the realm closes the connection within the time given, while it is sent a heartbeat every 100 ms.
+    // Whether the realm closes the connection within the time given, while it is sent a heartbeat every 100 ms; a
+    // loaded machine stretches the time (WaitBudget).
     private static async Task<bool> ClosedWhileBeating(NetworkStream stream, TimeSpan within)
     {
-        var watch = Stopwatch.StartNew();
+        var budget = Engine.Hosting.WaitBudget.Start(within.TotalSeconds);
         var buffer = new byte[4096];
-        while (watch.Elapsed < within)
+        while (!budget.Spent)
         {
             try
             {
@@ -116,11 +116,12 @@ public sealed class FairLimitTests
 
     /// <summary>
     /// Connects and sends the sign-in as a player's client does: told the server is busy, or closed before its answer,
-    /// it tries again after a wait that doubles up to a second. The reply and how many tries were refused.
+    /// it tries again after a wait that doubles up to a second. The wait passes on the realm's clock, which is all that
+    /// ages the connections holding the places. The reply and how many tries were refused.
     /// </summary>
-    private static async Task<(ScriptedClient Client, Frame Reply, int Refused)> SignInPatientlyAsync(System.Net.IPEndPoint login, cs_session_login request, TimeSpan within)
+    private static async Task<(ScriptedClient Client, Frame Reply, int Refused)> SignInPatientlyAsync(System.Net.IPEndPoint login, cs_session_login request, ManualClock clock)
     {
-        var watch = Stopwatch.StartNew();
+        var budget = Engine.Hosting.WaitBudget.Start(Patience.TotalSeconds * 6);
         var wait = TimeSpan.FromMilliseconds(50);
         for (var refused = 0; ; refused++)
         {
@@ -133,9 +134,32 @@ public sealed class FairLimitTests
             {
                 await client.DisposeAsync();
             }
-            Assert.True(watch.Elapsed < within, $"{request.SourceNumber} was refused {refused + 1} times in {watch.Elapsed}");
-            await Task.Delay(wait);
+            Assert.False(budget.Spent, $"{request.SourceNumber} was refused {refused + 1} times in {budget}");
+            clock.Advance(wait);
             wait = TimeSpan.FromTicks(Math.Min(wait.Ticks * 2, TimeSpan.TicksPerSecond));
+        }
+    }
+
+    /// <summary>
+    /// Ends the realm's own short waits (a registration's answer held back) as soon as they are set, in the order they
+    /// fall due: the clock moves to each, and on its own it moves for nothing else.
+    /// </summary>
+    private static async Task EndShortWaits(ManualClock clock, TimeSpan horizon, CancellationToken stop)
+    {
+        while (!stop.IsCancellationRequested)
+        {
+            var set = clock.NextTimerSet();
+            // Another thread's move may have passed the due time meanwhile; the clock never goes back for it.
+            while (clock.NextOnceWithin(horizon) is { } due)
+                clock.Advance(due - clock.Now is var by && by > TimeSpan.Zero ? by : TimeSpan.Zero);
+            try
+            {
+                await set.WaitAsync(stop);
+            }
+            catch (OperationCanceledException)
+            {
+                return;
+            }
         }
     }
 
@@ -145,12 +169,22 @@ public sealed class FairLimitTests
     private static cs_session_login Registration(string name, string device) =>
         new() { SourceNumber = name, Session = "REGISTER|pw-" + name, Platform = 0, Aaid = device };
 
+    // The grace counts on the realm's clock, which moves only as the players wait between their tries and as the
+    // realm's held-back answers fall due: a loaded machine ages no held connection past it.
     [Fact]
     public async Task Players_on_the_shared_address_sign_in_and_register_while_one_process_holds_every_waiting_place_and_registers_made_up_devices()
     {
-        await using var run = await RealmRun.StartAsync(o => o.Limits.SignInGrace = TimeSpan.FromSeconds(1));
+        var clock = new ManualClock(new DateTimeOffset(2027, 1, 3, 9, 0, 0, TimeSpan.Zero));
+        await using var run = await RealmRun.StartAsync(o =>
+        {
+            o.Clock = clock;
+            o.Limits.SignInGrace = TimeSpan.FromSeconds(1);
+            // Only the grace frees a held place here.
+            o.Limits.SignInDeadline = TimeSpan.FromDays(3650);
+        });
         var login = run.Endpoints.Login;
         using var stop = new CancellationTokenSource();
+        var keeper = Task.Run(() => EndShortWaits(clock, AccountService.MaxRegistrationDelay, stop.Token));
 
         // The other process: as many connections that never sign in as the realm lets one address hold, each opened
         // again as soon as the realm closes it.
@@ -188,21 +222,24 @@ public sealed class FairLimitTests
         }
         var holders = Enumerable.Range(0, heldAtOnce).Select(_ => Task.Run(Hold)).ToList();
         await counted.Task.WaitAsync(Patience * 3);
+        Assert.Equal(0, Volatile.Read(ref reopened));
 
-        // And it registers accounts from made-up devices, past all the realm makes at once in its window.
-        await using var forger = (await SignInPatientlyAsync(login, Registration("forged0", "made-up-0"), Patience * 6)).Client;
+        // And it registers accounts from made-up devices, past all the realm makes at once in its window, until the
+        // realm holds each answer back the longest it does.
+        await using var forger = (await SignInPatientlyAsync(login, Registration("forged0", "made-up-0"), clock)).Client;
         var forged = 1;
         for (; forged < AccountService.FreeRegistrationsPerRealm; forged++)
             Assert.Equal(0u, (await forger.SendAsync((uint)Type.ReqThirdPartyLogin, Registration("forged" + forged, "made-up-" + forged))).Header.Error);
+        var heldBack = (int)(AccountService.MaxRegistrationDelay / AccountService.RegistrationDelayStep);
         var forging = Task.Run(async () =>
         {
-            for (; !stop.IsCancellationRequested; forged++)
+            for (; forged < AccountService.FreeRegistrationsPerRealm + heldBack && !stop.IsCancellationRequested; forged++)
                 await forger.SendAsync((uint)Type.ReqThirdPartyLogin, Registration("forged" + forged, "made-up-" + forged));
         });
 
         // Players, half of them guests and half registering, all at once from the same address.
         var players = await Task.WhenAll(Enumerable.Range(0, 16).Select(i => Task.Run(() =>
-            SignInPatientlyAsync(login, i % 2 == 0 ? Guest("player-device-" + i) : Registration("player" + i, "player-device-" + i), Patience * 6))));
+            SignInPatientlyAsync(login, i % 2 == 0 ? Guest("player-device-" + i) : Registration("player" + i, "player-device-" + i), clock))));
         await stop.CancelAsync();
         foreach (var (client, reply, _) in players)
         {
@@ -213,6 +250,7 @@ public sealed class FairLimitTests
         // The places were full: players got in by taking the places of connections that waited past their grace.
         Assert.True(Volatile.Read(ref reopened) > 0, "no held connection was ever closed");
         await Task.WhenAll(holders);
+        await keeper;
         await forging.ContinueWith(_ => { }, TaskScheduler.Default);
     }
 
@@ -240,8 +278,8 @@ public sealed class FairLimitTests
         var halves = new List<ScriptedClient> { await SignedInAsync(run, "device-large-2"), await SignedInAsync(run, "device-large-3") };
         var frame = Frame.Build((uint)Type.CsheartbeatReq, 0, 1, new byte[2 * 1024 * 1024], SharedSettings.Default.ScrambleKey);
         await halves[0].Stream.WriteAsync(frame.AsMemory(0, frame.Length / 2));
-        var deadline = Stopwatch.StartNew();
-        while (run.Host.FrameBytesInFlight == 0 && deadline.Elapsed < Patience)
+        var budget = Engine.Hosting.WaitBudget.Start(Patience.TotalSeconds);
+        while (run.Host.FrameBytesInFlight == 0 && !budget.Spent)
             await Task.Delay(20);
         Assert.Equal(frame.Length, run.Host.FrameBytesInFlight);
         await halves[1].Stream.WriteAsync(frame.AsMemory(0, frame.Length / 2));
@@ -250,7 +288,8 @@ public sealed class FairLimitTests
 
         // The first connection ends half-way: what its frame held is given back.
         await halves[0].DisposeAsync();
-        while (run.Host.FrameBytesInFlight != 0 && deadline.Elapsed < Patience)
+        budget = Engine.Hosting.WaitBudget.Start(Patience.TotalSeconds);
+        while (run.Host.FrameBytesInFlight != 0 && !budget.Spent)
             await Task.Delay(20);
         Assert.Equal(0, run.Host.FrameBytesInFlight);
         await halves[1].DisposeAsync();

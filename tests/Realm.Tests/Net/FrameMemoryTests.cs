@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Protocol.Framing;
 using Realm.Tests.Support;
 using Type = NetMsg.MessageType.Types.Type;
@@ -42,14 +41,15 @@ public sealed class FrameMemoryTests
             }
         }
         // The realm counts a frame in flight at its header; its bytes may still be on their way in.
-        var watch = Stopwatch.StartNew();
+        var budget = Engine.Hosting.WaitBudget.Start(20);
         long held = 0;
-        while ((held = GC.GetTotalMemory(forceFullCollection: true) - before) < HeldAtLeast && watch.Elapsed < TimeSpan.FromSeconds(20))
+        while ((held = GC.GetTotalMemory(forceFullCollection: true) - before) < HeldAtLeast && !budget.Spent)
             await Task.Delay(50);
 
         foreach (var c in clients)
             await c.DisposeAsync();
-        while (run.Host.FrameBytesInFlight != 0 && watch.Elapsed < TimeSpan.FromSeconds(40))
+        budget = Engine.Hosting.WaitBudget.Start(20);
+        while (run.Host.FrameBytesInFlight != 0 && !budget.Spent)
             await Task.Delay(20);
         long left = GC.GetTotalMemory(forceFullCollection: true) - before;
 

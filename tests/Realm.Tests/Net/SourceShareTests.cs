@@ -116,9 +116,12 @@ public sealed class SourceShareTests
         // Every connection the server serves is open: refused before the rate is asked.
         Assert.Null(await HoldAsync(run.Endpoints.Login, At(50)));
         await first.DisposeAsync();
-        using (var limit = new CancellationTokenSource(TimeSpan.FromSeconds(60)))
-            while (run.Host.LoginConnections > 1)
-                await Task.Delay(5, limit.Token);
+        var budget = Engine.Hosting.WaitBudget.Start(60);
+        while (run.Host.LoginConnections > 1)
+        {
+            Assert.False(budget.Spent, $"the closed connection was still served after {budget}");
+            await Task.Delay(5);
+        }
         // Room again, but the address spent its accepts: it stays refused until its rate fills the bucket.
         Assert.Null(await HoldAsync(run.Endpoints.Login, At(50)));
     }

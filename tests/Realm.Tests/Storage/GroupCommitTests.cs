@@ -88,11 +88,11 @@ public sealed class GroupCommitTests
                     }
                 })).ToArray();
                 // Kill the realm while every player is still writing.
-                var deadline = DateTime.UtcNow.AddSeconds(60);
+                var budget = Engine.Hosting.WaitBudget.Start(60);
                 while (acknowledged.Any(a => Count(a) < 20))
                 {
                     if (writing.FirstOrDefault(t => t.IsCompleted) is { } ended) await ended;
-                    Assert.True(DateTime.UtcNow < deadline, "the players did not get 20 writes each acknowledged within a minute");
+                    Assert.False(budget.Spent, $"the players did not get 20 writes each acknowledged in {budget}");
                     await Task.Delay(10);
                 }
                 process.Kill(entireProcessTree: true);

@@ -11,6 +11,7 @@ public sealed class ManualClock(DateTimeOffset start) : TimeProvider
     private readonly List<HandTimer> _timers = [];
     private DateTimeOffset _now = start;
     private int _made;
+    private TaskCompletionSource _set = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     /// <summary>
     /// The clock's time. Set later, it fires the timers the move passes (see <see cref="Advance"/>); set earlier, it
@@ -50,6 +51,29 @@ public sealed class ManualClock(DateTimeOffset start) : TimeProvider
     {
         lock (_gate)
             return _timers.Exists(t => t.Due <= when);
+    }
+
+    /// <summary>
+    /// When the first timer set to fire once, no later than <paramref name="horizon"/> from now, is due: a short wait
+    /// the realm set itself (an answer held back), not one of its periodic ticks or long time-outs.
+    /// </summary>
+    public DateTimeOffset? NextOnceWithin(TimeSpan horizon)
+    {
+        lock (_gate)
+        {
+            DateTimeOffset? first = null;
+            foreach (var timer in _timers)
+                if (!IsPeriodic(timer.Period) && timer.Due <= _now + horizon && (first is null || timer.Due < first))
+                    first = timer.Due;
+            return first;
+        }
+    }
+
+    /// <summary>Ends when a timer is next set on the clock; take it before looking at the timers, so a set between is not missed.</summary>
+    public Task NextTimerSet()
+    {
+        lock (_gate)
+            return _set.Task;
     }
 
     /// <summary>How many timers have been made on the clock: a test sees from it that the realm has set a new wait.</summary>
@@ -110,6 +134,7 @@ public sealed class ManualClock(DateTimeOffset start) : TimeProvider
     private bool Set(HandTimer timer, TimeSpan dueTime, TimeSpan period)
     {
         bool now;
+        TaskCompletionSource? set = null;
         lock (_gate)
         {
             if (timer.Disposed)
@@ -123,8 +148,10 @@ public sealed class ManualClock(DateTimeOffset start) : TimeProvider
             {
                 (timer.Due, timer.Period) = (_now + (now ? period : dueTime), period);
                 _timers.Add(timer);
+                (set, _set) = (_set, new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously));
             }
         }
+        set?.TrySetResult();
         if (now)
             ThreadPool.QueueUserWorkItem(_ => timer.FireUnlessDisposed());
         return true;

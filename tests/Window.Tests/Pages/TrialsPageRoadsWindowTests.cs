@@ -1,6 +1,7 @@
 using Game.Arena;
 using Game.UI;
 using NetMsg;
+using Type = NetMsg.MessageType.Types.Type;
 
 namespace Window.Tests.Pages;
 
@@ -12,10 +13,10 @@ namespace Window.Tests.Pages;
 public sealed class TrialsPageRoadsWindowTests
 {
     /// <summary>
-    /// What the realm holds for a lord who has fought the trials a while: the second difficulty reached with eight of
-    /// its rounds won, the first being fought again at its second round of three (a round the realm can send).
+    /// What the realm holds for a lord who has fought the trials a while: the third difficulty reached with five of its
+    /// rounds won, the second being fought again at its fourth round of ten, below the highest and so swept to its end.
     /// </summary>
-    static CycleBattleAck Held() => new() { MaxDifficulty = 2, CurDifficulty = 1, CurRound = 2, MaxRound = 8, LeftUnlockTimes = 1 };
+    static CycleBattleAck Held() => new() { MaxDifficulty = 3, CurDifficulty = 2, CurRound = 4, MaxRound = 5, LeftUnlockTimes = 1 };
 
     [WindowFact]
     public void Every_page_of_the_trials_opens_from_a_click_on_the_main_pages_trials_button()
@@ -26,9 +27,39 @@ public sealed class TrialsPageRoadsWindowTests
         var registered = PageRoadWalk.WorldScreen(session, entered => entered.CycleBattle = Held());
         var step = PageWalks.Bottom(Game.Hud.BottomButton.BUTTON_CYCLEBATTLE);
         PageRoadWalk? walk = null;
-        walk = new PageRoadWalk(session.Host, registered, busy: () => asks.Hear((_, _, _) => { }), clickSeconds: 3,
-            // The rounds replace the difficulties; the trials button opens them again.
-            reset: () => walk!.Reenter(step, CycleBattleUI.PAGE_NAME),
+        var model = session.Model;
+        // A round swept is paid as the realm pays it, and its state message moves the cycle on to the next round.
+        bool Busy() => asks.Hear((type, _, answer) =>
+        {
+            if (type != Type.CscycleClearReq || answer is null || model.CycleBattleData.CurrentRound == 0)
+                return;
+            int round = model.CycleBattleData.CurrentRound;
+            answer(Game.Net.NetMessage.Create(type, new SCCycleClearAck
+            {
+                Award = new Award { Items = { new AwardItem { Type = (uint)ConfigData.AwardItemType.COIN, Num = 1200 }, new AwardItem { Type = (uint)ConfigData.AwardItemType.EXP, Num = 300 } } },
+            }));
+            var state = Held();
+            int total = ConfigData.CycleBattleCycleCustom.GetTotalRound(ConfigData.CycleBattleCycleTable.Instance, (int)state.CurDifficulty);
+            state.CurRound = round >= total ? 0u : (uint)(round + 1);
+            model.CycleBattleData.onCycleBattleAck(Game.Net.NetMessage.Create(Type.ReqCycleBattle, state));
+        });
+        walk = new PageRoadWalk(session.Host, registered, busy: Busy, clickSeconds: 3,
+            // Each difficulty is a choice of its own, and the challenge does what the difficulty chosen asks: the rounds
+            // of the one fought, a word for another or a locked one.
+            distinct: path => path.Contains("Panel/Difficulty", StringComparison.Ordinal),
+            again: path => path.EndsWith("Panel/StartButton", StringComparison.Ordinal),
+            // The rounds replace the difficulties; the trials button opens them again, afresh on the difficulty fought,
+            // since a difficulty tapped before would give the challenge another meaning.
+            reset: () =>
+            {
+                var menus = MenuManager.Instance;
+                if (menus.isPageShowed(CycleBattleUI.PAGE_NAME))
+                {
+                    menus.hidePage(CycleBattleUI.PAGE_NAME, null, false);
+                    walk!.Until(() => menus.GetRegisteredPage(CycleBattleUI.PAGE_NAME) is not { PageStatus: MenuPanel.Status.SHOWING or MenuPanel.Status.SHOW or MenuPanel.Status.HIDING }, 10);
+                }
+                walk!.Reenter(step, CycleBattleUI.PAGE_NAME);
+            },
             walkOn: page => page is CycleBattleUI.PAGE_NAME or CycleBattleRoundUI.PAGE_NAME
                             || PageWalks.Explores(PageRoads.Walk.Trials, page));
         Assert.True(walk.EnterBy(step, CycleBattleUI.PAGE_NAME), "the main page's trials button did not open the trials");
