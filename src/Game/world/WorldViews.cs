@@ -58,13 +58,12 @@ public static class WorldViews
             Engine.Debug.LogWarning("no avatar on the map to march to city " + cityID);
             return;
         }
-        void Go()
+        // The eye goes back to the avatar first, leaving a city or the camp and waiting for the ground under it.
+        WorldFocus.MoveToTargetPosition(avatar.Position, () =>
         {
             avatar.GotoCity(-1, cityID, true);
             callback?.Invoke();
-        }
-        if (avatar.Neighbours.Camera is { } camera) camera.MoveToPosition(avatar.Position, Go);
-        else Go();
+        });
     }
 
     /// <summary>Hides <paramref name="panelName"/> when it is shown and then sets the flag; otherwise the flag is left.</summary>

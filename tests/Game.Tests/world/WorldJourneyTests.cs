@@ -245,6 +245,47 @@ public sealed class WorldJourneyTests : IDisposable
         Assert.False(avatar.IsMoving);
     }
 
+    public static TheoryData<string> TripStarts => ["on the world", "while a camera glide runs", "from the camp"];
+
+    // A trip to a city brings the eye back to the avatar as every jump does: on the world at once, over a camera glide
+    // that is still running (which drops a second glide), or after leaving the camp first. Each time the avatar sets
+    // off on the searched route, his journey's page opens and the caller hears of it once.
+    [Theory]
+    [MemberData(nameof(TripStarts))]
+    public void A_trip_to_a_city_sets_the_avatar_off_and_calls_back_once_wherever_the_eye_was(string from)
+    {
+        var model = PlayerData.Instance!;
+        model.CampCityId = model.CurrentCityId = 1;
+        var avatar = LoadWorld();
+        WorldMenuSwitchManager.Initialize();
+        var camera = _world.Managers.Camera!;
+        Assert.Same(WorldCameraController.Instance, camera);
+        var (city, route) = CityThreeRoadsFrom(1);
+        if (from == "while a camera glide runs")
+        {
+            camera.MoveToPosition(_world.Managers.Paths!.GetWaypoint(route[^1])!.CachedTransform.position, null);
+            Assert.True(camera.IsSetCameraSmoothly, "no glide runs");
+        }
+        else if (from == "from the camp")
+        {
+            Game.Tests.UI.TestPage.Make(WorldMenuSwitchManager.PAGE_CAMP);
+            MenuManager.Instance.showPage(WorldMenuSwitchManager.PAGE_CAMP, null, null, false);
+            Assert.True(_host.RunUntil(() => MenuManager.Instance.isPageShowed(WorldMenuSwitchManager.PAGE_CAMP), 5f));
+        }
+        var called = 0;
+        WorldViews.GotoCity(city, () => called++);
+        // On the world the switch answers at once: nothing is left for a later frame.
+        if (from == "on the world")
+            Assert.True(called == 1 && avatar.IsMoving, "the trip waited on the world");
+        Assert.True(_host.RunUntil(() => called > 0 && MenuManager.Instance.isPageShowed(MoveInfoUI.PAGE_NAME), 10f), $"the trip {from} did not set off");
+        _host.StepFrames(5);
+        Assert.Equal(1, called);
+        Assert.True(avatar.IsMoving);
+        Assert.Equal(route, avatar.Agent.Waypoints);
+        Assert.Equal(((int)TargetType.TARGET_CITY, city), (model.TargetType, model.TargetCityId));
+        Assert.False(MenuManager.Instance.isPageShowed(WorldMenuSwitchManager.PAGE_CAMP));
+    }
+
     List<NetMsg.SetTeamRunPath> TeamReports() =>
         [.. SentSoFar().Where(f => f.Header.Type == (uint)T.SetTeamRunPath).Select(f => NetMsg.SetTeamRunPath.Parser.ParseFrom(f.Body))];
 

@@ -115,6 +115,8 @@ public sealed class MarchWindowTests : IDisposable
             }
         WorldData.Instance!.onAllCityForcesAck(NetMessage.Create(T.ReqAllCityForces, forces));
 
+        // The enter-game makes the switch between the world, a city and the camp; the jumps of the map's pages wait on it.
+        WorldMenuSwitchManager.Initialize();
         WorldScenes.Register();
         WorldPhaseSystems.Install();
         ((PhaseWorldLoader)LevelLoader.Instance.GetLoader(LevelLoader.LoaderType.World)).Channel = new QuietChannel();

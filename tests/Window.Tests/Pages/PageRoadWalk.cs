@@ -39,6 +39,7 @@ internal sealed class PageRoadWalk
     readonly Func<string, bool> mDistinct;
     readonly Func<string, bool> mAgain;
     readonly bool mKeepState;
+    readonly Func<bool> mCovered;
 
     /// <param name="names">The registered pages the walk watches.</param>
     /// <param name="skip">Clicks the walk leaves out: those that leave the scene it walks.</param>
@@ -54,8 +55,13 @@ internal sealed class PageRoadWalk
     /// button of the panel each skill slot opens): clicked before anything else, and once more after every such click.
     /// With it given, the road to a page opened after a distinct click carries that click and these widgets' clicks since.
     /// </param>
-    public PageRoadWalk(Engine.Hosting.WindowHost host, IEnumerable<string> names, Func<RoadStep, bool>? skip = null, Action? reset = null, IEnumerable<string>? stay = null, Func<bool>? busy = null, Func<string, bool>? distinct = null, double clickSeconds = 1.5, Func<string, bool>? walkOn = null, double clickLeastSeconds = 0, Func<string, bool>? again = null)
+    /// <param name="covered">
+    /// True while a cover stands over a switch of the view (the loading cloud while the ground streams in): waited for as
+    /// a load is, since what the click leads to comes only once it has gone, later on a loaded machine.
+    /// </param>
+    public PageRoadWalk(Engine.Hosting.WindowHost host, IEnumerable<string> names, Func<RoadStep, bool>? skip = null, Action? reset = null, IEnumerable<string>? stay = null, Func<bool>? busy = null, Func<string, bool>? distinct = null, double clickSeconds = 1.5, Func<string, bool>? walkOn = null, double clickLeastSeconds = 0, Func<string, bool>? again = null, Func<bool>? covered = null)
     {
+        mCovered = covered ?? (() => false);
         mAgain = again ?? (_ => false);
         mKeepState = again is not null;
         mClickLeastSeconds = clickLeastSeconds;
@@ -289,7 +295,7 @@ internal sealed class PageRoadWalk
         for (int i = 0; i < 4; i++)
             Frame();
         bool Loading() =>
-            (Game.App.Level.LevelLoader.IsLoadingLevel || mNames.Any(MenuManager.Instance.isPageLoading)) && hang.Elapsed.TotalSeconds < LoadHangSeconds;
+            (Game.App.Level.LevelLoader.IsLoadingLevel || mNames.Any(MenuManager.Instance.isPageLoading) || mCovered()) && hang.Elapsed.TotalSeconds < LoadHangSeconds;
         // The scene's own motion may take up to a click's wait, whatever the wait asked for. A page that closes to let
         // another in (a building's panels take turns) leaves a frame or two between them: a few quiet frames end the wait.
         bool Moving() =>

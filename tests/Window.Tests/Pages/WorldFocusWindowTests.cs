@@ -9,6 +9,7 @@ namespace Window.Tests.Pages;
 /// <summary>
 /// In the window, the eye brought to a far city of the world: the loading cloud covers the screen while its ground
 /// streams in, and the caller goes on only once the cloud has gone; a point whose ground is in goes without the cloud.
+/// A trip to a city brings the eye back to the avatar the same way before he sets off.
 /// </summary>
 [Collection(InProcessWindowCollection.Name)]
 public sealed class WorldFocusWindowTests : IDisposable
@@ -27,7 +28,6 @@ public sealed class WorldFocusWindowTests : IDisposable
     {
         using var session = MarchWindowTests.LoadWorld("world focus");
         var host = session.Host;
-        WorldMenuSwitchManager.Initialize();
         var cloud = UILoadingCloud.Instance ?? OverlayPrefabs.BuildLoadingCloud(new Engine.GameObject("Overlay"), 72);
         var camera = WorldCameraController.Instance!;
         var streaming = TerrainStreamManager.Instance!;
@@ -67,5 +67,34 @@ public sealed class WorldFocusWindowTests : IDisposable
         WorldFocus.MoveToTargetPosition(far + new Vector3(2, 0, 2), () => arrived++);
         Assert.Equal(2, arrived);
         Assert.False(cloud.IsShow);
+    }
+
+    // The trip to a city brings the eye back to the avatar in the way every jump does: a camera glide still running
+    // (which drops a second glide asked for meanwhile) must not keep the avatar at home or the caller waiting.
+    [WindowFact]
+    public void A_trip_to_a_city_asked_during_a_camera_glide_still_sets_the_avatar_off()
+    {
+        using var session = MarchWindowTests.LoadWorld("city trip");
+        var host = session.Host;
+        var camera = WorldCameraController.Instance!;
+        var streaming = TerrainStreamManager.Instance!;
+        var avatar = WorldManager.Player!;
+        camera.init(avatar.Position, 0);
+        WindowWait.Until(host, () => streaming.IsAllBlockLoaded, "the ground around the avatar");
+
+        var paths = WorldPathManager.Instance!;
+        int WaypointOf(int id) => WorldCityCityTableCustom.findById(WorldCityCityTable.Instance, id)!.Waypoint;
+        int home = Game.Model.PlayerData.Instance!.CurrentCityId;
+        var next = WorldCityCityTable.Instance.filter(c => c.ID != home)
+            .Where(c => paths.GeneratePathWaypointToWaypoint(WaypointOf(1), c.Waypoint)?.Count >= 2)
+            .MinBy(c => paths.GeneratePathWaypointToWaypoint(WaypointOf(1), c.Waypoint)!.Count)!;
+        Assert.False(avatar.IsMoving);
+
+        camera.MoveToPosition(paths.GetWaypoint(next.Waypoint)!.CachedTransform.position + new Vector3(400, 0, 400), null);
+        Assert.True(camera.IsSetCameraSmoothly, "no glide runs");
+        var called = 0;
+        WorldViews.GotoCity(next.ID, () => called++);
+        WindowWait.Until(host, () => called > 0 && avatar.IsMoving && MenuManager.Instance.isPageShowed(MoveInfoUI.PAGE_NAME), $"the avatar setting off for city {next.ID}");
+        Assert.Equal(1, called);
     }
 }

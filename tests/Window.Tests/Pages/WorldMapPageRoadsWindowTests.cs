@@ -93,7 +93,9 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
         }
 
         Func<bool>? clickAgain = null;
+        // A trip a page sends the avatar on brings the eye back to him first, under the cloud while his ground streams in.
         PageRoadWalk Walk(double clickSeconds, bool halt) => new(host, registered, busy: Busy, clickSeconds: clickSeconds,
+            covered: () => UILoadingCloud.Instance is { IsCovering: true },
             walkOn: page => PageRoads.Listed.TryGetValue(page, out var road) && road is PageRoads.Walked { Explore: true } w && w.By == by,
             // The popup's enter leaves the world for the city's scene, whose pages the city walks reach.
             // A page's veil only closes it, and a page a figure opened is reopened only by clicking the figure again.
