@@ -184,7 +184,9 @@ public sealed class FairLimitTests
         });
         var login = run.Endpoints.Login;
         using var stop = new CancellationTokenSource();
-        var keeper = Task.Run(() => EndShortWaits(clock, AccountService.MaxRegistrationDelay, stop.Token));
+        // The short waits end until the realm has stopped: its stop waits for the answers it still holds back.
+        using var keeping = new CancellationTokenSource();
+        var keeper = Task.Run(() => EndShortWaits(clock, AccountService.MaxRegistrationDelay, keeping.Token));
 
         // The other process: as many connections that never sign in as the realm lets one address hold, each opened
         // again as soon as the realm closes it.
@@ -250,8 +252,10 @@ public sealed class FairLimitTests
         // The places were full: players got in by taking the places of connections that waited past their grace.
         Assert.True(Volatile.Read(ref reopened) > 0, "no held connection was ever closed");
         await Task.WhenAll(holders);
-        await keeper;
         await forging.ContinueWith(_ => { }, TaskScheduler.Default);
+        await run.Host.StopAsync();
+        await keeping.CancelAsync();
+        await keeper;
     }
 
     [Fact]
