@@ -170,12 +170,27 @@ public sealed class ConnectionLimitTests
             using var again = new TcpClient();
             await again.ConnectAsync(run.Endpoints.Login);
             await again.GetStream().WriteAsync(Beat(0));
-            if (await ReadUntilClosed(again.GetStream(), TimeSpan.FromMilliseconds(300)) is null)
+            // The first frame tells: the busy refusal while the realm has not yet counted the one that left, the beat's
+            // answer once its place is given again.
+            if (await FirstFrameServed(again.GetStream()))
                 break;
             Assert.False(budget.Spent, "the freed place was never given again");
         }
         foreach (var c in held)
             await c.DisposeAsync();
+    }
+
+    /// <summary>True when the first frame answers the beat just sent, false when it is the busy refusal; anything else fails.</summary>
+    private static async Task<bool> FirstFrameServed(NetworkStream stream)
+    {
+        var header = new byte[FrameHeader.HeaderSize];
+        using var timeout = new CancellationTokenSource(Patience);
+        await stream.ReadExactlyAsync(header, timeout.Token);
+        var first = FrameHeader.FromData(header);
+        if (BusyRefusal.Is(first.Type, first.Error))
+            return false;
+        Assert.Equal((uint)Type.CsheartbeatReq, first.Type);
+        return true;
     }
 
     /// <summary>The one frame a refused connection gets says the server is busy, and the connection closes after it.</summary>
