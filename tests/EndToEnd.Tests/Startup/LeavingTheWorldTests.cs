@@ -23,7 +23,10 @@ public sealed class LeavingTheWorldTests
         client.Begin();
         client.RunUntil(() => LoginUI.Instance?.AccountPage is not null, what: "the sign-in choice");
         LoginUI.Instance!.AccountPage!.Guest();
-        client.RunUntil(() => LoginUI.Instance is { EnterButtonVisible: true }, what: "the signed-in login page");
+        // The notices open over the login at start and read their text from the realm; the player reads and closes them
+        // before entering, else the switch to the world takes the page down unread.
+        client.RunUntil(() => LoginUI.Instance is { EnterButtonVisible: true } && client.Notices.Count == 1 && !MenuManager.Instance.isPageShowed(Const.Menu.PAGE_NOTICE),
+            what: "the signed-in login page and the notices read");
         // The switch to the world goes behind the client's own loading layer, which shows the progress and goes away.
         var screen = Assert.IsType<LoadingScreen>(LevelLoader.LoadingScreen);
         Assert.False(screen.Dissolve!.activeInHierarchy);

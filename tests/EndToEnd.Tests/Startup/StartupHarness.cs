@@ -114,7 +114,10 @@ internal sealed class StartupHarness : IAsyncDisposable
         while (!condition())
         {
             Assert.False(budget.Spent,
-                $"timed out waiting for {what} after {budget}; statuses: {string.Join(" / ", Statuses)}; questions: {string.Join(" / ", Questions)}; errors: {string.Join(" | ", Errors)}");
+                $"timed out waiting for {what} after {budget}; statuses: {string.Join(" / ", Statuses)}; questions: {string.Join(" / ", Questions)}; errors: {string.Join(" | ", Errors)}"
+                + $"; notices read: {Notices.Count}; pages shown: {(Game.UI.MenuManager.HasInstance ? string.Join(", ", Game.UI.MenuManager.Instance.ShownPageNames) : "no page manager")}"
+                + $"; login page: {(Game.Login.LoginUI.Instance is { } login ? $"enter button {(login.EnterButtonVisible ? "shown" : "hidden")}, server list {(login.ServerList is null ? "none" : "shown")}, wait text '{login.WaitText}'" : "none")}"
+                + $"; last warnings: {string.Join(" | ", Warnings.TakeLast(6))}");
             Host.Step();
             if (Boot?.Permission is { Shown: true } permission)
             {
