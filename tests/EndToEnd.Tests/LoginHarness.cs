@@ -203,21 +203,47 @@ public sealed class LoginHarness : IAsyncDisposable
         {
             if (over())
                 return false;
-            if ((holdClockWhileLoading && EngineLoop.PendingExternalWork > 0) || HeartbeatAwaitsAnswer)
-            {
-                EngineLoop.WaitForPost(TimeSpan.FromMilliseconds(5));
-                Host.Step(0f);
-                mSinceFrame.Restart();
-                continue;
-            }
-            bool owed = RealmOwesAnswer;
-            Host.Step(FrameTime(frameSeconds, owed));
-            // The realm's clock keeps pace with the client's play, not with its wait for an answer: a loaded machine
-            // runs more frames while an answer is on its way, and the realm would see the player idle for all of them.
-            if (!owed && NetManager.Instance.PendingCount == 0)
-                mPaced?.Pace(frameSeconds);
-            Thread.Sleep(1);
+            PumpFrame(frameSeconds, holdClockWhileLoading);
         }
+        return true;
+    }
+
+    /// <summary>
+    /// Runs <paramref name="frames"/> frames as the waits run theirs: a frame gives the client's clock no more than the
+    /// machine's time while the realm owes an answer, the realm's clock keeps pace, and while the heartbeat waits for
+    /// its answer the frames stand still and do not count. For a test that steps a few frames between its own checks:
+    /// frames of a full step each, run as fast as the machine goes, would run a step's watchdog or the heartbeat's
+    /// patience out while the realm's answer is on its way on a loaded machine.
+    /// </summary>
+    public void StepFrames(int frames, float frameSeconds = HeadlessHost.DefaultFrameSeconds)
+    {
+        var budget = WaitBudget.Start(30);
+        for (int ran = 0; ran < frames;)
+        {
+            if (budget.Spent)
+                throw new Xunit.Sdk.XunitException($"{frames} frames did not run within {budget}: the heartbeat's answer never came");
+            if (PumpFrame(frameSeconds, holdClockWhileLoading: false))
+                ran++;
+        }
+    }
+
+    // One frame of a wait; false when the clock stood still for an answer.
+    private bool PumpFrame(float frameSeconds, bool holdClockWhileLoading)
+    {
+        if ((holdClockWhileLoading && EngineLoop.PendingExternalWork > 0) || HeartbeatAwaitsAnswer)
+        {
+            EngineLoop.WaitForPost(TimeSpan.FromMilliseconds(5));
+            Host.Step(0f);
+            mSinceFrame.Restart();
+            return false;
+        }
+        bool owed = RealmOwesAnswer;
+        Host.Step(FrameTime(frameSeconds, owed));
+        // The realm's clock keeps pace with the client's play, not with its wait for an answer: a loaded machine
+        // runs more frames while an answer is on its way, and the realm would see the player idle for all of them.
+        if (!owed && NetManager.Instance.PendingCount == 0)
+            mPaced?.Pace(frameSeconds);
+        Thread.Sleep(1);
         return true;
     }
 

@@ -53,7 +53,7 @@ public sealed class PaymentTests
         // An order the realm never issued.
         NetManager.Instance.send(ConnectionId.OnlineServer, NetMessage.Create(T.CspayOrderFinishReq, new CSPayOrderFinishReq { QueryJsonStr = "{\"OrderId\":\"4242\",\"GoodsId\":2}" }));
         h.PumpOrFail(() => h.Logged("Server Pay Order = 4242"), "the unknown-order notice");
-        h.Host.StepFrames(5);
+        h.StepFrames(5);
         Assert.Equal(1, results.Count(r => r == ""));
     }
 
@@ -94,7 +94,7 @@ public sealed class PaymentTests
         h.PumpOrFail(() => h.Steps.Contains("SignedIn"), "the sign-in after the restart");
         h.EnterAndWaitForWorld();
         h.PumpOrFail(() => h.Logged("Server Pay Order = " + dialog.OrderId), "the notice of the re-sent order");
-        h.Host.StepFrames(10);
+        h.StepFrames(10);
 
         Assert.Equal(1, h.Log.Count(l => l.text == "Server Pay Order = " + dialog.OrderId));
         Assert.Empty(h.Sdk.OrderTasks);

@@ -172,7 +172,7 @@ public sealed class DuelChoiceEndToEndTests
         {
             view.Drag(new System.Numerics.Vector2(-120, 0));
             // A frame after each step of the drag, as the pointer gives one a frame: the list recycles its cards in it.
-            h.Host.StepFrames(1);
+            h.StepFrames(1);
         }
         view.Press(false);
         Assert.Same(list.HeroList[^1], list.Cards[^1]!.Hero);

@@ -42,7 +42,7 @@ public sealed class EmbattleEndToEndTests
         var rootGo = new GameObject("TestUIRoot");
         rootGo.AddComponent<UIRoot>();
         page.transform.SetParent(rootGo.transform, false);
-        h.Host.StepFrames(2);
+        h.StepFrames(2);
         var oldInput = UICamera.inputSource;
         UICamera.inputSource = null;
         try

@@ -99,7 +99,7 @@ public sealed class CampAndLineupEndToEndTests
             barracks.SoldiersSlider!.value = 0.5f;
             barracks.OnClickSlider();
             // The page reads the slider in its next frame.
-            h.Host.StepFrames(1);
+            h.StepFrames(1);
             Assert.Equal((int)Math.Round(0.5 * barracks.MaxNumber, MidpointRounding.ToEven), barracks.CurrentNumber);
             // With the provisions spent elsewhere they fall short: their row offers the ways to get more, and the page
             // refuses to train with provisions' own shortfall text, asking nothing of the realm.
@@ -172,7 +172,7 @@ public sealed class CampAndLineupEndToEndTests
             MenuHelper.ShowFeaturePage(CampUI.PAGE_NAME);
             h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(CampUI.PAGE_NAME) is { IsShowed: true } && model.CampData.CampStates.Count == 5, "the camp after the restart");
             camp = (CampUI)MenuManager.Instance.GetRegisteredPage(CampUI.PAGE_NAME)!;
-            h.Host.StepFrames(30);
+            h.StepFrames(30);
             var stored = store.Read(role, s => s.Camp(tables));
             foreach (var type in CampRules.Buildings)
             {

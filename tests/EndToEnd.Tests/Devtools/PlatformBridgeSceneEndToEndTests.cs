@@ -64,7 +64,7 @@ public sealed class PlatformBridgeSceneEndToEndTests
             PaymentManager.Destroy();
             if (SceneManager.GetSceneByName(TestScenes.PlatformBridge).isLoaded)
                 SceneManager.UnloadSceneAsync(TestScenes.PlatformBridge);
-            h.Host.StepFrames(2);
+            h.StepFrames(2);
         }
     }
 }

@@ -45,7 +45,7 @@ public sealed class WarLobbyRoadsEndToEndTests
             Assert.Equal((type, (ulong)war.Id), (page.mData!.Type, page.mData.WorldWarId));
             // Both cities as the realm holds them now.
             h.PumpOrFail(() => !world.IsCityRequested(war.City1) && !world.IsCityRequested(war.City2), "the cities' answers");
-            h.Host.StepFrames(2);
+            h.StepFrames(2);
             string[] shown = [page.PlayerInfo!.RemainProvisions!.text, page.PlayerInfo.RemainSoldiers!.text, page.EnemyInfo!.RemainProvisions!.text, page.EnemyInfo.RemainSoldiers!.text];
             page.OnClickBackBtn();
             h.PumpOrFail(() => !Shown(WorldWarUI.PAGE_NAME), "the war's page closed");

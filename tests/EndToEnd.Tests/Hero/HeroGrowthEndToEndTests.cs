@@ -75,7 +75,7 @@ public sealed class HeroGrowthEndToEndTests
             var stored = Stored(hero.UID);
             var own = model.GetHeroByUid(hero.UID)!;
             Assert.Equal(((int)stored.Level, (int)stored.Exp), (own.HeroLevel, own.HeroExp));
-            h.Host.StepFrames(60);
+            h.StepFrames(60);
             Assert.Equal(own.HeroLevel + LocalizationText("LOC_UI_COMMON_LEVEL"), page.HeroLevel2!.text);
             // Below the level limit the level-up button reacts; at the limit it turns grey, says so and does not.
             Assert.True(page.LevelUpButtonOn);
@@ -103,7 +103,7 @@ public sealed class HeroGrowthEndToEndTests
             var slot = page.mSkills.First(s => s.SkillId == levelSkill);
             Assert.Equal(HeroInfoSkillButton.SlotState.Learned, slot.State);
             // Its books are in the bag: the learned slot says so with its dot.
-            h.Host.StepFrames(2);
+            h.StepFrames(2);
             Assert.True(slot.RedPoint!.activeSelf, "the learned skill's dot is not shown while its books are held");
 
             // The slot opens the skill panel: the heroes whose class teaches the skill, then its books on the book tab.
@@ -220,7 +220,7 @@ public sealed class HeroGrowthEndToEndTests
             h.PumpOrFail(() => starPage.CanCloseEffect, "the show's close armed", frameSeconds: 0.1f);
             starPage.OnCloseEffectBtn(starPage.closeShengJieBtn!);
             Assert.False(show.gameObject.activeSelf);
-            h.Host.StepFrames(2);
+            h.StepFrames(2);
             Assert.Equal("+1", page.HeroNameLabel!.text);
         }
         finally

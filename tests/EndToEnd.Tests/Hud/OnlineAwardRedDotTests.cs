@@ -32,7 +32,7 @@ public sealed class OnlineAwardRedDotTests
         float left = hud.OnlineTimeData.RemainTime;
         Assert.InRange(left, 1f, 300f);
         // Frames of the longest time the engine lets one frame cover.
-        h.Host.StepFrames((int)((left + 1) / Engine.Time.maximumDeltaTime), Engine.Time.maximumDeltaTime);
+        h.StepFrames((int)((left + 1) / Engine.Time.maximumDeltaTime), Engine.Time.maximumDeltaTime);
         h.PumpOrFail(() => hud.OnLineAwardTip.activeSelf, "the award's tip");
         Assert.True(rule.TakeAwardTip);
 

@@ -23,7 +23,7 @@ public sealed class RechargeRedDotTests
         UIUpdateTips.Initialize(true);
         var active = UIUpdateTips.Instance!.uiTipsActive;
         active.GetIsGetFirstAward();
-        h.Host.StepFrames(10);
+        h.StepFrames(10);
         Assert.False(active.ShowTipsValue[UITipsActive.FirstRechargeBit]);
 
         DesktopStoreDialog? dialog = null;

@@ -62,7 +62,7 @@ public sealed class CampActivitiesEndToEndTests
         // Pressed again, the taken tier and the one above the camp's level pay nothing.
         page.OnClickTake(1);
         page.OnClickTake(2);
-        h.Host.StepFrames(30);
+        h.StepFrames(30);
         Idle(h);
         Assert.Equal(coins + 1000, (int)h.Realm.Services.RoleStates.LoadProfile(session.Role).Coin);
         Assert.True(page.TakeButtons[0].activeSelf);

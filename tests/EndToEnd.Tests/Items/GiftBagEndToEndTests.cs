@@ -58,7 +58,7 @@ public sealed class GiftBagEndToEndTests
 
         // Looked at in this entry: the rules keep the dots off.
         active.GetActivityGiftTipsStage();
-        h.Host.StepFrames(10);
+        h.StepFrames(10);
         Assert.False(active.ShowTipsValue[UITipsActive.GiftStageBit]);
         page.tryBack();
         h.PumpOrFail(() => !Shown(GiftBagUI.PAGE_NAME), "the gift-bag page closed");

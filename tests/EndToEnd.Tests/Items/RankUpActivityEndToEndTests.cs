@@ -60,7 +60,7 @@ public sealed class RankUpActivityEndToEndTests
         Idle(h);
         page.OnClickTake(1);
         page.OnClickTake(2);
-        h.Host.StepFrames(30);
+        h.StepFrames(30);
         Idle(h);
         Assert.Equal(coins + 2000, model.NormalMoney);
         Assert.Equal(coins + 2000, (int)h.Realm.Services.RoleStates.LoadProfile(session.Role).Coin);

@@ -86,7 +86,7 @@ public sealed class RechargeActivityEndToEndTests
                 // Bought today: the button says so and sells nothing more today.
                 Assert.Equal(Game.App.LocalizationManager.Instance.text("LOC_UI_RECHARGE_TODAY_RECEVIE"), button.transform.Find("Label")!.GetComponent<UILabel>()!.text);
                 Click(button);
-                h.Host.StepFrames(5);
+                h.StepFrames(5);
                 Assert.False(Shown(DesktopStoreUI.PAGE_NAME));
                 if (day < 3)
                 {

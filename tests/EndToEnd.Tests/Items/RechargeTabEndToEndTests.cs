@@ -156,7 +156,7 @@ public sealed class RechargeTabEndToEndTests
             h.PumpOrFail(() => h.Sdk.OrderTasks.Count == 0, "no open order");
             // The probe after the attempt finds the realm answering.
             h.PumpOrFail(() => PaymentManager.Instance.IsConnect, "the connection probe's answer");
-            h.Host.StepFrames(10);
+            h.StepFrames(10);
             Assert.Single(results);
         }
         finally

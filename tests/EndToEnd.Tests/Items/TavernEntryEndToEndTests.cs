@@ -92,7 +92,7 @@ public sealed class TavernEntryEndToEndTests
         Assert.Equal(Game.App.Texts.T("LOC_UI_SOULSHOP_REFRESH_ASK"), confirm.MessageLabel!.text);
         Engine.UI.UICamera.Notify(confirm.NoButton!, x => x.OnClick());
         h.PumpOrFail(() => !Shown(Const.Menu.PAGE_MESSAGEBOX_CONFIRM), "the question answered");
-        h.Host.StepFrames(5);
+        h.StepFrames(5);
         Assert.Equal(before, souls.Shop!.GoodsList.Select(g => (g.ItemType, g.ItemId)).ToList());
         Assert.False(Shown(Const.Menu.PAGE_WAITING), "the refresh was asked for after a no");
         // The keeper stands beside the goods.

@@ -45,7 +45,7 @@ public sealed class PlayerInfoAfterEntryTests
             MenuManager.Instance.showPage(PlayerInfoPropertyUI.PAGE_NAME, null, null, false);
             h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(PlayerInfoPropertyUI.PAGE_NAME) is { IsShowed: true }, "the information page");
             var page = (PlayerInfoPropertyUI)MenuManager.Instance.GetRegisteredPage(PlayerInfoPropertyUI.PAGE_NAME)!;
-            h.Host.StepFrames(2);
+            h.StepFrames(2);
 
             Assert.Equal("ZhaoYun", page.playerName!.text);
             Assert.Equal(reply.Level.ToString(System.Globalization.CultureInfo.InvariantCulture), page.playerLevel!.text);

@@ -187,7 +187,7 @@ public sealed class AnHourOfPlayTests
         public void Wait(TimeSpan span)
         {
             clock.Pace((float)span.TotalSeconds);
-            h.Host.StepFrames(20, 0.1f);
+            h.StepFrames(20, 0.1f);
         }
     }
 

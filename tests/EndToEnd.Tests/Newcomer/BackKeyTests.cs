@@ -63,7 +63,7 @@ public sealed class BackKeyTests
             {
                 menus.showPage(page, null, null, true);
                 h.PumpOrFail(() => Shown(page), page);
-                h.Host.StepFrames(10);
+                h.StepFrames(10);
                 var above = KeyAwayWhatCameOver(h, menus, page);
                 Assert.True(Shown(page), page + " went with the pages over it");
                 menus.propagationBackEvent();
@@ -80,7 +80,7 @@ public sealed class BackKeyTests
             {
                 menus.showPage(page, data, null, true);
                 h.PumpOrFail(() => Shown(page), page);
-                h.Host.StepFrames(10);
+                h.StepFrames(10);
                 // A war notice or an award may have come up over the page meanwhile: it is on top, so the key takes it first.
                 var above = KeyAwayWhatCameOver(h, menus, page);
                 Assert.True(Shown(page), page + " went with the pages over it");

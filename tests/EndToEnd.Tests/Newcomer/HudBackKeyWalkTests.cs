@@ -44,7 +44,7 @@ public sealed class HudBackKeyWalkTests
             h.PumpOrFail(() => Shown(MiniMapUI.PAGE_NAME), "the mini-map");
             var mini = (MiniMapUI)menus.GetRegisteredPage(MiniMapUI.PAGE_NAME)!;
             mini.ShowMenuButtons(true);
-            h.Host.StepFrames(30);
+            h.StepFrames(30);
             var buttons = main.BottomButtons.Concat(main.RightButtons).Concat(mini.TopButtons).Select(b => b?.gameObject)
                 .Concat([main.HelpButton, main.AdviserButton, main.RechargeButton, mini.SettingButton, mini.SocialButton, mini.OnLineAwardButton])
                 .OfType<Engine.GameObject>().Where(b => b && b.activeInHierarchy).ToList();
@@ -60,24 +60,24 @@ public sealed class HudBackKeyWalkTests
                 HashSet<string> fresh = [];
                 for (int f = 0; fresh.Count == 0 && (f < 60 || f < 1500 && (menus.AnyPageLoading || Game.Net.NetManager.Instance.PendingCount > 0)); f++)
                 {
-                    h.Host.StepFrames(2);
+                    h.StepFrames(2);
                     fresh = ShownPages().Except(before).Where(p => !Passing.Contains(p)).ToHashSet(StringComparer.Ordinal);
                 }
                 if (fresh.Count == 0)
                     continue;
                 opened++;
-                h.Host.StepFrames(20);
+                h.StepFrames(20);
                 for (int k = 0; k < fresh.Count + 1 && fresh.Any(Shown); k++)
                 {
                     menus.propagationBackEvent();
-                    h.Host.StepFrames(30);
+                    h.StepFrames(30);
                 }
                 var left = fresh.Where(Shown).ToList();
                 if (left.Count > 0)
                     stayed.Add($"{button.name} opened {string.Join(", ", left)}, which the back key leaves open");
                 foreach (var page in left)
                     menus.hidePage(page, null, false);
-                h.Host.StepFrames(10);
+                h.StepFrames(10);
                 Assert.True(Shown(MainUI.PAGE_NAME), "the back key closed the main page after " + button.name);
             }
             Assert.True(opened > 5, $"only {opened} of {buttons.Count} buttons opened a page");

@@ -85,7 +85,7 @@ internal static class NewcomerPlay
         for (int i = 0; i < 200 && Shown(DialogUI.PAGE_NAME); i++)
         {
             dialog.OnClickTip();
-            h.Host.StepFrames(5);
+            h.StepFrames(5);
         }
         h.PumpOrFail(() => model.GoalProgress >= 1, "lesson " + (lesson + 1) + " counted");
         adviser.tryBack();
@@ -140,7 +140,7 @@ internal static class NewcomerPlay
         over ??= () => !page || !ReferenceEquals(page.CurrentAction, talk);
         for (int i = 0; i < 40 && !over() && !talk.Done; i++)
         {
-            h.Host.StepFrames(50);
+            h.StepFrames(50);
             if (!over() && !talk.Done && UIEventListener.Get(page.ColliderObject!).onClick is { } tap)
                 tap(page.ColliderObject!);
         }
@@ -218,11 +218,11 @@ internal static class NewcomerPlay
     /// </summary>
     internal static void CloseEntryMessageBoxes(LoginHarness h)
     {
-        h.Host.StepFrames(60);
+        h.StepFrames(60);
         for (int i = 0; i < 12 && (Shown(Const.Menu.PAGE_MESSAGEBOX) || Menus.HeldNewsCount > 0 || Menus.PendingShows(Const.Menu.PAGE_MESSAGEBOX).Count > 0); i++)
         {
             Menus.propagationBackEvent();
-            h.Host.StepFrames(30);
+            h.StepFrames(30);
         }
     }
 

@@ -33,7 +33,7 @@ public sealed class NewcomerWorldScreenTests
             var model = Game.Model.PlayerData.Instance!;
             menus.showPage(PageKeys.CityOperation, new MenuHelper.DataWrapper<int, bool>(model.CurrentCityId > 0 ? model.CurrentCityId : model.CampCityId, false), null, false);
             h.PumpOrFail(() => Shown(Game.City.CityOperationUI.PAGE_NAME), "the city's pop-up");
-            h.Host.StepFrames(60);
+            h.StepFrames(60);
 
             var main = (MainUI)menus.GetRegisteredPage(MainUI.PAGE_NAME)!;
             Assert.True(main.GoalButton!.activeInHierarchy, "the goal card stands for a newcomer");

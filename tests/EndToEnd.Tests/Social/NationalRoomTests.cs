@@ -61,7 +61,7 @@ public sealed class NationalRoomTests
         h.PumpOrFail(() => Items.PageSession.Shown(ChatUI.PAGE_NAME), "the chat page");
         var chat = Items.PageSession.Page<ChatUI>(ChatUI.PAGE_NAME);
         var panel = chat.NationPanel!;
-        h.Host.StepFrames(10);
+        h.StepFrames(10);
         Assert.False(panel.gameObject.activeSelf);
 
         Assert.Equal(0u, (await dev.SendAsync((uint)Type.CsnationalRoomAppointReq,

@@ -88,7 +88,7 @@ public sealed class TeamPageEndToEndTests
                 // (frames of 10 ms since the press, writs counted by then)
                 foreach (var (frames, counted) in new[] { (69, 0), (3, 1), (47, 1), (4, 2), (27, 2), (4, 3) })
                 {
-                    h.Host.StepFrames(frames, 0.01f);
+                    h.StepFrames(frames, 0.01f);
                     Assert.Equal(counted, page.CountedItems);
                 }
                 Release(cell.gameObject);

@@ -137,7 +137,7 @@ public sealed class FeatureTutorialsTests
         {
             Assert.False(dialog.ButtonList[1] is { } second && second.gameObject.activeInHierarchy, "the encounter's second answer left standing");
             dialog.OnClickTip();
-            h.Host.StepFrames(3);
+            h.StepFrames(3);
         }
         WaitStep(h, camp, 8);
         var find = Assert.Single(model.AdvDataNew.getEvents());
@@ -158,7 +158,7 @@ public sealed class FeatureTutorialsTests
         if (Shown(Game.World.PlayerResourceUI.PAGE_NAME))
         {
             WaitStep(h, city, 0);
-            h.Host.StepFrames(3);
+            h.StepFrames(3);
             Assert.False(Shown(CityOperationUI.PAGE_NAME), "the city's panel opened over the field's page");
             ((Game.World.PlayerResourceUI)MenuManager.Instance.GetRegisteredPage(Game.World.PlayerResourceUI.PAGE_NAME)!).OnClickCloseButton(null);
         }
@@ -211,7 +211,7 @@ public sealed class FeatureTutorialsTests
         // comes first, and he stays on the board where the lesson is about to point.
         var other = Assert.Single(board.QuestCards, c => c.ExecuteButton is { activeInHierarchy: true });
         Click(other.ExecuteButton!);
-        h.Host.StepFrames(10);
+        h.StepFrames(10);
         Assert.True(hall && Shown(Const.Menu.PAGE_CITY_CITY_HALL_QUEST) && ReferenceEquals(hall.CurrentAction, accept), "a quest's own Go took the lord from the lesson");
         h.PumpOrFail(() => Shown(Const.Menu.PAGE_CHAT_INDICATOR), "the lord told why the quest's Go waits", frameSeconds: 0.1f);
         Assert.True(hall && Shown(Const.Menu.PAGE_CITY_CITY_HALL_QUEST) && ReferenceEquals(hall.CurrentAction, accept), "a quest's own Go took the lord from the lesson");
@@ -236,7 +236,7 @@ public sealed class FeatureTutorialsTests
         {
             if (Shown(Const.Menu.PAGE_DIALOG))
                 ((Game.Hud.DialogUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_DIALOG)!).OnClickJumpOverButton();
-            h.Host.StepFrames(5);
+            h.StepFrames(5);
         }
         h.PumpOrFail(() => !hall && !Shown(Const.Menu.PAGE_CITY_CITY_HALL) && !Shown(Const.Menu.PAGE_CITY_CITY_HALL_QUEST), "the city hall left", frameSeconds: 0.1f);
     }
@@ -303,8 +303,10 @@ public sealed class FeatureTutorialsTests
         {
             if (Shown(Const.Menu.PAGE_DIALOG))
                 ((Game.Hud.DialogUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_DIALOG)!).OnClickJumpOverButton();
-            h.Host.StepFrames(5);
+            h.StepFrames(5);
         }
+        // A tripped watchdog never comes undone: it is told at once, not after the wait's whole patience.
+        Assert.True(sTripped.Count == 0, $"waiting for {what}: {string.Join("; ", sTripped)}");
         h.PumpOrFail(() => until() && sTripped.Count == 0, what, frameSeconds: 0.1f);
     }
 
@@ -558,7 +560,7 @@ public sealed class FeatureTutorialsTests
                 ((Game.Hud.DialogUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_DIALOG)!).OnClickJumpOverButton();
             else if (end.DialogObject is { } box && box.gameObject.activeInHierarchy && i % 10 == 9)
                 Engine.UI.UIEventListener.Get(end.ColliderObject!).onClick?.Invoke(end.ColliderObject!);
-            h.Host.StepFrames(5);
+            h.StepFrames(5);
         }
         h.PumpOrFail(() => model.CurrentCityId == model.CampCityId && sTripped.Count == 0, "the camp city reached", frameSeconds: 0.1f);
         WaitStep(h, end, 3);
@@ -572,7 +574,7 @@ public sealed class FeatureTutorialsTests
         Click(board.QuestCards[step.QuestIndex].SubmitButton!);
         // This time the award page comes, and the lesson stays on the hand-in until the player has closed it.
         h.PumpOrFail(() => Shown(Const.Menu.PAGE_BAG_USE_ITEM) && sTripped.Count == 0, "the hand-in's award", frameSeconds: 0.1f);
-        h.Host.StepFrames(10);
+        h.StepFrames(10);
         Assert.Same(step, end.CurrentAction);
         var award = (Game.Items.BagUseItemAwardUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_BAG_USE_ITEM)!;
         award.close(award.gameObject);
@@ -788,7 +790,7 @@ public sealed class FeatureTutorialsTests
         var hint = (VSInputActionHint)input.ActionList[0]!;
         Assert.True(hint.TextureObject!.activeInHierarchy, "the picture of the choices");
         // Without the close the first clash does not come.
-        h.Host.StepFrames(30);
+        h.StepFrames(30);
         Assert.False(Game.Duel.VSController2.Instance!.InputEnabled);
         Click(Lifted(h, "the picture's close button", hint.CloseBtn!));
         h.PumpOrFail(() => !input && Game.Duel.VSController2.Instance is { InputEnabled: true }, "the duel's choices open", frameSeconds: 0.1f);
@@ -829,7 +831,7 @@ public sealed class FeatureTutorialsTests
             int index = i;
             h.PumpOrFail(() => guide.QuadHint!.Target == areas[index]!.GetComponent<Engine.UI.UIWidget>() && step.Hint!.activeInHierarchy && sTripped.Count == 0,
                 "the arena's area " + index + " framed", frameSeconds: 0.1f);
-            h.Host.StepFrames(10);
+            h.StepFrames(10);
             Engine.UI.UIEventListener.Get(guide.ColliderObject!).onClick!(guide.ColliderObject!);
         }
         Assert.True(step.Done);
@@ -859,7 +861,7 @@ public sealed class FeatureTutorialsTests
                 ((Game.Hud.DialogUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_DIALOG)!).OnClickJumpOverButton();
             else if (submit.DialogObject is { } box && box.gameObject.activeInHierarchy && i % 10 == 9)
                 Engine.UI.UIEventListener.Get(submit.ColliderObject!).onClick?.Invoke(submit.ColliderObject!);
-            h.Host.StepFrames(5);
+            h.StepFrames(5);
         }
         h.PumpOrFail(() => model.CurrentCityId == model.CampCityId && sTripped.Count == 0, "the camp city reached", frameSeconds: 0.1f);
         WaitStep(h, submit, 2);
@@ -953,7 +955,7 @@ public sealed class FeatureTutorialsTests
         {
             if (Shown(Const.Menu.PAGE_DIALOG))
                 ((Game.Hud.DialogUI)MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_DIALOG)!).OnClickJumpOverButton();
-            h.Host.StepFrames(5);
+            h.StepFrames(5);
         }
         WaitStep(h, mansion, 7);
         Assert.True((model.GetHeroFriendshipByClass(visitor)?.Exp ?? 0) > friendship || (model.GetHeroFriendshipByClass(visitor)?.Level ?? 0) > 0, "the gift counted on the realm");

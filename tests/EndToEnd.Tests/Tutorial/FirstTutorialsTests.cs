@@ -45,7 +45,7 @@ public sealed class FirstTutorialsTests
         over ??= () => !page || !ReferenceEquals(page.CurrentAction, talk);
         for (int i = 0; i < 12 && !over() && !talk.Done; i++)
         {
-            h.Host.StepFrames(50);
+            h.StepFrames(50);
             // A step past its last line has let go of the collider.
             if (!over() && !talk.Done && UIEventListener.Get(page.ColliderObject!).onClick is { } tap)
                 tap(page.ColliderObject!);

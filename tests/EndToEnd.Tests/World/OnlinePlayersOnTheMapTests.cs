@@ -41,7 +41,7 @@ public sealed class OnlinePlayersOnTheMapTests
         var before = players.Shown.ToDictionary(s => s.User.UserId, s => s.Figure.position);
         var carts = manager.GetComponent<WorldCarts>()!;
         h.PumpOrFail(() => carts.CartsOnTheRoad > 0 && carts.BarrowOnTheRoad, "a cart and the barrow on the road", frameSeconds: 0.1f);
-        h.Host.StepFrames(10, 0.1f);
+        h.StepFrames(10, 0.1f);
         Assert.Contains(players.Shown, s => !before.TryGetValue(s.User.UserId, out var at) || at != s.Figure.position);
         Assert.InRange(carts.CartsOnTheRoad, 1, WorldCarts.CartCount);
     }

@@ -100,7 +100,7 @@ public sealed class TutorialWarEntryEndToEndTests
             // The talk, then the instruction button; its tap ends the guide, and the page asks about the war tutorial.
             for (var i = 0; i < 6 && guide.CircleHint!.Target == null; i++)
             {
-                h.Host.StepFrames(50);
+                h.StepFrames(50);
                 if (guide.ColliderObject is { } collider) Click(collider);
             }
             Assert.Equal(lobby.InstructionBtn!.GetComponent<UIWidget>(), guide.CircleHint!.Target);
@@ -145,7 +145,7 @@ public sealed class TutorialWarEntryEndToEndTests
             Assert.Equal(chooser.ChooseButton!.GetComponent<UIWidget>(), tutorial.QuadHint.Target);
             Click(chooser.ChooseButton);
             h.PumpOrFail(() => !MenuManager.Instance.isPageShowed(Const.Menu.PAGE_PLAYER_RESOURCE_CHOOSE), "the chooser closed");
-            h.Host.StepFrames(30);
+            h.StepFrames(30);
             Assert.NotEqual(Shareproto.RunTargetType.RunToWorldWar, PlayerData.Instance!.getTeamMoveData(0)?.PathData?.Path?.RunTarget);
             Assert.Equal(lobby.EnterBtn!.GetComponent<UIWidget>(), tutorial.QuadHint.Target);
 

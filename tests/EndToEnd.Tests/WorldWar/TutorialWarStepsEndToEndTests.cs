@@ -27,7 +27,7 @@ public sealed class TutorialWarStepsEndToEndTests
     {
         for (var i = 0; i < 12 && !over(); i++)
         {
-            h.Host.StepFrames(50);
+            h.StepFrames(50);
             if (!over() && talk.Controller?.ColliderObject is { } collider && UIEventListener.Get(collider).onClick is { } tap) tap(collider);
         }
     }
