@@ -454,7 +454,7 @@ public sealed class RenderFeatureWindowTests
     }
 
     [WindowFact]
-    public void Once_on_the_card_meshes_with_textures_tints_offsets_and_blending_draw_without_allocating()
+    public void Once_on_the_card_meshes_with_textures_tints_offsets_and_blending_and_sorted_sprites_draw_without_allocating()
     {
         WindowEnvironment.AssertDisplay();
         using var host = new WindowHost(320, 240, "draw allocations");
@@ -470,6 +470,8 @@ public sealed class RenderFeatureWindowTests
         Cube(new Vector3(-1.2f, 0, 0), 0, lit);
         Cube(new Vector3(0, 0, 0), 0, water);
         Cube(new Vector3(1.2f, 0, 0), 0, blended);
+        // Sprites at several depths: their quads are sorted back to front and drawn as a batch every frame.
+        for (var i = 0; i < 4; i++) Sprite(new Vector3(-1.5f + i, -1f, i * 0.5f), picture);
         Camera(new Vector3(0, 0, -5), -1, Blue);
         for (var i = 0; i < 10; i++) host.RunFrame();
         var before = GC.GetAllocatedBytesForCurrentThread();
@@ -480,7 +482,8 @@ public sealed class RenderFeatureWindowTests
         }
         var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 60.0;
         Assert.True(RenderStats.lastFrame.meshDraws >= 3, RenderStats.lastFrame.ToString());
-        Assert.True(perFrame == 0, $"a frame of three meshes allocates {perFrame:F0} bytes");
+        Assert.True(RenderStats.lastFrame.quads >= 4, RenderStats.lastFrame.ToString());
+        Assert.True(perFrame == 0, $"a frame of three meshes and four sprites allocates {perFrame:F0} bytes");
     }
 
     private static Camera Camera(Vector3 position, int mask, Color background)

@@ -108,12 +108,14 @@ internal static class FrameReplayInterleaved
     {
         var (raster0, other0) = OtherThreadsNanos();
         int collections = GC.CollectionCount(0);
-        long bytes = GC.GetAllocatedBytesForCurrentThread(), cpu = ThreadNanos(), faults = Faults(), start = Stopwatch.GetTimestamp();
+        long cpu = ThreadNanos(), faults = Faults(), bytes = GC.GetAllocatedBytesForCurrentThread(), start = Stopwatch.GetTimestamp();
         for (int i = 0; i < frames; i++) frame();
         double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds / frames;
+        // Read before the readings of /proc below, which allocate their text: the frames' own bytes only.
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
         double main = (ThreadNanos() - cpu) / 1e6 / frames;
         var (raster1, other1) = OtherThreadsNanos();
-        return [ms, main, (GC.GetAllocatedBytesForCurrentThread() - bytes) / (double)frames, (Faults() - faults) / (double)frames,
+        return [ms, main, allocated / (double)frames, (Faults() - faults) / (double)frames,
             (raster1 - raster0) / 1e6 / frames, (other1 - other0) / 1e6 / frames, GC.CollectionCount(0) - collections];
     }
 

@@ -416,7 +416,7 @@ internal static unsafe class GlDraw
         Gpu.DrawRenderBatchActive();
         Gpu.DisableBackfaceCulling();
         Gpu.BeginShaderMode(program);
-        foreach (var batch in list.batches)
+        foreach (var batch in list.batchList)
         {
             uint id = (batch.texture ?? Texture2D.whiteTexture).GetNativeId();
             if (batch.blend == BlendMode.Additive) Gpu.BeginBlendMode(Raylib_cs.BlendMode.Additive);

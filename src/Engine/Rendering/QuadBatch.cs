@@ -44,9 +44,11 @@ internal sealed class QuadBatch
     /// <summary>Orders the quads back to front, so alpha blends over what lies behind.</summary>
     public void SortBackToFront()
     {
-        var depths = _depths;
-        Array.Sort(_order, 0, count, Comparer<int>.Create((x, y) => depths[y].CompareTo(depths[x])));
+        _order.AsSpan(0, count).Sort(_backToFront ??= (x, y) => _depths[y].CompareTo(_depths[x]));
     }
+
+    // Made once: a comparer or a closure made in each frame's sort is garbage every frame.
+    private Comparison<int>? _backToFront;
 
     /// <summary>The four corners of the n-th quad in drawing order.</summary>
     public ReadOnlySpan<QuadVertex> Quad(int n) => _vertices.AsSpan(_order[n] * 4, 4);

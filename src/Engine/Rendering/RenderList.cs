@@ -12,6 +12,9 @@ internal sealed class RenderList
     /// <summary>The non-empty quad batches, in drawing order after <see cref="Sort"/>.</summary>
     public IReadOnlyList<QuadBatch> batches => _batches;
 
+    /// <summary>The same batches, walked without boxing an enumerator every frame.</summary>
+    internal List<QuadBatch> batchList => _batches;
+
     public int quadCount { get; private set; }
 
     /// <summary>

@@ -170,15 +170,16 @@ public class UICamera : MonoBehaviour
     /// <summary>The frame's input read from the engine (its mouse origin is the bottom left; the UI's is the top left).</summary>
     public static UIInputState FromEngineInput()
     {
-        var keys = new List<UIKey>();
+        // Made only in a frame that took a key: most frames take none.
+        List<UIKey>? keys = null;
         foreach (var (code, key) in KeyMap)
-            if (Input.GetKeyDown(code)) keys.Add(key);
+            if (Input.GetKeyDown(code)) (keys ??= []).Add(key);
         if (HeldThisFrame(KeyCode.LeftControl) || HeldThisFrame(KeyCode.RightControl))
         {
-            if (Input.GetKeyDown(KeyCode.A)) keys.Add(UIKey.SelectAll);
-            if (Input.GetKeyDown(KeyCode.C)) keys.Add(UIKey.Copy);
-            if (Input.GetKeyDown(KeyCode.V)) keys.Add(UIKey.Paste);
-            if (Input.GetKeyDown(KeyCode.X)) keys.Add(UIKey.Cut);
+            if (Input.GetKeyDown(KeyCode.A)) (keys ??= []).Add(UIKey.SelectAll);
+            if (Input.GetKeyDown(KeyCode.C)) (keys ??= []).Add(UIKey.Copy);
+            if (Input.GetKeyDown(KeyCode.V)) (keys ??= []).Add(UIKey.Paste);
+            if (Input.GetKeyDown(KeyCode.X)) (keys ??= []).Add(UIKey.Cut);
         }
         var m = Input.mousePosition;
         var typed = Input.inputString;
@@ -225,7 +226,7 @@ public class UICamera : MonoBehaviour
         // The point on a root's plane is the same for all its colliders: worked out again only when the root changes.
         UIRoot? pointRoot = null;
         var world = FallbackWorld(screen);
-        foreach (var c in UICollider.list)
+        foreach (var c in UICollider.enabledList)
         {
             if (!c.isActiveAndEnabled) continue;
             var root = c.root;

@@ -23,6 +23,9 @@ public class UICollider : MonoBehaviour
     /// <summary>Every enabled collider.</summary>
     public static IReadOnlyList<UICollider> list => Enabled;
 
+    /// <summary>The same list, walked without boxing its enumerator (a frame's pointer test walks it every frame).</summary>
+    internal static List<UICollider> enabledList => Enabled;
+
     /// <summary>The widget on the same object, if any.</summary>
     public UIWidget? widget
     {

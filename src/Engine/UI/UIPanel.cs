@@ -27,6 +27,9 @@ public class UIPanel : MonoBehaviour
     /// <summary>Every enabled panel, in no particular order.</summary>
     public static IReadOnlyList<UIPanel> list => Enabled;
 
+    /// <summary>The same list, walked without boxing its enumerator (each frame's build walks it).</summary>
+    internal static List<UIPanel> enabledList => Enabled;
+
     /// <summary>Drawing order among panels; higher depths draw later and take touches first.</summary>
     public int depth
     {

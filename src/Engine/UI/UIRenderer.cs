@@ -76,7 +76,7 @@ public sealed class UIRenderer : IOverlayRenderer
         drawList.screen = new UIRect(0, 0, screen.X, screen.Y);
         _panels.Clear();
         UIPanel.Prune();
-        foreach (var p in UIPanel.list)
+        foreach (var p in UIPanel.enabledList)
         {
             if (!p.isActiveAndEnabled) continue;
             // A panel scaled to nothing (a plate whose point the camera cannot see) shows nothing: it makes no batch.
@@ -84,7 +84,8 @@ public sealed class UIRenderer : IOverlayRenderer
             if (scale.X == 0 || scale.Y == 0)
             {
                 p.drawCallCount = 0;
-                foreach (var w in p.widgets) w.isVisible = false;
+                // The list itself, not the read-only view: its enumerator is not boxed, which made garbage every frame for every plate out of sight.
+                foreach (var w in p.drawList) w.isVisible = false;
                 continue;
             }
             _panels.Add(p);
