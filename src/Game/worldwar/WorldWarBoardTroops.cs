@@ -54,7 +54,7 @@ public sealed class WorldWarBoardTroops
     public IReadOnlyDictionary<int, WorldWarSceneForce> BlockForces => mBlockForces;
 
     /// <summary>Every model of the player's agents in the present view.</summary>
-    public IEnumerable<WorldWarSceneForce> MyForces => MyModels.Values;
+    public Dictionary<int, WorldWarSceneForce>.ValueCollection MyForces => MyModels.Values;
 
     /// <summary>Applies the war's state: the player's models step, jump, fall or rise, and each block's group is made, resized or put away.</summary>
     public void Refresh(LocalWorldWarSceneData scene, int selected)

@@ -201,8 +201,11 @@ public sealed class WorldWarSceneController : MonoBehaviour, IWorldWarBoardSight
     {
         if (Troops == null) return;
         foreach (var model in Troops.MyForces)
-            Game.UI.MenuManager.Instance.sendEvent(uiEvent, new WorldWarSceneForceData(model));
+            Game.UI.MenuManager.Instance.sendEvent(uiEvent, ForceData.GetValue(model, static m => new WorldWarSceneForceData(m)));
     }
+
+    // Each model's event data, made once and kept as long as the model: the board tells its forces every frame.
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<WorldWarSceneForce, WorldWarSceneForceData> ForceData = new();
 
     void BuildTiles()
     {
