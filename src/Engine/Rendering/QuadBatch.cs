@@ -44,11 +44,15 @@ internal sealed class QuadBatch
     /// <summary>Orders the quads back to front, so alpha blends over what lies behind.</summary>
     public void SortBackToFront()
     {
-        _order.AsSpan(0, count).Sort(_backToFront ??= (x, y) => _depths[y].CompareTo(_depths[x]));
+        // The nearness of each quad (its depth turned round) is the key and the drawing order follows it: keys of a plain
+        // number sort without a call for each comparison, and nothing is made for the sort.
+        if (_keys.Length < count) _keys = new float[_depths.Length];
+        var keys = _keys.AsSpan(0, count);
+        for (int i = 0; i < keys.Length; i++) keys[i] = -_depths[_order[i]];
+        keys.Sort(_order.AsSpan(0, count));
     }
 
-    // Made once: a comparer or a closure made in each frame's sort is garbage every frame.
-    private Comparison<int>? _backToFront;
+    private float[] _keys = new float[16];
 
     /// <summary>The four corners of the n-th quad in drawing order.</summary>
     public ReadOnlySpan<QuadVertex> Quad(int n) => _vertices.AsSpan(_order[n] * 4, 4);

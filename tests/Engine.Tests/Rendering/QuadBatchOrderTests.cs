@@ -19,6 +19,9 @@ public sealed class QuadBatchOrderTests
     [InlineData(new[] { 3f, 9f, 1f, 7f, 5f }, new[] { 9f, 7f, 5f, 3f, 1f })]
     [InlineData(new[] { 1f }, new[] { 1f })]
     [InlineData(new[] { -2f, 0f, -8f }, new[] { 0f, -2f, -8f })]
+    // More than a short run of quads, sorted by partitions rather than by insertion.
+    [InlineData(new[] { 12f, 3f, 19f, 7f, 0f, 15f, 9f, 1f, 18f, 4f, 11f, 16f, 6f, 13f, 2f, 17f, 8f, 14f, 5f, 10f },
+        new[] { 19f, 18f, 17f, 16f, 15f, 14f, 13f, 12f, 11f, 10f, 9f, 8f, 7f, 6f, 5f, 4f, 3f, 2f, 1f, 0f })]
     public void Quads_are_drawn_farthest_first(float[] depths, float[] drawn)
     {
         var batch = new QuadBatch(null, 0);
