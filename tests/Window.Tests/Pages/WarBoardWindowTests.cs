@@ -119,6 +119,16 @@ public sealed class WarBoardWindowTests : IDisposable
             && listed.DefenceSfx!.transform.Find(WorldWarSceneUIAgent.Part2Name)!.gameObject.activeSelf, "the camera at rest and the troop's detail panel out");
         host.TakeScreenshot(topShot);
         host.RunFrame();
+        // Every frame the board tells the pages of each of the player's forces, with that force's own data: kept with the
+        // force, not made again each frame.
+        var told = new List<EventArgs>();
+        Action<EventArgs> listen = told.Add;
+        MenuManager.Instance.registerEvent(Const.UIEvents.EVENT_WORLD_WAR_SCENE_UPDATE_MY_FORCE, listen);
+        for (var i = 0; i < 5; i++) host.RunFrame();
+        MenuManager.Instance.unregisteEvent(Const.UIEvents.EVENT_WORLD_WAR_SCENE_UPDATE_MY_FORCE, listen);
+        Assert.Equal(5, told.Count);
+        Assert.Single(told.Distinct());
+        Assert.Equal(scene.MyForces.Values.Single().UID, Assert.IsType<WorldWarSceneForceData>(told[0]).force.UID);
         var Top = ShotRegions.Counter(topShot);
         static bool Field(Color32 c) => c.g > c.b && c.g > 90 && c.r < 200;
         Assert.True(Top(0, 100, 1280, 520, Field) > 60000, "the board's fields are not drawn in the top view");
