@@ -77,6 +77,8 @@ public sealed class WorldMapBatchWindowTests : IDisposable
     static byte[] Draw(Action build, out int batches)
     {
         var ui = UIRenderer.instance;
+        // Raw calls draw on this thread: the engine's frames handed to its render thread are drawn first.
+        global::Engine.RenderThread.Direct();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(90, 100, 110, 255));
         build();

@@ -35,6 +35,8 @@ public sealed class FrameRecordingWindowTests
             var engine = Texture2D.Decode(File.ReadAllBytes(shot), "engine").GetPixelData().ToArray();
 
             // Something else first, so that a replay which leaves out a draw cannot pass on what the last frame left.
+            // Raw calls draw on this thread: the engine's frames handed to its render thread are drawn first.
+            global::Engine.RenderThread.Direct();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Raylib_cs.Color(255, 0, 255, 255));
             Raylib.EndDrawing();
@@ -59,6 +61,82 @@ public sealed class FrameRecordingWindowTests
             RenderSettings.Reset();
             EngineLoop.Reset();
             File.Delete(shot);
+        }
+    }
+
+    [WindowFact]
+    public void A_frame_drawn_on_the_render_thread_is_the_frame_the_main_thread_draws()
+    {
+        WindowEnvironment.AssertDisplay();
+        EngineLoop.Reset();
+        var shots = Enumerable.Range(0, 4).Select(i => Path.Combine(Path.GetTempPath(), $"render-thread-{i}-{Guid.NewGuid():N}.png")).ToArray();
+        try
+        {
+            using var host = new WindowHost(640, 360, "render thread");
+            UIOccluderWindowTests.World();
+            UIOccluderWindowTests.Widgets();
+            Scenery();
+            host.Run(3);
+            Assert.True(RenderThread.CanHandOver, "the window's frames are not handed to the render thread here");
+
+            // The same still scene drawn there and here (the frames run so far drawn first).
+            RenderThread.WaitIdle();
+            int drawn = RenderThread.framesDrawn, fellBack = RenderThread.fallbacks;
+            host.TakeScreenshot(shots[0]);
+            Assert.True(host.RunFrame());
+            Assert.Equal((drawn + 1, fellBack), (RenderThread.framesDrawn, RenderThread.fallbacks));
+            Shot(host, shots[1]);
+            Assert.Equal(drawn + 1, RenderThread.framesDrawn);
+            var there = Pixels(shots[0]);
+            Assert.Equal(0, Differing(there, Pixels(shots[1])));
+
+            // A picture first drawn in the middle of a frame is uploaded there: the frame's draws so far are made
+            // first, on this thread, and the rest of the frame after the upload.
+            var late = new Texture2D(2, 2) { filterMode = FilterMode.Point };
+            late.SetPixels32([new Color32(255, 128, 0, 255), new Color32(0, 255, 255, 255), new Color32(255, 0, 255, 255), new Color32(20, 20, 20, 255)]);
+            late.Apply();
+            var go = new GameObject("late sprite");
+            go.transform.position = new Vector3(0f, 0.2f, -0.5f);
+            var sprite = go.AddComponent<SpriteRenderer>();
+            sprite.texture = late;
+            sprite.size = new Vector2(1.2f, 1.2f);
+            host.TakeScreenshot(shots[2]);
+            Assert.True(host.RunFrame());
+            Assert.Equal(fellBack + 1, RenderThread.fallbacks);
+            Shot(host, shots[3]);
+            var late0 = Pixels(shots[2]);
+            Assert.Equal(0, Differing(late0, Pixels(shots[3])));
+            Assert.True(Differing(there, late0) > 100, "the late sprite was not drawn");
+        }
+        finally
+        {
+            RenderThread.enabled = true;
+            RenderSettings.Reset();
+            EngineLoop.Reset();
+            foreach (var shot in shots) File.Delete(shot);
+        }
+
+        // A frame drawn on the main thread, its screenshot taken there.
+        static void Shot(WindowHost host, string path)
+        {
+            RenderThread.enabled = false;
+            try
+            {
+                host.TakeScreenshot(path);
+                Assert.True(host.RunFrame());
+            }
+            finally
+            {
+                RenderThread.enabled = true;
+            }
+        }
+
+        static byte[] Pixels(string path) => Texture2D.Decode(File.ReadAllBytes(path), "shot").GetPixelData().ToArray();
+
+        static int Differing(byte[] a, byte[] b)
+        {
+            Assert.Equal(a.Length, b.Length);
+            return Enumerable.Range(0, a.Length / 4).Count(p => !a.AsSpan(p * 4, 4).SequenceEqual(b.AsSpan(p * 4, 4)));
         }
     }
 

@@ -211,6 +211,8 @@ public sealed class MemoryAccountWindowTests
     // The GPU copy read back, as colours row by row from the bottom like the texture's own.
     static unsafe Color32[] GpuRgba(Texture2D texture)
     {
+        // Raw calls read on this thread: the engine's frames handed to its render thread are drawn first.
+        global::Engine.RenderThread.Direct();
         var data = (byte*)Raylib_cs.Rlgl.ReadTexturePixels(texture.GetNativeId(), texture.width, texture.height, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
         try
         {
@@ -231,6 +233,8 @@ public sealed class MemoryAccountWindowTests
     // What the GPU holds of an alpha texture, read back: one byte a pixel (the sampling's swizzle is not applied).
     static unsafe byte[] GpuPixels(Texture2D texture)
     {
+        // Raw calls read on this thread: the engine's frames handed to its render thread are drawn first.
+        global::Engine.RenderThread.Direct();
         var data = (byte*)Raylib_cs.Rlgl.ReadTexturePixels(texture.GetNativeId(), texture.width, texture.height, Raylib_cs.PixelFormat.UncompressedGrayscale);
         try { return new ReadOnlySpan<byte>(data, texture.width * texture.height).ToArray(); }
         finally { Raylib_cs.Raylib.MemFree(data); }
@@ -240,6 +244,8 @@ public sealed class MemoryAccountWindowTests
     // size, read back top row first.
     static unsafe (int r, int g, int b)[] DrawnOverBlue(Texture2D page, Engine.UI.UIGlyph glyph)
     {
+        // Raw calls read on this thread: the engine's frames handed to its render thread are drawn first.
+        global::Engine.RenderThread.Direct();
         var native = new Raylib_cs.Texture2D { Id = page.GetNativeId(), Width = page.width, Height = page.height, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedGrayscale };
         // Glyph rows count from the top; the page keeps its bottom row first, so the source rectangle is flipped.
         var source = new Raylib_cs.Rectangle(glyph.atlasX, page.height - glyph.atlasY - glyph.height, glyph.width, -glyph.height);

@@ -33,6 +33,39 @@ public sealed class WindowHostTests
         Assert.False(host.RunFrame());
     }
 
+    [WindowFact]
+    public void A_host_opened_after_the_context_came_back_from_the_render_thread_draws_its_first_frame_at_its_own_size()
+    {
+        WindowEnvironment.AssertDisplay();
+        var shot = Path.Combine(Path.GetTempPath(), $"host-size-{Guid.NewGuid():N}.png");
+        try
+        {
+            using (var first = new WindowHost(200, 150, "smaller"))
+            {
+                new GameObject("camera").AddComponent<Camera>().backgroundColor = new Color(1f, 0f, 0f, 1f);
+                first.Run(3);
+                // A driver call outside a frame (a picture read back, a texture freed) takes the context back.
+                RenderThread.Direct();
+            }
+            using (var second = new WindowHost(320, 240, "larger"))
+            {
+                new GameObject("camera").AddComponent<Camera>().backgroundColor = new Color(0f, 0f, 1f, 1f);
+                second.TakeScreenshot(shot);
+                Assert.True(second.RunFrame());
+            }
+            var image = Texture2D.Decode(File.ReadAllBytes(shot), "size");
+            Assert.Equal((320, 240), (image.width, image.height));
+            // Every corner of the larger window is the second camera's blue, not the edge of a frame the old size.
+            foreach (var (x, y) in new[] { (2, 2), (317, 2), (2, 237), (317, 237) })
+                Assert.Equal(new Color32(0, 0, 255, 255), image.GetPixel32(x, y));
+        }
+        finally
+        {
+            EngineLoop.Reset();
+            File.Delete(shot);
+        }
+    }
+
     private sealed class QuitAtFrame : Behaviour
     {
         public int frame;

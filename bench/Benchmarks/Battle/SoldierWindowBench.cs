@@ -41,6 +41,8 @@ public abstract class SoldierWindowBench
     protected void OpenRaw(string title, int quads, float width, float depth)
     {
         Open(title);
+        // Raw calls draw on this thread: the engine's frames handed to its render thread are drawn first.
+        global::Engine.RenderThread.Direct();
         _sheet = Raylib.LoadTexture(Path.Combine(PackedResources.Root, "Character2d", "Infantry", "sheet0.png"));
         var random = new Random(5);
         _raw = new (Vector3, Rectangle)[quads];
@@ -55,6 +57,8 @@ public abstract class SoldierWindowBench
     protected int DrawRaw(Vector3 eye, Vector3 target, float ground)
     {
         var camera = new Camera3D(eye, target, Vector3.UnitY, 40f, CameraProjection.Perspective);
+        // Raw calls draw on this thread: the engine's frames handed to its render thread are drawn first.
+        global::Engine.RenderThread.Direct();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(107, 133, 158, 255));
         Raylib.BeginMode3D(camera);

@@ -114,6 +114,8 @@ public class ParticleEffectsBenchmark
     {
         Open();
         var image = Raylib.GenImageGradientRadial(16, 16, 0f, Raylib_cs.Color.White, Raylib_cs.Color.Blank);
+        // Raw calls draw on this thread: the engine's frames handed to its render thread are drawn first.
+        global::Engine.RenderThread.Direct();
         _rawTexture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         _raw = new Vector3[Quads];
@@ -152,6 +154,8 @@ public class ParticleEffectsBenchmark
     public int RawBillboards4000()
     {
         var camera = new Camera3D(new Vector3(0f, 30f, -40f), Vector3.Zero, Vector3.UnitY, 40f, CameraProjection.Perspective);
+        // Raw calls draw on this thread: the engine's frames handed to its render thread are drawn first.
+        global::Engine.RenderThread.Direct();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(26, 31, 41, 255));
         Raylib.BeginMode3D(camera);

@@ -55,9 +55,11 @@ internal static class FrameReplayInterleaved
         }
         // The goal each ratio is judged against, printed beside it with whether its median meets it.
         string AgainstGoal(List<double> r) => string.Create(CultureInfo.InvariantCulture, $"goal {Goal:F2}: {(r.Order().ElementAt(r.Count / 2) >= Goal ? "met" : "not met")}");
+        int drawnThere = global::Engine.RenderThread.framesDrawn, fellBack = global::Engine.RenderThread.fallbacks;
         double Median(int side, int k) => sides[side].Select(t => t[k]).Order().ElementAt(sides[side].Count / 2);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"// {scene}, {pairs} pairs of {frames} frames: the frame at {Of(wall)} of its floor's rate by wall time ({AgainstGoal(wall)}), {Of(main)} by main-thread time ({AgainstGoal(main)}); "
+            + $"{drawnThere} frames drawn on the render thread, {fellBack} drawn on the main thread after a driver call in the middle; "
             + $"frame {Median(0, 0):F2} ms (main {Median(0, 1):F2}, raster {Median(0, 4):F2}, other {Median(0, 5):F2}), replay {Median(1, 0):F2} ms (main {Median(1, 1):F2}, raster {Median(1, 4):F2}, other {Median(1, 5):F2}); load {load} before, {File.ReadAllText("/proc/loadavg").Trim()} after"));
     }
 

@@ -98,6 +98,8 @@ public class InstancingBenchmark
     public void SetupRaw()
     {
         Open();
+        // Raw calls draw on this thread: the engine's frames handed to its render thread are drawn first.
+        global::Engine.RenderThread.Direct();
         _rawMeshes = [Raylib.GenMeshCube(0.8f, 0.8f, 0.8f), Raylib.GenMeshCube(1.2f, 1.2f, 1.2f), Raylib.GenMeshCube(1.6f, 1.6f, 1.6f)];
         _rawMaterial = Raylib.LoadMaterialDefault();
         _rawWorld = new Matrix4x4[Parts];
@@ -133,6 +135,8 @@ public class InstancingBenchmark
     public int RawRaylibOneCallEach()
     {
         var camera = new Camera3D(new Vector3(0f, 26f, -36f), Vector3.Zero, Vector3.UnitY, 50f, CameraProjection.Perspective);
+        // Raw calls draw on this thread: the engine's frames handed to its render thread are drawn first.
+        global::Engine.RenderThread.Direct();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Raylib_cs.Color(26, 31, 41, 255));
         Raylib.BeginMode3D(camera);

@@ -28,6 +28,8 @@ internal sealed class RawQuadFloor
     {
         if (move != 0f)
             for (int i = 0; i < _raw.Length; i++) _raw[i].X += move;
+        // Raw calls draw on this thread: the engine's frames handed to its render thread are drawn first.
+        global::Engine.RenderThread.Direct();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Color.Black);
         var source = new Rectangle(0, 0, 28, 28);

@@ -91,6 +91,8 @@ public class MarchFrameBenchmark
     [Benchmark(Baseline = true)]
     public void RawRaylib600Boxes()
     {
+        // Raw calls draw on this thread: the engine's frames handed to its render thread are drawn first.
+        global::Engine.RenderThread.Direct();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
         Raylib.BeginMode3D(_rawCamera);

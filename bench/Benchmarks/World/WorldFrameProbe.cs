@@ -113,6 +113,8 @@ public static class WorldFrameProbe
         host.RunFrame();
         on();
         host.RunFrame();
+        // Raw calls draw on this thread: the engine's frames handed to its render thread are drawn first.
+        global::Engine.RenderThread.Direct();
         Raylib_cs.Raylib.BeginDrawing();
         var whole = Draw(host);
         off();

@@ -8,7 +8,9 @@ namespace Engine.Hosting;
 /// each frame, keeps Screen at the window's size, draws through a <see cref="RenderPipeline"/>, honours
 /// Application.targetFrameRate (vsync stays off) and treats closing the window as quitting the application. A frame
 /// that has no time to spare under the cap (or runs uncapped) is shown after the next frame's game work, so that the
-/// driver draws it meanwhile; the window's events are read once a frame either way.
+/// driver draws it meanwhile; the window's events are read once a frame either way. Where the GL context can move
+/// between threads, a frame is recorded and drawn on the <see cref="RenderThread"/> while the next frame's game work
+/// runs here; a frame recorded for a benchmark is drawn here.
 /// </summary>
 public sealed class WindowHost : IHost, IDisposable
 {
@@ -37,8 +39,11 @@ public sealed class WindowHost : IHost, IDisposable
         RaylibNative.EnsureConfigured();
         if (sNativeOpen && Raylib.IsWindowReady())
         {
+            // The context stays where it is: the driver reads the window's size when the context is bound and after a
+            // frame is shown, so taken back here, before the resize, it would draw the next frame at the old size.
             Raylib.SetWindowTitle(title);
             Raylib.SetWindowSize(width, height);
+            RenderThread.WindowResized();
         }
         else
         {
@@ -47,6 +52,7 @@ public sealed class WindowHost : IHost, IDisposable
             if (!Raylib.IsWindowReady())
                 throw new InvalidOperationException("the window could not be opened: no display, or no OpenGL 3.3 (is DISPLAY set?)");
             sNativeOpen = true;
+            RenderThread.ContextOpened();
         }
         GraphicsDevice.ContextOpened();
         // Escape is the game's back key; it must not close the window.
@@ -81,8 +87,11 @@ public sealed class WindowHost : IHost, IDisposable
     public void SetResolution(int width, int height, bool fullScreen)
     {
         if (_disposed || width <= 0 || height <= 0) return;
+        // The frames handed over are drawn first; the context stays where it is (see the constructor).
+        RenderThread.WaitIdle();
         if (fullScreen != Raylib.IsWindowFullscreen()) Raylib.ToggleFullscreen();
         if (!fullScreen) Raylib.SetWindowSize(width, height);
+        RenderThread.WindowResized();
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
@@ -135,12 +144,52 @@ public sealed class WindowHost : IHost, IDisposable
             return false;
         }
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        Raylib.BeginDrawing();
-        EngineLoop.RunFrameRender();
-        Gpu.DrawRenderBatchActive();
-        WriteScreenshots();
         // The cap is read at the frame's end, so a step that lifts it does not first wait out the rest of a capped frame.
-        double period = Application.targetFrameRate > 0 ? 1d / Application.targetFrameRate : 0d;
+        double period;
+        if (RenderThread.CanHandOver)
+        {
+            var frame = RenderThread.BeginFrame();
+            try
+            {
+                EngineLoop.RunFrameRender();
+                Gpu.DrawRenderBatchActive();
+            }
+            catch
+            {
+                RenderThread.AbandonFrame();
+                throw;
+            }
+            // Unless the frame was drawn here after all: then its screenshots are taken here too.
+            if (RenderThread.recordingFrame) frame.screenshots.AddRange(_screenshots);
+            if (RenderThread.EndFrame())
+            {
+                // The render thread draws and shows the frame while this one reads the window's events and goes on;
+                // a frame with screenshots is waited for, so that they are written when the frame's call returns.
+                if (_screenshots.Count > 0)
+                {
+                    _screenshots.Clear();
+                    RenderThread.WaitIdle();
+                    LogScreenshots(frame.screenshotsWritten);
+                }
+                if (!polled) Raylib.PollInputEvents();
+                _overlapped = false;
+                period = Application.targetFrameRate > 0 ? 1d / Application.targetFrameRate : 0d;
+                _lastWork = Raylib.GetTime() - _frameBegan;
+                if (period - _lastWork > 0d) Raylib.WaitTime(period - _lastWork);
+                _frameBegan = Raylib.GetTime();
+                return IsRunning;
+            }
+            // A call to the driver in the middle of the frame drew the frame so far here; the rest was drawn here too.
+        }
+        else
+        {
+            RenderThread.Direct();
+            RenderThread.BeginFrameDrawing();
+            EngineLoop.RunFrameRender();
+            Gpu.DrawRenderBatchActive();
+        }
+        WriteScreenshots();
+        period = Application.targetFrameRate > 0 ? 1d / Application.targetFrameRate : 0d;
         // Frames slower than the cap are handed over until they are well within it again, so that frames near the cap
         // do not take turns.
         _overlapped = period == 0d || _lastWork >= (_overlapped ? 0.8 * period : period);
@@ -158,6 +207,7 @@ public sealed class WindowHost : IHost, IDisposable
         else
         {
             // There is time to spare: the frame is shown at once, then the rest of its time is waited out.
+            RenderThread.FrameShown();
             Raylib.SwapScreenBuffer();
             _lastWork = Raylib.GetTime() - _frameBegan;
             if (period - _lastWork > 0d) Raylib.WaitTime(period - _lastWork);
@@ -181,6 +231,7 @@ public sealed class WindowHost : IHost, IDisposable
     {
         if (!_framePending) return;
         _framePending = false;
+        RenderThread.FrameShown();
         Raylib.SwapScreenBuffer();
     }
 
@@ -223,22 +274,45 @@ public sealed class WindowHost : IHost, IDisposable
     private void WriteScreenshots()
     {
         if (_screenshots.Count == 0) return;
+        var written = new List<(string path, bool written)>();
+        SaveScreen(_screenshots, written);
+        _screenshots.Clear();
+        LogScreenshots(written);
+    }
+
+    /// <summary>Writes what the frame drew so far to each path as a PNG, on the thread that holds the GL context; the log is left to the main thread.</summary>
+    internal static void SaveScreen(List<string> paths, List<(string path, bool written)> results)
+    {
         var image = Raylib.LoadImageFromScreen();
         try
         {
-            foreach (var path in _screenshots)
+            foreach (var path in paths)
             {
                 var folder = Path.GetDirectoryName(path);
-                if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-                if (Raylib.ExportImage(image, path)) Debug.Log($"screenshot written to {path}");
-                else Debug.LogError($"the screenshot could not be written to {path}");
+                bool written;
+                try
+                {
+                    if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
+                    written = Raylib.ExportImage(image, path);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+                {
+                    written = false;
+                }
+                results.Add((path, written));
             }
         }
         finally
         {
             Raylib.UnloadImage(image);
-            _screenshots.Clear();
         }
+    }
+
+    private static void LogScreenshots(List<(string path, bool written)> results)
+    {
+        foreach (var (path, written) in results)
+            if (written) Debug.Log($"screenshot written to {path}");
+            else Debug.LogError($"the screenshot could not be written to {path}");
     }
 
     /// <summary>Runs the quit sequence if it has not run, then closes the sound device and the window.</summary>
@@ -246,6 +320,8 @@ public sealed class WindowHost : IHost, IDisposable
     {
         if (_disposed) return;
         EngineLoop.RunQuit();
+        // The frames handed over are drawn; the context stays where it is until a call needs it here (see the constructor).
+        RenderThread.WaitIdle();
         ShowPendingFrame();
         _disposed = true;
         if (ReferenceEquals(EngineLoop.Renderer, pipeline)) EngineLoop.Renderer = null;
@@ -254,6 +330,7 @@ public sealed class WindowHost : IHost, IDisposable
         {
             WindowInputEvents.Unhook();
             AudioDevice.Close();
+            RenderThread.Direct();
             Raylib.CloseWindow();
             sNativeOpen = false;
         }

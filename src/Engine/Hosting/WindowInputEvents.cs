@@ -22,6 +22,8 @@ internal static unsafe class WindowInputEvents
     private static nint _hookedWindow;
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, void> _nextButton;
     private static delegate* unmanaged[Cdecl]<nint, int, int, int, int, void> _nextKey;
+    private static delegate* unmanaged[Cdecl]<nint, int, int, void> _nextSize;
+    private static (nint window, int width, int height)? _heldSize;
     private static string? _problem;
 
     /// <summary>Why the events are not hooked, or null when they are.</summary>
@@ -39,11 +41,14 @@ internal static unsafe class WindowInputEvents
         if (window == _hookedWindow) return true;
         Buttons.Clear();
         Keys.Clear();
-        if (!NativeSymbols.TryFind(out nint setButton, out nint setKey, out _problem)) return false;
+        if (!NativeSymbols.TryFind(out nint setButton, out nint setKey, out nint setSize, out _problem)) return false;
         var setButtonCallback = (delegate* unmanaged[Cdecl]<nint, nint, nint>)setButton;
         var setKeyCallback = (delegate* unmanaged[Cdecl]<nint, nint, nint>)setKey;
         _nextButton = (delegate* unmanaged[Cdecl]<nint, int, int, int, void>)setButtonCallback(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, void>)&OnButton);
         _nextKey = (delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)setKeyCallback(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, int, int, void>)&OnKey);
+        var setSizeCallback = (delegate* unmanaged[Cdecl]<nint, nint, nint>)setSize;
+        _nextSize = (delegate* unmanaged[Cdecl]<nint, int, int, void>)setSizeCallback(window, (nint)(delegate* unmanaged[Cdecl]<nint, int, int, void>)&OnSize);
+        _heldSize = null;
         _hookedWindow = window;
         return true;
     }
@@ -52,6 +57,7 @@ internal static unsafe class WindowInputEvents
     public static void Unhook()
     {
         _hookedWindow = 0;
+        _heldSize = null;
         Buttons.Clear();
         Keys.Clear();
     }
@@ -90,6 +96,38 @@ internal static unsafe class WindowInputEvents
         }
     }
 
+    /// <summary>Whether a resize of the window waits to be handled (<see cref="DeliverHeldResize"/>).</summary>
+    public static bool resizeHeld => _heldSize is not null;
+
+    /// <summary>Lets the library handle the resize held back; main thread, while no frame is being drawn on the render thread.</summary>
+    public static void DeliverHeldResize()
+    {
+        if (_heldSize is not { } held) return;
+        _heldSize = null;
+        if (_nextSize != null) _nextSize(held.window, held.width, held.height);
+    }
+
+    // The library's own handling of a resize resets the matrices frames are drawn with: while the render thread draws
+    // one, it is held back until that thread is done, the latest size only.
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnSize(nint window, int width, int height)
+    {
+        try
+        {
+            if (RenderThread.busy)
+            {
+                _heldSize = (window, width, height);
+                return;
+            }
+            _heldSize = null;
+        }
+        catch
+        {
+            // Nothing may throw back into native code.
+        }
+        if (_nextSize != null) _nextSize(window, width, height);
+    }
+
     [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
     private static void OnKey(nint window, int key, int scancode, int action, int mods)
     {
@@ -109,9 +147,9 @@ internal static unsafe class WindowInputEvents
     {
         private const string Anchor = "PollInputEvents";
 
-        public static bool TryFind(out nint setButton, out nint setKey, out string? problem)
+        public static bool TryFind(out nint setButton, out nint setKey, out nint setSize, out string? problem)
         {
-            setButton = setKey = 0;
+            setButton = setKey = setSize = 0;
             if (!OperatingSystem.IsLinux())
             {
                 problem = "the window system's callbacks are only looked up on Linux";
@@ -127,7 +165,7 @@ internal static unsafe class WindowInputEvents
                 }
                 nint library = NativeLibrary.Load(path);
                 nint anchor = NativeLibrary.GetExport(library, Anchor);
-                var wanted = new Dictionary<string, ulong> { [Anchor] = 0, ["glfwSetMouseButtonCallback"] = 0, ["glfwSetKeyCallback"] = 0 };
+                var wanted = new Dictionary<string, ulong> { [Anchor] = 0, ["glfwSetMouseButtonCallback"] = 0, ["glfwSetKeyCallback"] = 0, ["glfwSetWindowSizeCallback"] = 0 };
                 ReadFunctionSymbols(File.ReadAllBytes(path), wanted);
                 if (wanted.Values.Any(v => v == 0))
                 {
@@ -137,6 +175,7 @@ internal static unsafe class WindowInputEvents
                 nint baseAddress = anchor - (nint)wanted[Anchor];
                 setButton = baseAddress + (nint)wanted["glfwSetMouseButtonCallback"];
                 setKey = baseAddress + (nint)wanted["glfwSetKeyCallback"];
+                setSize = baseAddress + (nint)wanted["glfwSetWindowSizeCallback"];
                 problem = null;
                 return true;
             }

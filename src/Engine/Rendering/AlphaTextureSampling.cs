@@ -35,6 +35,7 @@ internal static unsafe class AlphaTextureSampling
         Resolve();
         if (_texParameteriv == null) throw new InvalidOperationException("texture swizzling is not available");
         int* mask = stackalloc int[4] { GlOne, GlOne, GlOne, GlRed };
+        RenderThread.Direct();
         Rlgl.EnableTexture(id);
         _texParameteriv(GlTexture2D, GlTextureSwizzleRgba, mask);
         Rlgl.DisableTexture();

@@ -60,6 +60,7 @@ public sealed class DepthTexture : Texture, INativeOwner
         if (!GraphicsDevice.isAvailable) return false;
         if (!IsCreated())
         {
+            RenderThread.Direct();
             _framebuffer = Rlgl.LoadFramebuffer();
             // The colour target only makes the framebuffer complete on every driver: the depth pass writes no colour.
             _colour = Rlgl.LoadTexture(null, _width, _height, PixelFormat.UncompressedR8G8B8A8, 1);
@@ -99,6 +100,7 @@ public sealed class DepthTexture : Texture, INativeOwner
 
     private static void Unload(uint framebuffer, uint colour, uint depth)
     {
+        RenderThread.Direct();
         Rlgl.UnloadFramebuffer(framebuffer);
         Rlgl.UnloadTexture(colour);
         Rlgl.UnloadTexture(depth);

@@ -57,4 +57,7 @@ internal enum FrameOp : byte
     EndBlend,
     ClearBackground,
     Text,
+    PushMatrices,
+    PopMatrices,
+    UniformMvp,
 }

@@ -26,9 +26,38 @@ public sealed unsafe class FrameRecording : IDisposable
     private readonly List<RenderTexture2D> _targets = [];
     private readonly List<NativeTexture> _textures = [];
     private readonly List<(Font font, string text)> _texts = [];
+    // The blocks the materials' map tables are copied into, kept from one use of the recording to the next.
+    private readonly List<nint> _materialBlocks = [];
     private bool _disposed;
 
     private FrameRecording() { }
+
+    /// <summary>Whether the calls are only kept, not made as well: a frame recorded to be drawn on the render thread.</summary>
+    internal bool deferred { get; private init; }
+
+    /// <summary>A recording whose calls are kept and not made, to be drawn by <see cref="RenderThread"/>.</summary>
+    internal static FrameRecording ForHandOver() => new() { deferred = true };
+
+    /// <summary>Where a frame handed over writes its picture before it is shown, and what came of each.</summary>
+    internal readonly List<string> screenshots = [];
+    internal readonly List<(string path, bool written)> screenshotsWritten = [];
+
+    /// <summary>Empties the recording for the next frame, keeping what it has allocated.</summary>
+    internal void Clear()
+    {
+        screenshots.Clear();
+        screenshotsWritten.Clear();
+        _count = 0;
+        _byteCount = 0;
+        _matrices.Clear();
+        _shaders.Clear();
+        _meshes.Clear();
+        _materials.Clear();
+        _targets.Clear();
+        _textures.Clear();
+        _texts.Clear();
+        meshCount = elementDraws = immediateVertices = 0;
+    }
 
     /// <summary>How many native calls the frame made.</summary>
     public int callCount => _count;
@@ -66,6 +95,8 @@ public sealed unsafe class FrameRecording : IDisposable
     /// <summary>Draws the recorded frame again as a whole window frame: begin drawing, the calls, end drawing.</summary>
     public void ReplayFrame()
     {
+        // A replay draws on the calling thread.
+        RenderThread.Direct();
         Raylib.BeginDrawing();
         Replay();
         Rlgl.DrawRenderBatchActive();
@@ -85,6 +116,9 @@ public sealed unsafe class FrameRecording : IDisposable
                 switch (op.kind)
                 {
                     case FrameOp.Flush: Rlgl.DrawRenderBatchActive(); break;
+                    case FrameOp.PushMatrices: Gpu.PushMatricesNow(); break;
+                    case FrameOp.PopMatrices: Gpu.PopMatricesNow(); break;
+                    case FrameOp.UniformMvp: Gpu.SetUniformMvpNow(op.a); break;
                     case FrameOp.ColorMask: Rlgl.ColorMask(op.a != 0, op.b != 0, op.c != 0, op.d != 0); break;
                     case FrameOp.SetTexture: Rlgl.SetTexture((uint)op.a); break;
                     case FrameOp.DepthTest: if (op.a != 0) Rlgl.EnableDepthTest(); else Rlgl.DisableDepthTest(); break;
@@ -161,7 +195,8 @@ public sealed unsafe class FrameRecording : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        foreach (var m in _materials) NativeMemory.Free(m.Maps);
+        foreach (var block in _materialBlocks) NativeMemory.Free((void*)block);
+        _materialBlocks.Clear();
         _materials.Clear();
     }
 
@@ -217,7 +252,8 @@ public sealed unsafe class FrameRecording : IDisposable
     private int Keep(Raylib_cs.Material material)
     {
         var copy = material;
-        copy.Maps = (MaterialMap*)NativeMemory.Alloc((nuint)(MaterialMaps * sizeof(MaterialMap)));
+        if (_materials.Count == _materialBlocks.Count) _materialBlocks.Add((nint)NativeMemory.Alloc((nuint)(MaterialMaps * sizeof(MaterialMap))));
+        copy.Maps = (MaterialMap*)_materialBlocks[_materials.Count];
         new ReadOnlySpan<MaterialMap>(material.Maps, MaterialMaps).CopyTo(new Span<MaterialMap>(copy.Maps, MaterialMaps));
         _materials.Add(copy);
         return _materials.Count - 1;

@@ -32,8 +32,7 @@ internal static unsafe class GlDraw
             targetWidth = rt.width;
             targetHeight = rt.height;
         }
-        var savedProjection = Rlgl.GetMatrixProjection();
-        var savedModelView = Rlgl.GetMatrixModelview();
+        Gpu.PushMatrices();
 
         var pixels = camera.pixelRect;
         int x = (int)MathF.Round(pixels.x), y = (int)MathF.Round(pixels.y);
@@ -63,8 +62,7 @@ internal static unsafe class GlDraw
         Gpu.DrawRenderBatchActive();
         Gpu.SetCullFace(1);
         Gpu.DisableDepthTest();
-        Gpu.SetMatrixProjection(savedProjection);
-        Gpu.SetMatrixModelView(savedModelView);
+        Gpu.PopMatrices();
         if (toTexture) Gpu.EndTextureMode();
         else Gpu.Viewport(0, 0, targetWidth, targetHeight);
     }
@@ -74,8 +72,7 @@ internal static unsafe class GlDraw
     {
         Gpu.DrawRenderBatchActive();
         if (!target.Begin()) return;
-        var savedProjection = Rlgl.GetMatrixProjection();
-        var savedModelView = Rlgl.GetMatrixModelview();
+        Gpu.PushMatrices();
         Gpu.ClearColor(0, 0, 0, 0);
         Gpu.ClearScreenBuffers();
         Gpu.ColorMask(false, false, false, false);
@@ -89,8 +86,7 @@ internal static unsafe class GlDraw
         Gpu.SetCullFace(1);
         Gpu.DisableDepthTest();
         Gpu.ColorMask(true, true, true, true);
-        Gpu.SetMatrixProjection(savedProjection);
-        Gpu.SetMatrixModelView(savedModelView);
+        Gpu.PopMatrices();
         Gpu.DisableFramebuffer();
         Gpu.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
     }

@@ -7,8 +7,9 @@ namespace Engine;
 
 /// <summary>
 /// The engine's lowest drawing layer: every native call a frame's drawing makes passes here on its way to Raylib, so
-/// that a <see cref="FrameRecording"/> can keep the frame's draws and give them back with bare Raylib calls. Calls
-/// that make or free resources, and reads of state, go to Raylib directly.
+/// that a <see cref="FrameRecording"/> can keep the frame's draws and give them back with bare Raylib calls, and so
+/// that a frame can be recorded here and drawn on the <see cref="RenderThread"/>. Calls that make or free resources, and
+/// reads of state, go to Raylib directly, after <see cref="RenderThread.Direct"/>.
 /// </summary>
 internal static unsafe class Gpu
 {
@@ -37,284 +38,331 @@ internal static unsafe class Gpu
 
     public static void DrawRenderBatchActive()
     {
-        recording?.Add(FrameOp.Flush);
+        if (recording is { } rec) { rec.Add(FrameOp.Flush); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Rlgl.DrawRenderBatchActive();
     }
 
     public static void ColorMask(bool r, bool g, bool b, bool a)
     {
-        recording?.Add(FrameOp.ColorMask, r ? 1 : 0, g ? 1 : 0, b ? 1 : 0, a ? 1 : 0);
+        if (recording is { } rec) { rec.Add(FrameOp.ColorMask, r ? 1 : 0, g ? 1 : 0, b ? 1 : 0, a ? 1 : 0); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Rlgl.ColorMask(r, g, b, a);
     }
 
     public static void SetTexture(uint id)
     {
-        recording?.Add(FrameOp.SetTexture, (int)id);
+        if (recording is { } rec) { rec.Add(FrameOp.SetTexture, (int)id); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Rlgl.SetTexture(id);
     }
 
     public static void EnableDepthTest()
     {
-        recording?.Add(FrameOp.DepthTest, 1);
+        if (recording is { } rec) { rec.Add(FrameOp.DepthTest, 1); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Rlgl.EnableDepthTest();
     }
 
     public static void DisableDepthTest()
     {
-        recording?.Add(FrameOp.DepthTest, 0);
+        if (recording is { } rec) { rec.Add(FrameOp.DepthTest, 0); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Rlgl.DisableDepthTest();
     }
 
     public static void EnableDepthMask()
     {
-        recording?.Add(FrameOp.DepthMask, 1);
+        if (recording is { } rec) { rec.Add(FrameOp.DepthMask, 1); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Rlgl.EnableDepthMask();
     }
 
     public static void DisableDepthMask()
     {
-        recording?.Add(FrameOp.DepthMask, 0);
+        if (recording is { } rec) { rec.Add(FrameOp.DepthMask, 0); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Rlgl.DisableDepthMask();
     }
 
     public static void EnableBackfaceCulling()
     {
-        recording?.Add(FrameOp.Culling, 1);
+        if (recording is { } rec) { rec.Add(FrameOp.Culling, 1); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Rlgl.EnableBackfaceCulling();
     }
 
     public static void DisableBackfaceCulling()
     {
-        recording?.Add(FrameOp.Culling, 0);
+        if (recording is { } rec) { rec.Add(FrameOp.Culling, 0); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Rlgl.DisableBackfaceCulling();
     }
 
     public static void EnableColorBlend()
     {
-        recording?.Add(FrameOp.ColorBlend, 1);
+        if (recording is { } rec) { rec.Add(FrameOp.ColorBlend, 1); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Rlgl.EnableColorBlend();
     }
 
     public static void DisableColorBlend()
     {
-        recording?.Add(FrameOp.ColorBlend, 0);
+        if (recording is { } rec) { rec.Add(FrameOp.ColorBlend, 0); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Rlgl.DisableColorBlend();
     }
 
     public static void EnableScissorTest()
     {
-        recording?.Add(FrameOp.ScissorTest, 1);
+        if (recording is { } rec) { rec.Add(FrameOp.ScissorTest, 1); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Rlgl.EnableScissorTest();
     }
 
     public static void DisableScissorTest()
     {
-        recording?.Add(FrameOp.ScissorTest, 0);
+        if (recording is { } rec) { rec.Add(FrameOp.ScissorTest, 0); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Rlgl.DisableScissorTest();
     }
 
     public static void SetCullFace(int mode)
     {
-        recording?.Add(FrameOp.CullFace, mode);
+        if (recording is { } rec) { rec.Add(FrameOp.CullFace, mode); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Rlgl.SetCullFace(mode);
     }
 
     public static void SetMatrixProjection(Matrix4x4 m)
     {
-        recording?.AddMatrix(FrameOp.MatrixProjection, m);
+        if (recording is { } rec) { rec.AddMatrix(FrameOp.MatrixProjection, m); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Rlgl.SetMatrixProjection(m);
     }
 
     public static void SetMatrixModelView(Matrix4x4 m)
     {
-        recording?.AddMatrix(FrameOp.MatrixModelView, m);
+        if (recording is { } rec) { rec.AddMatrix(FrameOp.MatrixModelView, m); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Rlgl.SetMatrixModelView(m);
     }
 
     public static void Viewport(int x, int y, int w, int h)
     {
-        recording?.Add(FrameOp.Viewport, x, y, w, h);
+        if (recording is { } rec) { rec.Add(FrameOp.Viewport, x, y, w, h); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Rlgl.Viewport(x, y, w, h);
     }
 
     public static void Scissor(int x, int y, int w, int h)
     {
-        recording?.Add(FrameOp.Scissor, x, y, w, h);
+        if (recording is { } rec) { rec.Add(FrameOp.Scissor, x, y, w, h); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Rlgl.Scissor(x, y, w, h);
     }
 
     public static void Begin(DrawMode mode)
     {
-        recording?.Add(FrameOp.Begin, (int)mode);
+        if (recording is { } rec) { rec.Add(FrameOp.Begin, (int)mode); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Rlgl.Begin(mode);
     }
 
     public static void End()
     {
-        recording?.Add(FrameOp.End);
+        if (recording is { } rec) { rec.Add(FrameOp.End); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Rlgl.End();
     }
 
     public static void Vertex3f(float x, float y, float z)
     {
-        recording?.Add(FrameOp.Vertex3, x, y, z);
+        if (recording is { } rec) { rec.Add(FrameOp.Vertex3, x, y, z); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Rlgl.Vertex3f(x, y, z);
     }
 
     public static void Vertex2f(float x, float y)
     {
-        recording?.Add(FrameOp.Vertex2, x, y, 0f);
+        if (recording is { } rec) { rec.Add(FrameOp.Vertex2, x, y, 0f); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Rlgl.Vertex2f(x, y);
     }
 
     public static void TexCoord2f(float u, float v)
     {
-        recording?.Add(FrameOp.TexCoord, u, v, 0f);
+        if (recording is { } rec) { rec.Add(FrameOp.TexCoord, u, v, 0f); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Rlgl.TexCoord2f(u, v);
     }
 
     public static void Color4ub(byte r, byte g, byte b, byte a)
     {
-        recording?.Add(FrameOp.Color, r, g, b, a);
+        if (recording is { } rec) { rec.Add(FrameOp.Color, r, g, b, a); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Rlgl.Color4ub(r, g, b, a);
     }
 
     public static void ClearColor(byte r, byte g, byte b, byte a)
     {
-        recording?.Add(FrameOp.ClearColor, r, g, b, a);
+        if (recording is { } rec) { rec.Add(FrameOp.ClearColor, r, g, b, a); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Rlgl.ClearColor(r, g, b, a);
     }
 
     public static void ClearScreenBuffers()
     {
-        recording?.Add(FrameOp.ClearBuffers);
+        if (recording is { } rec) { rec.Add(FrameOp.ClearBuffers); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Rlgl.ClearScreenBuffers();
     }
 
     public static void SetBlendMode(Raylib_cs.BlendMode mode)
     {
-        recording?.Add(FrameOp.SetBlendMode, (int)mode);
+        if (recording is { } rec) { rec.Add(FrameOp.SetBlendMode, (int)mode); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Rlgl.SetBlendMode(mode);
     }
 
     public static void SetBlendFactors(int source, int destination, int equation)
     {
-        recording?.Add(FrameOp.BlendFactors, source, destination, equation);
+        if (recording is { } rec) { rec.Add(FrameOp.BlendFactors, source, destination, equation); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Rlgl.SetBlendFactors(source, destination, equation);
     }
 
     public static void EnableFramebuffer(uint id)
     {
-        recording?.Add(FrameOp.Framebuffer, (int)id);
+        if (recording is { } rec) { rec.Add(FrameOp.Framebuffer, (int)id); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Rlgl.EnableFramebuffer(id);
     }
 
     public static void DisableFramebuffer()
     {
-        recording?.Add(FrameOp.Framebuffer, 0);
+        if (recording is { } rec) { rec.Add(FrameOp.Framebuffer, 0); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Rlgl.DisableFramebuffer();
     }
 
     public static void UpdateVertexBuffer(uint id, void* data, int size, int offset)
     {
-        recording?.AddBytes(FrameOp.UpdateVertexBuffer, data, size, (int)id, offset);
+        if (recording is { } rec) { rec.AddBytes(FrameOp.UpdateVertexBuffer, data, size, (int)id, offset); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Rlgl.UpdateVertexBuffer(id, data, size, offset);
     }
 
     public static void SetUniformMatrix(int location, Matrix4x4 m)
     {
-        recording?.AddMatrix(FrameOp.UniformMatrix, m, location);
+        if (recording is { } rec) { rec.AddMatrix(FrameOp.UniformMatrix, m, location); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Rlgl.SetUniformMatrix(location, m);
     }
 
     public static void SetUniform(int location, void* value, int type, int count)
     {
-        recording?.AddBytes(FrameOp.Uniform, value, UniformSize((ShaderUniformDataType)type) * count, location, type, count);
+        if (recording is { } rec) { rec.AddBytes(FrameOp.Uniform, value, UniformSize((ShaderUniformDataType)type) * count, location, type, count); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Rlgl.SetUniform(location, value, type, count);
     }
 
     public static void EnableShader(uint id)
     {
-        recording?.Add(FrameOp.EnableShader, (int)id);
+        if (recording is { } rec) { rec.Add(FrameOp.EnableShader, (int)id); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Rlgl.EnableShader(id);
     }
 
     public static void DisableShader()
     {
-        recording?.Add(FrameOp.DisableShader);
+        if (recording is { } rec) { rec.Add(FrameOp.DisableShader); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Rlgl.DisableShader();
     }
 
     public static void ActiveTextureSlot(int slot)
     {
-        recording?.Add(FrameOp.TextureSlot, slot);
+        if (recording is { } rec) { rec.Add(FrameOp.TextureSlot, slot); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Rlgl.ActiveTextureSlot(slot);
     }
 
     public static void EnableTexture(uint id)
     {
-        recording?.Add(FrameOp.EnableTexture, (int)id);
+        if (recording is { } rec) { rec.Add(FrameOp.EnableTexture, (int)id); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Rlgl.EnableTexture(id);
     }
 
     public static void DisableTexture()
     {
-        recording?.Add(FrameOp.DisableTexture);
+        if (recording is { } rec) { rec.Add(FrameOp.DisableTexture); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Rlgl.DisableTexture();
     }
 
     public static void EnableVertexArray(uint id)
     {
-        recording?.Add(FrameOp.EnableVertexArray, (int)id);
+        if (recording is { } rec) { rec.Add(FrameOp.EnableVertexArray, (int)id); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Rlgl.EnableVertexArray(id);
     }
 
     public static void DisableVertexArray()
     {
-        recording?.Add(FrameOp.DisableVertexArray);
+        if (recording is { } rec) { rec.Add(FrameOp.DisableVertexArray); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Rlgl.DisableVertexArray();
     }
 
     public static void DrawVertexArrayElements(int offset, int count)
     {
-        recording?.Add(FrameOp.DrawElements, offset, count);
+        if (recording is { } rec) { rec.Add(FrameOp.DrawElements, offset, count); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Rlgl.DrawVertexArrayElements(offset, count, null);
     }
 
     public static void SetShaderValue<T>(Raylib_cs.Shader shader, int location, T value, ShaderUniformDataType type) where T : unmanaged
     {
-        recording?.AddShaderValue(shader, location, &value, sizeof(T), type, 1);
+        if (recording is { } rec) { rec.AddShaderValue(shader, location, &value, sizeof(T), type, 1); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Raylib.SetShaderValue(shader, location, &value, type);
     }
 
     public static void SetShaderValueV(Raylib_cs.Shader shader, int location, void* values, ShaderUniformDataType type, int count)
     {
-        recording?.AddShaderValue(shader, location, values, UniformSize(type) * count, type, count);
+        if (recording is { } rec) { rec.AddShaderValue(shader, location, values, UniformSize(type) * count, type, count); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Raylib.SetShaderValueV(shader, location, values, type, count);
     }
 
     public static void SetShaderValueMatrix(Raylib_cs.Shader shader, int location, Matrix4x4 m)
     {
-        recording?.AddShaderMatrix(shader, location, m);
+        if (recording is { } rec) { rec.AddShaderMatrix(shader, location, m); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Raylib.SetShaderValueMatrix(shader, location, m);
     }
 
     public static void SetShaderValueTexture(Raylib_cs.Shader shader, int location, NativeTexture texture)
     {
-        recording?.AddShaderTexture(shader, location, texture);
+        if (recording is { } rec) { rec.AddShaderTexture(shader, location, texture); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Raylib.SetShaderValueTexture(shader, location, texture);
     }
 
     /// <summary>Points one of a program's location slots (a map's sampler) at a uniform; a write into the program's table, not a GL call.</summary>
     public static void SetShaderLocation(Raylib_cs.Shader shader, int index, int location)
     {
-        recording?.AddShaderLocation(shader, index, location);
+        if (recording is { } rec) { rec.AddShaderLocation(shader, index, location); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         shader.Locs[index] = location;
     }
 
     public static void DrawMesh(Raylib_cs.Mesh mesh, Raylib_cs.Material material, Matrix4x4 transform)
     {
-        recording?.AddMesh(mesh, material, transform);
+        if (recording is { } rec) { rec.AddMesh(mesh, material, transform); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Raylib.DrawMesh(mesh, material, transform);
     }
 
@@ -322,88 +370,149 @@ internal static unsafe class Gpu
     {
         fixed (Matrix4x4* p = transforms)
         {
-            recording?.AddInstances(mesh, material, p, count);
+            if (recording is { } rec) { rec.AddInstances(mesh, material, p, count); if (rec.deferred) return; }
+            if (RenderThread.away) RenderThread.Direct();
             Raylib.DrawMeshInstanced(mesh, material, p, count);
         }
     }
 
     public static void UpdateMeshBuffer(Raylib_cs.Mesh mesh, int index, void* data, int size, int offset)
     {
-        recording?.AddMeshBuffer(mesh, index, data, size, offset);
+        if (recording is { } rec) { rec.AddMeshBuffer(mesh, index, data, size, offset); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Raylib.UpdateMeshBuffer(mesh, index, data, size, offset);
     }
 
     public static void UpdateTexture(uint id, int x, int y, int w, int h, PixelFormat format, void* data, int size)
     {
-        recording?.AddTextureUpdate(id, x, y, w, h, format, data, size);
+        if (recording is { } rec) { rec.AddTextureUpdate(id, x, y, w, h, format, data, size); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Rlgl.UpdateTexture(id, x, y, w, h, format, data);
     }
 
     public static void BeginTextureMode(RenderTexture2D target)
     {
-        recording?.AddTarget(target);
+        if (recording is { } rec) { rec.AddTarget(target); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Raylib.BeginTextureMode(target);
     }
 
     public static void EndTextureMode()
     {
-        recording?.Add(FrameOp.EndTextureMode);
+        if (recording is { } rec) { rec.Add(FrameOp.EndTextureMode); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Raylib.EndTextureMode();
     }
 
     public static void BeginShaderMode(Raylib_cs.Shader shader)
     {
-        recording?.AddShaderMode(shader);
+        if (recording is { } rec) { rec.AddShaderMode(shader); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Raylib.BeginShaderMode(shader);
     }
 
     public static void EndShaderMode()
     {
-        recording?.Add(FrameOp.EndShaderMode);
+        if (recording is { } rec) { rec.Add(FrameOp.EndShaderMode); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Raylib.EndShaderMode();
     }
 
     public static void DrawTexturePro(NativeTexture texture, Rectangle source, Rectangle destination, Vector2 origin, float rotation, Raylib_cs.Color tint)
     {
-        recording?.AddTextureDraw(texture, source, destination, origin, rotation, tint);
+        if (recording is { } rec) { rec.AddTextureDraw(texture, source, destination, origin, rotation, tint); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Raylib.DrawTexturePro(texture, source, destination, origin, rotation, tint);
     }
 
     public static void BeginScissorMode(int x, int y, int w, int h)
     {
-        recording?.Add(FrameOp.BeginScissor, x, y, w, h);
+        if (recording is { } rec) { rec.Add(FrameOp.BeginScissor, x, y, w, h); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Raylib.BeginScissorMode(x, y, w, h);
     }
 
     public static void EndScissorMode()
     {
-        recording?.Add(FrameOp.EndScissor);
+        if (recording is { } rec) { rec.Add(FrameOp.EndScissor); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Raylib.EndScissorMode();
     }
 
     public static void BeginBlendMode(Raylib_cs.BlendMode mode)
     {
-        recording?.Add(FrameOp.BeginBlend, (int)mode);
+        if (recording is { } rec) { rec.Add(FrameOp.BeginBlend, (int)mode); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Raylib.BeginBlendMode(mode);
     }
 
     public static void EndBlendMode()
     {
-        recording?.Add(FrameOp.EndBlend);
+        if (recording is { } rec) { rec.Add(FrameOp.EndBlend); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Raylib.EndBlendMode();
     }
 
     public static void ClearBackground(Raylib_cs.Color colour)
     {
-        recording?.Add(FrameOp.ClearBackground, colour.R, colour.G, colour.B, colour.A);
+        if (recording is { } rec) { rec.Add(FrameOp.ClearBackground, colour.R, colour.G, colour.B, colour.A); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Raylib.ClearBackground(colour);
     }
 
     public static void DrawTextEx(Font font, string text, Vector2 at, float size, float spacing, Raylib_cs.Color tint)
     {
-        recording?.AddText(font, text, at, size, spacing, tint);
+        if (recording is { } rec) { rec.AddText(font, text, at, size, spacing, tint); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
         Raylib.DrawTextEx(font, text, at, size, spacing, tint);
     }
+
+    /// <summary>Keeps the projection and model-view matrices as they are when the call is made, to be put back by <see cref="PopMatrices"/>.</summary>
+    public static void PushMatrices()
+    {
+        if (recording is { } rec) { rec.Add(FrameOp.PushMatrices); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
+        PushMatricesNow();
+    }
+
+    /// <summary>Puts back the matrices the last <see cref="PushMatrices"/> kept.</summary>
+    public static void PopMatrices()
+    {
+        if (recording is { } rec) { rec.Add(FrameOp.PopMatrices); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
+        PopMatricesNow();
+    }
+
+    /// <summary>Sets a matrix uniform to the product of the projection and model-view matrices as they are when the call is made.</summary>
+    public static void SetUniformMvp(int location)
+    {
+        if (recording is { } rec) { rec.Add(FrameOp.UniformMvp, location); if (rec.deferred) return; }
+        if (RenderThread.away) RenderThread.Direct();
+        SetUniformMvpNow(location);
+    }
+
+    // The matrices kept by the pushes not yet popped; the drawing thread's and the main thread's turns never overlap.
+    private static readonly (Matrix4x4 projection, Matrix4x4 modelView)[] sKeptMatrices = new (Matrix4x4, Matrix4x4)[8];
+    private static int sKeptCount;
+
+    internal static void ForgetKeptMatrices() => sKeptCount = 0;
+
+    internal static void PushMatricesNow()
+    {
+        if (sKeptCount == sKeptMatrices.Length) throw new InvalidOperationException("matrices pushed too deep");
+        sKeptMatrices[sKeptCount++] = (Rlgl.GetMatrixProjection(), Rlgl.GetMatrixModelview());
+    }
+
+    internal static void PopMatricesNow()
+    {
+        if (sKeptCount == 0) throw new InvalidOperationException("no matrices were pushed");
+        var (projection, modelView) = sKeptMatrices[--sKeptCount];
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelView);
+    }
+
+    // The native matrices hold the column-vector maths row by row, so the product reads as it is written there.
+    internal static void SetUniformMvpNow(int location) => Rlgl.SetUniformMatrix(location, Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview());
 
     internal static int UniformSize(ShaderUniformDataType type) => type switch
     {

@@ -463,6 +463,7 @@ public sealed class Mesh : Object, INativeOwner
         }
         mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(localIndices.Count * sizeof(ushort)));
         for (int i = 0; i < localIndices.Count; i++) mesh.Indices[i] = (ushort)localIndices[i];
+        RenderThread.Direct();
         Raylib.UploadMesh(ref mesh, _dynamic);
         // A static part is drawn from its buffers and its index list (whose presence makes the draw indexed): its
         // attribute arrays would be a second copy of the mesh's own for as long as it lives. A dynamic one keeps them
@@ -519,6 +520,7 @@ public sealed class Mesh : Object, INativeOwner
             {
                 if (live)
                 {
+                    RenderThread.Direct();
                     Raylib.UnloadMesh(part);
                     continue;
                 }

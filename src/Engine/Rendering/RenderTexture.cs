@@ -27,7 +27,11 @@ public sealed class RenderTexture : Texture, INativeOwner
         if (target.Id == 0) return;
         NativeResources.ReleaseLater(() =>
         {
-            if (GraphicsDevice.isAvailable && generation == GraphicsDevice.generation) Raylib.UnloadRenderTexture(target);
+            if (GraphicsDevice.isAvailable && generation == GraphicsDevice.generation)
+            {
+                RenderThread.Direct();
+                Raylib.UnloadRenderTexture(target);
+            }
         });
     }
 
@@ -71,6 +75,7 @@ public sealed class RenderTexture : Texture, INativeOwner
     {
         if (!GraphicsDevice.isAvailable) return false;
         if (IsCreated()) return true;
+        RenderThread.Direct();
         _target = depthTexture ? LoadWithDepthTexture(_width, _height) : Raylib.LoadRenderTexture(_width, _height);
         _gpuGeneration = GraphicsDevice.generation;
         GC.ReRegisterForFinalize(this);
@@ -118,6 +123,7 @@ public sealed class RenderTexture : Texture, INativeOwner
     public unsafe Texture2D? ReadPixels()
     {
         if (!IsCreated() || !GraphicsDevice.isAvailable) return null;
+        RenderThread.Direct();
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromTexture(_target.Texture);
         if (image.Data == null) return null;
@@ -155,7 +161,11 @@ public sealed class RenderTexture : Texture, INativeOwner
     /// <inheritdoc />
     public override void Release()
     {
-        if (IsCreated() && GraphicsDevice.isAvailable) Raylib.UnloadRenderTexture(_target);
+        if (IsCreated() && GraphicsDevice.isAvailable)
+        {
+            RenderThread.Direct();
+            Raylib.UnloadRenderTexture(_target);
+        }
         _target = default;
         GC.SuppressFinalize(this);
     }

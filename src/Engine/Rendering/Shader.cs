@@ -166,6 +166,7 @@ public sealed class Shader
             if (Compiled.TryGetValue(key, out var shared) && shared.generation == GraphicsDevice.generation) _program = shared.program;
             else
             {
+                RenderThread.Direct();
                 _program = Raylib.LoadShaderFromMemory(vertexSource, fragmentSource);
                 Compiled[key] = (_program, GraphicsDevice.generation);
             }
@@ -174,7 +175,10 @@ public sealed class Shader
             if (compileFailed) Debug.LogError($"shader '{name}' did not compile; drawing with the default program");
             // The per-copy model matrix is an attribute of the instanced twin, where the library looks for the model matrix.
             else if (_instanceAttribute)
+            {
+                RenderThread.Direct();
                 _program.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocationAttrib(_program, "instanceTransform");
+            }
         }
         program = _program;
         return _program.Id != 0;
@@ -184,6 +188,7 @@ public sealed class Shader
     internal int GetLocation(string uniform)
     {
         if (_locations.TryGetValue(uniform, out int location)) return location;
+        RenderThread.Direct();
         location = Raylib.GetShaderLocation(_program, uniform);
         _locations[uniform] = location;
         return location;

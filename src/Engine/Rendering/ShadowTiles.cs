@@ -70,8 +70,7 @@ internal static class ShadowTiles
         Gpu.DrawRenderBatchActive();
         Gpu.SetBlendMode(Raylib_cs.BlendMode.Custom);
         Gpu.ColorMask(rgb, rgb, rgb, !rgb);
-        var projection = Rlgl.GetMatrixProjection();
-        var modelView = Rlgl.GetMatrixModelview();
+        Gpu.PushMatrices();
         Gpu.SetMatrixProjection(Matrix4x4.Identity);
         Gpu.SetMatrixModelView(Matrix4x4.Identity);
         Gpu.DisableDepthTest();
@@ -93,8 +92,7 @@ internal static class ShadowTiles
         Gpu.DrawRenderBatchActive();
         Gpu.SetTexture(0);
         Gpu.EnableDepthTest();
-        Gpu.SetMatrixProjection(projection);
-        Gpu.SetMatrixModelView(modelView);
+        Gpu.PopMatrices();
     }
 
     // One quad between two pixel corners of the viewport, in its normalised coordinates.

@@ -52,6 +52,7 @@ public abstract class Texture : Object
     internal void ApplySampler(uint id)
     {
         if (!samplerDirty || id == 0) return;
+        RenderThread.Direct();
         var texture = new Raylib_cs.Texture2D { Id = id, Width = width, Height = height, Mipmaps = 1, Format = Raylib_cs.PixelFormat.UncompressedR8G8B8A8 };
         Raylib_cs.Raylib.SetTextureFilter(texture, filterMode == FilterMode.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
         Raylib_cs.Raylib.SetTextureWrap(texture, wrapMode switch

@@ -50,7 +50,11 @@ public sealed class Texture2D : Texture, INativeOwner
         if (id == 0) return;
         NativeResources.ReleaseLater(() =>
         {
-            if (GraphicsDevice.isAvailable && generation == GraphicsDevice.generation) Rlgl.UnloadTexture(id);
+            if (GraphicsDevice.isAvailable && generation == GraphicsDevice.generation)
+            {
+                RenderThread.Direct();
+                Rlgl.UnloadTexture(id);
+            }
         });
     }
 
@@ -536,6 +540,7 @@ public sealed class Texture2D : Texture, INativeOwner
                 }
                 else
                 {
+                    RenderThread.Direct();
                     if (_gpuId != 0) Rlgl.UnloadTexture(_gpuId);
                     _gpuId = Rlgl.LoadTexture(data, _width, _height, format, 1);
                     if (format == PixelFormat.UncompressedGrayscale) AlphaTextureSampling.Apply(_gpuId);
@@ -576,7 +581,11 @@ public sealed class Texture2D : Texture, INativeOwner
             return true;
         }
         if (lastDrawnFrame >= frame || _pixelsDirty || (!fromFile && _remake == null)) return false;
-        if (GraphicsDevice.isAvailable && _gpuGeneration == GraphicsDevice.generation) Rlgl.UnloadTexture(_gpuId);
+        if (GraphicsDevice.isAvailable && _gpuGeneration == GraphicsDevice.generation)
+        {
+            RenderThread.Direct();
+            Rlgl.UnloadTexture(_gpuId);
+        }
         _gpuId = 0;
         _pixelsDirty = true;
         samplerDirty = true;
@@ -605,7 +614,11 @@ public sealed class Texture2D : Texture, INativeOwner
     /// <inheritdoc />
     public override void Release()
     {
-        if (_gpuId != 0 && GraphicsDevice.isAvailable && _gpuGeneration == GraphicsDevice.generation) Rlgl.UnloadTexture(_gpuId);
+        if (_gpuId != 0 && GraphicsDevice.isAvailable && _gpuGeneration == GraphicsDevice.generation)
+        {
+            RenderThread.Direct();
+            Rlgl.UnloadTexture(_gpuId);
+        }
         _gpuId = 0;
         _pixelsDirty = true;
         GC.SuppressFinalize(this);

@@ -95,9 +95,7 @@ internal static unsafe class UIQuadBuffer
         uint shader = Rlgl.GetShaderIdDefault();
         int* locs = Rlgl.GetShaderLocsDefault();
         Gpu.EnableShader(shader);
-        // The native matrices hold the column-vector maths row by row, so the product reads as it is written there.
-        var mvp = Rlgl.GetMatrixProjection() * Rlgl.GetMatrixModelview();
-        Gpu.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
+        Gpu.SetUniformMvp(locs[(int)ShaderLocationIndex.MatrixMvp]);
         var white = new System.Numerics.Vector4(1f, 1f, 1f, 1f);
         Gpu.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], &white, (int)ShaderUniformDataType.Vec4, 1);
         Gpu.ActiveTextureSlot(0);
@@ -115,6 +113,7 @@ internal static unsafe class UIQuadBuffer
     private static bool Ensure(int quads)
     {
         if (_generation == GraphicsDevice.generation && quads <= _capacity) return false;
+        RenderThread.Direct();
         if (_generation == GraphicsDevice.generation && _vao != 0)
         {
             Rlgl.UnloadVertexArray(_vao);
