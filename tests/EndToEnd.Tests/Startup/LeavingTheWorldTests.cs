@@ -86,6 +86,9 @@ public sealed class LeavingTheWorldTests
             client.RunUntil(() => LoginUI.Instance!.AccountPage is not null && noticesRead(), what: "the sign-in choice and the notices again");
         else
             client.RunUntil(() => LoginUI.Instance!.EnterButtonVisible && noticesRead(), what: "the login page with its enter button and the notices again");
+        // The wait veil is the login page's own too, shown while one of its replies is on its way (the realm's answer
+        // comes later on a loaded machine): the check below is of the world's pages, so it waits for the veil to go.
+        client.RunUntil(() => !menus.isPageShowed(Const.Menu.PAGE_WAITING), what: "the login page's replies");
         client.Host.StepFrames(5);
         Assert.Equal(notices, client.Notices.Count);
 
