@@ -66,6 +66,29 @@ public sealed class WindowHostTests
         }
     }
 
+    [WindowFact]
+    public void The_memory_freed_after_a_load_is_given_back_once_its_frames_have_been_handed_over_for_a_while()
+    {
+        WindowEnvironment.AssertDisplay();
+        using var host = new WindowHost(200, 150, "given back");
+        new GameObject("camera").AddComponent<Camera>();
+        try
+        {
+            NativeHeap.Loading = true;
+            host.Run(3);
+        }
+        finally
+        {
+            NativeHeap.Loading = false;
+        }
+        int before = NativeHeap.givenBack;
+        host.Run(WindowHost.FramesBeforeGivingBack - 1);
+        Assert.Equal(before, NativeHeap.givenBack);
+        host.Run(1 + 3 * WindowHost.FramesBeforeGivingBack);
+        Assert.Equal(before + 1, NativeHeap.givenBack);
+        EngineLoop.Reset();
+    }
+
     private sealed class QuitAtFrame : Behaviour
     {
         public int frame;

@@ -34,6 +34,12 @@ public static partial class NativeHeap
     const int Arenas = 2;
     static bool _set, _loading;
 
+    /// <summary>How many scene loads began (<see cref="Loading"/> set).</summary>
+    internal static int loadsBegun { get; private set; }
+
+    /// <summary>How many times <see cref="GiveBackFreedMemory"/> ran (for tests).</summary>
+    internal static int givenBack { get; private set; }
+
     /// <summary>Sets the thresholds and the arenas once per process, before the window's threads start; nothing where the C library is not glibc.</summary>
     public static void HoldLessFreedMemory()
     {
@@ -60,6 +66,7 @@ public static partial class NativeHeap
         {
             if (_loading == value) return;
             _loading = value;
+            if (value) loadsBegun++;
             if (!_set) return;
             try { mallopt(MmapThresholdOption, value ? LoadingMapThresholdBytes : MapThresholdBytes); }
             catch (EntryPointNotFoundException) { }
@@ -74,6 +81,7 @@ public static partial class NativeHeap
     /// </summary>
     public static void GiveBackFreedMemory()
     {
+        givenBack++;
         if (!OperatingSystem.IsLinux()) return;
         try { malloc_trim(0); }
         catch (EntryPointNotFoundException) { }

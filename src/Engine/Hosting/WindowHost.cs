@@ -163,6 +163,7 @@ public sealed class WindowHost : IHost, IDisposable
             if (RenderThread.recordingFrame) frame.screenshots.AddRange(_screenshots);
             if (RenderThread.EndFrame())
             {
+                GiveBackAfterLoad();
                 // The render thread draws and shows the frame while this one reads the window's events and goes on;
                 // a frame with screenshots is waited for, so that they are written when the frame's call returns.
                 if (_screenshots.Count > 0)
@@ -226,6 +227,26 @@ public sealed class WindowHost : IHost, IDisposable
     private bool _overlapped;
     private double _frameBegan;
     private double _lastWork;
+
+    // The first frames after a scene's load are drawn here (they upload its pictures), and the driver's blocks for them
+    // come from this thread's heap; once the frames are drawn on the render thread, those blocks are freed and leave
+    // holes that stay resident (some 10 MiB on the world map). So once a scene's frames have been handed over for a
+    // while, the freed memory is given back, once a load.
+    private void GiveBackAfterLoad()
+    {
+        if (NativeHeap.Loading || NativeHeap.loadsBegun == _loadGivenBack)
+        {
+            _handedSinceLoad = 0;
+            return;
+        }
+        if (++_handedSinceLoad < FramesBeforeGivingBack) return;
+        NativeHeap.GiveBackFreedMemory();
+        _loadGivenBack = NativeHeap.loadsBegun;
+        _handedSinceLoad = 0;
+    }
+
+    internal const int FramesBeforeGivingBack = 60;
+    private int _handedSinceLoad, _loadGivenBack;
 
     private void ShowPendingFrame()
     {
