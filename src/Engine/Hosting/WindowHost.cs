@@ -144,8 +144,6 @@ public sealed class WindowHost : IHost, IDisposable
             return false;
         }
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        // The cap is read at the frame's end, so a step that lifts it does not first wait out the rest of a capped frame.
-        double period;
         if (RenderThread.CanHandOver)
         {
             var frame = RenderThread.BeginFrame();
@@ -174,9 +172,7 @@ public sealed class WindowHost : IHost, IDisposable
                 }
                 if (!polled) Raylib.PollInputEvents();
                 _overlapped = false;
-                period = Application.targetFrameRate > 0 ? 1d / Application.targetFrameRate : 0d;
-                _lastWork = Raylib.GetTime() - _frameBegan;
-                if (period - _lastWork > 0d) Raylib.WaitTime(period - _lastWork);
+                WaitOutRest(CapPeriod);
                 _frameBegan = Raylib.GetTime();
                 return IsRunning;
             }
@@ -190,7 +186,7 @@ public sealed class WindowHost : IHost, IDisposable
             Gpu.DrawRenderBatchActive();
         }
         WriteScreenshots();
-        period = Application.targetFrameRate > 0 ? 1d / Application.targetFrameRate : 0d;
+        double period = CapPeriod;
         // Frames slower than the cap are handed over until they are well within it again, so that frames near the cap
         // do not take turns.
         _overlapped = period == 0d || _lastWork >= (_overlapped ? 0.8 * period : period);
@@ -210,12 +206,22 @@ public sealed class WindowHost : IHost, IDisposable
             // There is time to spare: the frame is shown at once, then the rest of its time is waited out.
             RenderThread.FrameShown();
             Raylib.SwapScreenBuffer();
-            _lastWork = Raylib.GetTime() - _frameBegan;
-            if (period - _lastWork > 0d) Raylib.WaitTime(period - _lastWork);
+            WaitOutRest(period);
         }
         if (!polled) Raylib.PollInputEvents();
         _frameBegan = Raylib.GetTime();
         return IsRunning;
+    }
+
+    // A frame's time under the cap; the cap is read at the frame's end, so a step that lifts it does not first wait out
+    // the rest of a capped frame.
+    private static double CapPeriod => Application.targetFrameRate > 0 ? 1d / Application.targetFrameRate : 0d;
+
+    // Notes how long the frame worked and waits out the rest of its period.
+    private void WaitOutRest(double period)
+    {
+        _lastWork = Raylib.GetTime() - _frameBegan;
+        if (period - _lastWork > 0d) Raylib.WaitTime(period - _lastWork);
     }
 
     // A frame drawn and handed to the driver, not yet shown; whether frames are handed over so; when the frame being

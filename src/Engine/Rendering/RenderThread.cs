@@ -107,7 +107,7 @@ internal static unsafe partial class RenderThread
             {
                 // A resize read while a frame was being drawn waits until none is: the library's handling of it
                 // resets the matrices a frame is drawn with.
-                while (sDrawing && sFault is null) Monitor.Wait(Gate);
+                AwaitDrawn();
                 ThrowFault();
                 WindowInputEvents.DeliverHeldResize();
             }
@@ -178,7 +178,7 @@ internal static unsafe partial class RenderThread
     {
         lock (Gate)
         {
-            while ((sWaiting is not null || sDrawing) && sFault is null) Monitor.Wait(Gate);
+            AwaitDrawn();
             ThrowFault();
         }
     }
@@ -198,7 +198,7 @@ internal static unsafe partial class RenderThread
     {
         lock (Gate)
         {
-            while ((sWaiting is not null || sDrawing) && sFault is null) Monitor.Wait(Gate);
+            AwaitDrawn();
             sReleaseAsked = true;
             Monitor.PulseAll(Gate);
             while (sReleaseAsked) Monitor.Wait(Gate);
@@ -208,6 +208,12 @@ internal static unsafe partial class RenderThread
             if (WindowInputEvents.resizeHeld) WindowInputEvents.DeliverHeldResize();
             ThrowFault();
         }
+    }
+
+    // Under the gate: until no frame waits or is being drawn, or drawing one failed.
+    private static void AwaitDrawn()
+    {
+        while ((sWaiting is not null || sDrawing) && sFault is null) Monitor.Wait(Gate);
     }
 
     private static void ThrowFault()
