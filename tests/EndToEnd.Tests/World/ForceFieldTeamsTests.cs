@@ -99,9 +99,10 @@ public sealed class ForceFieldTeamsTests
         };
         var before = Held(store.LoadProfile(x.Role));
         int leftBefore = h.Realm.Services.ForceResources.All().Single(f => f.Uid == field.Uid).Left;
-        // Go home sends only a team the client knows to be out of the city; the realm's word of its arrival at the
-        // field may come after the page's details on a loaded machine.
-        h.PumpOrFail(() => x.Model.TeamMoveData[0] is { CurrentCityId: < 1 }, "the client hearing its team out at the field");
+        // Go home sends only a team the client knows to be out of the city, from where the client has it; the realm's
+        // word of its arrival at the field may come after the page's details on a loaded machine, and until then the
+        // client draws the team on the road on its own clock, far behind this realm's clock that the test moves on.
+        h.PumpOrFail(() => x.Model.TeamMoveData[0] is { CurrentCityId: < 1, IsArrive: true }, "the client hearing its team arrived at the field");
         list.OnClickGoHomeBtn(list.Rows[0].GoHomeButton);
         var book = h.Realm.Services.MarchClock.Book;
         h.PumpOrFail(() => book.TeamPath(x.Role, 0).Path is { Path.RunTarget: Shareproto.RunTargetType.RunToCity }, "the march home");
