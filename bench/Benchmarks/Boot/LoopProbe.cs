@@ -23,12 +23,13 @@ namespace Benchmarks.Boot;
 /// runs (its collector's and compiler's settings): a guest past the tutorials, with seasoned heroes, plays cycle after
 /// cycle of the world's pages, a visit to his camp city, a war of his force on its board and a won round of the cycle
 /// battle (or, with "battles", the battles alone), and after each cycle, back on the world map, the probe reads the
-/// resident set, the heap after a full collection, and the textures, meshes and font faces alive, one line a cycle; once
-/// a minute, wherever the play is, it prints what the resident set is made of (<see cref="MemorySample"/>). With "plain"
-/// the client runs on the runtime's own settings instead of its own. At the end it prints the world map's figure beside its
-/// goal (<see cref="GoalMiB"/>, <see cref="BandMiB"/>). LOOP_PROBE_TRIM=1 trims the C heap after each reading and says
-/// what that gave back; LOOP_PROBE_ARENAS=1 lists its arenas, held and free. A cycle battle whose rounds are all
-/// won is reset (the realm's resets of the day renewed first), so that the loop runs for as long as asked.
+/// resident set, the heap after a full collection, the textures, meshes and font faces alive and the method bodies the
+/// runtime has compiled, one line a cycle; once a minute, wherever the play is, it prints what the resident set is made
+/// of (<see cref="MemorySample"/>). With "plain" the client runs on the runtime's own settings instead of its own. At the
+/// end it prints the world map's figure beside its goal (<see cref="GoalMiB"/>, <see cref="BandMiB"/>). LOOP_PROBE_TRIM=1
+/// trims the C heap after each reading and says what that gave back; LOOP_PROBE_ARENAS=1 lists its arenas, held and
+/// free. A cycle battle whose rounds are all won is reset (the realm's resets of the day renewed first), so that the loop
+/// runs for as long as asked.
 /// Run under xvfb-run with the client built in Release: <c>Benchmarks --loop-probe [minutes] [full|battles] [plain]</c>.
 /// </summary>
 public static class LoopProbe
@@ -86,7 +87,7 @@ public static class LoopProbe
             }, "the world", 180);
             Season(boot);
             Console.WriteLine($"// loop probe: {(full ? "world, pages, city, a won battle" : "won battles")} each cycle, {minutes} min; figures on the world map after each cycle (MiB)");
-            Console.WriteLine("// cycle | minutes | resident | heap after full GC | textures (count, MiB native) | meshes | font faces | world frame (main-thread ms, faults) | load");
+            Console.WriteLine("// cycle | minutes | resident | heap after full GC | textures (count, MiB native) | meshes | font faces | world frame (main-thread ms, faults) | methods compiled (bodies, MiB of IL) | load");
             Row(0);
             var end = TimeSpan.FromMinutes(minutes);
             Console.WriteLine("// once a minute, wherever the play is: " + MemorySample.Header);
@@ -186,7 +187,7 @@ public static class LoopProbe
         var repeated = string.Join(", ", byName.Where(p => p.Value > 1).OrderByDescending(p => p.Value).Take(6).Select(p => $"{p.Key} ×{p.Value}"));
         _rows.Add((Clock.Elapsed.TotalMinutes, account.residentBytes / 1048576.0));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{cycle,5} | {Clock.Elapsed.TotalMinutes,6:0.0} | {account.residentBytes / 1048576.0,7:0.0} | {account.managedHeapBytes / 1048576.0,6:0.0} | {textures,4} {textureBytes / 1048576.0,6:0.0} | {meshes,4} | {UIFont.FacesMade,4} | {frameMs,5:0.00} {frameFaults,5:0} | {Load()} | {repeated}"));
+            $"{cycle,5} | {Clock.Elapsed.TotalMinutes,6:0.0} | {account.residentBytes / 1048576.0,7:0.0} | {account.managedHeapBytes / 1048576.0,6:0.0} | {textures,4} {textureBytes / 1048576.0,6:0.0} | {meshes,4} | {UIFont.FacesMade,4} | {frameMs,5:0.00} {frameFaults,5:0} | {System.Runtime.JitInfo.GetCompiledMethodCount(),6} {System.Runtime.JitInfo.GetCompiledILBytes() / 1048576.0,5:0.0} | {Load()} | {repeated}"));
     }
 
     static readonly System.Runtime.CompilerServices.ConditionalWeakTable<object, object> _seen = new();
