@@ -14,25 +14,35 @@ public sealed class ConnectionLimitTests
     private static byte[] Beat(int bodyLength) =>
         Frame.Build((uint)Type.CsheartbeatReq, 0, 1, new byte[bodyLength], SharedSettings.Default.ScrambleKey);
 
-    /// <summary>Reads and drops what arrives until the realm closes; the bytes read, or null when it stayed open.</summary>
+    /// <summary>
+    /// Reads and drops what arrives until the realm closes; the bytes read, or null when it stayed open. The wait is
+    /// counted in this process's share of the machine, as <see cref="Until"/>'s is: beside the other suites the realm's
+    /// close can come long after its seconds on the wall clock.
+    /// </summary>
     private static async Task<long?> ReadUntilClosed(Stream stream, TimeSpan within)
     {
         var buffer = new byte[64 * 1024];
         long total = 0;
-        using var timeout = new CancellationTokenSource(within);
+        var budget = Engine.Hosting.WaitBudget.Start(within.TotalSeconds);
         try
         {
+            var read = stream.ReadAsync(buffer).AsTask();
             while (true)
             {
-                var n = await stream.ReadAsync(buffer, timeout.Token);
+                if (await Task.WhenAny(read, Task.Delay(50)) != read)
+                {
+                    if (!budget.Spent)
+                        continue;
+                    // The read still waiting ends with the connection; what it ends with is of no interest.
+                    _ = read.ContinueWith(static t => _ = t.Exception, TaskScheduler.Default);
+                    return null;
+                }
+                var n = await read;
                 if (n == 0)
                     return total;
                 total += n;
+                read = stream.ReadAsync(buffer).AsTask();
             }
-        }
-        catch (OperationCanceledException)
-        {
-            return null;
         }
         catch (IOException)
         {
