@@ -103,7 +103,8 @@ public sealed class LessonAwardPopupWindowTests : IDisposable
         // going is no close: the lesson does not hear of it, nor does the award's owner.
         menus.hidePage(First, null, false);
         WindowWait.Until(host, () => ReferenceEquals(lesson.CurrentAction, steps[2]) && lesson.Speaks, "the lesson's second words");
-        WindowWait.Until(host, () => !menus.isPageShowed(BagUseItemAwardUI.PAGE_NAME), "the popup stepped aside for the words");
+        // Stepping aside it fades out over the words as any page goes; once gone it stays away while they speak.
+        WindowWait.Until(host, () => menus.GetRegisteredPage(BagUseItemAwardUI.PAGE_NAME) is { PageStatus: MenuPanel.Status.READY }, "the popup stepped aside for the words");
         for (int i = 0; i < 10; i++) host.RunFrame();
         Assert.False(menus.isPageShowed(BagUseItemAwardUI.PAGE_NAME), "the popup came back over the lesson's words");
         Assert.Equal([BagUseItemAwardUI.PAGE_NAME], menus.HeldAwards);
