@@ -12,10 +12,11 @@ using static Game.App.Texts;
 
 namespace Game.Camp;
 
-/// <summary>One speed-up item of the speed-up panel: its name, what it does, the count held and a use or shop button.</summary>
+/// <summary>One speed-up item of the speed-up panel: its picture, name, what it does, the count held and a use or shop button.</summary>
 public sealed class CampSpeedUpItemInfo : MonoBehaviour
 {
     public UILabel? ItemDes, ItemName, ItemNumber, UseBtnLabel;
+    public UITexture? ItemIcon;
     public GameObject? UseButton;
 
     /// <summary>The panel that holds the row.</summary>
@@ -47,6 +48,7 @@ public sealed class CampSpeedUpItemInfo : MonoBehaviour
         mIsBug = mLocalPropData is not { Number: > 0 };
         if (ItemName != null) ItemName.text = T(item.Name);
         if (ItemDes != null) ItemDes.text = T(item.Desc);
+        ItemIcons.ShowItem(ItemIcon, item);
         if (ItemNumber != null) ItemNumber.text = (mLocalPropData?.Number ?? 0).ToString(CultureInfo.InvariantCulture);
         if (UseBtnLabel != null) UseBtnLabel.text = T(mIsBug ? "LOC_UI_FONT_SANS_ADVANTURE_BUG" : "LOC_UI_CAMPSPEEDUPITEMINFO_USE");
         if (UseButton != null && UseButton.GetComponent<UIButton>() is { } button)

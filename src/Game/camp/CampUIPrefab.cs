@@ -359,7 +359,8 @@ public static class CampUIPrefab
         var row = UIBuild.Sprite(parent, "Item" + index, Common, "panel_paper", width: 800, height: 96, x: 0, y: -index * 106, depth: 5, UISpriteType.Sliced);
         var info = row.gameObject.AddComponent<CampSpeedUpItemInfo>();
         info.Panel = parent.transform.parent?.gameObject.GetComponent<CampSpeedUpPanel>();
-        UIBuild.Sprite(row.gameObject, "ItemIcon", Icons, "icon_banner", width: 64, height: 64, x: -350, y: 0, depth: 6);
+        info.ItemIcon = UIBuild.Child(row.gameObject, "ItemIcon", -350, 0).AddComponent<UITexture>();
+        (info.ItemIcon.width, info.ItemIcon.height, info.ItemIcon.depth) = (72, 72, 6);
         info.ItemName = UIBuild.Label(row.gameObject, "ItemName", "", size: 24, x: -150, y: 20, width: 320, height: 32, depth: 6, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         info.ItemDes = UIBuild.Label(row.gameObject, "ItemDes", "", size: 18, x: -90, y: -18, width: 440, height: 40, depth: 6, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
         info.ItemDes.overflowMethod = UILabelOverflow.ShrinkContent;

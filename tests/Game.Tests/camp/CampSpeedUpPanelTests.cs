@@ -18,14 +18,16 @@ public sealed class CampSpeedUpPanelTests : IDisposable
 {
     private const int Small = 901, Large = 902;
 
-    private static Dictionary<string, string> Item(int id, int extraValue) => new()
+    private static Dictionary<string, string> Item(int id, int extraValue, string icon) => new()
     {
         ["ID"] = id.ToString(), ["Type"] = ((int)ItemType.ITEM_CAMP_SPEED_UP).ToString(), ["Name"] = "SPEED_" + id, ["Desc"] = "SPEED_DESC_" + id,
-        ["ExtraID"] = ((int)CampType.MarketCamp).ToString(), ["ExtraValue"] = extraValue.ToString(),
+        ["Icon"] = icon, ["ExtraID"] = ((int)CampType.MarketCamp).ToString(), ["ExtraValue"] = extraValue.ToString(),
     };
 
+    private const string SmallIcon = "camp_speed_market_1", LargeIcon = "camp_speed_market_2";
+
     private readonly ModelFixture f = new(data => data
-        .Table(nameof(ItemPropTable), ItemPropTable.FileName, Item(Small, 150), Item(Large, 300))
+        .Table(nameof(ItemPropTable), ItemPropTable.FileName, Item(Small, 150, SmallIcon), Item(Large, 300, LargeIcon))
         .Table(nameof(CampMarketTable), CampMarketTable.FileName,
             new Dictionary<string, string> { ["Level"] = "1", ["OutputPerHour"] = "120", ["OutputHourLimit"] = "8", ["LevelUpTime"] = "600" }));
 
@@ -77,5 +79,20 @@ public sealed class CampSpeedUpPanelTests : IDisposable
         Market(500, 3600);
         Assert.True(panel.SpeedUpAddTime.activeSelf, "the second speed-up's time is not shown");
         Assert.Contains("[76D83A]+240/", panel.CurrentMultiple.text);
+    }
+
+    [Fact]
+    public void Each_row_shows_its_own_item_s_picture_from_the_item_atlas()
+    {
+        var panel = OpenPanel();
+        foreach (var (id, icon) in new[] { (Small, SmallIcon), (Large, LargeIcon) })
+        {
+            var picture = panel.Rows.Single(r => r.Item?.ID == id).ItemIcon!;
+            var atlas = Game.UI.ItemIcons.Atlas;
+            var sprite = atlas.GetSprite(icon)!;
+            Assert.Same(atlas.texture, picture.texture);
+            Assert.Equal(sprite.x / (float)atlas.texture.width, picture.uvRect.x, 4);
+            Assert.Equal(sprite.width / (float)atlas.texture.width, picture.uvRect.width, 4);
+        }
     }
 }

@@ -63,6 +63,13 @@ public static class ItemAtlas
         Add("banquet_writ_2", c => Card(c, Gold, LacquerDeep));
         Add("banquet_invitation", c => Card(c, Parchment, Lacquer));
         Add("banquet_wine", Ewer);
+        // The camp's speed-up items (a quickening mark over what the building yields) and its full-output writs.
+        Add("camp_speed_market_1", c => { Drum(c, Tint(1)); Quicken(c); });
+        Add("camp_speed_market_2", c => { Charter(c, Tint(3), CoinSeal); Quicken(c); });
+        Add("camp_speed_farmland_1", c => { Sheaf(c, Tint(1)); Quicken(c); });
+        Add("camp_speed_farmland_2", c => { Charter(c, Tint(3), GrainSeal); Quicken(c); });
+        Add("camp_full_market", c => CoinBox(c, Tint(2)));
+        Add("camp_full_farmland", c => GrainSack(c, Tint(2)));
         // The award kinds that are no held item.
         Add("award_coin", Coin);
         Add("award_gold", GoldIngot);
@@ -409,6 +416,102 @@ public static class ItemAtlas
         Outline(c, (x, y) => Sdf.Polygon(x, y, glass), c.Vertical(White.WithA(0.9f), Parchment));
         c.Fill((x, y) => Sdf.Polygon(x, y, [new(34, 74), new(62, 74), new(48, 58)]), sand);
         c.Fill((x, y) => Sdf.Polygon(x, y, [new(38, 26), new(58, 26), new(48, 38)]), sand);
+    }
+
+    // Two rising chevrons on a jade disc in the upper right: the item quickens what a building yields.
+    static void Quicken(Cell c)
+    {
+        c.Fill((x, y) => Sdf.Circle(x, y, 76, 20, 16), Ink);
+        c.Fill((x, y) => Sdf.Circle(x, y, 76, 20, 14), c.Vertical(JadePale, Jade));
+        foreach (float dy in new[] { -4f, 5f })
+            c.Fill((x, y) => MathF.Min(Sdf.Segment(x, y, 68, 25 + dy, 76, 17 + dy, 2.2f), Sdf.Segment(x, y, 76, 17 + dy, 84, 25 + dy, 2.2f)), GoldPale);
+    }
+
+    // A square-holed coin, as the market's goods are counted.
+    static void CoinMark(Cell c, float cx, float cy, float r)
+    {
+        c.Fill((x, y) => Sdf.Circle(x, y, cx, cy, r + 2), Ink);
+        c.Fill((x, y) => Sdf.Circle(x, y, cx, cy, r), c.Vertical(Rgba.Hex(0xE8B67A), Rgba.Hex(0x8A5A2A)));
+        c.Fill((x, y) => Sdf.RoundRect(x, y, cx, cy, r * 0.3f, r * 0.3f, 1), Ink);
+    }
+
+    // Three ears of grain on their stalks, as the farmland's harvest is counted.
+    static void GrainMark(Cell c, float cx, float cy, float h)
+    {
+        foreach (float dx in new[] { -h * 0.35f, 0f, h * 0.35f })
+        {
+            float tx = cx + dx, top = cy - h * (dx == 0 ? 0.55f : 0.4f);
+            c.Fill((x, y) => Sdf.Segment(x, y, cx + dx * 0.3f, cy + h * 0.5f, tx, top + h * 0.3f, 1.4f), BronzeDeep);
+            c.Fill((x, y) => Sdf.RoundRect(x, y, tx, top + h * 0.1f, h * 0.1f, h * 0.22f, h * 0.1f) - 1.2f, Ink);
+            c.Fill((x, y) => Sdf.RoundRect(x, y, tx, top + h * 0.1f, h * 0.1f, h * 0.22f, h * 0.1f), c.Vertical(GoldPale, Gold));
+        }
+    }
+
+    static void CoinSeal(Cell c) => CoinMark(c, 46, 52, 14);
+
+    static void GrainSeal(Cell c) => GrainMark(c, 46, 52, 30);
+
+    // A war drum whose head bears a coin: the market's criers call the buyers in.
+    static void Drum(Cell c, Rgba body)
+    {
+        Outline(c, (x, y) => Sdf.RoundRect(x, y, 44, 58, 30, 24, 10), c.Vertical(body.Shade(0.2f), body.Shade(-0.4f)));
+        foreach (float ry in new[] { 38f, 78f })
+            c.Fill((x, y) => Sdf.RoundRect(x, y, 44, ry, 31, 3, 2), c.Vertical(Gold, Bronze));
+        foreach (float sx in new[] { 24f, 44f, 64f })
+            c.Fill((x, y) => Sdf.Circle(x, y, sx, 38, 2.2f), GoldPale);
+        CoinMark(c, 44, 59, 13);
+        // The drumsticks crossed below.
+        c.Fill((x, y) => MathF.Min(Sdf.Segment(x, y, 16, 90, 34, 80, 2.2f), Sdf.Segment(x, y, 72, 90, 54, 80, 2.2f)), BronzeDeep);
+    }
+
+    // A charter on its rods with the building's seal; the ribbon takes the star's tint.
+    static void Charter(Cell c, Rgba ribbon, Action<Cell> seal)
+    {
+        Outline(c, (x, y) => Sdf.RoundRect(x, y, 46, 52, 26, 30, 3), c.Vertical(Parchment, ParchmentDeep));
+        foreach (var ry in new[] { 20f, 84f })
+            Outline(c, (x, y) => Sdf.RoundRect(x, y, 46, ry, 33, 5, 4), c.Vertical(ribbon.Shade(0.2f), ribbon.Shade(-0.3f)));
+        foreach (float ly in new[] { 30f, 74f })
+            c.Fill((x, y) => Sdf.Segment(x, y, 30, ly, 62, ly, 1.3f), InkSoft.WithA(0.8f));
+        seal(c);
+    }
+
+    // A sheaf of grain tied with a ribbon: the farmland's harvest song.
+    static void Sheaf(Cell c, Rgba ribbon)
+    {
+        foreach (float dx in new[] { -16f, -8f, 0f, 8f, 16f })
+        {
+            float bx = 40 + dx * 0.4f, tx = 40 + dx * 1.2f;
+            c.Fill((x, y) => Sdf.Segment(x, y, bx, 88, tx, 34, 3.2f), Ink);
+            c.Fill((x, y) => Sdf.Segment(x, y, bx, 88, tx, 34, 2f), c.Vertical(Gold, BronzeDeep));
+            c.Fill((x, y) => Sdf.RoundRect(x, y, tx, 26, 4.5f, 11, 4.5f) - 1.5f, Ink);
+            c.Fill((x, y) => Sdf.RoundRect(x, y, tx, 26, 4.5f, 11, 4.5f), c.Vertical(GoldPale, Gold));
+        }
+        Outline(c, (x, y) => Sdf.RoundRect(x, y, 40, 64, 13, 5, 2), c.Vertical(ribbon.Shade(0.25f), ribbon.Shade(-0.3f)));
+    }
+
+    // A strongbox brimming with coins: the market's coffers filled at once.
+    static void CoinBox(Cell c, Rgba wood)
+    {
+        foreach (var (cx, cy) in new[] { (30f, 36f), (62f, 34f), (46f, 26f) })
+            CoinMark(c, cx, cy, 12);
+        Outline(c, (x, y) => Sdf.RoundRect(x, y, 48, 64, 36, 22, 4), c.Vertical(wood.Shade(0.2f), wood.Shade(-0.4f)));
+        c.Fill((x, y) => Sdf.RoundRect(x, y, 48, 46, 37, 4, 2), c.Vertical(Gold, Bronze));
+        c.Fill((x, y) => Sdf.RoundRect(x, y, 48, 66, 8, 9, 2), Ink);
+        c.Fill((x, y) => Sdf.RoundRect(x, y, 48, 66, 6, 7, 2), c.Vertical(GoldPale, Gold));
+    }
+
+    // A sack tied at the neck, full to bursting, with grain at its mouth: the granary filled at once.
+    static void GrainSack(Cell c, Rgba tie)
+    {
+        Outline(c, (x, y) => MathF.Min(Sdf.Circle(x, y, 48, 62, 28), Sdf.Polygon(x, y, [new(34, 30), new(62, 30), new(70, 50), new(26, 50)])),
+            c.Vertical(Rgba.Hex(0xD9C49A), Rgba.Hex(0x8C7650)));
+        // The heap of grain over the mouth, with ears standing out of it.
+        GrainMark(c, 48, 18, 30);
+        Outline(c, (x, y) => MathF.Max(Sdf.Circle(x, y, 48, 34, 17), y - 32), c.Vertical(GoldPale, Gold));
+        foreach (var (gx, gy) in new[] { (40f, 26f), (48f, 22f), (56f, 26f), (44f, 30f), (52f, 30f) })
+            c.Fill((x, y) => Sdf.Circle(x, y, gx, gy, 2.2f), Bronze);
+        Outline(c, (x, y) => Sdf.RoundRect(x, y, 48, 36, 15, 4, 2), c.Vertical(tie.Shade(0.25f), tie.Shade(-0.3f)));
+        c.Fill((x, y) => Sdf.Segment(x, y, 36, 70, 60, 70, 1.4f), BronzeDeep.WithA(0.7f));
     }
 
     static void BlankScroll(Cell c, Rgba rods)

@@ -54,7 +54,8 @@ public static class TroopListPrefabs
             Left(UIBuild.Label(go, "State", "", size: 22, x: 450, y: 0, width: 200, height: 30, depth: 83, UIPalette.Ink)),
             UIBuild.Sprite(go, "StateIcon", icons, "", width: 48, height: 48, x: 320, y: 0, depth: 83),
             UIBuild.Sprite(go, "ForceIcon", common, "circle", width: 56, height: 56, x: -520, y: 0, depth: 83),
-            UIBuild.Sprite(go, "ForceTextIcon", icons, "", width: 40, height: 40, x: -520, y: 0, depth: 84));
+            // The force's emblem, named by its row, is drawn in the icon atlas with the other force emblems.
+            UIBuild.Sprite(go, "ForceTextIcon", UIResources.Atlas("ui_icons"), "", width: 40, height: 40, x: -520, y: 0, depth: 84));
         go.SetActive(false);
         return (root, page, panel, veil.gameObject, close, tip, grid, row, scroll);
     }
