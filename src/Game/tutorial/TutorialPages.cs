@@ -342,8 +342,7 @@ public static class TutorialPages
         var slot = slotGo.AddComponent<HeroInfoSkillButton>();
         var back = UIBuild.Sprite(slotGo, "Background", Common, "slot", width: 160, height: 110, x: 0, y: 0, depth: 11, UISpriteType.Sliced);
         slot.Background = back.gameObject;
-        slot.Frame = UIBuild.Sprite(slotGo, "Frame", Common, "circle", width: 52, height: 52, x: 0, y: 18, depth: 12);
-        slot.Glyph = UIBuild.Label(slotGo, "Glyph", "", size: 28, x: 0, y: 18, width: 50, height: 40, depth: 13, UIPalette.GoldPale, UIResources.bold);
+        slot.SkillIcon = UIBuild.Sprite(slotGo, "SkillIcon", SkillIcons.Atlas(false), SkillIcons.EmptySlot, width: 56, height: 56, x: 0, y: 18, depth: 12);
         slot.SkillName = UIBuild.Label(slotGo, "Name", "", size: 18, x: 0, y: -30, width: 150, height: 26, depth: 13, UIPalette.GoldPale, UIResources.bold);
         slot.SkillName.overflowMethod = UILabelOverflow.ShrinkContent;
         slot.SkillLevel = UIBuild.Label(slotGo, "Level", "", size: 16, x: 0, y: -50, width: 150, height: 22, depth: 13, UIPalette.Parchment, UIResources.regular);

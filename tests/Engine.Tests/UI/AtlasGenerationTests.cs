@@ -32,7 +32,7 @@ public class AtlasGenerationTests : IDisposable
     public void Every_atlas_decodes_with_its_sprites_and_its_grey_twin_is_grey()
     {
         var folder = Path.Combine(UITestAssets.Assets, "ui");
-        foreach (var name in new[] { CommonAtlas.Name, IconAtlas.Name, CampAtlas.Name, CityAtlas.Name })
+        foreach (var name in new[] { CommonAtlas.Name, IconAtlas.Name, CampAtlas.Name, CityAtlas.Name, SkillAtlas.Name })
         {
             var colour = UIAtlas.Load(folder, name);
             var grey = UIAtlas.Load(folder, name + "_gray");
@@ -53,12 +53,45 @@ public class AtlasGenerationTests : IDisposable
     {
         // Empty rows under the last shelf would be uploaded and kept on the GPU for nothing.
         var folder = Path.Combine(UITestAssets.Assets, "ui");
-        foreach (var name in new[] { CommonAtlas.Name, IconAtlas.Name, ItemAtlas.Name, CampAtlas.Name, CityAtlas.Name })
+        foreach (var name in new[] { CommonAtlas.Name, IconAtlas.Name, ItemAtlas.Name, CampAtlas.Name, CityAtlas.Name, SkillAtlas.Name })
         {
             var atlas = UIAtlas.Load(folder, name);
             var lowest = atlas.spriteNames.Select(atlas.GetSprite).Max(s => s!.y + s.height);
             Assert.InRange(atlas.texture.height, lowest, lowest + 2);
             Assert.Equal(atlas.texture.height, UIAtlas.Load(folder, name + "_gray").texture.height);
+        }
+    }
+
+    [Fact]
+    public void Generating_the_skill_atlas_again_from_the_skill_rows_gives_the_committed_bytes()
+    {
+        var dir = Path.Combine(_out, "skills");
+        SkillAtlasJob.Write(Path.GetDirectoryName(UITestAssets.Assets)!, dir);
+        foreach (var name in new[] { ".png", ".txt", "_gray.png", "_gray.txt" }.Select(e => SkillAtlas.Name + e))
+            Assert.True(File.ReadAllBytes(Path.Combine(UITestAssets.Assets, "ui", name)).AsSpan().SequenceEqual(File.ReadAllBytes(Path.Combine(dir, name))),
+                $"{name} differs from the committed assets/ui/{name}: run ContentGen's skillatlas job and commit the result");
+    }
+
+    [Fact]
+    public void Every_skill_row_has_a_picture_of_its_own_under_its_icon_name()
+    {
+        var lines = File.ReadAllLines(Path.Combine(UITestAssets.Assets, "data", "default", "heroskill_skill_table.txt"));
+        int column = Array.IndexOf(lines[0].Split('\t'), "IconID");
+        var atlas = UIAtlas.Load(Path.Combine(UITestAssets.Assets, "ui"), SkillAtlas.Name);
+        var pixels = atlas.texture.GetPixelData().ToArray();
+        var seen = new Dictionary<string, string>();
+        foreach (var row in lines.Skip(1).Where(l => l.Length > 0).Select(l => l.Split('\t')))
+        {
+            var icon = row[column];
+            var sprite = atlas.GetSprite(icon);
+            Assert.True(sprite != null, $"skill {row[0]} has no picture named {icon}");
+            // The engine keeps the page's bottom row first.
+            var cell = new List<byte>();
+            for (int y = 0; y < sprite!.height; y++)
+                cell.AddRange(pixels.AsSpan(((atlas.texture.height - 1 - sprite.y - y) * atlas.texture.width + sprite.x) * 4, sprite.width * 4).ToArray());
+            var key = Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(cell.ToArray()));
+            Assert.False(seen.TryGetValue(key, out var twin), $"skill {row[0]} looks exactly like skill {twin}");
+            seen[key] = row[0];
         }
     }
 

@@ -21,8 +21,8 @@ public sealed class HeroInfoSkillButtonTests : IDisposable
 
     readonly ModelFixture f = new(data => data
         .Table(nameof(HeroSkillSkillTable), HeroSkillSkillTable.FileName,
-            Row(("ID", Passive), ("Name", "Guard"), ("SkillModel", Triggered), ("LevelUpCurveID", Curve)),
-            Row(("ID", Active), ("Name", "Strike"), ("SkillModel", Plain), ("LevelUpCurveID", Curve)),
+            Row(("ID", Passive), ("Name", "Guard"), ("IconID", "skill_2110"), ("SkillModel", Triggered), ("LevelUpCurveID", Curve)),
+            Row(("ID", Active), ("Name", "Strike"), ("IconID", "skill_2002"), ("SkillModel", Plain), ("LevelUpCurveID", Curve)),
             Row(("ID", Uncurved), ("Name", "Shout"), ("SkillModel", Plain), ("LevelUpCurveID", 99)))
         .Table(nameof(HeroSkillSkillModelTable), HeroSkillSkillModelTable.FileName, Row(("ID", Triggered), ("Trigger", 1)), Row(("ID", Plain), ("Trigger", 0)))
         .Table(nameof(HeroSkillLevelUpTable), HeroSkillLevelUpTable.FileName, Row(("ID", Curve), ("Exp", "60,240")))
@@ -79,5 +79,19 @@ public sealed class HeroInfoSkillButtonTests : IDisposable
         Assert.True(dot == mSlot.RedPoint!.activeSelf, why);
         mSlot.SetSkillButton(skill, 3, hero);
         Assert.False(mSlot.RedPoint.activeSelf, why + ": a locked slot shows a dot");
+    }
+
+    [Fact]
+    public void The_slot_shows_the_skill_s_picture_in_colour_when_learned_grey_while_locked_and_the_plus_when_empty()
+    {
+        var hero = new LocalHeroData();
+        var icon = mSlot.SkillIcon!;
+        mSlot.SetSkillButton(Skill(Active), hero, true);
+        Assert.Equal(("skill_2002", Game.UI.SkillIcons.AtlasName), (icon.spriteName, icon.atlas!.name));
+        mSlot.SetSkillButton(Passive, 3, hero);
+        Assert.Equal(("skill_2110", Game.UI.SkillIcons.AtlasName + "_gray"), (icon.spriteName, icon.atlas!.name));
+        mSlot.SetEmpty(hero);
+        Assert.Equal((Game.UI.SkillIcons.EmptySlot, Game.UI.SkillIcons.AtlasName), (icon.spriteName, icon.atlas!.name));
+        Assert.NotNull(icon.GetAtlasSprite());
     }
 }

@@ -15,16 +15,6 @@ public sealed class BattleSkillBarsWindowTests
         return File.ReadLines(file).Skip(1).Select(l => l.Split('\t')).Where(c => c.Length >= 2).GroupBy(c => c[0]).ToDictionary(g => g.Key, g => g.First()[1]);
     }
 
-    // A widget's drawn rectangle in screen pixels (y down).
-    static (Vector2 Min, Vector2 Max) OnScreen(UIWidget w)
-    {
-        var root = UIRoot.Find(w.transform)!;
-        var c = w.worldCorners;
-        var a = root.WorldToScreen(c[0]);
-        var b = root.WorldToScreen(c[2]);
-        return (Vector2.Min(a, b), Vector2.Max(a, b));
-    }
-
     static BattlePagesDriver Fight(PageWindowSession session)
     {
         var host = session.Host;
@@ -65,7 +55,7 @@ public sealed class BattleSkillBarsWindowTests
             foreach (var button in shown)
                 foreach (var w in button!.GetComponentsInChildren<UIWidget>(true).Where(w => w.isActiveAndEnabled))
                 {
-                    var (min, max) = OnScreen(w);
+                    var (min, max) = ShotRegions.OnScreen(w);
                     if (min.X < 0 || min.Y < 0 || max.X > 1280 || max.Y > 720)
                         failures.Add($"{card.name}'s {button.name}/{w.name} spans {min}–{max}");
                 }
@@ -95,7 +85,7 @@ public sealed class BattleSkillBarsWindowTests
         // The commander's names under his buttons: at least the readable size as drawn, whole, and inside the bar.
         var bar = driver.Game.PlayerSkillPanel!;
         var back = bar.transform.Find("Back")!.GetComponent<UIWidget>()!;
-        var (barMin, barMax) = OnScreen(back);
+        var (barMin, barMax) = ShotRegions.OnScreen(back);
         var names = bar.Buttons.Where(b => b.gameObject.activeInHierarchy).Select(b => b.NameLabel!).ToList();
         Assert.NotEmpty(names);
         host.TakeScreenshot(Path.Combine(shots, "commander-bar.png"));
@@ -176,7 +166,7 @@ public sealed class BattleSkillBarsWindowTests
             if (Drawn(entry))
                 foreach (var part in entry.GetComponentsInChildren<UIWidget>(false).Where(w => w.isActiveAndEnabled))
                 {
-                    var at = part is UILabel label ? Game.Tests.UI.DrawnText.PrintedPixels(label) : OnScreen(part);
+                    var at = part is UILabel label ? Game.Tests.UI.DrawnText.PrintedPixels(label) : ShotRegions.OnScreen(part);
                     if (at.Min.X < 0 || at.Min.Y < 0 || at.Max.X > 1280 || at.Max.Y > 720)
                         failures.Add($"{entry.Name!.text}'s {part.name} over {where} spans {at.Min}–{at.Max}, off the screen");
                 }
@@ -188,10 +178,10 @@ public sealed class BattleSkillBarsWindowTests
                     failures.Add($"with the widget over {where}, \"{other.Name.text}\" is drawn {other.Name.drawnFaceSize} px high");
                 foreach (var part in other.GetComponentsInChildren<UIWidget>(false).Where(w => w.isActiveAndEnabled))
                 {
-                    var at = part is UILabel label ? Game.Tests.UI.DrawnText.PrintedPixels(label) : OnScreen(part);
+                    var at = part is UILabel label ? Game.Tests.UI.DrawnText.PrintedPixels(label) : ShotRegions.OnScreen(part);
                     foreach (var cover in covers)
                     {
-                        var (min, max) = OnScreen(cover);
+                        var (min, max) = ShotRegions.OnScreen(cover);
                         if (at.Min.X < max.X && min.X < at.Max.X && at.Min.Y < max.Y && min.Y < at.Max.Y)
                             failures.Add($"with the widget over {where}, {other.Name!.text}'s {part.name} at {at.Min}–{at.Max} shows over {cover.transform.parent!.name}/{cover.name}");
                     }
@@ -246,7 +236,7 @@ public sealed class BattleSkillBarsWindowTests
             {
                 var parts = other!.GetComponentsInChildren<UIWidget>(false).Where(w => w.isActiveAndEnabled && w is not UILabel || w == other.Name);
                 foreach (var part in parts)
-                    if (Meet(printed, part == other.Name ? Game.Tests.UI.DrawnText.PrintedPixels(other.Name!) : OnScreen(part)))
+                    if (Meet(printed, part == other.Name ? Game.Tests.UI.DrawnText.PrintedPixels(other.Name!) : ShotRegions.OnScreen(part)))
                         yield return $"the circle's \"{name.text}\" at {printed.Min}–{printed.Max} meets {other.name}/{part.name}";
             }
         }
@@ -284,47 +274,19 @@ public sealed class BattleSkillBarsWindowTests
 
         var atlas = UIResources.Atlas("ui_icons");
         var looks = new[] { BattleUISkillHero.ReadyPointSprite, BattleUISkillHero.NotReadyPointSprite }
-            .ToDictionary(n => n, n => Mean(AtlasPixels(atlas, atlas.GetSprite(n) ?? throw new Xunit.Sdk.XunitException($"the icon atlas holds no \"{n}\""))));
-        Assert.True(Distance(looks[BattleUISkillHero.ReadyPointSprite], looks[BattleUISkillHero.NotReadyPointSprite]) > 80, $"the two points look apart: {string.Join(", ", looks)}");
+            .ToDictionary(n => n, n => ShotRegions.Mean(ShotRegions.AtlasPixels(atlas, atlas.GetSprite(n) ?? throw new Xunit.Sdk.XunitException($"the icon atlas holds no \"{n}\""))));
+        Assert.True(ShotRegions.Distance(looks[BattleUISkillHero.ReadyPointSprite], looks[BattleUISkillHero.NotReadyPointSprite]) > 80, $"the two points look apart: {string.Join(", ", looks)}");
         Assert.Contains(BattleUISkillHero.ReadyPointSprite, drawnNames);
         Assert.Contains(BattleUISkillHero.NotReadyPointSprite, drawnNames);
         var failures = new List<string>();
         for (int k = 0; k < icons.Count; k++)
         {
             Assert.Same(atlas, icons[k].atlas);
-            var seen = Mean(ShotPixels(image, icons[k]));
-            var nearest = looks.MinBy(l => Distance(l.Value, seen));
-            if (nearest.Key != drawnNames[k] || Distance(nearest.Value, seen) > 60)
+            var seen = ShotRegions.Mean(ShotRegions.ShotPixels(image, icons[k]));
+            var nearest = looks.MinBy(l => ShotRegions.Distance(l.Value, seen));
+            if (nearest.Key != drawnNames[k] || ShotRegions.Distance(nearest.Value, seen) > 60)
                 failures.Add($"{icons[k].transform.parent!.parent!.parent!.name}'s {icons[k].transform.parent!.name} names \"{drawnNames[k]}\" and shows {seen}, nearest to \"{nearest.Key}\" {nearest.Value}");
         }
         Assert.True(failures.Count == 0, string.Join("\n", failures));
-    }
-
-    static (float R, float G, float B) Mean(IEnumerable<Color32> pixels)
-    {
-        var list = pixels.ToList();
-        Assert.NotEmpty(list);
-        return ((float)list.Average(c => c.r), (float)list.Average(c => c.g), (float)list.Average(c => c.b));
-    }
-
-    static float Distance((float R, float G, float B) a, (float R, float G, float B) b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B);
-
-    // The middle third of a sprite in its atlas picture (the sprite table counts rows from the top, the texture from the bottom).
-    static IEnumerable<Color32> AtlasPixels(UIAtlas atlas, UISpriteData sprite)
-    {
-        var texture = atlas.texture;
-        for (int y = sprite.y + sprite.height / 3; y < sprite.y + sprite.height * 2 / 3; y++)
-            for (int x = sprite.x + sprite.width / 3; x < sprite.x + sprite.width * 2 / 3; x++)
-                yield return texture.GetPixel32(x, texture.height - 1 - y);
-    }
-
-    // The middle third of a widget as the screenshot shows it (its rows count from the bottom, the screen's from the top).
-    static IEnumerable<Color32> ShotPixels(Texture2D image, UIWidget widget)
-    {
-        var (min, max) = OnScreen(widget);
-        var third = (max - min) / 3;
-        for (int y = (int)(min.Y + third.Y); y < (int)(max.Y - third.Y); y++)
-            for (int x = (int)(min.X + third.X); x < (int)(max.X - third.X); x++)
-                yield return image.GetPixel32(x, image.height - 1 - y);
     }
 }

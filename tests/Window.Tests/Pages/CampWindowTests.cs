@@ -160,4 +160,46 @@ public sealed class CampWindowTests
         Assert.StartsWith("[76D83A]+", page.BtnBuildLimit!.text);
         Assert.True(page.AdvEvtRedPaint!.activeSelf && page.AdvEvtRPaint2!.activeSelf, "the adventure's doors show no dot");
     }
+
+    [WindowFact]
+    public void The_speed_up_panel_s_rows_each_show_their_item_s_picture()
+    {
+        using var session = new PageWindowSession("camp speed-up", CampPages.Register);
+        var host = session.Host;
+        var model = session.Model;
+        var market = ConfigData.ItemPropTable.Instance.filter(r => r.Type == ConfigData.ItemType.ITEM_CAMP_SPEED_UP && r.ExtraID == (int)CampType.MarketCamp);
+        model.setData(new sc_enter_srv
+        {
+            PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, Force = 2, Coin = 24000 },
+            Items = new ItemAck { Items = { new ItemInfo { Uid = 900, Id = (uint)market[0].ID, Num = 2 } } },
+        });
+        model.CampData.onCampStateAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqCampState, new CampStateAck
+        {
+            States = { new CampState { Type = CampType.BaseCamp, Level = 3 }, new CampState { Type = CampType.MarketCamp, Level = 2, OutputData = 260 } },
+        }));
+        MenuHelper.ShowFeaturePage(CampUI.PAGE_NAME);
+        WindowWait.Shown(host, CampUI.PAGE_NAME);
+        var page = (CampUI)MenuManager.Instance.GetRegisteredPage(CampUI.PAGE_NAME)!;
+        page.InfoShortcut!.OpenSpeedUp(CampType.MarketCamp);
+        WindowWait.Still(host);
+        var shot = session.ShotPath("CAMP_SPEED_UP_SHOT", "camp-speed-up.png");
+        host.TakeScreenshot(shot);
+        host.RunFrame();
+
+        var rows = page.InfoShortcut.CampSpeedUpPanel!.Rows.Where(r => r.gameObject.activeInHierarchy).ToList();
+        Assert.Equal(market.Select(r => r.ID), rows.Select(r => r.Item!.ID));
+        var image = Texture2D.Decode(File.ReadAllBytes(shot), "shot");
+        var atlas = ItemIcons.Atlas;
+        var shown = new List<(float R, float G, float B)>();
+        foreach (var row in rows)
+        {
+            // The picture on screen is the item's own: its colours are those of its sprite, and nothing covers it.
+            var picture = ShotRegions.Mean(ShotRegions.ShotPixels(image, row.ItemIcon!));
+            var own = ShotRegions.Mean(ShotRegions.AtlasPixels(atlas, atlas.GetSprite(row.Item!.Icon)!));
+            Assert.True(ShotRegions.Distance(picture, own) < 45, $"item {row.Item.ID}'s row shows {picture}, its picture is {own}");
+            Assert.Empty(DrawnOver.Widgets(row.ItemIcon!));
+            shown.Add(picture);
+        }
+        Assert.True(ShotRegions.Distance(shown[0], shown[1]) > 20, "two items' rows show the same picture");
+    }
 }

@@ -190,9 +190,13 @@ public static class SkillContent
 
         var skills = rows["HeroSkillSkillTable"];
         var models = new List<Dictionary<string, string>>();
+        var actions = b.Actions.ToDictionary(a => a["ID"], StringComparer.Ordinal);
         foreach (var skill in skills)
         {
             var p = programs[skill["Name"]];
+            // A hero's own skill is of the kinds its program does; the shared skills keep the kinds they were given.
+            if (skill["IsExclusive"] == "1")
+                skill["Types"] = N(Kinds(p.Steps, actions));
             skill["SkillModel"] = skill["ID"];
             skill["AnimName"] = p.Anim;
             skill["EffectName"] = p.Effect;
@@ -221,6 +225,48 @@ public static class SkillContent
             Trigger(OnAttend, 0, 0, 0),
             Trigger(OnSoldiersHalf, 6, 3, 0.5),
         ];
+    }
+
+    // The filters that choose enemies (or, after a shot or a hit, the enemy struck).
+    static readonly HashSet<int> EnemySide =
+    [
+        Enemies, EnemiesNear, WeakestEnemy, TwoRandomEnemies, NearestEnemy, TargetHero, NearEnemySoldiers, NearEnemyFoot, EnemiesOnMe, EnemyHeroes,
+        FarEnemies, NearestEnemyHero, WeakestEnemyHero, TwoRandomEnemyHeroes, TargetSoldier, TargetLegion,
+    ];
+
+    // Kinds as bits of the skill table's Types mask: damage 1, heal 2, buff 4, debuff 8.
+    const int DamageKind = 1, HealKind = 2, BuffKind = 4, DebuffKind = 8;
+
+    /// <summary>The kinds a program does, over every action its steps reach: harm, healing, and what it lays on allies or enemies.</summary>
+    static int Kinds(int[] steps, Dictionary<string, Dictionary<string, string>> actions)
+    {
+        int kinds = 0;
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        var open = new Stack<string>(steps.Select(N));
+        while (open.Count > 0)
+        {
+            var id = open.Pop();
+            if (id == "0" || !seen.Add(id) || !actions.TryGetValue(id, out var a))
+                continue;
+            int type = int.Parse(a["Type"], CultureInfo.InvariantCulture);
+            bool enemies = EnemySide.Contains(int.Parse(a["TargetFilters"], CultureInfo.InvariantCulture));
+            // A morale or point change of nothing only counts its targets for the next action.
+            bool nothing = type is 4 or 5 or 6 or 7 && a["Value"] == "0";
+            kinds |= nothing ? 0 : type switch
+            {
+                0 or 1 => DamageKind,
+                2 or 3 or 21 => HealKind,
+                8 when a["BuffId"] == N(Regen) => HealKind,
+                4 or 6 or 8 or 9 or 20 => enemies ? DebuffKind : BuffKind,
+                5 or 7 => DebuffKind,
+                _ => 0,
+            };
+            open.Push(a["NextAction"]);
+            open.Push(a["DelayAction"]);
+            foreach (var hit in a["ShootHitActions"].Split(',', StringSplitOptions.RemoveEmptyEntries))
+                open.Push(hit);
+        }
+        return kinds;
     }
 
     static void Check(string formula, string[] members, string where)

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using Game.UI;
 using static Engine.UI.UIPalette;
 
 namespace Game.Battle.Pages;
@@ -369,7 +370,6 @@ public static class BattlePagesPrefab
         holder.SetActive(false);
         var go = UIBuild.Panel(holder, "SkillCircle", BattleUISkillPanel2.OverlayDepth);
         var circle = go.AddComponent<BattleUISkillCircle>();
-        var icons = UIResources.Atlas("ui_icons");
         float[] directions = [160, 120, 60, 20];
         circle.Buttons = new BattleUISkillCircleButton?[SkillSlots];
         circle.Angles = directions.Select(d => d - 90).ToArray();
@@ -391,9 +391,10 @@ public static class BattlePagesPrefab
             button.SelectedEffect.GetComponent<UISprite>()!.color = Jade;
             button.ReadyEffect = UIBuild.Sprite(b, "ReadyEffect", Common, "ring", width: 122, height: 122, x: 0, y: 0, depth: 7).gameObject;
             button.ReadyEffect.GetComponent<UISprite>()!.color = Gold;
-            button.Icon = UIBuild.Sprite(b, "Icon", icons, "BattleSkillType1", width: 64, height: 64, x: 0, y: 6, depth: 8);
-            button.IconGrey = UIBuild.Sprite(b, "IconGrey", icons, "BattleSkillType1", width: 64, height: 64, x: 0, y: 6, depth: 8);
-            button.IconGrey.color = new Color(0.45f, 0.45f, 0.45f, 1f);
+            // The skill's picture, and its grey twin while the legion cannot cast.
+            button.Icon = UIBuild.Sprite(b, "Icon", SkillIcons.Atlas(false), "", width: 84, height: 84, x: 0, y: 6, depth: 8);
+            button.IconGrey = UIBuild.Sprite(b, "IconGrey", SkillIcons.Atlas(true), "", width: 84, height: 84, x: 0, y: 6, depth: 8);
+            button.IconGrey.color = new Color(0.75f, 0.75f, 0.75f, 1f);
             var mask = UIBuild.Sprite(b, "CDMask", Common, "circle", width: 110, height: 110, x: 0, y: 0, depth: 9, UISpriteType.Filled);
             mask.fillDirection = UIFillDirection.Radial360;
             mask.color = new Color(0.02f, 0.02f, 0.02f, 0.7f);

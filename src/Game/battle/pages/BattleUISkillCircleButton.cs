@@ -6,7 +6,7 @@ using Game.Battle.Skill;
 namespace Game.Battle.Pages;
 
 /// <summary>
-/// One button of the skill circle: the skill's mark (grey while the legion cannot cast), name and level, the
+/// One button of the skill circle: the skill's picture (grey while the legion cannot cast), name and level, the
 /// cool-down's mask and countdown, and one slot per action point the skill costs, lit as far as the hero's points
 /// cover it. A finger over its detect area points at it.
 /// </summary>
@@ -52,12 +52,12 @@ public sealed class BattleUISkillCircleButton : MonoBehaviour
             Name.text = Game.App.LocalizationManager.Instance.text(skill.Name);
         if (Level is not null)
             Level.text = skill.Level.ToString(CultureInfo.InvariantCulture);
-        SetIcon(Game.Hero.SkillDisplay.KindSprite(skill.Row) ?? "BattleSkillType1");
+        SetIcon(skill.Icon);
         InitApCost(skill.Cost);
         DoUpdate();
     }
 
-    // The skill's picture is the mark of its kind, in colour and in grey.
+    // The skill's picture in colour and in grey, each from its own twin of the skill atlas.
     private void SetIcon(string sprite)
     {
         if (Icon is not null)

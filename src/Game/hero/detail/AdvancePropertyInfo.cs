@@ -20,7 +20,7 @@ public sealed class AdvancePropertyInfo : MonoBehaviour
 
     public GameObject? TitleEffect, BasePropertyEffect, SkillTitleEffect, SkillIconEffect, TitleNameObj, BaseInfoObj, SkillInfoObj, ColliderObject;
     public UILabel? QiXueLabel, GongJiLabel, BingLiLabel, QiXueUpNumberLabel, GongJiUpNumberLabel, BingLiUpNumberLabel;
-    public UILabel? SkillName, SkillLevel, SkillNuQi, SkillDesc, SkillGlyph;
+    public UILabel? SkillName, SkillLevel, SkillNuQi, SkillDesc;
     public UISprite? SkillIcon;
 
     public int mTransferHealth, mTransferAttack, mTransferSoldiers;
@@ -100,9 +100,7 @@ public sealed class AdvancePropertyInfo : MonoBehaviour
             SkillTitleEffect?.SetActive(true);
             SkillInfoObj?.SetActive(true);
             string name = T(row.Name);
-            Set(SkillGlyph, name.Length > 0 ? name[..1] : "");
-            if (SkillIcon != null)
-                SkillIcon.color = SkillDisplay.NameColor(row.Star);
+            SkillIcons.Show(SkillIcon, row);
             SkillIconEffect?.SetActive(true);
             Set(SkillLevel, "[DBBF6B]" + T("LOC_UI_RANK_LIST_LEVEL") + "\uff1a[-]" + N(level) + T("LOC_UI_COMMON_LEVEL"));
             Set(SkillNuQi, "[DBBF6B]" + T("LOC_UI_ADVANCEPROPERTYINFO_ANGER") + "[-]" + N(row.CastCost));

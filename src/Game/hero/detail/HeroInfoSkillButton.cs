@@ -12,8 +12,10 @@ public sealed class HeroInfoSkillButton : MonoBehaviour
     public enum SlotState { Hidden, Learned, Locked, Empty }
 
     public GameObject? Background;
-    public UISprite? Frame;
-    public UILabel? SkillName, SkillLevel, Glyph;
+
+    /// <summary>The skill's picture: in colour when learned or shown, grey while locked, the plus of the empty slot.</summary>
+    public UISprite? SkillIcon;
+    public UILabel? SkillName, SkillLevel;
 
     /// <summary>The passive mark, the lock of a skill still to unlock, and the dot of a learned skill whose book the player holds.</summary>
     public UISprite? CastType, SkillLock;
@@ -57,7 +59,8 @@ public sealed class HeroInfoSkillButton : MonoBehaviour
         SkillData = skill;
         SkillId = skill.BaseSkillData?.ID ?? skill.SkillId;
         ShownLevel = skill.SkillLevel;
-        Show(SlotState.Learned, skill.BaseSkillData?.Name ?? "", showLevel ? Lv(skill.SkillLevel) : "", UIPalette.Jade);
+        Show(SlotState.Learned, skill.BaseSkillData?.Name ?? "", showLevel ? Lv(skill.SkillLevel) : "");
+        Game.UI.SkillIcons.Show(SkillIcon, skill.BaseSkillData);
         SetSkillType(skill.BaseSkillData, false, true);
         RedPoint?.SetActive(skill.BaseSkillData is { } row
             && HeroSkillLevelUpTableCustom.findById(HeroSkillLevelUpTable.Instance, row.LevelUpCurveID) is not null && GetIsShowRedPoint(row.ID));
@@ -84,7 +87,8 @@ public sealed class HeroInfoSkillButton : MonoBehaviour
         ShownLevel = level;
         Condition = condition;
         var row = HeroSkillSkillTableCustom.findById(HeroSkillSkillTable.Instance, skillId);
-        Show(SlotState.Locked, row?.Name ?? "", Lv(level), UIPalette.Ash);
+        Show(SlotState.Locked, row?.Name ?? "", Lv(level));
+        Game.UI.SkillIcons.Show(SkillIcon, row, locked: true);
         SetSkillType(row, true, true);
     }
 
@@ -94,7 +98,8 @@ public sealed class HeroInfoSkillButton : MonoBehaviour
         SkillData = null;
         SkillId = -1;
         ShownLevel = 0;
-        Show(SlotState.Empty, "", "", UIPalette.ParchmentDeep);
+        Show(SlotState.Empty, "", "");
+        Game.UI.SkillIcons.Show(SkillIcon, Game.UI.SkillIcons.EmptySlot);
         SetSkillType(null, false, false);
     }
 
@@ -108,7 +113,7 @@ public sealed class HeroInfoSkillButton : MonoBehaviour
 
     private static string Lv(int level) => Game.Model.ModelNet.Text("LOC_UI_COMMON_LEVEL").Trim() + " " + level.ToString(CultureInfo.InvariantCulture);
 
-    private void Show(SlotState state, string name, string level, Color frame)
+    private void Show(SlotState state, string name, string level)
     {
         State = state;
         gameObject.SetActive(true);
@@ -120,9 +125,5 @@ public sealed class HeroInfoSkillButton : MonoBehaviour
             SkillName.text = name;
         if (SkillLevel != null)
             SkillLevel.text = level;
-        if (Frame != null)
-            Frame.color = frame;
-        if (Glyph != null)
-            Glyph.text = state == SlotState.Empty ? "+" : name.Length > 0 ? name[..1] : "";
     }
 }

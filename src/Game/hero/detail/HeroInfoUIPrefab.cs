@@ -1,5 +1,6 @@
 using Engine;
 using Engine.UI;
+using Game.UI;
 using static Game.App.Texts;
 
 namespace Game.Hero;
@@ -226,8 +227,7 @@ public static class HeroInfoUIPrefab
         var back = UIBuild.Sprite(slotGo, "Background", common, "slot", width: 168, height: 150, x: 0, y: 0, depth: 4, UISpriteType.Sliced);
         back.gameObject.AddComponent<UICollider>();
         slot.Background = back.gameObject;
-        slot.Frame = UIBuild.Sprite(slotGo, "Frame", common, "circle", width: 64, height: 64, x: 0, y: 22, depth: 5);
-        slot.Glyph = UIBuild.Label(slotGo, "Glyph", "", size: 34, x: 0, y: 22, width: 60, height: 50, depth: 6, UIPalette.GoldPale, UIResources.bold);
+        slot.SkillIcon = UIBuild.Sprite(slotGo, "SkillIcon", SkillIcons.Atlas(false), SkillIcons.EmptySlot, width: 72, height: 72, x: 0, y: 22, depth: 5);
         slot.SkillName = UIBuild.Label(slotGo, "Name", "", size: 18, x: 0, y: -30, width: 160, height: 28, depth: 6, UIPalette.GoldPale, UIResources.bold);
         slot.SkillName.overflowMethod = UILabelOverflow.ShrinkContent;
         slot.SkillLevel = UIBuild.Label(slotGo, "Level", "", size: 18, x: 0, y: -56, width: 160, height: 24, depth: 6, UIPalette.Parchment, UIResources.regular);

@@ -25,7 +25,7 @@ public sealed class HeroSkillUp : UIComponentBase
 
     public TweenPosition? TweenBackgound;
     public UISprite? SkillFromIcon, SkillFromCastType;
-    public UILabel? SkillFromGlyph, SkillFromName, SkillFromLevel, SkillFromDescription, SkillToDescription, SkillExpSliderValue, SkillDunWuNumber, CastType, GenerateDesc;
+    public UILabel? SkillFromName, SkillFromLevel, SkillFromDescription, SkillToDescription, SkillExpSliderValue, SkillDunWuNumber, CastType, GenerateDesc;
     public UISprite? SkillExpProgressBar;
     public GameObject? SkillLimit, MaxObj, SkillTypeAndCostObj, SkillStudyButton, NormalObj, SpeciallyObj, SkillUnLock, AddSkillObj;
     public SkillCostPoints? Cost;
@@ -224,17 +224,17 @@ public sealed class HeroSkillUp : UIComponentBase
         }
     }
 
+    // A skill still to unlock is drawn from the grey twin of the skill atlas.
     private void SetIconLocked(bool locked)
     {
         if (SkillFromIcon != null)
-            SkillFromIcon.color = locked ? UIPalette.Ash
-                : HeroSkillSkillTableCustom.findById(HeroSkillSkillTable.Instance, mSkillId) is { } row ? SkillDisplay.NameColor(row.Star) : UIPalette.ParchmentDeep;
+            SkillFromIcon.atlas = SkillIcons.Atlas(locked);
     }
 
-    /// <summary>The learned look: the icon in its star's colour.</summary>
+    /// <summary>The learned look: the icon in its colours.</summary>
     public void ChangeIcon() => SetIconLocked(false);
 
-    public bool IconLocked => SkillFromIcon != null && SkillFromIcon.color == UIPalette.Ash;
+    public bool IconLocked => SkillFromIcon != null && SkillFromIcon.atlas == SkillIcons.Atlas(true);
 
     // The skill's row on the panel: kind, rage points, cast type, mark and name in its star's colour.
     private void ShowRow(HeroSkillSkillData row)
@@ -245,7 +245,8 @@ public sealed class HeroSkillUp : UIComponentBase
         SkillTypeAndCostObj?.SetActive(!passive);
         Set(CastType, SkillDisplay.GetCastTypeStr(row));
         string name = T(row.Name);
-        Set(SkillFromGlyph, name.Length > 0 ? name[..1] : "");
+        if (SkillFromIcon != null)
+            SkillFromIcon.spriteName = row.IconID;
         Set(SkillFromName, name);
         if (SkillFromName != null)
             SkillFromName.color = SkillDisplay.NameColor(row.Star);
@@ -287,7 +288,8 @@ public sealed class HeroSkillUp : UIComponentBase
             SkillFromCastType?.gameObject.SetActive(false);
             Cost?.InitSkillNuQi(-1);
             Set(CastType, "");
-            Set(SkillFromGlyph, "+");
+            if (SkillFromIcon != null)
+                SkillFromIcon.spriteName = "";
             Set(SkillFromName, "---");
             if (SkillFromName != null)
                 SkillFromName.color = Color.white;

@@ -33,11 +33,11 @@ public static class HeroSkillUpPrefab
 
         // The skill: mark, name, level, kind and rage points, active or passive.
         UIBuild.Sprite(body, "IconFrame", common, "ring", width: 150, height: 150, x: -310, y: 300, depth: 3);
-        panel.SkillFromIcon = UIBuild.Sprite(body, "SkillFromIcon", common, "circle", width: 128, height: 128, x: -310, y: 300, depth: 4);
-        panel.SkillFromGlyph = UIBuild.Label(body, "Glyph", "", size: 60, x: -310, y: 300, width: 120, height: 90, depth: 5, UIPalette.Ink, UIResources.bold);
+        panel.SkillFromIcon = UIBuild.Sprite(body, "SkillFromIcon", SkillIcons.Atlas(false), "", width: 128, height: 128, x: -310, y: 300, depth: 4);
         var locked = UIBuild.Label(body, "SkillUnLock", T("LOC_UI_HERO_SKILL_LOCKED"), size: 22, x: -310, y: 215, width: 150, height: 30, depth: 6, UIPalette.Lacquer, UIResources.bold);
         panel.SkillUnLock = locked.gameObject;
-        panel.AddSkillObj = UIBuild.Label(body, "AddSkillObj", "+", size: 70, x: -310, y: 300, width: 120, height: 100, depth: 6, UIPalette.Parchment, UIResources.bold).gameObject;
+        // The plus of a skill being added stands at the foot of its picture.
+        panel.AddSkillObj = UIBuild.Sprite(body, "AddSkillObj", SkillIcons.Atlas(false), SkillIcons.EmptySlot, width: 56, height: 56, x: -258, y: 248, depth: 6).gameObject;
         panel.SkillFromName = UIBuild.Label(body, "SkillFromName", "", size: 36, x: 10, y: 345, width: 440, height: 50, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         panel.SkillFromName.overflowMethod = UILabelOverflow.ShrinkContent;
         panel.SkillFromName.WithEffect(UILabelEffect.Outline, UIPalette.Ink);

@@ -23,7 +23,7 @@ public abstract class SkillBookPage<TData> : MenuPanel<TData>
     public const float FallbackEffectLife = 1f;
 
     public UISprite? SkillIcon;
-    public UILabel? SkillGlyph, SkillName, SkillDescription;
+    public UILabel? SkillName, SkillDescription;
     public SkillBookItem? SkillBook;
     public GameObject? BookPanel, ColliderObject, CloseButton, SfxParentNode;
 
@@ -85,21 +85,17 @@ public abstract class SkillBookPage<TData> : MenuPanel<TData>
             label.text = text;
     }
 
-    /// <summary>Shows a skill's mark in the locked look (grey) or the learned look (its star's colour).</summary>
+    /// <summary>Shows a skill's picture in the locked look (grey) or the learned look; no skill shows the plus of a slot to fill.</summary>
     protected void ShowSkill(HeroSkillSkillData? row, bool unlocked)
     {
         IconUnlocked = unlocked;
         if (row is null)
         {
-            Set(SkillGlyph, "+");
-            if (SkillIcon != null)
-                SkillIcon.color = UIPalette.ParchmentDeep;
+            SkillIcons.Show(SkillIcon, SkillIcons.EmptySlot);
             return;
         }
+        SkillIcons.Show(SkillIcon, row, locked: !unlocked);
         string name = T(row.Name);
-        Set(SkillGlyph, name.Length > 0 ? name[..1] : "");
-        if (SkillIcon != null)
-            SkillIcon.color = unlocked ? SkillDisplay.NameColor(row.Star) : UIPalette.Ash;
         Set(SkillName, name);
         Set(SkillDescription, SkillDisplay.Describe(row, 1));
     }
@@ -107,9 +103,8 @@ public abstract class SkillBookPage<TData> : MenuPanel<TData>
     public void ChangeIcon()
     {
         IconUnlocked = true;
-        if (SkillIcon != null && mSelectedBook?.BasePropData is { } book
-            && HeroSkillSkillTableCustom.findById(HeroSkillSkillTable.Instance, book.ExtraID) is { } row)
-            SkillIcon.color = SkillDisplay.NameColor(row.Star);
+        if (mSelectedBook?.BasePropData is { } book && HeroSkillSkillTableCustom.findById(HeroSkillSkillTable.Instance, book.ExtraID) is { } row)
+            SkillIcons.Show(SkillIcon, row);
     }
 
     /// <summary>Opens the book panel, or closes it when it is open; a tap while it moves does nothing.</summary>

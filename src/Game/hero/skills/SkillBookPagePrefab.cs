@@ -22,8 +22,7 @@ public static class SkillBookPagePrefab
         panel.AddComponent<UICollider>().size = new Vector2(Width, Height);
 
         UIBuild.Sprite(panel, "IconFrame", common, "ring", width: 150, height: 150, x: -400, y: 170, depth: 3);
-        page.SkillIcon = UIBuild.Sprite(panel, "SkillIcon", common, "circle", width: 128, height: 128, x: -400, y: 170, depth: 4);
-        page.SkillGlyph = UIBuild.Label(panel, "SkillGlyph", "", size: 60, x: -400, y: 170, width: 120, height: 90, depth: 5, UIPalette.Ink, UIResources.bold);
+        page.SkillIcon = UIBuild.Sprite(panel, "SkillIcon", Game.UI.SkillIcons.Atlas(true), Game.UI.SkillIcons.EmptySlot, width: 118, height: 118, x: -400, y: 170, depth: 4);
         // The study's effect plays on the skill's mark, which turns to colour under it.
         page.SfxParentNode = UIBuild.Child(panel, "SfxParentNode", -400, 170);
         page.SfxParentPanel = root.GetComponent<UIPanel>();

@@ -15,7 +15,7 @@ public sealed class SkillInfoUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
     public const string PAGE_NAME = Const.Menu.PAGE_SKILL_INFO;
     public static readonly PageKey<MenuHelper.DataWrapper<int, int>> Key = new(PAGE_NAME);
 
-    public UILabel? CastType, Name, BigName, Description, IconGlyph;
+    public UILabel? CastType, Name, BigName, Description;
     public UISprite? Icon, Level;
     public GameObject? SkillTypeAndCostObj, CloseButton, ColliderObject;
     public SkillCostPoints? Cost;
@@ -54,16 +54,14 @@ public sealed class SkillInfoUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
             Set(Name, LocalizationManager.Instance.text("LOC_UI_FONT_SANS_GENERALS_NO_START"));
             Set(BigName, Name?.text ?? "");
             Set(Description, LocalizationManager.Instance.text("LOC_UI_FONT_SANS_GENERALS_NO_SELEC_SKILL"));
-            Set(IconGlyph, "+");
+            SkillIcons.Show(Icon, SkillIcons.EmptySlot);
             SkillDisplay.SetKind(Level, null);
             return;
         }
         SkillTypeAndCostObj?.SetActive(!SkillDisplay.IsPassive(row));
         Set(CastType, SkillDisplay.GetCastTypeStr(row));
-        if (Icon != null)
-            Icon.color = SkillDisplay.NameColor(row.Star);
+        SkillIcons.Show(Icon, row);
         string name = LocalizationManager.Instance.text(row.Name);
-        Set(IconGlyph, name.Length > 0 ? name[..1] : "");
         Set(Name, name);
         if (Name != null)
             Name.color = SkillDisplay.NameColor(row.Star);

@@ -18,8 +18,7 @@ public static class SkillInfoUIPrefab
         panel.AddComponent<UICollider>().size = new System.Numerics.Vector2(820, 520);
 
         UIBuild.Sprite(panel, "IconFrame", common, "ring", width: 132, height: 132, x: -290, y: 140, depth: 3);
-        page.Icon = UIBuild.Sprite(panel, "Icon", common, "circle", width: 112, height: 112, x: -290, y: 140, depth: 4);
-        page.IconGlyph = UIBuild.Label(panel, "Glyph", "", size: 52, x: -290, y: 140, width: 100, height: 80, depth: 5, UIPalette.Ink, UIResources.bold);
+        page.Icon = UIBuild.Sprite(panel, "Icon", Game.UI.SkillIcons.Atlas(false), "", width: 112, height: 112, x: -290, y: 140, depth: 4);
         page.BigName = UIBuild.Label(panel, "BigName", "", size: 40, x: 60, y: 190, width: 520, height: 56, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         page.BigName.overflowMethod = UILabelOverflow.ShrinkContent;
         page.Name = UIBuild.Label(panel, "Name", "", size: 22, x: -290, y: 50, width: 200, height: 32, depth: 4, UIPalette.Ink, UIResources.bold);

@@ -34,11 +34,11 @@ public sealed class SkillUpUI : MenuPanel<MenuHelper.SkillUpDataWrapper>
     public const float FallbackEffectSeconds = 1.2f;
 
     public UISprite? SkillIcon;
-    public UILabel? SkillGlyph, SkillName, SkillLevel, SkillFromLevel, SkillToLevel, SkillFromDescription, SkillToDescription, SkillExpLabel, SkillDunWuNumber;
+    public UILabel? SkillName, SkillLevel, SkillFromLevel, SkillToLevel, SkillFromDescription, SkillToDescription, SkillExpLabel, SkillDunWuNumber;
 
     /// <summary>The skill at its level and at the next, on the page's book.</summary>
     public UISprite? SkillFromIcon, SkillToIcon;
-    public UILabel? SkillFromGlyph, SkillFromName, SkillToGlyph, SkillToName;
+    public UILabel? SkillFromName, SkillToName;
 
     /// <summary>Opens the page's book, or closes it when it is open.</summary>
     public GameObject? ShowButton;
@@ -176,14 +176,9 @@ public sealed class SkillUpUI : MenuPanel<MenuHelper.SkillUpDataWrapper>
         mSkill = hero.FindUnlockedSkill(row.ID) ?? mSkill;
         int level = mSkill.SkillLevel;
         string lv = T("LOC_UI_COMMON_LEVEL").Trim();
-        if (SkillIcon != null)
-            SkillIcon.color = SkillDisplay.NameColor(row.Star);
-        string name = T(row.Name), glyph = name.Length > 0 ? name[..1] : "";
-        foreach (var icon in new[] { SkillFromIcon, SkillToIcon })
-            if (icon != null)
-                icon.color = SkillDisplay.NameColor(row.Star);
-        foreach (var label in new[] { SkillGlyph, SkillFromGlyph, SkillToGlyph })
-            Set(label, glyph);
+        foreach (var icon in new[] { SkillIcon, SkillFromIcon, SkillToIcon })
+            SkillIcons.Show(icon, row);
+        string name = T(row.Name);
         foreach (var label in new[] { SkillName, SkillFromName, SkillToName })
             Set(label, name);
         Set(SkillLevel, lv + " " + N(level));

@@ -36,8 +36,7 @@ public static class SkillUpUIPrefab
         // The panel takes its own taps, so that only the veil around it closes the page.
         panel.transform.Find("Frame")!.gameObject.AddComponent<UICollider>();
 
-        page.SkillIcon = UIBuild.Sprite(panel, "SkillIcon", common, "circle", width: 96, height: 96, x: -430, y: 255, depth: 3);
-        page.SkillGlyph = UIBuild.Label(panel, "SkillGlyph", "", size: 48, x: -430, y: 255, width: 90, height: 70, depth: 4, UIPalette.Ink, UIResources.bold);
+        page.SkillIcon = UIBuild.Sprite(panel, "SkillIcon", SkillIcons.Atlas(false), "", width: 96, height: 96, x: -430, y: 255, depth: 3);
         page.SkillName = UIBuild.Label(panel, "SkillName", "", size: 36, x: -20, y: 260, width: 640, height: 50, depth: 3, UIPalette.Ink, UIResources.bold);
         page.SkillLevel = UIBuild.Label(panel, "SkillLevel", "", size: 30, x: 400, y: 260, width: 180, height: 44, depth: 3, UIPalette.Lacquer, UIResources.bold);
 
@@ -90,19 +89,18 @@ public static class SkillUpUIPrefab
         UIBuild.Sprite(leaf, "Fold", common, "divider", width: 8, height: (int)LeafHeight - 40, x: 0, y: 0, depth: 11, UISpriteType.Sliced);
         var info = UIBuild.Child(leaf, "SkillInfo");
         page.SkillInfoObj = info;
-        (UISprite Icon, UILabel Glyph, UILabel Name, UILabel Level, UILabel Description) Column(string side, float x, Color levelTint)
+        (UISprite Icon, UILabel Name, UILabel Level, UILabel Description) Column(string side, float x, Color levelTint)
         {
-            var icon = UIBuild.Sprite(info, "Skill" + side + "Icon", common, "circle", width: 72, height: 72, x: x - 170, y: 85, depth: 12);
-            var glyph = UIBuild.Label(info, "Skill" + side + "Glyph", "", size: 36, x: x - 170, y: 85, width: 64, height: 50, depth: 13, UIPalette.Ink, UIResources.bold);
+            var icon = UIBuild.Sprite(info, "Skill" + side + "Icon", SkillIcons.Atlas(false), "", width: 72, height: 72, x: x - 170, y: 85, depth: 12);
             var name = UIBuild.Label(info, "Skill" + side + "Name", "", size: 26, x: x + 40, y: 100, width: 320, height: 38, depth: 12, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
             name.overflowMethod = UILabelOverflow.ShrinkContent;
             var level = UIBuild.Label(info, "Skill" + side + "Level", "", size: 26, x: x + 40, y: 62, width: 320, height: 36, depth: 12, levelTint, UIResources.bold, UITextAlignment.Left);
             var description = UIBuild.Label(info, "Skill" + side + "Description", "", size: 22, x: x, y: -45, width: 440, height: 130, depth: 12, UIPalette.Ink, UIResources.regular);
             description.overflowMethod = UILabelOverflow.ShrinkContent;
-            return (icon, glyph, name, level, description);
+            return (icon, name, level, description);
         }
-        (page.SkillFromIcon, page.SkillFromGlyph, page.SkillFromName, page.SkillFromLevel, page.SkillFromDescription) = Column("From", -250, UIPalette.InkSoft);
-        (page.SkillToIcon, page.SkillToGlyph, page.SkillToName, page.SkillToLevel, page.SkillToDescription) = Column("To", 250, UIPalette.Lacquer);
+        (page.SkillFromIcon, page.SkillFromName, page.SkillFromLevel, page.SkillFromDescription) = Column("From", -250, UIPalette.InkSoft);
+        (page.SkillToIcon, page.SkillToName, page.SkillToLevel, page.SkillToDescription) = Column("To", 250, UIPalette.Lacquer);
         UIBuild.Label(info, "Arrow", "\u2192", size: 34, x: 0, y: 85, width: 50, height: 44, depth: 13, UIPalette.Bronze, UIResources.bold);
         leaf.SetActive(false);
     }

@@ -26,7 +26,7 @@ public sealed class StarUpUI : MenuPanel<long?>
     public UILabel? HeroName, HeroStarUp, NextHeroStarUp, HeroAttack, NextHeroAttack, HeroHealth, NextHeroHealth, HeroSoldiers, NextHeroSoldiers;
     public UILabel? HeroStarUpPlus, HeroAttackPlus, HeroHealthPlus, HeroSoldiersPlus, LimitHint, StarAddNumber;
     public UILabel? HeroStarUpTitle, HeroAttackTitle, HeroHealthTitle, HeroSoldiersTitle, ModelTitle, PropertyAddTitle, SkillLockTitle, CostTitle, StartUpTitle;
-    public UILabel? CostNormalMoneyName, CostNormalMoney, SkillName, SkillDesc, SkillUnlockCondition, SkillGlyph;
+    public UILabel? CostNormalMoneyName, CostNormalMoney, SkillName, SkillDesc, SkillUnlockCondition;
     public UISprite? StarBarValue, SkillIcon;
     public GameObject? NormalSkillObj, MaxStateSkillObj, SkillItemClone;
     public UIGrid? SkillItemGrid;
@@ -374,12 +374,10 @@ public sealed class StarUpUI : MenuPanel<long?>
             NormalSkillObj?.SetActive(true);
             MaxStateSkillObj?.SetActive(false);
             string name = T(row.Name);
+            // The skill still to come shows faintly.
+            SkillIcons.Show(SkillIcon, row);
             if (SkillIcon != null)
-            {
                 SkillIcon.alpha = 0.33f;
-                SkillIcon.color = SkillDisplay.NameColor(row.Star) with { a = 0.33f };
-            }
-            Set(SkillGlyph, name.Length > 0 ? name[..1] : "");
             Set(SkillUnlockCondition, condition);
             Set(SkillName, N(level) + T("LOC_UI_COMMON_LEVEL") + " " + name);
             Set(SkillDesc, SkillDisplay.Describe(row, level));
@@ -406,10 +404,8 @@ public sealed class StarUpUI : MenuPanel<long?>
             string name = T(skill.Name);
             if (copy.transform.Find("SkillIcon")?.GetComponent<UISprite>() is { } icon && copy.transform.Find("Name")?.GetComponent<UILabel>() is { } label)
             {
-                icon.color = SkillDisplay.NameColor(skill.Star);
+                SkillIcons.Show(icon, skill);
                 label.text = name;
-                if (icon.transform.Find("Glyph")?.GetComponent<UILabel>() is { } glyph)
-                    glyph.text = name.Length > 0 ? name[..1] : "";
             }
         }
         SkillItemGrid.enabled = true;

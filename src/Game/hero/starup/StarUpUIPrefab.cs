@@ -45,8 +45,7 @@ public static class StarUpUIPrefab
         card.SkillInfoObj = skill;
         card.SkillTitleEffect = UIBuild.Label(skill, "SkillTitle", T("LOC_UI_ADVANCEPROPERTYINFO_NEW_SKILL"), size: 26, x: 0, y: 70, width: 400, height: 36, depth: 3, UIPalette.JadePale, UIResources.bold).gameObject;
         card.SkillIconEffect = UIBuild.Sprite(skill, "SkillIconEffect", common, "ring", width: 110, height: 110, x: -250, y: -10, depth: 3).gameObject;
-        card.SkillIcon = UIBuild.Sprite(skill, "SkillIcon", common, "circle", width: 92, height: 92, x: -250, y: -10, depth: 4);
-        card.SkillGlyph = UIBuild.Label(skill, "SkillGlyph", "", size: 44, x: -250, y: -10, width: 80, height: 60, depth: 5, UIPalette.Ink, UIResources.bold);
+        card.SkillIcon = UIBuild.Sprite(skill, "SkillIcon", SkillIcons.Atlas(false), "", width: 92, height: 92, x: -250, y: -10, depth: 4);
         card.SkillName = UIBuild.Label(skill, "SkillName", "", size: 26, x: 60, y: 25, width: 520, height: 36, depth: 3, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Left);
         card.SkillLevel = UIBuild.Label(skill, "SkillLevel", "", size: 22, x: -50, y: -15, width: 300, height: 32, depth: 3, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
         card.SkillNuQi = UIBuild.Label(skill, "SkillNuQi", "", size: 22, x: 200, y: -15, width: 200, height: 32, depth: 3, UIPalette.Parchment, UIResources.regular, UITextAlignment.Left);
@@ -201,8 +200,7 @@ public static class StarUpUIPrefab
         page.SkillLockTitle = UIBuild.Label(panel, "SkillLockTitle", "", size: 24, x: -230, y: 38, width: 220, height: 34, depth: 3, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left);
         var normal = UIBuild.Child(panel, "NormalSkillObj", 0, 0);
         page.NormalSkillObj = normal;
-        page.SkillIcon = UIBuild.Sprite(normal, "SkillIcon", common, "circle", width: 64, height: 64, x: -60, y: 20, depth: 3);
-        page.SkillGlyph = UIBuild.Label(normal, "SkillGlyph", "", size: 30, x: -60, y: 20, width: 56, height: 44, depth: 4, UIPalette.Ink, UIResources.bold);
+        page.SkillIcon = UIBuild.Sprite(normal, "SkillIcon", SkillIcons.Atlas(false), "", width: 64, height: 64, x: -60, y: 20, depth: 3);
         page.SkillName = UIBuild.Label(normal, "SkillName", "", size: 24, x: 150, y: 38, width: 330, height: 34, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         page.SkillName.overflowMethod = UILabelOverflow.ShrinkContent;
         page.ModelTitle = UIBuild.Label(normal, "ModelTitle", "", size: 20, x: 395, y: 38, width: 150, height: 30, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
@@ -217,8 +215,7 @@ public static class StarUpUIPrefab
         (grid.arrangement, grid.cellWidth, grid.cellHeight, grid.pivot) = (UIGridArrangement.Horizontal, 170, 60, UIWidgetPivot.Left);
         page.SkillItemGrid = grid;
         var item = UIBuild.Child(max, "SkillItemClone", 0, 0);
-        var itemIcon = UIBuild.Sprite(item, "SkillIcon", common, "circle", width: 48, height: 48, x: 0, y: 0, depth: 3);
-        UIBuild.Label(itemIcon.gameObject, "Glyph", "", size: 24, x: 0, y: 0, width: 44, height: 34, depth: 4, UIPalette.Ink, UIResources.bold);
+        UIBuild.Sprite(item, "SkillIcon", SkillIcons.Atlas(false), "", width: 52, height: 52, x: 0, y: 0, depth: 3);
         UIBuild.Label(item, "Name", "", size: 20, x: 90, y: 0, width: 110, height: 30, depth: 3, UIPalette.Ink, UIResources.regular, UITextAlignment.Left)
             .overflowMethod = UILabelOverflow.ShrinkContent;
         item.SetActive(false);
