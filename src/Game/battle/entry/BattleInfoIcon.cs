@@ -3,13 +3,19 @@ using Engine;
 using Engine.UI;
 using Game.App;
 using Game.Model;
+using Game.UI;
 
 namespace Game.Battle.Entry;
 
-/// <summary>One enemy hero on an enemy's information page: portrait, name (with its promotion where asked), level, and in round mode its remaining health or its death mark.</summary>
+/// <summary>
+/// One enemy hero on an enemy's information page: portrait in the frame of its star, soldier-type icon, name (with its
+/// promotion where asked), level, and in round mode its remaining health or its death mark; the frame and the type
+/// icon turn grey once the hero has lost all.
+/// </summary>
 public sealed class BattleInfoIcon : MonoBehaviour
 {
     public UITexture? Icon;
+    public UISprite? Frame, LegionType;
     public UILabel? NameLabel, LevelLabel, HpPercent;
     public UISlider? HpSlider;
     public GameObject? DeathTag;
@@ -26,6 +32,13 @@ public sealed class BattleInfoIcon : MonoBehaviour
         if (LevelLabel != null) LevelLabel.text = "Lv " + enemy.HeroLevel.ToString(CultureInfo.InvariantCulture);
         if (Icon != null && row is not null)
             Util.SetCharacterIcon(Icon, row.PaintID);
+        if (row is not null)
+        {
+            // A hero without a class takes its marks from its own star and soldier type, one with a class from its class.
+            bool lost = enemy.HeroLostHp >= 1;
+            HeroInfoMarks.Set(LegionType, row.Class < 1 ? Const.GetHeroTypeIconByStar(row.Star, row.SoldierType) : HeroInfoMarks.TypeIcon(row.Class), lost);
+            HeroInfoMarks.Set(Frame, row.Class < 1 ? Const.GetHeroFrameByStar(row.Star) : Const.GetHeroFrameByClass(row.Class), lost);
+        }
         DeathTag?.SetActive(enemy.HeroLostHp >= 1);
         if (HpSlider == null)
             return;

@@ -42,6 +42,8 @@ public static class EnemyInfoPrefab
             icon.Icon = UIBuild.Child(frame.gameObject, "Icon", 0, 25).AddComponent<UITexture>();
             icon.Icon.SetDimensions(110, 110);
             icon.Icon.depth = 4;
+            icon.Frame = UIBuild.Sprite(frame.gameObject, "Frame", HeroInfoMarks.Atlas(false), Const.GetHeroFrameByStar(3), width: 122, height: 122, x: 0, y: 25, depth: 5, UISpriteType.Sliced);
+            icon.LegionType = UIBuild.Sprite(frame.gameObject, "LegionType", HeroInfoMarks.Atlas(false), "", width: 40, height: 40, x: -55, y: 80, depth: 6);
             icon.NameLabel = UIBuild.Label(frame.gameObject, "Name", "", size: 20, x: 0, y: -50, width: 190, height: 28, depth: 5, UIPalette.Ink, UIResources.bold);
             icon.NameLabel.overflowMethod = UILabelOverflow.ShrinkContent;
             icon.LevelLabel = UIBuild.Label(frame.gameObject, "Level", "", size: 18, x: 0, y: -76, width: 190, height: 24, depth: 5, UIPalette.InkSoft, UIResources.regular);

@@ -43,11 +43,14 @@ public static class ResourceMonsterInfoPrefab
             icon.Icon = UIBuild.Child(frame.gameObject, "Icon", 0, 22).AddComponent<UITexture>();
             icon.Icon.SetDimensions(96, 96);
             icon.Icon.depth = 4;
+            icon.Frame = UIBuild.Sprite(frame.gameObject, "Frame", HeroInfoMarks.Atlas(false), Const.GetHeroFrameByStar(3), width: 108, height: 108, x: 0, y: 22, depth: 5, UISpriteType.Sliced);
+            icon.LegionType = UIBuild.Sprite(frame.gameObject, "LegionType", HeroInfoMarks.Atlas(false), "", width: 40, height: 40, x: -48, y: 70, depth: 6);
             icon.NameLabel = UIBuild.Label(frame.gameObject, "Name", "", size: 20, x: 0, y: -44, width: 170, height: 28, depth: 5, UIPalette.Ink, UIResources.bold);
             icon.NameLabel.overflowMethod = UILabelOverflow.ShrinkContent;
-            icon.LevelLabel = UIBuild.Label(frame.gameObject, "Level", "", size: 18, x: 0, y: -68, width: 170, height: 24, depth: 5, UIPalette.InkSoft, UIResources.regular);
+            // The level and, in a fight of rounds, the health left share the line under the name.
+            icon.LevelLabel = UIBuild.Label(frame.gameObject, "Level", "", size: 18, x: -34, y: -68, width: 90, height: 24, depth: 5, UIPalette.InkSoft, UIResources.regular);
             icon.HpSlider = UIBuild.Child(frame.gameObject, "Hp", 0, -20).AddComponent<UISlider>();
-            icon.HpPercent = UIBuild.Label(frame.gameObject, "HpPercent", "", size: 18, x: 60, y: 60, width: 60, height: 24, depth: 6, UIPalette.LacquerBright, UIResources.bold);
+            icon.HpPercent = UIBuild.Label(frame.gameObject, "HpPercent", "", size: 18, x: 44, y: -68, width: 70, height: 24, depth: 6, UIPalette.LacquerBright, UIResources.bold);
             icon.DeathTag = UIBuild.Label(frame.gameObject, "DeathTag", T("LOC_UI_BATTLE_INFO_DEFEATED"), size: 24, x: 0, y: 22, width: 170, height: 40, depth: 6, UIPalette.LacquerBright, UIResources.bold).gameObject;
             page.Icons[i] = icon;
         }
