@@ -71,7 +71,7 @@ public sealed partial class WorldNamePanel
         var plate = CreateResourceName(uid, target.CachedTransform, (int)point.Info.Type, figures.Star, figures.Collecting > 0);
         var t = plate.transform;
         t.Find("Star/ResourceIcon")!.GetComponent<UISprite>()!.spriteName = ResourceIconSprite((int)point.Info.Type);
-        t.Find("Star")!.GetComponent<UISprite>()!.color = StarColour(getResourceStarBg(figures.Star));
+        t.Find("Star")!.GetComponent<UISprite>()!.spriteName = getResourceStarBg(figures.Star);
         setForceInfo((int)point.Info.Force, t.Find("ForceName")!.GetComponent<UILabel>()!, t.Find("ResourceBg")!.GetComponent<UISprite>()!);
         t.Find("ResourceName")!.GetComponent<UILabel>()!.text = LocalizationManager.Instance.text(
             "LOC_UI_RESOURCE_" + GetResourceTypeName((int)point.Info.Type).ToUpperInvariant() + "_NAME");
@@ -99,7 +99,7 @@ public sealed partial class WorldNamePanel
         var plate = CreateResourceName(uid, target.CachedTransform, type, Math.Max(3, (int)info.Star), collecting > 0);
         var t = plate.transform;
         t.Find("Star/ResourceIcon")!.GetComponent<UISprite>()!.spriteName = ResourceIconSprite(type);
-        t.Find("Star")!.GetComponent<UISprite>()!.color = StarColour(getResourceStarBg((int)info.Star));
+        t.Find("Star")!.GetComponent<UISprite>()!.spriteName = getResourceStarBg((int)info.Star);
         setForceInfo(-1, t.Find("ForceName")!.GetComponent<UILabel>()!, t.Find("ResourceBg")!.GetComponent<UISprite>()!);
         t.Find("ResourceName")!.GetComponent<UILabel>()!.text = Util.GetResourceNameByType(type);
         t.Find("ResourceNum")!.GetComponent<UILabel>()!.text = setResourceNumText(fraction);
@@ -142,12 +142,11 @@ public sealed partial class WorldNamePanel
 
     GameObject BuildResourcePlate(ulong uid)
     {
-        var common = UIResources.Atlas("ui_common");
         var icons = UIResources.Atlas("ui_icons");
         var plate = UIBuild.Panel(gameObject, "Resource" + uid, PlateDepth);
-        var back = UIBuild.Sprite(plate, "ResourceBg", common, "nameplate", width: (int)ResourcePlateSize.X, height: (int)ResourcePlateSize.Y, x: 0, y: 0, depth: 0, UISpriteType.Sliced);
-        back.color = back.color with { a = 0.9f };
-        var star = UIBuild.Sprite(plate, "Star", common, "circle", width: 54, height: 54, x: -94, y: 0, depth: 1);
+        // The owner's backing and the star's disc are sprites of the icon atlas, chosen when the plate is filled.
+        UIBuild.Sprite(plate, "ResourceBg", icons, "Resource_NoneBg", width: (int)ResourcePlateSize.X, height: (int)ResourcePlateSize.Y, x: 0, y: 0, depth: 0, UISpriteType.Sliced);
+        var star = UIBuild.Sprite(plate, "Star", icons, "Resource_NameBgGreen", width: 54, height: 54, x: -94, y: 0, depth: 1);
         UIBuild.Sprite(star.gameObject, "ResourceIcon", icons, "", width: 40, height: 40, x: 0, y: 0, depth: 2);
         UIBuild.Label(plate, "ResourceName", "", size: 20, x: 6, y: 14, width: 150, height: 26, depth: 1, UIPalette.GoldPale, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink).overflowMethod = UILabelOverflow.ShrinkContent;
@@ -198,12 +197,6 @@ public sealed partial class WorldNamePanel
         3 => "Resource_NameBgBlue", 4 => "Resource_NameBgViolet", 5 => "Resource_NameBgGold", _ => "Resource_NameBgGreen",
     };
 
-    // The plates draw the star's backing as a disc in its colour.
-    static Color StarColour(string backing) => backing switch
-    {
-        "Resource_NameBgBlue" => Hex("3f7fd0"), "Resource_NameBgViolet" => Hex("8a52c8"), "Resource_NameBgGold" => Hex("d8a73a"), _ => Hex("4f9a4a"),
-    };
-
     /// <summary>The owner's name, its colours and backing on a resource plate: no owner, the player's force, another force, or a personal field.</summary>
     public static (string Text, string Colour, string Outline, string Backing) ResourceOwnerLook(int force)
     {
@@ -221,8 +214,7 @@ public sealed partial class WorldNamePanel
         label.text = look.Text;
         label.color = Hex(look.Colour);
         label.effectColor = Hex(look.Outline);
-        // The backing takes the owner's dark shade.
-        backing.color = Hex(look.Outline) with { a = 0.92f };
+        backing.spriteName = look.Backing;
     }
 
     /// <summary>The share of a point's stock left as a coloured whole percent: green above 0.8 (or below 0), orange above 0.5, red below.</summary>

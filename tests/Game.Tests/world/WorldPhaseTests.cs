@@ -635,6 +635,13 @@ public sealed class WorldPhaseTests : IDisposable
         Assert.Equal(Game.App.LocalizationManager.Instance.text(ForceForceTable.Instance.find(r => r.ID == Shu)!.Name), Text("ForceName"));
         Assert.Equal("[faa51f]x2", state.Find("PlayerTeamNum")!.GetComponent<Engine.UI.UILabel>()!.text);
         Assert.True(state.Find("BattleEffect")!.gameObject.activeSelf);
+        // The owner's backing is another force's, and the star's disc is the colour of the field's star, both drawn in their atlas.
+        Engine.UI.UISprite Sprite(string part) => panel.ResourceNames[first.Uid].transform.Find(part)!.GetComponent<Engine.UI.UISprite>()!;
+        string[] discs = ["Resource_NameBgGreen", "Resource_NameBgBlue", "Resource_NameBgViolet", "Resource_NameBgGold"];
+        Assert.Equal(("Resource_EnemyBg", discs[Math.Clamp(row1.Star - 2, 0, 3)]), (Sprite("ResourceBg").spriteName, Sprite("Star").spriteName));
+        Assert.All(new[] { Sprite("ResourceBg"), Sprite("Star") }, s => Assert.NotNull(s.GetAtlasSprite()));
+        _model.Deliver(T.ReqForceResourceInfo, new NetMsg.ForceResourceInfoAck { ForceResources = { new NetMsg.ForceResourceInfo(first) { Force = Wei, Change = 1 } } });
+        Assert.Equal("Resource_FriendBg", Sprite("ResourceBg").spriteName);
 
         // Every ten seconds the plates ask for the details again and start counting anew.
         var counted = panel.ResourceRefreshTime;

@@ -73,7 +73,27 @@ public static class IconAtlas
         list.Add(new("DismissMark", 64, 64, Arrow));
         list.Add(new("AuthorMark", 64, 64, Check));
         list.Add(new("AddGuildMark", 64, 64, Banner));
+        // A resource field's plate on the map: its owner's backing (no force, the player's force, another force, the
+        // player's own) and the disc of its star under its kind's icon.
+        foreach (var (name, shade) in new[] { ("Resource_NoneBg", Rgba.Hex(0x234B24)), ("Resource_FriendBg", Rgba.Hex(0x151E48)), ("Resource_EnemyBg", Rgba.Hex(0x5C2221)), ("Resource_PersonalBg", Rgba.Hex(0x573E1E)) })
+            list.Add(new(name, 128, 40, 20, 18, 20, 18, c => OwnerPlate(c, shade)));
+        foreach (var (name, tint) in new[] { ("Resource_NameBgGreen", Rgba.Hex(0x4F9A4A)), ("Resource_NameBgBlue", Rgba.Hex(0x3F7FD0)), ("Resource_NameBgViolet", Rgba.Hex(0x8A52C8)), ("Resource_NameBgGold", Rgba.Hex(0xD8A73A)) })
+            list.Add(new(name, 64, 64, c => StarDisc(c, tint)));
         return list;
+    }
+
+    static void OwnerPlate(Cell c, Rgba shade)
+    {
+        c.Fill((x, y) => Sdf.Inset(x, y, c.W, c.H, 0, 14), Ink.WithA(0.85f));
+        c.Fill((x, y) => Sdf.Inset(x, y, c.W, c.H, 1.5f, 13), c.Vertical(shade.Shade(0.25f).WithA(0.92f), shade.Shade(-0.2f).WithA(0.92f)));
+        c.Fill((x, y) => Sdf.Stroke(Sdf.Inset(x, y, c.W, c.H, 3.5f, 12), 0.9f), Gold.WithA(0.85f));
+    }
+
+    static void StarDisc(Cell c, Rgba tint)
+    {
+        c.Fill((x, y) => Sdf.Circle(x, y, 32, 32, 30), Ink);
+        c.Fill((x, y) => Sdf.Circle(x, y, 32, 32, 28), c.Vertical(Gold, Bronze));
+        c.Fill((x, y) => Sdf.Circle(x, y, 32, 32, 24), c.Vertical(tint.Shade(0.3f), tint.Shade(-0.35f)));
     }
 
     // A round shield in the force's colour with a bronze rim and a geometric charge that differs per force.
