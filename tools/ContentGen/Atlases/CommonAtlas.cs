@@ -51,6 +51,11 @@ public static class CommonAtlas
             new("toggle_on", 44, 44, c => Check(c, true)),
             new("radio_off", 44, 44, c => Radio(c, false)),
             new("radio_on", 44, 44, c => Radio(c, true)),
+            // The notice page's tabs, standing in a column: the chosen one lit, with the line under each tab lit with it.
+            new("NewsUI_BtnLight", 120, 52, 24, c => NoticeTab(c, true)),
+            new("NewsUI_Btn", 120, 52, 24, c => NoticeTab(c, false)),
+            new("NewsUI_BtnLineLight", 64, 8, 16, 0, 16, 0, c => NoticeLine(c, true)),
+            new("NewsUI_BtnLine", 64, 8, 16, 0, 16, 0, c => NoticeLine(c, false)),
             new("tab_active", 120, 52, 24, 8, 24, 24, c => Tab(c, true)),
             new("tab_inactive", 120, 52, 24, 8, 24, 24, c => Tab(c, false)),
             new("glow", 64, 64, Glow),
@@ -189,6 +194,21 @@ public static class CommonAtlas
         c.Fill(inner, active ? c.Vertical(GoldPale, Gold) : c.Vertical(InkSoft.Shade(0.15f), Ink));
         Func<float, float, float> body = (x, y) => shape(x, y) + 4.5f;
         c.Fill(body, active ? c.Vertical(LacquerBright, Lacquer) : c.Vertical(InkSoft, Ink.Shade(0.05f)));
+    }
+
+    static void NoticeTab(Cell c, bool lit)
+    {
+        Func<float, float, float> shape = (x, y) => Sdf.Inset(x, y, c.W, c.H, 0.5f, 12);
+        c.Fill(shape, Ink);
+        c.Fill((x, y) => shape(x, y) + 2, lit ? c.Vertical(GoldPale, Gold) : c.Vertical(Bronze.Shade(-0.2f), BronzeDeep));
+        c.Fill((x, y) => shape(x, y) + 4.5f, lit ? c.Vertical(LacquerBright, Lacquer) : c.Vertical(InkSoft.Shade(0.1f), Ink.Shade(0.05f)));
+    }
+
+    // A line that fades towards both ends.
+    static void NoticeLine(Cell c, bool lit)
+    {
+        var tint = lit ? GoldPale : Bronze;
+        c.Fill((x, y) => Sdf.Segment(x, y, 4, c.H / 2f, c.W - 4, c.H / 2f, lit ? 2.2f : 1.4f), (x, _) => tint.WithA(Math.Clamp(1.6f - MathF.Abs(x / c.W - 0.5f) * 2.6f, 0.15f, 1)));
     }
 
     static void Glow(Cell c) => c.Fill((x, y) => Sdf.Circle(x, y, 32, 32, 31), (x, y) =>

@@ -139,8 +139,11 @@ public static class ItemAtlas
         list.Add(new("StoneState", S, S, Stone));
         list.Add(new("IronState", S, S, Iron));
         // The flags of a team entry and of the legion entry of the team shortcut bar.
-        list.Add(new("PlayerResourceTeamIdle", 48, 48, c => Pennant(c, Jade, 1)));
-        list.Add(new("PlayerResourceLegionIdle", 48, 48, c => Pennant(c, Lacquer, 2)));
+        list.Add(new("PlayerResourceTeamIdle", 100, 100, c => Pennant(c, Jade, 1)));
+        list.Add(new("PlayerResourceLegionIdle", 100, 100, c => Pennant(c, Lacquer, 2)));
+        // The hint lines' pictures of a hero gained (the mansion the heroes gather in) and of friendship grown (a heart).
+        list.Add(new("Mansion", 100, 100, Mansion));
+        list.Add(new("Friendship", 56, 56, Heart));
         // The kinds of ways to get a thing.
         Add("GetWay_Shop", c => Chest(c, Lacquer, 0));
         Add("GetWay_Resource", Wood);
@@ -213,13 +216,38 @@ public static class ItemAtlas
         c.Fill((x, y) => MathF.Max(Sdf.Stroke(Sdf.Circle(x, y, 30, 30, 15), 2.4f), y - 20), Parchment);
     }
 
+    // Drawn on a 48-pixel grid and scaled to the cell.
     static void Pennant(Cell c, Rgba tint, int tails)
     {
-        c.Fill((x, y) => Sdf.Segment(x, y, 10, 5, 10, 44, 2.5f) - 1.5f, Ink);
-        c.Fill((x, y) => Sdf.Segment(x, y, 10, 5, 10, 44, 2.5f), Bronze);
+        float k = c.W / 48f;
+        c.Fill((x, y) => (Sdf.Segment(x / k, y / k, 10, 5, 10, 44, 2.5f) - 1.5f) * k, Ink);
+        c.Fill((x, y) => Sdf.Segment(x / k, y / k, 10, 5, 10, 44, 2.5f) * k, Bronze);
         Vector2[] flag = tails == 1 ? [new(12, 7), new(42, 15), new(12, 26)] : [new(12, 7), new(42, 7), new(34, 16), new(42, 26), new(12, 26)];
-        c.Fill((x, y) => Sdf.Polygon(x, y, flag) - 2, Ink);
-        c.Fill((x, y) => Sdf.Polygon(x, y, flag), c.Vertical(tint.Shade(0.2f), tint.Shade(-0.35f)));
+        c.Fill((x, y) => (Sdf.Polygon(x / k, y / k, flag) - 2) * k, Ink);
+        c.Fill((x, y) => Sdf.Polygon(x / k, y / k, flag) * k, c.Vertical(tint.Shade(0.2f), tint.Shade(-0.35f)));
+    }
+
+    // A hall with sweeping eaves on its steps: where a lord's heroes gather.
+    static void Mansion(Cell c)
+    {
+        Outline(c, (x, y) => Sdf.RoundRect(x, y, 50, 88, 40, 5, 2), c.Vertical(Ash.Shade(0.3f), Ash));
+        Outline(c, (x, y) => Sdf.RoundRect(x, y, 50, 64, 30, 20, 1), c.Vertical(LacquerBright, LacquerDeep));
+        foreach (float px in new[] { 26f, 74f })
+            c.Fill((x, y) => Sdf.RoundRect(x, y, px, 64, 3, 20, 1), c.Vertical(Gold, Bronze));
+        c.Fill((x, y) => Sdf.RoundRect(x, y, 50, 70, 9, 14, 2), Ink);
+        Vector2[] roof = [new(4, 46), new(14, 40), new(28, 24), new(72, 24), new(86, 40), new(96, 46), new(78, 44), new(22, 44)];
+        Outline(c, (x, y) => Sdf.Polygon(x, y, roof), c.Vertical(Rgba.Hex(0x3B4A5A), Rgba.Hex(0x1E2833)));
+        c.Fill((x, y) => Sdf.Segment(x, y, 28, 24, 72, 24, 2.2f), Gold);
+        c.Fill((x, y) => Sdf.Circle(x, y, 50, 16, 5), c.Vertical(GoldPale, Gold));
+    }
+
+    static void Heart(Cell c)
+    {
+        Func<float, float, float> heart = (x, y) => MathF.Min(MathF.Min(Sdf.Circle(x, y, 19, 21, 12), Sdf.Circle(x, y, 37, 21, 12)),
+            Sdf.Polygon(x, y, [new(8.5f, 27), new(47.5f, 27), new(28, 49)]));
+        c.Fill((x, y) => heart(x, y) - 3, Ink);
+        c.Fill(heart, c.Vertical(Rgba.Hex(0xF2A0B8), Rgba.Hex(0xB03A5E)));
+        c.Fill((x, y) => Sdf.Circle(x, y, 17, 18, 4), White.WithA(0.6f));
     }
 
     static void Belt(Cell c, Rgba tint)

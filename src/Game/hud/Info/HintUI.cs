@@ -29,6 +29,9 @@ public sealed class HintUI : MenuPanel<MenuHelper.HintDataWrapper>
     /// <summary>The texts of the shown lines, oldest first.</summary>
     public IEnumerable<string> ShownTexts => mShowedHint.Select(h => h.HintLabel ? h.HintLabel!.text : "");
 
+    /// <summary>The shown lines, oldest first.</summary>
+    public IReadOnlyList<HintHint> ShownLines => mShowedHint;
+
     public override void _init_()
     {
         mUpdateHint = true;
@@ -78,7 +81,7 @@ public sealed class HintUI : MenuPanel<MenuHelper.HintDataWrapper>
         if (line.HintLabel)
             line.HintLabel!.text = hint.HintContent ?? "";
         if (line.HintSprite)
-            line.HintSprite!.spriteName = SpriteOf(hint.ShowHintType);
+            ShowPicture(line.HintSprite!, hint.ShowHintType);
         if (mShowedHint.Count > MAX_SHOWN)
         {
             var oldest = mShowedHint[0];
@@ -128,14 +131,25 @@ public sealed class HintUI : MenuPanel<MenuHelper.HintDataWrapper>
             HintParent!.repositionNow = true;
     }
 
-    /// <summary>The picture of a hint's kind in the icon atlas; none for an unknown kind.</summary>
-    public static string SpriteOf(HintType type) => type switch
+    /// <summary>The picture of a hint's kind in the page's atlas and the scale it is shown at; none for an unknown kind.</summary>
+    public static (string Sprite, float Scale) PictureOf(HintType type) => type switch
     {
-        HintType.HINT_GET_HERO => "icon_banner",
-        HintType.HINT_FRIENDSHIP_EXP or HintType.HINT_FRIENDSHIP_LEVEL => "icon_star",
-        HintType.HINT_RESOURCE => "icon_gold",
-        _ => "",
+        HintType.HINT_GET_HERO => ("Mansion", 0.4f),
+        HintType.HINT_FRIENDSHIP_EXP or HintType.HINT_FRIENDSHIP_LEVEL => ("Friendship", 0.7f),
+        HintType.HINT_RESOURCE => ("PlayerResourceTeamIdle", 0.4f),
+        _ => ("", 0f),
     };
+
+    // The picture takes its own size and then the kind's scale; an unknown kind shows nothing and keeps its scale.
+    static void ShowPicture(UISprite sprite, HintType type)
+    {
+        var (name, scale) = PictureOf(type);
+        sprite.spriteName = name;
+        if (name.Length == 0)
+            return;
+        sprite.MakePixelPerfect();
+        sprite.transform.localScale = new Vector3(scale, scale, scale);
+    }
 
     protected override void Update()
     {

@@ -83,7 +83,8 @@ public static class InfoPagePrefabs
             var back = UIBuild.Sprite(list, "Line" + i, PagePrefabKit.Common, "panel_ink", width: HintLineWidth, height: 52, x: 0, y: 0, depth: 1, UISpriteType.Sliced);
             back.color = back.color with { a = 0.85f };
             var line = back.gameObject.AddComponent<HintHint>();
-            line.HintSprite = UIBuild.Sprite(back.gameObject, "Icon", UIResources.Atlas("ui_icons"), "", width: 40, height: 40, x: -HintLineWidth / 2 + 30, y: 0, depth: 2);
+            // The hint's pictures are drawn in the item atlas.
+            line.HintSprite = UIBuild.Sprite(back.gameObject, "Icon", ItemIcons.Atlas, "", width: 40, height: 40, x: -HintLineWidth / 2 + 30, y: 0, depth: 2);
             line.HintLabel = UIBuild.Label(back.gameObject, "Text", "", size: 24, x: 25, y: 0, width: HintLineWidth - 90, height: 44, depth: 2, UIPalette.GoldPale);
             line.HintLabel.alignment = UITextAlignment.Left;
             line.HintLabel.overflowMethod = UILabelOverflow.ShrinkContent;

@@ -161,12 +161,16 @@ public sealed class NewsUI : MenuPanel
         view.transform.localPosition = position;
     }
 
+    // A tab names its label and its line in its binding data.
     static void SetTabState(GameObject tab, string text, bool selected)
     {
         if (tab.GetComponent<UISprite>() is { } sprite)
-            sprite.spriteName = selected ? "tab_active" : "tab_inactive";
-        if (tab.transform.Find("Label")?.GetComponent<UILabel>() is { } label)
+            sprite.spriteName = selected ? "NewsUI_BtnLight" : "NewsUI_Btn";
+        var binding = BindingData.Get(tab, false);
+        if (binding?.GetObject<UILabel>("TabLabel", null) is { } label)
             label.text = (selected ? "[ffffff]" : "[f9b796]") + text;
+        if (binding?.GetObject<UISprite>("Line", null) is { } line)
+            line.spriteName = selected ? "NewsUI_BtnLineLight" : "NewsUI_BtnLine";
     }
 
     IEnumerator LoadContent(string url)

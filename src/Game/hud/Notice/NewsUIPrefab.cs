@@ -44,10 +44,14 @@ public static class NewsUIPrefab
         page.TabView = tabView;
         var tabs = UIBuild.Child(tabView.gameObject, "TabRoot", 0, 280);
         page.TabRoot = tabs;
-        var template = UIBuild.Sprite(box, "TabTemplate", common, "tab_inactive", width: 280, height: 80, x: -470, y: 270, depth: 4, UISpriteType.Sliced);
+        var template = UIBuild.Sprite(box, "TabTemplate", common, "NewsUI_Btn", width: 280, height: 80, x: -470, y: 270, depth: 4, UISpriteType.Sliced);
         template.gameObject.AddComponent<UICollider>();
-        var label = UIBuild.Label(template.gameObject, "Label", "", size: 26, x: 0, y: 0, width: 250, height: 50, depth: 5, UIPalette.GoldPale, UIResources.bold);
+        var label = UIBuild.Label(template.gameObject, "Label", "", size: 26, x: 0, y: 4, width: 250, height: 50, depth: 5, UIPalette.GoldPale, UIResources.bold);
         label.overflowMethod = UILabelOverflow.ShrinkContent;
+        var line = UIBuild.Sprite(template.gameObject, "Line", common, "NewsUI_BtnLine", width: 220, height: 8, x: 0, y: -26, depth: 5, UISpriteType.Sliced);
+        var binding = BindingData.Get(template.gameObject, true)!.GetInternalData();
+        binding.objects.Add(new BindingData.ObjectField("TabLabel", nameof(UILabel)) { value = label });
+        binding.objects.Add(new BindingData.ObjectField("Line", nameof(UISprite)) { value = line });
         template.gameObject.SetActive(false);
         page.TabTemplate = template.gameObject;
         return root;

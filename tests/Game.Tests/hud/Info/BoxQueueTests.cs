@@ -128,6 +128,33 @@ public sealed class BoxQueueTests : Game.Tests.UI.EngineFixture
     }
 
     [Fact]
+    public void A_hint_line_shows_the_picture_of_its_kind_at_its_own_size_times_the_kind_s_scale()
+    {
+        var kinds = new (HintType Kind, string Sprite, float Scale)[]
+        {
+            (HintType.HINT_GET_HERO, "Mansion", 0.4f), (HintType.HINT_FRIENDSHIP_EXP, "Friendship", 0.7f),
+            (HintType.HINT_FRIENDSHIP_LEVEL, "Friendship", 0.7f), (HintType.HINT_RESOURCE, "PlayerResourceTeamIdle", 0.4f),
+        };
+        foreach (var (kind, _, _) in kinds)
+            MenuHelper.ShowHintPage(kind, kind.ToString());
+        Assert.True(Host.RunUntil(() => manager.isPageShowed(Const.Menu.PAGE_HINT), 2f));
+        Host.Step();
+        var lines = ((HintUI)manager.GetRegisteredPage(Const.Menu.PAGE_HINT)!).ShownLines;
+        for (int i = 0; i < kinds.Length; i++)
+        {
+            var (kind, name, scale) = kinds[i];
+            var picture = lines[i].HintSprite!;
+            var sprite = picture.GetAtlasSprite();
+            Assert.True(sprite is not null && picture.spriteName == name, $"{kind} shows \"{picture.spriteName}\", not \"{name}\" of its atlas");
+            Assert.Equal((sprite!.width, sprite.height), (picture.width, picture.height));
+            Assert.Equal(scale, picture.transform.localScale.X, 3);
+        }
+        // A kind the page does not know shows its text with no picture.
+        MenuHelper.ShowHintPage((HintType)9, "?");
+        Assert.Equal("", lines[^1].HintSprite!.spriteName);
+    }
+
+    [Fact]
     public void A_conversation_asked_while_the_last_one_still_fades_out_plays_after_it_and_its_opener_goes_on()
     {
         // A quest's closing words come from the realm's answer, which may beat the fade of the words before them. (Both
