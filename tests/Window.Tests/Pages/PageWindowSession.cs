@@ -81,6 +81,16 @@ internal sealed class PageWindowSession : IDisposable
         Game.Boot.DynamicResources.Initialize();
     }
 
+    /// <summary>The painting of a portrait row as the shipped bundles hold it; the test fails where none ships.</summary>
+    public static Texture Painting(int paintId)
+    {
+        var row = ConfigData.PaintPaintTableCustom.findById(ConfigData.PaintPaintTable.Instance, paintId);
+        Assert.True(row is not null, $"no portrait row {paintId}");
+        var painting = Game.Boot.ResourceManager.getResource<Texture>(Game.ResourcePaths.CHARACTER_PAINT + row!.PaintID);
+        Assert.True(painting is not null, $"no painting ships for portrait {row.PaintID}");
+        return painting!;
+    }
+
     public string ShotPath(string keepVariable, string name) =>
         Environment.GetEnvironmentVariable(keepVariable) is { Length: > 0 } keep ? keep : Path.Combine(Folder, name);
 

@@ -16,6 +16,8 @@ public sealed class StarUpPageWindowTests
     public void The_page_shows_the_gains_the_star_bar_the_next_skill_and_the_costs()
     {
         using var session = new PageWindowSession("star-up page", b => { HeroPages.Register(b); Game.Items.ItemPages.Register(b); });
+        // The pictures come from the bundles as the client ships them and opens them at boot.
+        session.UseShippedBundles();
         var host = session.Host;
         var raised = ConfigData.HeroHeroTable.Instance.row(0);
         session.Model.setData(new sc_enter_srv
@@ -25,8 +27,10 @@ public sealed class StarUpPageWindowTests
         });
         MenuManager.Instance.showPage(StarUpUI.Key, (long?)1, null, true);
         var star = (StarUpUI)WindowWait.Shown(host, StarUpUI.PAGE_NAME);
-        // The card shows the hero's picture, its painting or, where that is not packed, its portrait: never an empty slot.
-        WindowWait.Until(host, () => star.HeroPaint!.mainTexture is { } t && t != Game.Boot.ResourceManager.Instance.HeroPaintMissing, "the hero's picture on the card");
+        // The card shows the hero's own painting: not its small portrait standing in, nor the painting of nobody.
+        var painting = PageWindowSession.Painting(raised.PaintID);
+        WindowWait.Until(host, () => star.HeroPaint!.mainTexture is { } t && t == painting, "the hero's painting on the card");
+        Assert.NotSame(Game.Boot.ResourceManager.Instance.HeroPaintMissing, painting);
         WindowWait.Still(host);
         host.TakeScreenshot(session.ShotPath("STAR_UP_PAGE_SHOT", "star-up-page.png"));
         host.RunFrame();

@@ -15,6 +15,7 @@ public sealed class WorldObjectivesWindowTests
     public void The_objectives_show_the_kingdoms_six_aims_and_the_first_ones_words_and_hero()
     {
         using var session = new PageWindowSession("WorldObjectives", WorldObjectivesPrefab.Register);
+        session.UseShippedBundles();
         var host = session.Host;
         session.Model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, Force = 2, Gold = 180, Coin = 5400 } });
 
@@ -29,6 +30,13 @@ public sealed class WorldObjectivesWindowTests
         var count = ShotRegions.Counter(shot);
         var failures = new List<string>();
         if (count(250, -20, 980, 760, Bright) < 5000) failures.Add("the objective's panel is not drawn");
+        // The aim's hero stands in his own painting, from the shipped bundles: a frame of many colours, not an empty one.
+        var hero = ConfigData.HeroHeroClassTableCustom.findById(ConfigData.HeroHeroClassTable.Instance, WorldObjectivesUI.GetObjectiveData(page.CurrentObjective).heroClass)!;
+        var painting = PageWindowSession.Painting(hero.PaintID);
+        if (page.ObjectiveHeroPaint!.mainTexture != painting) failures.Add($"the hero's painting is {page.ObjectiveHeroPaint.mainTexture?.name ?? "missing"}, not {painting.name}");
+        var image = Texture2D.Decode(File.ReadAllBytes(shot), "shot");
+        var colours = ShotRegions.ShotPixels(image, page.ObjectiveHeroPaint).Select(c => (c.r >> 4, c.g >> 4, c.b >> 4)).Distinct().Count();
+        if (colours < 40) failures.Add($"the painting's frame shows {colours} colours");
         Assert.Empty(failures);
     }
 }
