@@ -108,20 +108,24 @@ public sealed class WorldWarBoardEffects
     static readonly Color Flame = new(0.96f, 0.46f, 0.12f), Ember = new(0.98f, 0.80f, 0.25f), Smoke = new(0.55f, 0.52f, 0.48f),
         Cloth = new(0.86f, 0.20f, 0.16f), Pole = new(0.30f, 0.24f, 0.18f), Sack = new(0.78f, 0.68f, 0.46f), Beacon = new(1f, 0.92f, 0.40f);
 
+    // The boxes of each effect model the board draws.
+    static readonly Dictionary<string, (Vector3 Centre, Vector3 Size, Color Colour)[]> Figures = new(StringComparer.Ordinal)
+    {
+        ["WorldWarSceneEffectFire"] = [(new(-5, 5, 0), new(6, 10, 6), Flame), (new(4, 4, 3), new(5, 8, 5), Flame), (new(0, 9, -2), new(4, 8, 4), Ember), (new(1, 18, 0), new(8, 5, 8), Smoke)],
+        ["WorldWarSceneEffectDust"] = [(new(-6, 2, 0), new(10, 4, 10), Smoke), (new(6, 3, 2), new(8, 6, 8), Smoke), (new(0, 5, -5), new(7, 5, 7), Sack)],
+        ["WorldWarSceneEffectBanner"] = [(new(0, 12, 0), new(1, 24, 1), Pole), (new(5, 20, 0), new(10, 7, 0.5f), Cloth)],
+        ["WorldWarSceneEffectSupply"] = [(new(-4, 3, 0), new(7, 6, 6), Sack), (new(4, 3, 0), new(7, 6, 6), Sack), (new(0, 8, 0), new(7, 4, 6), Sack)],
+        ["WorldWarSceneEffectSignal"] = [(new(0, 16, 0), new(1.2f, 32, 1.2f), Pole), (new(0, 34, 0), new(6, 6, 6), Beacon), (new(0, 1, 0), new(16, 2, 16), Beacon)],
+    };
+
+    /// <summary>Whether the board draws an effect model of that name.</summary>
+    public static bool Has(string model) => Figures.ContainsKey(model);
+
     /// <summary>The figure of an effect model, or none for a model the board does not know.</summary>
     static GameObject? Build(Transform parent, string model)
     {
-        (Vector3, Vector3, Color)[]? boxes = model switch
-        {
-            "WorldWarSceneEffectFire" => [(new(-5, 5, 0), new(6, 10, 6), Flame), (new(4, 4, 3), new(5, 8, 5), Flame), (new(0, 9, -2), new(4, 8, 4), Ember), (new(1, 18, 0), new(8, 5, 8), Smoke)],
-            "WorldWarSceneEffectDust" => [(new(-6, 2, 0), new(10, 4, 10), Smoke), (new(6, 3, 2), new(8, 6, 8), Smoke), (new(0, 5, -5), new(7, 5, 7), Sack)],
-            "WorldWarSceneEffectBanner" => [(new(0, 12, 0), new(1, 24, 1), Pole), (new(5, 20, 0), new(10, 7, 0.5f), Cloth)],
-            "WorldWarSceneEffectSupply" => [(new(-4, 3, 0), new(7, 6, 6), Sack), (new(4, 3, 0), new(7, 6, 6), Sack), (new(0, 8, 0), new(7, 4, 6), Sack)],
-            "WorldWarSceneEffectSignal" => [(new(0, 16, 0), new(1.2f, 32, 1.2f), Pole), (new(0, 34, 0), new(6, 6, 6), Beacon), (new(0, 1, 0), new(16, 2, 16), Beacon)],
-            _ => null,
-        };
-        if (boxes == null) return null;
-        var go = Game.World.WorldMeshes.Figure(parent, model, "war effect " + model, [.. boxes.Select(b => (b.Item1 * Scale, b.Item2 * Scale, b.Item3))]);
+        if (!Figures.TryGetValue(model, out var boxes)) return null;
+        var go = Game.World.WorldMeshes.Figure(parent, model, "war effect " + model, [.. boxes.Select(b => (b.Centre * Scale, b.Size * Scale, b.Colour))]);
         go.name = model;
         return go;
     }
