@@ -57,8 +57,8 @@ public sealed class BagPageRoadsWindowTests
         walk.Write(session.ShotPath("BAG_ROADS_LIST", "bag-roads.txt"));
         Console.WriteLine(asks);
         Console.WriteLine($"the bag walk reached {walk.Roads.Count} pages in {walk.Seconds:0} s and {walk.Clicked.Count} clicks, {walk.Ended}");
-        Assert.True(walk.Roads.ContainsKey(page) && walk.Placeholders.Count == 0,
-            $"the bag walk did not reach {page}\ntext keys shown in place of their texts:\n{string.Join("\n", walk.Placeholders)}\n" +
+        Assert.True(walk.Roads.ContainsKey(page) && walk.Findings().Length == 0,
+            $"the bag walk did not reach {page}\n{walk.Findings()}" +
             $"{walk.Roads.Count} reached in {walk.Seconds:0} s and {walk.Clicked.Count} clicks, {walk.Ended}; clicks that threw:\n{string.Join("\n", walk.Thrown)}");
     }
 }

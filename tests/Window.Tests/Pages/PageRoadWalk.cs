@@ -109,7 +109,7 @@ internal sealed class PageRoadWalk
         Settle(1.0);
         Start([step], Shown().Where(p => !before.Contains(p) && !Passing.Contains(p)).ToList());
         foreach (var shown in mExplore)
-            LookForPlaceholders(shown);
+            LookAt(shown);
         return true;
     }
 
@@ -175,7 +175,7 @@ internal sealed class PageRoadWalk
                 mPassing = null;
                 Clicked.Add(page + "\t" + next.path + "\t" + string.Join(", ", openedNow));
                 foreach (var opened in openedNow)
-                    LookForPlaceholders(opened);
+                    LookAt(opened);
                 // A picture of each page as first reached, for a reader who looks at what the walk found.
                 if (Environment.GetEnvironmentVariable("PAGE_ROADS_SHOTS") is { Length: > 0 } shots)
                     foreach (var opened in openedNow.Where(p => !Roads.ContainsKey(p)).Take(1))
@@ -219,14 +219,29 @@ internal sealed class PageRoadWalk
 
     static readonly System.Text.RegularExpressions.Regex TextKey = new(@"\bLOC_[A-Z0-9_]{3,}", System.Text.RegularExpressions.RegexOptions.CultureInvariant);
 
-    // A key that no text row holds comes out as the key itself: the player reads "LOC_UI_...".
-    void LookForPlaceholders(string page)
+    /// <summary>
+    /// Sprites of opened pages that name a picture their own atlas does not hold, by page and widget: a name set at run
+    /// time is looked up in the atlas of the widget that draws it, which shows nothing for a name drawn in another one.
+    /// </summary>
+    public SortedSet<string> MissingPictures { get; } = new(StringComparer.Ordinal);
+
+    /// <summary>What the walk found wrong on the pages it opened, a line each; empty when it found nothing.</summary>
+    public string Findings() =>
+        (Placeholders.Count > 0 ? "text keys shown in place of their texts:\n" + string.Join("\n", Placeholders) + "\n" : "")
+        + (MissingPictures.Count > 0 ? "sprites whose atlas has no picture of their name:\n" + string.Join("\n", MissingPictures) + "\n" : "");
+
+    // A key that no text row holds comes out as the key itself: the player reads "LOC_UI_...". A sprite whose atlas
+    // lacks its name draws nothing where a picture belongs.
+    void LookAt(string page)
     {
         if (MenuManager.Instance.GetRegisteredPage(page) is not { } panel)
             return;
         foreach (var label in panel.GetComponentsInChildren<UILabel>(false))
             if (label.gameObject.activeInHierarchy && label.text is { Length: > 0 } text && TextKey.Match(text) is { Success: true } key)
                 Placeholders.Add($"{page}/{PathOf(label.transform, panel.transform)}: {key.Value}");
+        foreach (var sprite in panel.GetComponentsInChildren<UISprite>(false))
+            if (sprite.gameObject.activeInHierarchy && sprite.enabled && sprite.spriteName is { Length: > 0 } name && sprite.GetAtlasSprite() is null)
+                MissingPictures.Add($"{page}/{PathOf(sprite.transform, panel.transform)}: \"{name}\" is not in {sprite.atlas?.name ?? "no atlas"}");
     }
 
     /// <summary>How long the walk took.</summary>

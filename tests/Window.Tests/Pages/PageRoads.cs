@@ -222,8 +222,8 @@ internal static class PageRoads
         var missing = Listed.Where(l => l.Value is Walked w && w.By == walk && registered.Contains(l.Key) && !walked.Roads.ContainsKey(l.Key))
             .Select(l => l.Key).Order(StringComparer.Ordinal).ToList();
         Console.WriteLine($"the {walk} walk reached {walked.Roads.Count} pages in {walked.Seconds:0} s and {walked.Clicked.Count} clicks, {walked.Ended}");
-        Assert.True(missing.Count == 0 && walked.Placeholders.Count == 0,
-            $"the {walk} walk did not reach: {string.Join(", ", missing)}\ntext keys shown in place of their texts:\n{string.Join("\n", walked.Placeholders)}\n" +
+        Assert.True(missing.Count == 0 && walked.Findings().Length == 0,
+            $"the {walk} walk did not reach: {string.Join(", ", missing)}\n{walked.Findings()}" +
             $"{walked.Roads.Count} reached in {walked.Seconds:0} s and {walked.Clicked.Count} clicks, {walked.Ended}; clicks that threw:\n{string.Join("\n", walked.Thrown)}");
     }
 

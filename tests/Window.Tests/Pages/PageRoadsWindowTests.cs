@@ -73,8 +73,8 @@ internal static class WorldPageRoadsWalk
         var mine = Path.Combine(folder, $"part-{part + 1}.txt");
         File.WriteAllLines(mine + ".tmp", walk.Roads.Keys.Order(StringComparer.Ordinal));
         File.Move(mine + ".tmp", mine, overwrite: true);
-        Assert.True(walk.Placeholders.Count == 0,
-            $"text keys shown in place of their texts:\n{string.Join("\n", walk.Placeholders)}\n" +
+        Assert.True(walk.Findings().Length == 0,
+            walk.Findings() +
             $"{walk.Roads.Count} reached in {walk.Seconds:0} s and {walk.Clicked.Count} clicks, {walk.Ended}; clicks that threw:\n{string.Join("\n", walk.Thrown)}");
 
         var parts = Enumerable.Range(1, Parts).Select(k => Path.Combine(folder, $"part-{k}.txt")).ToList();

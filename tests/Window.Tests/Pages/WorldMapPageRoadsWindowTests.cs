@@ -284,6 +284,7 @@ public sealed class WorldMapPageRoadsWindowTests : IDisposable
         foreach (var (page, road) in ride.Roads)
             walk.Roads.TryAdd(page, road);
         walk.Placeholders.UnionWith(ride.Placeholders);
+        walk.MissingPictures.UnionWith(ride.MissingPictures);
         walk.Thrown.AddRange(ride.Thrown);
         walk.Clicked.AddRange(ride.Clicked);
         walk.Write(session.ShotPath("WORLD_MAP_ROADS_LIST", "world-map-roads.txt"));
