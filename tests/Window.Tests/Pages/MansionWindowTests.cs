@@ -54,10 +54,13 @@ public sealed class MansionWindowTests
         });
         var host = session.Host;
         var force = ForceForceTable.Instance.filter(f => f.Cities.Contains(City)).First().ID;
+        // A second hero, whose skill of level 10 the guest teaches too: the skills tab lists him with that skill.
+        var taught = HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, Guest)!.SkillID;
+        var pupil = HeroHeroTable.Instance.find(r => r.Use && r.Class != Guest && r.ID != 1014 && taught.Contains(r.Skill2ID))!;
         session.Model.setData(new sc_enter_srv
         {
             PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, Force = (uint)force, CityId = City, CampCityId = City },
-            Heroes = new HeroAck { Heros = { new HeroInfo { Udid = 5, Id = 1014, Level = 12, ExtraStrength = new HeroAttr { Lv = 1, Exp = 60 } } } },
+            Heroes = new HeroAck { Heros = { new HeroInfo { Udid = 5, Id = 1014, Level = 12, ExtraStrength = new HeroAttr { Lv = 1, Exp = 60 } }, new HeroInfo { Udid = 6, Id = (uint)pupil.ID, Level = 12, Skills = { new SkillInfo { Uid = 61, SkillId = (uint)pupil.Skill2ID, SkillLevel = 1 } } } } },
             Items = new ItemAck { Items = { new ItemInfo { Uid = 31, Id = 153, Num = 2 }, new ItemInfo { Uid = 32, Id = 155, Num = 1 }, new ItemInfo { Uid = 33, Id = 117, Num = 4 } } },
             HeroFriendship = new HeroFriendshipAck { HeroFri = { new HeroFriendship { HeroClass = Guest, FriendshipLv = 1, FriendshipExp = 120 } } },
             Attrs = new Shareproto.UserAttrs { Attr = { new Shareproto.UserAttr { Key = MansionRules.LearnTimesKey, Value = 10 } } },
@@ -117,6 +120,19 @@ public sealed class MansionWindowTests
         var learn = (CityMansionLearnUI)MenuManager.Instance.GetRegisteredPage(CityMansionLearnUI.PAGE_NAME)!;
         learn.OnClickEmptyButton();
         Shot("MANSION_PICKER_SHOT", "mansion-picker.png");
+        // The skills tab: each hero's cell shows the pictures of the skills it shares with the guest.
+        learn.SelectHeroNode!.OnClickSkillButton();
+        Shot("MANSION_PICKER_SKILLS_SHOT", "mansion-picker-skills.png");
+        var teacher = HeroHeroClassTableCustom.findById(HeroHeroClassTable.Instance, Guest)!;
+        var cells = learn.SelectHeroNode.GetComponentsInChildren<Game.Duel.LearnHeroForSelect>(false);
+        if (cells.Length == 0) failures.Add("the skills tab lists no hero");
+        foreach (var cell in cells)
+        {
+            var shared = CityMansionLearnSelectHero.SharedSkills(cell.Hero!, teacher.SkillID);
+            var pictures = cell.transform.Find("SkillRoot")!.GetComponentsInChildren<Engine.UI.UISprite>(false);
+            if (!pictures.Select(p => p.spriteName).SequenceEqual(shared.Select(s => s.BaseSkillData!.IconID)) || pictures.Any(p => p.GetAtlasSprite() is null))
+                failures.Add($"{cell.Hero!.BaseHeroData?.Name1}'s cell shows [{string.Join(", ", pictures.Select(p => p.spriteName))}] for its shared skills");
+        }
         learn.SelectHero(session.Model.Heroes[0], true);
         Shot("MANSION_CHOOSER_SHOT", "mansion-chooser.png");
         learn.SelectProperty(HeroPropertyType.HeroStrength);

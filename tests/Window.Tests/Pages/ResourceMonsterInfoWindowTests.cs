@@ -45,7 +45,11 @@ public sealed class ResourceMonsterInfoWindowTests : IDisposable
         figure.DataUID = 5;
 
         MenuManager.Instance.showPage(ResourceMonsterInfo.Key, figure, null, true);
-        WindowWait.Shown(host, ResourceMonsterInfo.PAGE_NAME);
+        var shown = (ResourceMonsterInfo)WindowWait.Shown(host, ResourceMonsterInfo.PAGE_NAME);
+        // The first guard stands in his own painting, which comes from its bundle a moment later.
+        var leader = ConfigData.EnemyEnemyTable.Instance.find(r => r.ID == 9)!;
+        var painting = PageWindowSession.Painting(leader.PaintID);
+        WindowWait.Until(host, () => shown.HeroPaint!.mainTexture == painting, "the first guard's painting");
         WindowWait.Still(host);
         host.TakeScreenshot(Shot("resource-guards"));
         host.RunFrame();

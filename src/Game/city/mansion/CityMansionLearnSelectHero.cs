@@ -125,15 +125,40 @@ public sealed class CityMansionLearnSelectHero : UIComponentBase
             var cell = mCells[i];
             cell.gameObject.SetActive(true);
             cell.InitHeroData(mHeroClass, mHeroList[i], mIsProperty);
+            var shared = mIsProperty || teacher == null ? [] : SharedSkills(mHeroList[i], teacher.SkillID);
             if (cell.transform.Find("Skills")?.GetComponent<UILabel>() is { } skills)
-                skills.text = mIsProperty || teacher == null ? ""
-                    : string.Join(", ", SharedSkills(mHeroList[i], teacher.SkillID).Select(s => T(s.BaseSkillData!.Name)));
+                skills.text = string.Join(", ", shared.Select(s => T(s.BaseSkillData!.Name)));
+            ShowSkillIcons(cell.transform.Find("SkillRoot"), shared);
             if (cell.ClearCdButton is { activeSelf: true } clear) UIEventListener.Get(clear).onClick = _ => OnClickClearButton(cell);
             if (cell.Background != null) UIEventListener.Get(cell.Background).onClick = _ => OnClickHero(cell);
         }
         for (int i = mHeroList.Count; i < mCells.Count; i++) mCells[i].gameObject.SetActive(false);
         HeroRoot?.Reposition();
     }
+
+    /// <summary>Skill pictures a hero's cell shows at the most.</summary>
+    public const int SkillPictures = 3;
+
+    // One picture per shared skill, from the first, centred in a row; the places left over are hidden.
+    static void ShowSkillIcons(Engine.Transform? root, List<LocalHeroSkillData> shared)
+    {
+        if (root == null)
+            return;
+        int shownCount = Math.Min(shared.Count, root.childCount);
+        for (int k = 0; k < root.childCount; k++)
+        {
+            var place = root.GetChild(k);
+            bool shown = k < shownCount;
+            place.gameObject.SetActive(shown);
+            if (!shown)
+                continue;
+            place.localPosition = new Vector3((k - (shownCount - 1) / 2f) * SkillPictureSpacing, 0, 0);
+            Game.UI.SkillIcons.Show(place.GetComponent<UISprite>(), shared[k].BaseSkillData);
+        }
+    }
+
+    /// <summary>The distance between two skill pictures of a cell.</summary>
+    public const float SkillPictureSpacing = 48;
 
     public void OnClickHero(LearnHeroForSelect cell)
     {

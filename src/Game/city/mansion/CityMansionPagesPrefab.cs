@@ -346,6 +346,10 @@ public static class CityMansionPagesPrefab
         cell.StarLabel = Text(go, "StarLabel", "", size: 18, x: 60, y: -78, width: 100, UIPalette.Gold, UIResources.bold);
         cell.CdLabel = Text(go, "CdLabel", "", size: 18, x: 0, y: -104, width: 200, UIPalette.LacquerBright);
         Text(go, "Skills", "", size: 16, x: 0, y: -128, width: 220, UIPalette.Jade);
+        // The pictures of the skills the hero shares with the teacher, along the foot of the portrait.
+        var skillRoot = UIBuild.Child(go, "SkillRoot", 0, -8);
+        for (int k = 0; k < CityMansionLearnSelectHero.SkillPictures; k++)
+            UIBuild.Sprite(skillRoot, "Skill" + k, Game.UI.SkillIcons.Atlas(false), "", width: 44, height: 44, x: (k - 1) * CityMansionLearnSelectHero.SkillPictureSpacing, y: 0, depth: 7);
         cell.ClearCdButton = UIBuild.Button(go, "ClearCdButton", Common, "btn_jade", T("LOC_UI_CITY_MANSION_CLEAR_CD"), 16, x: 70, y: 118, width: 90, height: 40, depth: 8).gameObject;
         picker.HeroTemplate = go;
         return picker;
