@@ -31,7 +31,8 @@ public static class Program
           --max-not-signed-in N connections from all addresses not yet signed in
           --sign-in-seconds N   how long a connection may take to sign in
           --registrations N     new accounts the realm makes at once in ten minutes; later ones wait
-          --sign-in-grace N     seconds a connection keeps its place unsigned while newcomers find none
+          --sign-in-grace N     seconds an unsigned connection keeps its place against newcomers of
+                                other addresses that hold as many places as its own
           --password-hashers N  password hashes of sign-ins derived at once; the others wait their turn
           --battle-judges N     claimed victories fought at once; --queued-judgements N may wait
           --open-battles N      battles one role may hold open; --battle-starts N it may start a minute

@@ -13,30 +13,22 @@ public sealed class RealmLimits
     /// Connections of one server from one address that have not signed in yet: half the waiting places, so that one
     /// address that holds its share always leaves room for the others. Every player of a local realm shares one
     /// address, and the share is ample for them: a signed-in connection no longer counts against it, and past it a
-    /// newcomer takes the place of its address's connection that has waited longest past <see cref="SignInGrace"/>.
+    /// newcomer takes the place of its address's oldest connection that is only holding its place (no request of it
+    /// answered, nothing it sent unread), at once.
     /// </summary>
     public int MaxConnectionsPerSource { get; set; } = 32;
 
-    /// <summary>Connections one address may open to one server at once before <see cref="AcceptsPerSourcePerSecond"/> paces it.</summary>
-    public int AcceptBurstPerSource { get; set; } = 128;
-
-    /// <summary>
-    /// Connections one address may open to one server a second, on the realm's clock, once its burst is spent;
-    /// past it a newcomer is told the server is busy at once. A player opens a few; reopening every closed connection
-    /// at once does not make one address a flood of places.
-    /// </summary>
-    public double AcceptsPerSourcePerSecond { get; set; } = 64;
-
     /// <summary>
     /// Connections of one server, from all addresses, that have not signed in yet: what the realm holds of them at
-    /// little cost (a read buffer and a descriptor each). Beyond it a newcomer takes the place of the connection that
-    /// has waited longest past <see cref="SignInGrace"/>, or is told the server is busy.
+    /// little cost (a read buffer and a descriptor each). Beyond it a newcomer takes the place of an idle one: at once
+    /// of an address holding more than the newcomer's or of the newcomer's own, else of one idle past
+    /// <see cref="SignInGrace"/>; with none, it is told the server is busy.
     /// </summary>
     public int MaxNotSignedIn { get; set; } = 64;
 
     /// <summary>
-    /// How long a connection that has not signed in keeps its place while newcomers find every place taken; an honest
-    /// client signs in well within it, so connections held open without signing in cannot keep players out.
+    /// How long a connection that has not signed in keeps its place against newcomers from other addresses holding as
+    /// many places as its own; an honest client signs in well within it.
     /// </summary>
     public TimeSpan SignInGrace { get; set; } = TimeSpan.FromSeconds(5);
 
@@ -74,8 +66,9 @@ public sealed class RealmLimits
     public int MinHttpWriteBytesPerSecond { get; set; } = 4096;
 
     /// <summary>
-    /// How long an HTTP connection keeps its place without a whole request (its head and body) while newcomers find
-    /// every place taken; an honest client sends a request well within it, or is idle between requests.
+    /// How long an HTTP connection keeps its place without a whole request (its head and body) against newcomers from
+    /// other addresses holding as many places as its own; an honest client sends a request well within it, or is idle
+    /// between requests.
     /// </summary>
     public TimeSpan HttpRequestGrace { get; set; } = TimeSpan.FromSeconds(5);
 
@@ -126,7 +119,7 @@ public sealed class RealmLimits
     {
         if (MaxUnsentBytes <= 0 || MaxConnections <= 0 || MaxConnectionsPerSource <= 0 || MaxLogUploadsPerSource <= 0 || MaxLogUploadBytesPerSource <= 0
             || MaxNotSignedIn <= 0 || MaxFrameBeforeSignIn < Protocol.Framing.FrameHeader.HeaderSize || MaxFrameBytesInFlight <= 0
-            || BattleJudges <= 0 || MaxHttpConnections <= 0 || MaxHttpConnectionsPerSource <= 0 || AcceptBurstPerSource <= 0 || !(AcceptsPerSourcePerSecond > 0) || MinHttpWriteBytesPerSecond <= 0 || MaxHttpBodyBytesInFlight <= 0 || PasswordHashers <= 0 || MaxQueuedJudgements <= 0 || MaxOpenBattles <= 0 || MaxBattleStartsPerMinute <= 0)
+            || BattleJudges <= 0 || MaxHttpConnections <= 0 || MaxHttpConnectionsPerSource <= 0 || MinHttpWriteBytesPerSecond <= 0 || MaxHttpBodyBytesInFlight <= 0 || PasswordHashers <= 0 || MaxQueuedJudgements <= 0 || MaxOpenBattles <= 0 || MaxBattleStartsPerMinute <= 0)
             throw new ArgumentException("the realm's limits must be above 0", "options");
         if (MaxVoiceNoteStoreBytes < Protocol.Voice.VoiceNote.MaxBytes || MaxVoiceNoteNewcomerBytes < Protocol.Voice.VoiceNote.MaxBytes
             || VoiceNoteNewcomerAge < TimeSpan.Zero || MaxVoiceNotesPerRole <= 0 || MaxVoiceNoteBytesPerRole <= 0)

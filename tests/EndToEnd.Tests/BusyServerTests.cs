@@ -7,7 +7,11 @@ using Type = NetMsg.MessageType.Types.Type;
 
 namespace EndToEnd.Tests;
 
-/// <summary>What the player sees when the login server has no place for another connection that has not signed in.</summary>
+/// <summary>
+/// What the player sees when a server has no place for another connection: every one it serves is open, held by
+/// connections that never sign in (a connection past an address's share of the waiting places would instead take the
+/// place of its address's oldest idle one).
+/// </summary>
 [Collection(LoginCollection.Name)]
 public sealed class BusyServerTests
 {
@@ -45,9 +49,8 @@ public sealed class BusyServerTests
     {
         await using var h = await LoginHarness.StartAsync(limits: l =>
         {
-            l.MaxNotSignedIn = 2;
+            l.MaxConnections = 2;
             // The held places stay held however slow this machine is.
-            l.SignInGrace = TimeSpan.FromMinutes(10);
             l.SignInDeadline = TimeSpan.FromMinutes(10);
         });
         var delays = LoginSceneHooks.BusyRetryDelays;
@@ -150,8 +153,7 @@ public sealed class BusyServerTests
     {
         await using var h = await LoginHarness.StartAsync(limits: l =>
         {
-            l.MaxNotSignedIn = 2;
-            l.SignInGrace = TimeSpan.FromMinutes(10);
+            l.MaxConnections = 2;
             l.SignInDeadline = TimeSpan.FromMinutes(10);
         });
         var delays = LoginSceneHooks.BusyRetryDelays;

@@ -95,14 +95,11 @@ internal static class RobotRun
                 ownFolder = Path.Combine(Path.GetTempPath(), "robots-realm-" + Guid.NewGuid().ToString("N"));
                 // Every robot comes from this one address: the realm of our own lets that address register, and hold
                 // connections not signed in yet (each robot has one to the login server and one to the game server,
-                // and a busy machine signs them in slowly), as many as the robots need, and open them as fast as they all
-                // start together.
+                // and a busy machine signs them in slowly), as many as the robots need when they all start together.
                 var limits = new RealmLimits
                 {
                     MaxConnectionsPerSource = Math.Max(32, options.Robots * 2),
                     MaxNotSignedIn = Math.Max(64, options.Robots * 2),
-                    AcceptBurstPerSource = Math.Max(128, options.Robots * 4),
-                    AcceptsPerSourcePerSecond = Math.Max(64, options.Robots * 4),
                 };
                 // Nor does it drop a robot that has not signed in yet sooner than the robot itself would give up waiting.
                 if (limits.SignInDeadline < options.Timeout)

@@ -4,11 +4,17 @@ namespace Realm.Http;
 /// The HTTP side's connection stream, whose writes have a time limit: an answer goes out in parts, and each part must
 /// be taken within <see cref="RealmLimits.HttpWriteTimeout"/> plus the time its bytes take at
 /// <see cref="RealmLimits.MinHttpWriteBytesPerSecond"/>, on the realm's clock. A client that asks and never reads
-/// holds its place only that long. Reads pass through untouched.
+/// holds its place only that long. Reads pass through, and the stream tells whether what the last one brought is
+/// still being read (<see cref="Taking"/>).
 /// </summary>
 internal sealed class PacedWriteStream(Stream inner, RealmLimits limits, TimeProvider clock) : Stream
 {
     private const int Part = 16 * 1024;
+
+    private volatile Task<int>? _reading;
+
+    /// <summary>Whether the last read has brought its bytes and no read has been asked for since: a request is being made out of them.</summary>
+    public bool Taking => _reading is { IsCompleted: true };
 
     public override bool CanRead => inner.CanRead;
     public override bool CanSeek => false;
@@ -18,10 +24,15 @@ internal sealed class PacedWriteStream(Stream inner, RealmLimits limits, TimePro
 
     public override int Read(byte[] buffer, int offset, int count) => inner.Read(buffer, offset, count);
 
-    public override ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancellationToken = default) => inner.ReadAsync(buffer, cancellationToken);
+    public override ValueTask<int> ReadAsync(Memory<byte> buffer, CancellationToken cancellationToken = default)
+    {
+        var reading = inner.ReadAsync(buffer, cancellationToken).AsTask();
+        _reading = reading;
+        return new ValueTask<int>(reading);
+    }
 
     public override Task<int> ReadAsync(byte[] buffer, int offset, int count, CancellationToken cancellationToken) =>
-        inner.ReadAsync(buffer, offset, count, cancellationToken);
+        ReadAsync(buffer.AsMemory(offset, count), cancellationToken).AsTask();
 
     public override void Write(byte[] buffer, int offset, int count) => WriteAsync(buffer.AsMemory(offset, count)).AsTask().GetAwaiter().GetResult();
 

@@ -13,9 +13,10 @@ namespace Realm.Http;
 /// server keeps: a request's head is checked (its route, the body's size, a session or token) before its body is
 /// read, the bodies arriving on all connections may announce only so many bytes together, a request must arrive
 /// whole within a time-out and its answer be taken within one (<see cref="PacedWriteStream"/>), one address may hold
-/// only its share of the places and open only so many connections a second, and past its places a newcomer takes the
-/// place of the connection that has waited longest past a short grace without a whole request, or at once of an
-/// address holding more than the newcomer's, so that connections held open without sending shut nobody out.
+/// only its share of the places, and past them a newcomer takes the place of a connection that waits without a whole
+/// request: at once of an address holding more than the newcomer's, at once of the newcomer's own address when that
+/// holds the most, else past a short grace, so that connections held open without sending shut nobody out, not even
+/// a player on the same address as the process that opens them.
 /// </summary>
 internal sealed class RealmHttpServer : IAsyncDisposable
 {
@@ -35,7 +36,7 @@ internal sealed class RealmHttpServer : IAsyncDisposable
 
     /// <summary>
     /// A connection in a place: from which address and since when, since when it has waited for a whole request (none
-    /// while one is answered), and how to close it.
+    /// while one is answered), since when the head of the request it waits for is in (none before), and how to close it.
     /// </summary>
     private sealed class Place(Socket socket, IPAddress source, DateTimeOffset admitted)
     {
@@ -44,13 +45,14 @@ internal sealed class RealmHttpServer : IAsyncDisposable
         public DateTimeOffset Admitted => admitted;
         public CancellationTokenSource Closing { get; } = new();
         public DateTimeOffset? WaitingSince;
+        public DateTimeOffset? HeadSince;
+        public PacedWriteStream? Stream;
     }
 
     private readonly HttpRoutes _routes = new();
     private readonly List<Place> _places = [];
     // The places each address holds, under the places' lock.
     private readonly Dictionary<IPAddress, int> _bySource = [];
-    private readonly Net.AcceptRate _rate;
     private readonly CancellationTokenSource _stop = new();
     private readonly HashSet<Task> _serving = [];
     private TcpListener? _listener;
@@ -74,7 +76,6 @@ internal sealed class RealmHttpServer : IAsyncDisposable
         _game = game;
         _logger = logger;
         _warnings = new Net.LogThrottle(logger, options.Clock, TimeSpan.FromSeconds(10));
-        _rate = new Net.AcceptRate(options.Limits, options.Clock);
         _bundleRoot = Path.GetFullPath(options.BundleFolder ?? Path.Combine(options.DataFolder, "bundles"));
         _logFolder = Path.Combine(options.DataFolder, "logs");
         Directory.CreateDirectory(_bundleRoot);
@@ -166,10 +167,10 @@ internal sealed class RealmHttpServer : IAsyncDisposable
         }
     }
 
-    // A place for the newcomer: a free one, else one given up by the connection that has waited longest past the grace
-    // without a whole request (its address's own when the address holds its share), or at once by an address that
-    // holds more places than the newcomer's; with none to give, the newcomer is told the server is busy. So the server
-    // never holds more places than its descriptors allow for, and an address that holds little always gets in.
+    // A place for the newcomer: a free one, else one given up by a connection waiting for a whole request (see
+    // Displaced); with none to give, the newcomer is told the server is busy. So the server never holds more places
+    // than its descriptors allow for, an address that holds little always gets in, and a process that opens silent
+    // connections as fast as it can only ages its own ones out faster.
     private Place? Admit(Socket socket)
     {
         var now = _options.Clock.GetUtcNow();
@@ -181,17 +182,14 @@ internal sealed class RealmHttpServer : IAsyncDisposable
         lock (_places)
         {
             var holds = _bySource.GetValueOrDefault(source);
-            if (!_rate.TryTake(source))
-                refusal = $"{source} opens connections faster than {limits.AcceptsPerSourcePerSecond} a second";
-            else if (holds >= limits.MaxHttpConnectionsPerSource || _places.Count >= limits.MaxHttpConnections)
+            if (holds >= limits.MaxHttpConnectionsPerSource || _places.Count >= limits.MaxHttpConnections)
             {
                 displaced = Displaced(source, holds, holds >= limits.MaxHttpConnectionsPerSource, now);
                 if (displaced is null)
                 {
-                    _rate.Refund(source);
                     refusal = holds >= limits.MaxHttpConnectionsPerSource
-                        ? $"{source} holds {holds} places, the most one address may, none waiting past its grace"
-                        : $"{limits.MaxHttpConnections} connections are in their grace or being answered";
+                        ? $"{source} holds {holds} places, the most one address may, each being asked or answered"
+                        : $"{limits.MaxHttpConnections} connections are in their grace or being asked or answered";
                 }
                 else
                     Remove(displaced);
@@ -227,9 +225,11 @@ internal sealed class RealmHttpServer : IAsyncDisposable
 
     /// <summary>
     /// Under the places' lock: the place a newcomer from <paramref name="source"/> (holding <paramref name="holds"/>)
-    /// may take, or none. At its share, only its own address's connection waiting longest past the grace. Otherwise an
-    /// address holding more than the newcomer's gives up a place at once, the one waiting longest first, else the one
-    /// answered longest; failing that, the connection waiting longest past the grace, of the address holding the most.
+    /// may take, or none. An address holding more than the newcomer's gives up a place at once, the one waiting
+    /// longest first, else the one answered longest. Otherwise, and always when the newcomer's address holds its
+    /// share, its own address gives up its place that has waited longest for a request, at once, unless what it sent
+    /// is still unread or the head of its request came within the grace (its body is on its way); failing that, the
+    /// connection waiting longest past the grace, of the address holding the most.
     /// </summary>
     private Place? Displaced(IPAddress source, int holds, bool ownFull, DateTimeOffset now)
     {
@@ -240,8 +240,10 @@ internal sealed class RealmHttpServer : IAsyncDisposable
             var pastGrace = held.WaitingSince is { } waiting && now - waiting >= _options.Limits.HttpRequestGrace;
             var heldHolds = _bySource.GetValueOrDefault(held.Source);
             int rank;
-            if (ownFull)
-                rank = pastGrace && held.Source.Equals(source) ? 1 : 0;
+            if (held.Source.Equals(source))
+                rank = held.WaitingSince is not null && !(held.HeadSince is { } head && now - head < _options.Limits.HttpRequestGrace) && OnlyWaiting(held) ? 2 : 0;
+            else if (ownFull)
+                rank = 0;
             else if (heldHolds > holds)
                 rank = held.WaitingSince is not null ? 3 : 2;
             else
@@ -254,6 +256,21 @@ internal sealed class RealmHttpServer : IAsyncDisposable
                 (chosen, best) = (held, (heldHolds, rank, since));
         }
         return chosen;
+    }
+
+    // Whether nothing the connection sent waits unread or is being made into a request: such a request is on its way.
+    private static bool OnlyWaiting(Place place)
+    {
+        if (place.Stream is { Taking: true })
+            return false;
+        try
+        {
+            return place.Socket.Available == 0;
+        }
+        catch (Exception e) when (e is SocketException or ObjectDisposedException)
+        {
+            return true;
+        }
     }
 
     // Under the places' lock: the place is given up.
@@ -270,7 +287,17 @@ internal sealed class RealmHttpServer : IAsyncDisposable
     private void Waiting(Place place, bool waiting)
     {
         lock (_places)
+        {
             place.WaitingSince = waiting ? _options.Clock.GetUtcNow() : null;
+            place.HeadSince = null;
+        }
+    }
+
+    // The head of the request the connection waits for is in: its body, if it has one, is on its way.
+    private void HeadIn(Place place)
+    {
+        lock (_places)
+            place.HeadSince = _options.Clock.GetUtcNow();
     }
 
     // Takes the body's share of the bytes bodies in flight may announce together; false when the others leave no room.
@@ -289,6 +316,8 @@ internal sealed class RealmHttpServer : IAsyncDisposable
         {
             using var closing = CancellationTokenSource.CreateLinkedTokenSource(_stop.Token, place.Closing.Token);
             await using var stream = new PacedWriteStream(new NetworkStream(socket, ownsSocket: true), _options.Limits, _options.Clock);
+            lock (_places)
+                place.Stream = stream;
             var reader = new HttpRequestReader(stream, (socket.RemoteEndPoint as IPEndPoint)?.Address ?? IPAddress.None);
             // A connection waits for a whole request from its admission, and again after each answer.
             while (!closing.IsCancellationRequested)
@@ -309,6 +338,7 @@ internal sealed class RealmHttpServer : IAsyncDisposable
                             if (await reader.ReadHeadAsync(idle.Token) is not var (h, l))
                                 return;
                             (head, length) = (h, l);
+                            HeadIn(place);
                         }
                         catch (HttpRefusal refusal)
                         {

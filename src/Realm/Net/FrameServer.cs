@@ -12,9 +12,11 @@ namespace Realm.Net;
 /// and answers each request in order under its own type with a plain body, followed by the pushes its handler
 /// queued. Frames for one connection leave through a single outbox, so replies and pushes never interleave.
 /// What a client may hold is bounded by <see cref="RealmLimits"/>: connections in total, connections not yet signed
-/// in (in total and per address) with a deadline to sign in and small frames only, how fast one address may open
-/// connections, unsent bytes, the silence between frames, the time a frame takes to arrive, and the bytes that large
-/// frames still arriving may announce together.
+/// in (in total and per address) with a deadline to sign in and small frames only, unsent bytes, the silence between
+/// frames, the time a frame takes to arrive, and the bytes that large frames still arriving may announce together.
+/// No limit is a lock on an address: every player of a local realm shares one, so where an address holds its share
+/// its own idle connection gives way to its newcomer, and however fast one process opens connections, a player
+/// beside it that speaks as it connects gets in.
 /// </summary>
 internal sealed class FrameServer : IAsyncDisposable
 {
@@ -39,7 +41,6 @@ internal sealed class FrameServer : IAsyncDisposable
     private readonly List<Served> _waiting = [];
     private readonly ConnectedRoles? _roles;
     private readonly DescriptorBudget _descriptors;
-    private readonly AcceptRate _rate;
     private int _open;
     private int _notSignedIn;
     private long _framesInFlight;
@@ -57,7 +58,6 @@ internal sealed class FrameServer : IAsyncDisposable
         _limits = limits;
         _clock = clock;
         _warnings = new LogThrottle(logger, clock, TimeSpan.FromSeconds(10));
-        _rate = new AcceptRate(limits, clock);
         _listener = new TcpListener(IPAddress.Loopback, port);
     }
 
@@ -147,7 +147,6 @@ internal sealed class FrameServer : IAsyncDisposable
             return;
         }
         string? refusal = null;
-        var tookAccept = false;
         Served? displaced = null;
         lock (_clients)
         {
@@ -155,14 +154,12 @@ internal sealed class FrameServer : IAsyncDisposable
             var fromSource = _bySource.GetValueOrDefault(source);
             if (_open >= _limits.MaxConnections)
                 refusal = $"{_open} connections are open, the most this server serves";
-            else if (!(tookAccept = _rate.TryTake(source)))
-                refusal = $"it opens connections faster than {_limits.AcceptsPerSourcePerSecond} a second";
             else if ((fromSource >= _limits.MaxConnectionsPerSource || _notSignedIn >= _limits.MaxNotSignedIn)
                 && (displaced = TakeWaitingPlace(source, fromSource >= _limits.MaxConnectionsPerSource)) is null)
             {
                 refusal = fromSource >= _limits.MaxConnectionsPerSource
-                    ? $"{fromSource} connections from {source} have not signed in, the most one address may hold, none for longer than {_limits.SignInGrace}"
-                    : $"{_notSignedIn} connections have not signed in, the most this server holds, none for longer than {_limits.SignInGrace}";
+                    ? $"{fromSource} connections from {source} have not signed in, the most one address may hold, and each is signing in"
+                    : $"{_notSignedIn} connections have not signed in, the most this server holds, and none may give way";
             }
             else if (!_descriptors.TryTake())
                 refusal = "the realm holds as many connections as its descriptor limit leaves room for";
@@ -180,12 +177,11 @@ internal sealed class FrameServer : IAsyncDisposable
         {
             _warnings.Warn("displaced", () => $"{_name}: closing a connection from {displaced.Source}: not signed in yet while newcomers found every place taken");
             displaced.Client.Dispose();
+            // Its descriptor is closed now, whenever its serving gets round to ending.
+            _descriptors.Release();
         }
         if (refusal is null)
             return;
-        // Refused for want of room, it gives back the accept it took.
-        if (tookAccept)
-            _rate.Refund(source);
         _warnings.Warn("cap", () => $"{_name}: refusing a connection from {source}: {refusal}");
         Refuse(client);
     }
@@ -193,33 +189,67 @@ internal sealed class FrameServer : IAsyncDisposable
     /// <summary>
     /// Called under the clients' lock when every place for connections not yet signed in is held, of the newcomer's
     /// address (<paramref name="ownFull"/>) or of all: frees a place and returns its connection to be closed, or none.
-    /// An address at its share gives up its own connection that has waited longest past the grace. Otherwise an
-    /// address holding more than the newcomer's gives up its oldest at once, grace or not, so that a newcomer from an
-    /// address holding little always gets in however fast another address opens; failing that, the connection past
-    /// the grace of the address holding the most goes.
+    /// Only an idle connection gives way, never one signing in (see <see cref="Idle"/>). An address holding more than
+    /// the newcomer's gives up its oldest idle connection at once, so that a newcomer from an address holding little
+    /// always gets in however fast another address opens. Otherwise the newcomer's own address gives up its oldest idle
+    /// connection at once: a process that opens silent connections as fast as it can only ages its own ones out
+    /// faster, while a player beside it, on the same address, speaks as it connects and keeps its place. Failing both,
+    /// the idle connection past the grace of the address holding the most goes.
     /// </summary>
     private Served? TakeWaitingPlace(IPAddress newcomer, bool ownFull)
     {
         var graceStart = _clock.GetTimestamp() - (long)(_limits.SignInGrace.TotalSeconds * _clock.TimestampFrequency);
         var newcomerHolds = _bySource.GetValueOrDefault(newcomer);
-        Served? chosen = null;
-        var chosenHolds = 0;
-        // Oldest first: the first one of each address that may go is that address's candidate.
+        Served? more = null, own = null, late = null;
+        int moreHolds = 0, lateHolds = 0;
+        // Oldest first: the first idle one of each kind is its candidate.
         foreach (var waiting in _waiting)
         {
-            // A connection whose request is being answered (a sign-in, a registration made to wait) is busy signing in,
-            // not idling in its place: closing it would turn a slow answer into a lock-out.
-            if (Volatile.Read(ref waiting.InHand) > 0)
-                continue;
-            var pastGrace = waiting.Accepted <= graceStart;
             var holds = _bySource.GetValueOrDefault(waiting.Source);
-            var eligible = ownFull ? pastGrace && waiting.Source.Equals(newcomer) : pastGrace || holds > newcomerHolds;
-            if (eligible && holds > chosenHolds)
-                (chosen, chosenHolds) = (waiting, holds);
+            if (waiting.Source.Equals(newcomer))
+            {
+                if (own is null && Idle(waiting))
+                    own = waiting;
+            }
+            else if (ownFull)
+                continue;
+            else if (holds > newcomerHolds)
+            {
+                if (holds > moreHolds && Idle(waiting))
+                    (more, moreHolds) = (waiting, holds);
+            }
+            else if (waiting.Accepted <= graceStart && holds > lateHolds && Idle(waiting))
+                (late, lateHolds) = (waiting, holds);
         }
+        var chosen = more ?? own ?? late;
         if (chosen is not null)
+        {
             Leave(chosen);
+            // Closed at once, it no longer counts among the open ones: a flood of newcomers taking places faster than
+            // the connections they displace finish ending must not fill the server.
+            Uncount(chosen);
+        }
         return chosen;
+    }
+
+    /// <summary>
+    /// Whether a connection not signed in is only holding its place: nothing it sent waits unread or is being made into
+    /// frames, and no request of it is being answered (a sign-in, a registration made to wait). Closing one that is
+    /// signing in would turn a slow answer, or a read the realm has not come to yet, into a lock-out.
+    /// </summary>
+    private static bool Idle(Served waiting)
+    {
+        if (Volatile.Read(ref waiting.InHand) > 0 || waiting.Reading is { IsCompleted: true })
+            return false;
+        try
+        {
+            return waiting.Client.Client.Available == 0;
+        }
+        catch (Exception e) when (e is SocketException or ObjectDisposedException)
+        {
+            // Gone already: its serving will give its place up anyway.
+            return true;
+        }
     }
 
     // Tells a connection it cannot be taken that the server is busy, then closes it. The socket is fresh, so the few
@@ -392,14 +422,16 @@ internal sealed class FrameServer : IAsyncDisposable
             {
                 // Frames still queued for a client that went away are dropped with it.
             }
-            _descriptors.Release();
             Reserve(state, 0);
+            bool counted;
             lock (_clients)
             {
-                _open--;
+                counted = Uncount(state);
                 if (state.Waiting)
                     Leave(state);
             }
+            if (counted)
+                _descriptors.Release();
         }
     }
 
@@ -419,6 +451,10 @@ internal sealed class FrameServer : IAsyncDisposable
 
         // Under the clients' lock: the connection is counted among those not signed in (until it signs in, leaves or gives its place up).
         public bool Waiting { get; set; } = true;
+
+        // Under the clients' lock: the connection is counted among the open ones and holds a descriptor of the budget
+        // (until it ends or gives its place up).
+        public bool Counted { get; set; } = true;
         private volatile bool _signedIn;
 
         // Set by the serving of requests, read by the reading's sign-in deadline.
@@ -428,6 +464,19 @@ internal sealed class FrameServer : IAsyncDisposable
 
         /// <summary>Requests read and not yet answered.</summary>
         public int InHand;
+
+        /// <summary>The connection's last read of its socket: done while what it brought is being made into frames.</summary>
+        public volatile Task<int>? Reading;
+    }
+
+    // Called under the clients' lock: the connection no longer counts among the open ones; false when it did not already.
+    private bool Uncount(Served state)
+    {
+        if (!state.Counted)
+            return false;
+        state.Counted = false;
+        _open--;
+        return true;
     }
 
     // Called under the clients' lock: a connection no longer counts as one that has not signed in.
@@ -527,7 +576,7 @@ internal sealed class FrameServer : IAsyncDisposable
             {
                 if (wait <= TimeSpan.Zero)
                     throw new TimeoutException();
-                reading ??= stream.ReadAsync(buffer, closing).AsTask();
+                state.Reading = reading ??= stream.ReadAsync(buffer, closing).AsTask();
                 n = await reading.WaitAsync(wait, _clock, closing);
                 reading = null;
             }

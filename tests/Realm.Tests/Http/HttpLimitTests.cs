@@ -10,7 +10,7 @@ namespace Realm.Tests.Http;
 
 /// <summary>
 /// The HTTP side under a local process that holds connections open without sending and announces bodies it never
-/// sends: past a short grace a newcomer takes the place of the connection that has waited longest, a head is
+/// sends: a newcomer from the same address takes the place of the connection that has waited longest, a head is
 /// checked before its body is read, and the bodies in flight on all connections keep within one bound.
 /// </summary>
 public sealed class HttpLimitTests : IAsyncLifetime
@@ -93,11 +93,11 @@ public sealed class HttpLimitTests : IAsyncLifetime
     }
 
     // What one local process holds: connections that never send, reopened as they close, and the honest requests
-    // that must still be answered.
+    // that must still be answered. The realm's clock stands still: no connection ages past a grace.
     [Theory]
     [InlineData(64, 12)]
     [InlineData(66, 12)]
-    public async Task Connections_held_open_without_sending_give_their_places_to_newcomers_past_the_grace(int silent, int honest)
+    public async Task Connections_held_open_without_sending_give_their_places_at_once_to_newcomers_of_their_address(int silent, int honest)
     {
         // Every connection comes from one address: it holds that address's share of the places.
         var limit = new RealmLimits().MaxHttpConnectionsPerSource;
@@ -105,10 +105,11 @@ public sealed class HttpLimitTests : IAsyncLifetime
             await ConnectAsync();
         await Until(() => _server.Open == Math.Min(silent, limit), "every place taken");
 
-        // Within the grace of every one, a newcomer is told at once that the server is busy, never kept waiting.
-        Assert.StartsWith("HTTP/1.1 503 ", await ReadAnswerAsync(await ConnectAsync("GET /server-status.json HTTP/1.1\r\nConnection: close\r\n\r\n")));
+        // Within the grace of every one, a newcomer is answered at once: the oldest of its address gave way.
+        var first = await ConnectAsync();
+        Assert.StartsWith("HTTP/1.1 200 ", await ReadAnswerAsync(await ConnectAsync("GET /server-status.json HTTP/1.1\r\nConnection: close\r\n\r\n")));
+        Assert.False(first.Poll(0, SelectMode.SelectRead), "the newest silent connection gave way before the oldest");
 
-        _clock.Advance(TimeSpan.FromSeconds(6));
         using var http = new HttpClient { BaseAddress = _server.BaseAddress };
         for (var i = 0; i < honest; i++)
         {
@@ -152,7 +153,8 @@ public sealed class HttpLimitTests : IAsyncLifetime
             await ConnectAsync();
         await Until(() => _server.Open == share, "every place taken");
         _clock.Advance(TimeSpan.FromSeconds(5));
-        // Only the upload has waited past the grace: the newcomer takes its place, and it closes unanswered.
+        // The upload's body stopped coming for longer than the grace: the oldest place of its address that waits, it
+        // gives way to the newcomer and closes unanswered, while the silent ones after it keep theirs.
         Assert.StartsWith("HTTP/1.1 200 ", await ReadAnswerAsync(await ConnectAsync("GET /server-status.json HTTP/1.1\r\nConnection: close\r\n\r\n")));
         Assert.Equal("", await ReadToCloseAsync(uploading));
     }

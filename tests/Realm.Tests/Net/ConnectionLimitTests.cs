@@ -144,24 +144,28 @@ public sealed class ConnectionLimitTests
         }
     }
 
+    // Each held connection is signing in: its registration is answered only once the realm's clock passes its wait, so
+    // none of them may give way to a newcomer, whichever cap the newcomer meets.
     [Theory]
     [InlineData(3, 100)]
     [InlineData(100, 3)]
     public async Task Connections_beyond_the_caps_are_closed_at_once_and_served_again_when_one_leaves(int perSource, int total)
     {
+        var clock = new ManualClock(new DateTimeOffset(2027, 1, 4, 10, 0, 0, TimeSpan.Zero));
         await using var run = await RealmRun.StartAsync(o =>
         {
+            o.Clock = clock;
+            o.RegistrationsPerWindow = 0;
             o.Limits.MaxConnectionsPerSource = perSource;
             o.Limits.MaxConnections = total;
-            // The held connections keep their places however slow this machine is.
-            o.Limits.SignInGrace = Patience * 3;
         });
         var held = new List<ScriptedClient>();
         for (int i = 0; i < 3; i++)
         {
             held.Add(await ScriptedClient.ConnectAsync(run.Endpoints.Login));
-            // Answered, so the realm counts it before the next one arrives.
-            Assert.NotEqual(0u, (await held[^1].SendRawAsync((uint)Type.CsheartbeatReq, [])).Header.Error);
+            var name = $"held{perSource}x{i}";
+            await held[^1].PostAsync((uint)Type.ReqThirdPartyLogin, new Loginproto.cs_session_login { SourceNumber = name, Session = "REGISTER|pw-" + name, Platform = 0, Aaid = "device-" + name });
+            await Until(() => clock.OnceTimersWithin(Realm.Accounts.AccountService.MaxRegistrationDelay) == held.Count, "the registration held back");
         }
 
         using (var beyond = new TcpClient())
@@ -172,8 +176,10 @@ public sealed class ConnectionLimitTests
         // Each server counts its own connections.
         Assert.True(await IsServed(run.Endpoints.Game));
 
+        // One leaves, its registration answered once its wait has passed.
         await held[0].DisposeAsync();
         held.RemoveAt(0);
+        clock.Advance(Realm.Accounts.AccountService.MaxRegistrationDelay);
         var budget = Engine.Hosting.WaitBudget.Start(Patience.TotalSeconds);
         while (true)
         {

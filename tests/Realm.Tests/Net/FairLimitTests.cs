@@ -84,6 +84,20 @@ public sealed class FairLimitTests
         Assert.Equal((uint)Type.CsheartbeatReq, (await player.SendRawAsync((uint)Type.CsheartbeatReq, [])).Header.Type);
     }
 
+    // Whether the realm has closed the connection: a beat sent on it finds it gone.
+    private static async Task<bool> IsClosed(ScriptedClient client)
+    {
+        try
+        {
+            await client.SendRawAsync((uint)Type.CsheartbeatReq, []).WaitAsync(Patience);
+            return false;
+        }
+        catch (Exception e) when (e is IOException or EndOfStreamException or SocketException)
+        {
+            return true;
+        }
+    }
+
     [Fact]
     public async Task Connections_that_have_not_signed_in_are_capped_and_signed_in_ones_do_not_count()
     {
@@ -93,23 +107,24 @@ public sealed class FairLimitTests
             o.Limits.SignInGrace = Patience * 3;
         });
         var waiting = new List<ScriptedClient>();
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < 4; i++)
         {
             waiting.Add(await ScriptedClient.ConnectAsync(run.Endpoints.Login));
             await waiting[^1].SendRawAsync((uint)Type.CsheartbeatReq, []);
         }
-        using (var beyond = new TcpClient())
-        {
-            await beyond.ConnectAsync(run.Endpoints.Login);
-            await ConnectionLimitTests.AssertToldBusyAndClosed(beyond.GetStream());
-        }
+        // Past the cap, within every grace, the newcomer took the place of the oldest of its address: the realm holds three.
+        Assert.True(await IsClosed(waiting[0]), "the oldest connection was kept past the cap");
+        await waiting[0].DisposeAsync();
+        waiting.RemoveAt(0);
 
-        // One of them signs in: it no longer holds a place of the waiting ones, and a newcomer gets it.
+        // One of them signs in: it no longer holds a place of the waiting ones, and a newcomer gets it, the others kept.
         var signed = waiting[0];
         var reply = await signed.CallAsync<sc_session_login>((uint)Type.ReqThirdPartyLogin,
             new cs_session_login { SourceNumber = "device-cap", Session = "GUEST|device-cap", Platform = 572, Aaid = "device-cap" });
         Assert.Equal(0u, reply.Error);
         await using var newcomer = await SignedInAsync(run, "device-newcomer");
+        foreach (var c in waiting[1..])
+            Assert.False(await IsClosed(c), "a connection waiting to sign in gave way though a place was free");
         foreach (var c in waiting)
             await c.DisposeAsync();
     }

@@ -8,9 +8,10 @@ using Type = NetMsg.MessageType.Types.Type;
 namespace Realm.Tests.Net;
 
 /// <summary>
-/// One address holds only its share of a server's places for connections not signed in, and opens only so many
-/// connections a second: however fast one address opens, a newcomer from another address signs in at once. The
-/// addresses are loopback ones, 127.0.0.x, each a source of its own.
+/// One address holds only its share of a server's places for connections not signed in: however fast one address
+/// opens, a newcomer from another address signs in at once, and so does a player on the very address of a process
+/// that opens connections and never signs in, as every player of a local realm shares one. The addresses are
+/// loopback ones, 127.0.0.x, each a source of its own.
 /// </summary>
 public sealed class SourceShareTests
 {
@@ -59,8 +60,9 @@ public sealed class SourceShareTests
                 for (var i = 0; i < opened[a]; i++)
                     if (await HoldAsync(run.Endpoints.Login, At(10 + a)) is { } client)
                         held.Add(client);
-            Assert.Equal(Math.Min(limits.MaxNotSignedIn, opened.Sum(n => Math.Min(n, limits.MaxConnectionsPerSource))), held.Count);
-            Assert.Equal(held.Count, run.Host.LoginConnections);
+            // Past its share an address's newcomer took the place of its own oldest: the realm holds no more than the shares.
+            var holding = Math.Min(limits.MaxNotSignedIn, opened.Sum(n => Math.Min(n, limits.MaxConnectionsPerSource)));
+            await Until(() => run.Host.LoginConnections == holding, $"{why}: the realm holding {holding} connections");
 
             await using var newcomer = await ScriptedClient.ConnectAsync(run.Endpoints.Login, At(20));
             var signedIn = await newcomer.SendAsync((uint)Type.ReqThirdPartyLogin, Guest("newcomer-" + opened.Length));
@@ -73,56 +75,132 @@ public sealed class SourceShareTests
         }
     }
 
-    [Fact]
-    public async Task An_address_opening_faster_than_its_rate_is_told_busy_while_others_and_later_connections_are_served()
+    private static async Task Until(Func<bool> done, string what)
     {
-        var clock = new ManualClock(new DateTimeOffset(2027, 1, 2, 7, 0, 0, TimeSpan.Zero));
-        await using var run = await RealmRun.StartAsync(o =>
+        var budget = Engine.Hosting.WaitBudget.Start(60);
+        while (!done())
         {
-            o.Clock = clock;
-            (o.Limits.AcceptBurstPerSource, o.Limits.AcceptsPerSourcePerSecond) = (3, 1);
-        });
-        var held = new List<ScriptedClient?>();
-        try
-        {
-            for (var i = 0; i < 3; i++)
-                held.Add(Assert.IsType<ScriptedClient>(await HoldAsync(run.Endpoints.Login, At(30))));
-            Assert.Null(await HoldAsync(run.Endpoints.Login, At(30)));
-            // Another address has a rate of its own, and a second later the first may open one more.
-            held.Add(Assert.IsType<ScriptedClient>(await HoldAsync(run.Endpoints.Login, At(31))));
-            clock.Now += TimeSpan.FromSeconds(1);
-            held.Add(Assert.IsType<ScriptedClient>(await HoldAsync(run.Endpoints.Login, At(30))));
-            Assert.Null(await HoldAsync(run.Endpoints.Login, At(30)));
-        }
-        finally
-        {
-            foreach (var client in held)
-                if (client is not null)
-                    await client.DisposeAsync();
+            Assert.False(budget.Spent, $"waited in vain for {what} after {budget}");
+            await Task.Delay(5);
         }
     }
 
-    [Fact]
-    public async Task A_connection_refused_before_its_accept_was_taken_gives_back_no_accept()
+    // The connections a process on the players' own address holds without ever signing in, each counted by the
+    // realm before the next: as many as every server holds for it, its newest ones each taking the place of its oldest.
+    private sealed class Opener(IEnumerable<IPEndPoint> servers) : IAsyncDisposable
     {
-        var clock = new ManualClock(new DateTimeOffset(2027, 1, 2, 7, 0, 0, TimeSpan.Zero));
-        await using var run = await RealmRun.StartAsync(o =>
+        private readonly List<ScriptedClient> _open = [];
+        private readonly List<Task> _reopening = [];
+        private readonly CancellationTokenSource _stop = new();
+
+        public int Reopened;
+
+        /// <summary>Opens one connection to each server.</summary>
+        public async Task OpenAsync()
         {
-            o.Clock = clock;
-            (o.Limits.MaxConnections, o.Limits.AcceptBurstPerSource, o.Limits.AcceptsPerSourcePerSecond) = (2, 2, 0.001);
-        });
-        var first = Assert.IsType<ScriptedClient>(await HoldAsync(run.Endpoints.Login, At(50)));
-        await using var second = Assert.IsType<ScriptedClient>(await HoldAsync(run.Endpoints.Login, At(50)));
-        // Every connection the server serves is open: refused before the rate is asked.
-        Assert.Null(await HoldAsync(run.Endpoints.Login, At(50)));
-        await first.DisposeAsync();
-        var budget = Engine.Hosting.WaitBudget.Start(60);
-        while (run.Host.LoginConnections > 1)
-        {
-            Assert.False(budget.Spent, $"the closed connection was still served after {budget}");
-            await Task.Delay(5);
+            foreach (var server in servers)
+                if (await HoldAsync(server, At(1)) is { } client)
+                    _open.Add(client);
         }
-        // Room again, but the address spent its accepts: it stays refused until its rate fills the bucket.
-        Assert.Null(await HoldAsync(run.Endpoints.Login, At(50)));
+
+        /// <summary>Holds <paramref name="count"/> connections to each server and opens each again the moment the realm closes it.</summary>
+        public void Reopen(int count)
+        {
+            foreach (var server in servers)
+                for (var i = 0; i < count; i++)
+                    _reopening.Add(Task.Run(async () =>
+                    {
+                        var buffer = new byte[256];
+                        while (!_stop.IsCancellationRequested)
+                        {
+                            try
+                            {
+                                using var tcp = new TcpClient(new IPEndPoint(At(1), 0)) { NoDelay = true };
+                                await tcp.ConnectAsync(server, _stop.Token);
+                                while (await tcp.GetStream().ReadAsync(buffer, _stop.Token) > 0)
+                                {
+                                }
+                            }
+                            catch (Exception e) when (e is IOException or SocketException or OperationCanceledException)
+                            {
+                            }
+                            Interlocked.Increment(ref Reopened);
+                        }
+                    }));
+        }
+
+        public async ValueTask DisposeAsync()
+        {
+            await _stop.CancelAsync();
+            await Task.WhenAll(_reopening);
+            foreach (var client in _open)
+                await client.DisposeAsync();
+            _stop.Dispose();
+        }
+    }
+
+    // A player's entry as its client makes it, from the loopback's first address: a guest's sign-in on the login
+    // server, a role, and the game server's entry. A connection the realm tells it is busy, or closes, is tried again
+    // at once, as often as the tries allow; the most tries a connection took.
+    private static async Task<int> EnterAsync(RealmEndpoints endpoints, string device, int tries)
+    {
+        var most = 0;
+        async Task<T> Tried<T>(Func<Task<T>> connect)
+        {
+            for (var tried = 1; ; tried++)
+            {
+                try
+                {
+                    var result = await connect();
+                    most = Math.Max(most, tried);
+                    return result;
+                }
+                catch (Exception e) when (e is EndOfStreamException or IOException or SocketException && tried < tries)
+                {
+                }
+            }
+        }
+        var player = new Player(endpoints, device);
+        await using (var login = await Tried(player.SignInAsync))
+            await player.CreateRoleAsync(login);
+        var (game, entered) = await Tried(player.EnterAsync);
+        await using (game)
+            Assert.Equal(0u, entered.Error);
+        return most;
+    }
+
+    // The process opens fifty connections a second of the realm's clock to the login and the game server, far more
+    // than an address may hold, or holds every place it may and opens each again the moment it is closed; a player
+    // from the same address comes between. None of the process's connections ever ages past a grace, so only its
+    // own oldest giving way lets the player in.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_player_on_the_address_of_a_process_opening_connections_that_never_sign_in_gets_in(bool reopenedAtOnce)
+    {
+        var clock = new ManualClock(new DateTimeOffset(2027, 1, 4, 9, 0, 0, TimeSpan.Zero));
+        await using var run = await RealmRun.StartAsync(o => o.Clock = clock);
+        var share = new RealmLimits().MaxConnectionsPerSource;
+        await using var opener = new Opener([run.Endpoints.Login, run.Endpoints.Game]);
+        if (reopenedAtOnce)
+        {
+            opener.Reopen(share);
+            await Until(() => run.Host.LoginConnections == share && run.Host.GameConnections == share, "the process holding every place of its address");
+        }
+        for (var player = 0; player < 12; player++)
+        {
+            if (!reopenedAtOnce)
+                for (var i = 0; i < share + 8; i++)
+                {
+                    await opener.OpenAsync();
+                    clock.Advance(TimeSpan.FromMilliseconds(20));
+                }
+            // Reopened at once, the process's connections race the player's; its sign-in, sent as it connects, is
+            // never the one to give way, but a connection displaced before its first frame is out may be tried again.
+            var tries = await EnterAsync(run.Endpoints, $"player-{reopenedAtOnce}-{player}", reopenedAtOnce ? 3 : 1);
+            Assert.InRange(tries, 1, reopenedAtOnce ? 3 : 1);
+        }
+        if (reopenedAtOnce)
+            Assert.True(Volatile.Read(ref opener.Reopened) > 0, "the players took no place of the process's");
     }
 }

@@ -69,6 +69,13 @@ public sealed class ManualClock(DateTimeOffset start) : TimeProvider
         }
     }
 
+    /// <summary>How many timers set to fire once are due no later than <paramref name="horizon"/> from now: the short waits the realm holds.</summary>
+    public int OnceTimersWithin(TimeSpan horizon)
+    {
+        lock (_gate)
+            return _timers.Count(t => !IsPeriodic(t.Period) && t.Due <= _now + horizon);
+    }
+
     /// <summary>Ends when a timer is next set on the clock; take it before looking at the timers, so a set between is not missed.</summary>
     public Task NextTimerSet()
     {
