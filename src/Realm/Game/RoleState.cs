@@ -68,6 +68,9 @@ internal sealed class RoleState(RealmTransaction transaction, uint roleId, long 
         if (part == RoleStateStore.ProfilePart)
             throw new InvalidOperationException("the profile is stored through SaveProfile, which keeps the role's level beside it");
         WriteBytes(part, value.ToByteArray());
+        // Where a team stands is kept beside its march, in the same transaction, for the lists asked by city.
+        if (value is Shareproto.UserTeam team)
+            Resources.BorderTroops.Keep(transaction, roleId, part, team);
     }
 
     public void WriteList<T>(string part, IEnumerable<T> values) where T : IMessage<T>

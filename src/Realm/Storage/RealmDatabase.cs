@@ -181,9 +181,15 @@ internal sealed class RealmDatabase : IDisposable
         using (log) log.Flush(flushToDisk: true);
     }
 
+    /// <summary>How many snapshots <see cref="Read{T}"/> has opened (for tests and benchmarks).</summary>
+    public long Reads => Interlocked.Read(ref _reads);
+
+    private long _reads;
+
     /// <summary>Runs <paramref name="work"/> on one consistent snapshot of the file; it takes no write lock and writes nothing.</summary>
     public T Read<T>(Func<RealmTransaction, T> work)
     {
+        Interlocked.Increment(ref _reads);
         using var connection = Open();
         using var transaction = connection.BeginTransaction(deferred: true);
         return work(new RealmTransaction(connection, transaction, writable: false));
@@ -243,6 +249,12 @@ internal sealed class RealmDatabase : IDisposable
             data BLOB NOT NULL,
             updated INTEGER NOT NULL,
             PRIMARY KEY(role_id, part));
+        CREATE TABLE IF NOT EXISTS border_troop(
+            role_id INTEGER NOT NULL REFERENCES roles(id),
+            slot INTEGER NOT NULL,
+            city INTEGER NOT NULL,
+            PRIMARY KEY(role_id, slot));
+        CREATE INDEX IF NOT EXISTS border_troop_city ON border_troop(city);
         CREATE TABLE IF NOT EXISTS arena_ladder(
             rank INTEGER PRIMARY KEY,
             holder INTEGER NOT NULL UNIQUE);

@@ -121,14 +121,6 @@ internal sealed class RoleStore(RealmDatabase database)
 
     public byte[]? ReadPart(uint roleId, string part) => database.Read(tx => ReadPart(tx, roleId, part));
 
-    /// <summary>The roles that store at least one of <paramref name="parts"/>, by id, on line or not.</summary>
-    public IReadOnlyList<uint> Storing(IReadOnlyList<string> parts)
-    {
-        var names = parts.Select((p, i) => ("$p" + i.ToString(System.Globalization.CultureInfo.InvariantCulture), (object?)p)).ToArray();
-        return database.Query($"SELECT DISTINCT role_id FROM role_state WHERE part IN ({string.Join(", ", names.Select(n => n.Item1))}) ORDER BY role_id",
-            r => (uint)r.GetInt64(0), names);
-    }
-
     public static byte[]? ReadPart(RealmTransaction tx, uint roleId, string part) =>
         tx.Scalar("SELECT data FROM role_state WHERE role_id = $id AND part = $part", ("$id", (long)roleId), ("$part", part)) as byte[];
 

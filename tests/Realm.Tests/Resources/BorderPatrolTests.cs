@@ -1,3 +1,4 @@
+using Google.Protobuf;
 using ErrCode;
 using NetMsg;
 using Realm.Game;
@@ -8,16 +9,22 @@ using Shareproto;
 
 namespace Realm.Tests.Resources;
 
-/// <summary>The realm's patrol: its checks in order, its price and award, and the raiders' battle fought once.</summary>
+/// <summary>
+/// The realm's patrol: its checks in order, its price and award, and the raiders' battle fought once; and the troops
+/// listed at a city, which follow each team's march as it is written, an ask reading the roles standing at the city
+/// and not every role that ever marched.
+/// </summary>
 public sealed class BorderPatrolTests : IAsyncLifetime
 {
     readonly TempFolder _folder = new();
     RealmHost _host = null!;
     Player _player = null!;
 
+    RealmOptions Options() => new() { DataFolder = _folder.Path, RunWorldClock = false, WorldWarInterval = 0 };
+
     public async Task InitializeAsync()
     {
-        _host = await RealmHost.StartAsync(new RealmOptions { DataFolder = _folder.Path, RunWorldClock = false, WorldWarInterval = 0 });
+        _host = await RealmHost.StartAsync(Options());
         _player = await Player.CreateAndEnterAsync(_host.Endpoints, "device-" + Guid.NewGuid().ToString("N"));
     }
 
@@ -29,12 +36,14 @@ public sealed class BorderPatrolTests : IAsyncLifetime
 
     BorderPatrol Patrol => _host.Services.BorderPatrol;
 
-    // Team 0 as the march clock leaves it, arrived at a border city (or marching there).
-    static void Stand(RoleState s, int city, RunState state = RunState.ArrivedTarget) => s.Write(MarchBook.TeamPart(0), new UserTeam
+    // A team's march as the march clock leaves it, arrived at a border city (or marching there); Stand writes it for team 0.
+    static UserTeam At(int city, RunState state = RunState.ArrivedTarget) => new()
     {
         CurCity = -1,
         Path = new RunPathAck { State = state, Path = new PathInfo { RunTarget = RunTargetType.RunToBorder, TargetID = (ulong)city } },
-    });
+    };
+
+    static void Stand(RoleState s, int city, RunState state = RunState.ArrivedTarget) => s.Write(MarchBook.TeamPart(0), At(city, state));
 
     int OwnCity(RoleState s) => _host.Services.World.Owners().First(o => o.Value == (int)s.Profile.Force).Key;
 
@@ -174,5 +183,100 @@ public sealed class BorderPatrolTests : IAsyncLifetime
         Assert.Equal(0ul, raiders);
         Assert.Contains((await game.NextPushAsync<MailInfoAck>((uint)NetMsg.MessageType.Types.Type.ReqMailInfo)).Mails, m => m.Type == MailType.BattleBorderMail);
         Assert.Equal((uint)ErrorCode.BorderEnemyNotExist, (await game.SendAsync((uint)NetMsg.MessageType.Types.Type.CsborderTroopBattle, new CSBorderTroopBattle { TeamPos = 0 })).Header.Error);
+    }
+
+    BorderTroops Troops() => new(_host.Services.RoleStates, _host.Services.World, _host.Services.Options.DesignDataFolder);
+
+    int[] Cities => [.. _host.Services.Map.Cities.Keys.Order().Take(3)];
+
+    // A role as the login server makes it, with its starting heroes and teams.
+    async Task<uint> RoleAsync() => (await Player.CreateAndEnterAsync(_host.Endpoints, "device-" + Guid.NewGuid().ToString("N"))).RoleId;
+
+    void March(uint role, int slot, UserTeam march) => _host.Services.RoleStates.Edit(role, s =>
+    {
+        s.Write(MarchBook.TeamPart(slot), march);
+        return 0;
+    });
+
+    // Which of the cities list the role's teams, as (city, slots listed) for each city that lists any.
+    string Listed(BorderTroops troops, uint role) => string.Join(" ", Cities.Select(c =>
+    {
+        var ack = troops.At(c)!;
+        var slots = ack.StationTroops.Concat(ack.OffensiveTroops).Count(t => t.UserId == role);
+        return slots == 0 ? "" : $"{Array.IndexOf(Cities, c)}:{slots}";
+    }).Where(t => t.Length > 0));
+
+    [Fact]
+    public async Task A_team_is_listed_where_its_last_written_march_has_it_stand_and_a_change_undone_moves_nothing()
+    {
+        var role = await RoleAsync();
+        var troops = Troops();
+        var steps = new (string Why, int Slot, UserTeam March, string Listed)[]
+        {
+            ("standing at the first city", 0, At(Cities[0]), "0:1"),
+            ("a second team beside it", 1, At(Cities[0]), "0:2"),
+            ("the first marching on", 0, At(Cities[1], RunState.Runing), "0:1"),
+            ("arrived at the next city", 0, At(Cities[1]), "0:1 1:1"),
+            ("the second home again", 1, new UserTeam { CurCity = Cities[2] }, "1:1"),
+            ("the first gone to a field, not a border", 0, new UserTeam { CurCity = -1, Path = new RunPathAck { State = RunState.ArrivedTarget, Path = new PathInfo { RunTarget = RunTargetType.RunToResource, TargetID = (ulong)Cities[2] } } }, ""),
+            ("back at the last city", 0, At(Cities[2]), "2:1"),
+        };
+        foreach (var (why, slot, march, listed) in steps)
+        {
+            March(role, slot, march);
+            Assert.True(listed == Listed(troops, role), $"{why}: {Listed(troops, role)}");
+        }
+
+        // An edit that fails after writing the march is undone whole, where the team stands with it.
+        Assert.Throws<InvalidOperationException>(() => _host.Services.RoleStates.Edit<int>(role, s =>
+        {
+            s.Write(MarchBook.TeamPart(0), At(Cities[0]));
+            throw new InvalidOperationException("refused after the write");
+        }));
+        Assert.Equal("2:1", Listed(troops, role));
+    }
+
+    [Fact]
+    public async Task A_store_whose_marches_were_written_before_they_were_kept_by_city_lists_them_once_reopened()
+    {
+        var role = await RoleAsync();
+        March(role, 0, At(Cities[1]));
+        // As an earlier build left it: the march stored, nothing kept of where it stands.
+        _host.Services.Database.Write(tx =>
+        {
+            tx.Execute("DELETE FROM border_troop");
+            tx.Execute("DELETE FROM meta WHERE key = 'border_troop_indexed'");
+            Realm.Storage.RoleStore.WritePart(tx, role, MarchBook.TeamPart(2), At(Cities[1]).ToByteArray(), 0);
+            return 0;
+        });
+        await _host.StopAsync();
+        _host = await RealmHost.StartAsync(Options());
+        Assert.Equal("1:2", Listed(Troops(), role));
+    }
+
+    // Many roles have marched and stand elsewhere or are home; the city asked about holds two troops.
+    [Fact]
+    public async Task An_ask_reads_the_roles_standing_at_the_city_and_no_other()
+    {
+        var standing = new[] { await RoleAsync(), await RoleAsync() };
+        foreach (var role in standing)
+            March(role, 0, At(Cities[0]));
+        var services = _host.Services;
+        for (var i = 0; i < 200; i++)
+        {
+            var account = services.Accounts.SignIn("elsewhere-" + i, "GUEST|elsewhere-" + i, 572).AccountId;
+            var role = services.Roles.Create(account, 1, 0, new Dictionary<string, byte[]>
+            {
+                [RoleStateStore.ProfilePart] = RoleStateStore.NewProfile((uint)Cities[2], 0).ToByteArray(),
+            })!.Id;
+            March(role, 0, i % 2 == 0 ? At(Cities[1]) : new UserTeam { CurCity = Cities[2] });
+        }
+        var troops = Troops();
+        var reads = services.Database.Reads;
+        var ack = troops.At(Cities[0])!;
+        var read = services.Database.Reads - reads;
+        Assert.Equal(standing.Order(), ack.StationTroops.Concat(ack.OffensiveTroops).Select(t => t.UserId).Order());
+        // A snapshot for the city's list and one a role standing there, and the world's few looks at the city.
+        Assert.InRange(read, standing.Length, standing.Length + 10);
     }
 }

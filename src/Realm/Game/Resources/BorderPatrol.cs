@@ -44,11 +44,11 @@ internal sealed class BorderPatrol(string designFolder, EnemyTeams teams, Battle
     public Row? Patrol => _row;
 
     /// <summary>The city a team stands at as a border troop, or none.</summary>
-    public static int? StandsAt(RoleState s, int slot)
-    {
-        if (s.Read(MarchBook.TeamPart(slot), UserTeam.Parser) is not { CurCity: < 0, Path: { State: RunState.ArrivedTarget, Path: { RunTarget: RunTargetType.RunToBorder } path } }) return null;
-        return (int)path.TargetID;
-    }
+    public static int? StandsAt(RoleState s, int slot) => BorderCity(s.Read(MarchBook.TeamPart(slot), UserTeam.Parser));
+
+    /// <summary>The city a stored march has the team stand at as a border troop, or none.</summary>
+    public static int? BorderCity(UserTeam? march) =>
+        march is { CurCity: < 0, Path: { State: RunState.ArrivedTarget, Path: { RunTarget: RunTargetType.RunToBorder } path } } ? (int)path.TargetID : null;
 
     /// <summary>A patrol of the team in <paramref name="slot"/>: the refusal, or the answer with the profile fields changed.</summary>
     public (ErrorCode Error, SCBorderTroopOperation? Reply, UpdateType[] Changed) Go(RoleState s, int slot)
