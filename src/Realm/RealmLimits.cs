@@ -83,14 +83,20 @@ public sealed class RealmLimits
 
     public TimeSpan LogUploadWindow { get; set; } = TimeSpan.FromHours(1);
 
-    /// <summary>Bytes of voice notes the realm keeps in all; past it the oldest notes of new roles expire first, then the oldest of the others.</summary>
+    /// <summary>Bytes of voice notes the realm keeps in all; past it the oldest notes of roles not yet settled expire first, then the oldest of the others.</summary>
     public long MaxVoiceNoteStoreBytes { get; set; } = 256L * 1024 * 1024;
 
-    /// <summary>Bytes of voice notes that roles newer than <see cref="VoiceNoteNewcomerAge"/> keep together (at most the whole store); past it their oldest expire.</summary>
+    /// <summary>Bytes of voice notes that roles not yet settled keep together (at most the whole store); past it their oldest expire.</summary>
     public long MaxVoiceNoteNewcomerBytes { get; set; } = 64L * 1024 * 1024;
 
-    /// <summary>How long a role counts as new (a fresh guest's too) for the voice notes it records.</summary>
+    /// <summary>How long a role counts as new (a fresh guest's too) for the voice notes it records, whatever it has done.</summary>
     public TimeSpan VoiceNoteNewcomerAge { get; set; } = TimeSpan.FromDays(1);
+
+    /// <summary>
+    /// The level a role must have reached by play, beside its age, for its voice notes to count among the settled
+    /// players': a crowd of old roles that did nothing (guests made and left to age) keeps to the newcomers' share.
+    /// </summary>
+    public int VoiceNoteSettledLevel { get; set; } = 10;
 
     /// <summary>Voice notes one role may send within <see cref="VoiceNoteWindow"/>.</summary>
     public int MaxVoiceNotesPerRole { get; set; } = 120;
@@ -122,7 +128,7 @@ public sealed class RealmLimits
             || BattleJudges <= 0 || MaxHttpConnections <= 0 || MaxHttpConnectionsPerSource <= 0 || MinHttpWriteBytesPerSecond <= 0 || MaxHttpBodyBytesInFlight <= 0 || PasswordHashers <= 0 || MaxQueuedJudgements <= 0 || MaxOpenBattles <= 0 || MaxBattleStartsPerMinute <= 0)
             throw new ArgumentException("the realm's limits must be above 0", "options");
         if (MaxVoiceNoteStoreBytes < Protocol.Voice.VoiceNote.MaxBytes || MaxVoiceNoteNewcomerBytes < Protocol.Voice.VoiceNote.MaxBytes
-            || VoiceNoteNewcomerAge < TimeSpan.Zero || MaxVoiceNotesPerRole <= 0 || MaxVoiceNoteBytesPerRole <= 0)
+            || VoiceNoteNewcomerAge < TimeSpan.Zero || VoiceNoteSettledLevel < 0 || MaxVoiceNotesPerRole <= 0 || MaxVoiceNoteBytesPerRole <= 0)
             throw new ArgumentException("the voice note store and the new roles' share of it must each hold the longest note, and each role must be let send one", "options");
         if (IdleTimeout <= TimeSpan.Zero || FrameTimeout <= TimeSpan.Zero || SignInDeadline <= TimeSpan.Zero || SignInGrace <= TimeSpan.Zero || AcceptRetryDelay <= TimeSpan.Zero || LogUploadWindow <= TimeSpan.Zero || VoiceNoteWindow <= TimeSpan.Zero || HttpRequestGrace <= TimeSpan.Zero || HttpWriteTimeout <= TimeSpan.Zero)
             throw new ArgumentException("the realm's time limits must be above 0", "options");

@@ -29,6 +29,13 @@ public sealed class VoiceServiceTests
             s.SaveProfile();
             return 0;
         });
+        return await EnterAgain(run, player);
+    }
+
+    // The player's role entered on the realm as it runs now, its session kept.
+    static async Task<(ScriptedClient Game, Caller Caller)> EnterAgain(RealmRun run, Player player)
+    {
+        player.Endpoints = run.Endpoints;
         var (game, _) = await player.EnterAsync();
         return (game, new Caller(player.RoleId, "AUTO|" + player.Token));
     }
@@ -198,6 +205,62 @@ public sealed class VoiceServiceTests
         }
         Assert.NotNull(notes.Data(kept));
         // The new roles share what they may keep: their newest note stays, the older ones went.
+        Assert.Equal([false, false, false, true], crowd.Select(id => notes.Data(id) is not null));
+    }
+
+    // Guests made and left to age, who never played past the first level, each sending the largest note there is; the
+    // store holds two, the newcomers' share one. Recorded under this rule, or under one that settled a role by its age
+    // alone and was changed before the settled player spoke.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_crowd_of_old_roles_that_did_nothing_expires_only_its_own_notes_never_those_of_a_settled_player(bool recordedUnderAgeAlone)
+    {
+        var clock = new ManualClock(new DateTimeOffset(2027, 1, 4, 8, 0, 0, TimeSpan.Zero));
+        var settledLevel = recordedUnderAgeAlone ? 0 : new RealmLimits().VoiceNoteSettledLevel;
+        await using var run = await RealmRun.StartAsync(o =>
+        {
+            o.Clock = clock;
+            (o.Limits.MaxVoiceNoteStoreBytes, o.Limits.MaxVoiceNoteNewcomerBytes) = (2L * VoiceNote.MaxBytes, VoiceNote.MaxBytes);
+            o.Limits.VoiceNoteNewcomerAge = TimeSpan.FromMinutes(10);
+            o.Limits.VoiceNoteSettledLevel = settledLevel;
+        });
+        var settledPlayer = await Player.CreateAndEnterAsync(run.Endpoints, "device-settled");
+        run.Host.Services.RoleStates.Edit(settledPlayer.RoleId, s =>
+        {
+            s.Profile.Level = (uint)new RealmLimits().VoiceNoteSettledLevel;
+            s.SaveProfile();
+            return 0;
+        });
+        var guests = new List<Player>();
+        for (var i = 0; i < 4; i++)
+            guests.Add(await Player.CreateAndEnterAsync(run.Endpoints, "device-guest-" + i));
+        clock.Now += TimeSpan.FromMinutes(11);
+
+        async Task<List<string>> CrowdSpeaks(byte mark)
+        {
+            var ids = new List<string>();
+            foreach (var guest in guests)
+            {
+                var (g, caller) = await EnterAgain(run, guest);
+                await using (g)
+                    ids.Add((await Upload(run, caller, Largest(mark++))).Id);
+            }
+            return ids;
+        }
+        if (recordedUnderAgeAlone)
+        {
+            await CrowdSpeaks(10);
+            settledLevel = new RealmLimits().VoiceNoteSettledLevel;
+            await run.RestartAsync();
+        }
+        var notes = run.Host.Services.VoiceNotes;
+        var (speaker, settled) = await EnterAgain(run, settledPlayer);
+        await using var _s = speaker;
+        var (kept, _) = await Upload(run, settled, Largest(1));
+        var crowd = await CrowdSpeaks(2);
+        Assert.InRange(notes.StoredBytes, 0, 2L * VoiceNote.MaxBytes);
+        Assert.NotNull(notes.Data(kept));
         Assert.Equal([false, false, false, true], crowd.Select(id => notes.Data(id) is not null));
     }
 

@@ -9,10 +9,12 @@ namespace Realm.Game.Social;
 /// its length as its frames give it. A chat line may name only a note its own sender recorded. No player, and no
 /// number of players, can fill the realm's disk with them: the store as a whole holds at most
 /// <see cref="RealmLimits.MaxVoiceNoteStoreBytes"/>, a role keeps its newest <see cref="KeptPerRole"/>, and each role
-/// may send only so many notes and bytes an hour. The notes of new roles (a fresh guest's among them) share
+/// may send only so many notes and bytes an hour. The notes of roles not yet settled share
 /// <see cref="RealmLimits.MaxVoiceNoteNewcomerBytes"/> of it and are the first to expire when the store is full, so no
-/// crowd of new roles can push out the notes of the others. The bytes kept are counted as notes come and go, so a
-/// note costs the write lock every game write waits for no more than another write does.
+/// crowd of such roles can push out the notes of the others. A role is settled by what it has done as well as by its
+/// age: past <see cref="RealmLimits.VoiceNoteNewcomerAge"/> and at <see cref="RealmLimits.VoiceNoteSettledLevel"/>, so
+/// guests made and left to age stay newcomers. The bytes kept are counted as notes come and go, so a note costs the
+/// write lock every game write waits for no more than another write does.
 /// </summary>
 internal sealed class VoiceNotes
 {
@@ -28,7 +30,7 @@ internal sealed class VoiceNotes
         CREATE INDEX IF NOT EXISTS voice_note_role ON voice_note(role, created);
         """;
 
-    // Whether a note's role was new when it recorded it; notes stored before this was kept count as the others'.
+    // Whether a note's role was not yet settled when it recorded it; notes stored before this was kept count as the others'.
     const string NewcomerColumn = "ALTER TABLE voice_note ADD COLUMN newcomer INTEGER NOT NULL DEFAULT 0;";
 
     const string AgeIndex = "CREATE INDEX IF NOT EXISTS voice_note_age ON voice_note(newcomer, created);";
@@ -38,7 +40,7 @@ internal sealed class VoiceNotes
     readonly RealmDatabase _database;
     readonly TimeProvider _clock;
     readonly long _maxStored, _maxNewcomers;
-    readonly long _newcomerSeconds;
+    readonly long _newcomerSeconds, _settledLevel;
     readonly Http.UploadQuota<uint> _sent;
 
     // The bytes of notes kept, of settled roles and of new ones; changed only inside the writes that change the notes.
@@ -49,14 +51,19 @@ internal sealed class VoiceNotes
         (_database, _clock, _maxStored) = (database, clock, limits.MaxVoiceNoteStoreBytes);
         _maxNewcomers = Math.Min(limits.MaxVoiceNoteNewcomerBytes, _maxStored);
         _newcomerSeconds = (long)limits.VoiceNoteNewcomerAge.TotalSeconds;
+        _settledLevel = limits.VoiceNoteSettledLevel;
         _sent = new Http.UploadQuota<uint>(limits.MaxVoiceNotesPerRole, limits.MaxVoiceNoteBytesPerRole, limits.VoiceNoteWindow, clock);
         _database.Execute(Schema);
         if (_database.Long("SELECT COUNT(*) FROM pragma_table_info('voice_note') WHERE name = 'newcomer';") == 0)
             _database.Execute(NewcomerColumn);
         _database.Execute(AgeIndex);
-        // A store kept under a larger bound, or none, comes within this one at once.
+        // A store kept under a larger bound, or none, comes within this one at once; notes counted as settled by age
+        // alone, of roles still below the level, go back to the newcomers' share (a role's level only rises, so they
+        // were below it when they recorded them).
         Change(tx =>
         {
+            tx.Execute("UPDATE voice_note SET newcomer = $n WHERE newcomer = $s AND role IN (SELECT id FROM roles WHERE level < $level);",
+                ("$n", (long)Newcomer), ("$s", (long)Settled), ("$level", _settledLevel));
             Count(tx);
             Expire(tx);
             return true;
@@ -83,8 +90,9 @@ internal sealed class VoiceNotes
         var now = _clock.GetUtcNow();
         Change(tx =>
         {
-            var created = tx.Scalar("SELECT created FROM roles WHERE id = $r;", ("$r", (long)role)) as long?;
-            var pool = created is not { } since || now.ToUnixTimeSeconds() - since < _newcomerSeconds ? Newcomer : Settled;
+            var settled = tx.Long("SELECT COUNT(*) FROM roles WHERE id = $r AND created <= $born AND level >= $level;",
+                ("$r", (long)role), ("$born", now.ToUnixTimeSeconds() - _newcomerSeconds), ("$level", _settledLevel)) > 0;
+            var pool = settled ? Settled : Newcomer;
             tx.Execute("INSERT INTO voice_note(id, role, created, seconds, data, newcomer) VALUES($id, $r, $t, $s, $d, $n);",
                 ("$id", id), ("$r", (long)role), ("$t", now.ToUnixTimeMilliseconds()), ("$s", (long)seconds), ("$d", note), ("$n", (long)pool));
             _stored[pool] += note.Length;
