@@ -53,6 +53,8 @@ public sealed class QuitUI : MenuPanel<PlatformSDK.QuitCallback>
     public override void _prepare_()
     {
         mCallback = Data;
+        // A build with no forum has no link to offer: a button that leads nowhere is not shown.
+        LinkButton?.SetActive(!string.IsNullOrEmpty(LINK_URL));
         base._prepare_();
     }
 

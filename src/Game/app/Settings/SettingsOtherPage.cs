@@ -30,6 +30,9 @@ public sealed class SettingsOtherPage : UIComponentBase
     /// <summary>The platform screens the link buttons open.</summary>
     public static readonly string[] actions = ["", "ForumUI", "", "AccountService", "TOS", "PIC", "officialsite"];
 
+    /// <summary>The index of the official site's link among the link buttons.</summary>
+    public const int OfficialSiteIndex = 6;
+
     /// <summary>The official web site's address: a setting of the build.</summary>
     public static string OFFICIAL_SITE_URL => BuildConfig.Instance.OfficialSiteUrl;
 
@@ -42,6 +45,9 @@ public sealed class SettingsOtherPage : UIComponentBase
         {
             for (var i = 0; i < buttonLocs.Length; i++)
             {
+                // A build with no official site has no link to offer: its button is left out.
+                if (i == OfficialSiteIndex && string.IsNullOrEmpty(OFFICIAL_SITE_URL))
+                    continue;
                 var go = Instantiate(Template, Grid.transform, false);
                 go.SetActive(true);
                 InitButton(go, i);
@@ -88,7 +94,7 @@ public sealed class SettingsOtherPage : UIComponentBase
             case 3:
                 ClickAccountServices();
                 break;
-            case 6:
+            case OfficialSiteIndex:
                 OpenSite();
                 break;
             default:

@@ -88,4 +88,23 @@ public sealed class QuitUITests : IDisposable
         Assert.NotNull(UIEventListener.Get(page.YesButtonKorean!).onClick);
         Assert.NotNull(UIEventListener.Get(page.YesButton!).onClick);
     }
+
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("https://forum.example.org/", true)]
+    public void The_forum_link_shows_only_in_a_build_that_has_the_forums_address(string url, bool shown)
+    {
+        var packed = Game.Boot.BuildConfig.Instance;
+        Game.Boot.BuildConfig.Instance = packed with { ForumUrl = url };
+        try
+        {
+            Show();
+            Assert.Equal(shown, _page.LinkButton!.activeInHierarchy);
+            Assert.True(_page.YesButton!.activeInHierarchy);
+        }
+        finally
+        {
+            Game.Boot.BuildConfig.Instance = packed;
+        }
+    }
 }

@@ -185,6 +185,31 @@ public sealed class SettingsUITests : IDisposable
         Assert.True(other.NightPushButton.transform.Find("collider")!.GetComponent<UICollider>()!.enabled);
     }
     [Theory]
+    [InlineData("", false)]
+    [InlineData("https://www.example.org/", true)]
+    public void The_region_builds_official_site_link_shows_only_when_the_build_has_the_sites_address(string url, bool shown)
+    {
+        var packed = Game.Boot.BuildConfig.Instance;
+        Game.Boot.BuildConfig.Instance = packed with { OfficialSiteUrl = url };
+        using var region = Game.Tests.Shared.TestHostServices.With(shell: inner => new Game.Tests.Shared.TestShell(inner) { Korea = true });
+        try
+        {
+            Show();
+            Click(_page.SelectButtons[2]);
+            _host.StepFrames(2);
+            var other = _page.Pages[2].GetComponent<SettingsOtherPage>()!;
+            var site = Game.App.LocalizationManager.Instance.text(SettingsOtherPage.buttonLocs[SettingsOtherPage.OfficialSiteIndex]);
+            var links = other.Grid!.GetComponentsInChildren<UILabel>().Select(l => l.text).ToList();
+            Assert.Equal(shown, links.Contains(site));
+            Assert.Contains(Game.App.LocalizationManager.Instance.text(SettingsOtherPage.buttonLocs[0]), links);
+        }
+        finally
+        {
+            Game.Boot.BuildConfig.Instance = packed;
+        }
+    }
+
+    [Theory]
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(2)]
