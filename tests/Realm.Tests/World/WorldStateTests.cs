@@ -229,7 +229,7 @@ public sealed class WorldStateTests : IAsyncLifetime
         _host.Services.RoleStates.Edit(player.RoleId, s => { s.Profile.Force = (uint)attacker; s.SaveProfile(); return 0; });
 
         // Nothing fought yet: no record to show.
-        Assert.NotEqual(0u, (await c.SendAsync((uint)Type.CsgetWorldWarDetailLog, new Empty())).Header.Error);
+        Assert.Equal((uint)ErrCode.ErrorCode.WorldWarNoFound, (await c.SendAsync((uint)Type.CsgetWorldWarDetailLog, new Empty())).Header.Error);
         var war = world.Declare(attacker, target.Id, startIn: 100, lasts: 300)!;
         // Before its start the war has no figures yet: the answer says it has not started.
         Assert.Equal((uint)ErrCode.ErrorCode.WorldWarSceneNotStart, (await c.SendAsync((uint)Type.ReqWorldWarInfo, new ReqWorldWarInfo { WorldWarId = (ulong)war.Id })).Header.Error);

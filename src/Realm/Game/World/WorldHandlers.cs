@@ -67,7 +67,7 @@ internal static class WorldHandlers
         }
     }
 
-    /// <summary>The record of the last war the asker's force fought; refused while it has fought none.</summary>
+    /// <summary>The record of the last war the asker's force fought; refused as no war found while it has fought none.</summary>
     sealed class WarDetailLogHandler(WorldState world, WorldClock clock, Func<uint, NetMsg.PlayerData> profile) : EnteredHandler<Empty>
     {
         public override uint MessageType => (uint)Type.CsgetWorldWarDetailLog;
@@ -75,7 +75,7 @@ internal static class WorldHandlers
         protected override Reply Handle(ClientConnection connection, uint roleId, Empty request)
         {
             clock.Tick();
-            if (world.LastSettledWar((int)profile(roleId).Force) is not { } war) return Reply.Refuse(ErrorCode.DataError);
+            if (world.LastSettledWar((int)profile(roleId).Force) is not { } war) return Reply.Refuse(ErrorCode.WorldWarNoFound);
             return Reply.With(new Cacheproto.SCGetWorldWarDetailLog
             {
                 Warinfo = new Cacheproto.WarInfo
