@@ -455,7 +455,7 @@ public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
     }
 
     /// <summary>Where a currency comes from in a shop with no route of its own: gold from recharge, the rest from its sources.</summary>
-    void CurrencySources(LocalGoodsData goods)
+    public void CurrencySources(LocalGoodsData goods)
     {
         switch (goods.CurrencyType)
         {

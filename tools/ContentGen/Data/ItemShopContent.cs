@@ -42,6 +42,10 @@ public static class ItemShopContent
         (8, 32, "Resource fields", "Gather it from the resource fields of the world map."),
         (9, 0, "Adventures", "Adventures on the world map find it."),
         (10, 13, "Camp treasury", "The camp's treasury collects copper over time."),
+        (11, 33, "Guild donation", "Donate to your guild; it pays contribution for every gift."),
+        (12, 34, "Arena", "Arena battles pay medals, won or lost."),
+        (13, 25, "World war", "The battles of the world war pay exploit."),
+        (14, 44, "Daily activity", "The day's tasks pay activity points."),
     ];
 
     // Currencies: 0 copper, 1 gold, 9 a user attribute (100024: soul stones). Award kinds: 0 hero, 1 item, 14 general souls.
@@ -206,8 +210,13 @@ public static class ItemShopContent
                 force["CardIcon"] = "HeroInfo_" + family;
     }
 
-    static void AddSources(Dictionary<string, List<Dictionary<string, string>>> rows, List<Dictionary<string, string>> items)
+    /// <summary>
+    /// The ways to get things, once every feature has added its items: each item by its kind, then the things that are
+    /// not items (items first, so that a look-up by id alone finds an item before a kind that shares its number).
+    /// </summary>
+    public static void AddSources(Dictionary<string, List<Dictionary<string, string>>> rows)
     {
+        var items = rows["ItemPropTable"];
         rows["SourceItemSourceTable"] = Ways.Select(w => new Dictionary<string, string>
         {
             ["WayID"] = N(w.Id), ["WayType"] = N(w.Goal), ["Name"] = w.Name, ["UseItem"] = "0", ["Des"] = w.Desc,
@@ -218,13 +227,15 @@ public static class ItemShopContent
             ["Type"] = N(type), ["ID"] = N(id), ["GetWayID"] = ways, ["Desc"] = desc,
         });
         // Item kinds: 0 material, 1 experience book, 2 skill book, 3 gift, 5 chest, 7 ledger, 8 blank scroll, 9 speed-up,
-        // 20 soldier writ, 22 warrant, 23 letter of choice, 24 soul casket.
+        // 10 full-output writ (paid by the day's tasks), 11 banquet writ, 12 wine, 13 invitation, 20 soldier writ,
+        // 22 warrant, 23 letter of choice, 24 soul casket.
         foreach (var item in items)
         {
             int id = int.Parse(item["ID"], CultureInfo.InvariantCulture);
             string ways = item["Type"] switch
             {
-                "0" => "1,4,9", "1" => "1,5,3", "2" => "1,4", "5" => "1,5", "9" => "1,5", "20" => "1,7", "22" => "1,2", "23" => "1", "24" => "4,3",
+                "0" => "1,4,9", "1" => "1,5,3", "2" => "1,4", "5" => "1,5", "9" => "1,5", "10" => "14", "13" => "1,5", "20" => "1,7", "22" => "1,2",
+                "23" => "1", "24" => "4,3",
                 _ => "1",
             };
             Source(0, id, ways, item["Desc"]);
@@ -234,16 +245,28 @@ public static class ItemShopContent
         Source(1, 188, "2,4", "Generals join you from the tavern and from the souls you gather.");
         foreach (var (id, name) in new[] { (0, "Provisions"), (1, "Wood"), (2, "Stone"), (3, "Iron") })
             Source(5, id, "8,6", name + " comes from the resource fields and the camp.");
-        Source(8, 0, "10,5", "Copper pays for buildings, star-ups and the goods of the shop.");
+        // The currencies stand under the ids the pages ask their sources by: copper 4, contribution 5, exploit 6,
+        // reputation 7, the guild's donations 9; the award box describes such an award by the first row of its kind.
+        Source(8, 4, "10,5", "Copper pays for buildings, star-ups and the goods of the shop.");
         Source(9, 0, "1", "Gold buys the rarest goods of the shop.");
         Source(22, 0, "7,1", "Soldiers fill the reserve from which teams are refilled.");
         Source(6, 0, "5", "Experience raises the lord's level.");
         Source(7, 15, "1,5,3", "Experience books raise a general's level.");
+        Source(12, 5, "11,5", "Contribution is what a lord earns by serving the guild.");
+        Source(14, 7, "5", "Reputation grows as the quests of the city hall are done.");
+        Source(13, 6, "13", "Exploit is won in the battles of the world war.");
+        Source(16, 9, "11", "The guild counts what its members have donated.");
+        // Attributes: 100003 arena medals, 100004 guild contribution, 100005 activity points, 100024 soul stones.
+        Source(4, 100003, "12", "Arena medals are won in the arena and spent in its shop.");
+        Source(4, 100004, "11", "Guild contribution is earned by donating and spent in the guild's shop.");
+        Source(4, 100005, "14", "Activity points come from the day's tasks.");
         Source(4, 100024, "3", "Soul stones are what decomposed generals leave; the soul shop takes them.");
-        // The award box describes a contribution, reputation or exploit award by the first row of its kind.
-        Source(12, 0, "5", "Contribution is what a lord earns by serving the guild.");
-        Source(14, 0, "5", "Reputation grows as the quests of the city hall are done.");
-        Source(13, 0, "8", "Exploit is won in the battles of the world war.");
+        // Gifts for the mansions' heroes (kind 11) and skill books (kind 10) as kinds, not one item each.
+        Source(18, 11, "1", "Heroes are glad of gifts from the general shop.");
+        Source(17, 10, "1,4", "Skill books teach heroes their skills.");
+        // A general's souls, as the caskets that hold them: the soul shop and decomposing generals.
+        foreach (var cls in rows["HeroHeroClassTable"])
+            Source(11, int.Parse(cls["ID"], CultureInfo.InvariantCulture), "4,3", "Souls of this general come in soul caskets.");
         rows["SourceSourceTable"] = sources;
     }
 
@@ -331,7 +354,6 @@ public static class ItemShopContent
         foreach (var row in rows["PlayerCommonDataTable"])
             row["ItemNameLimit"] = "28";
 
-        AddSources(rows, items);
         AddShops(rows);
         AddRoster(rows, world, heroIds);
         AddFeast(rows);

@@ -621,12 +621,16 @@ public sealed class HeroListUI : MenuPanel<HeroListType?>
             return;
         if (p.GetGeneralSoulByClass(cls.ID) < SoulsNeeded(cls))
         {
-            MenuHelper.ShowGetWayMessageBoxUI(cls.ID, SourceItemType.HERO_SOUL, cls.City, AwardItemType.GENERALSOUL, null);
+            ShowSoulSources(cls);
             return;
         }
         MenuHelper.ShowWaiting();
         NetHelper.reqGeneralSoulExchangeHero(cls.ID, OnGeneralSoulExchangeHeroAck);
     }
+
+    /// <summary>Where a general's souls come from, the mansion of its home city named beside a visit.</summary>
+    public static void ShowSoulSources(HeroHeroClassData cls) =>
+        MenuHelper.ShowGetWayMessageBoxUI(cls.ID, SourceItemType.HERO_SOUL, cls.City, AwardItemType.GENERALSOUL, null);
 
     public void OnGeneralSoulExchangeHeroAck(NetRpc rpc)
     {
