@@ -20,12 +20,20 @@ public class UIButton : MonoBehaviour, IUIEventHandler
     public UIWidget? tweenTarget;
     /// <summary>Sprite names of the four looks; a null name keeps the normal sprite.</summary>
     public string? normalSprite, hoverSprite, pressedSprite, disabledSprite;
-    /// <summary>Tints of the four looks.</summary>
+    /// <summary>Tints of the four looks, each laid over the colour the widget was given (see <see cref="baseColor"/>).</summary>
     public Color defaultColor = Color.white, hover = Color.white, pressed = new(0.9f, 0.9f, 0.9f, 1f), disabledColor = new(0.75f, 0.75f, 0.75f, 1f);
     /// <summary>The name of the sound played on click (null for the default click).</summary>
     public string? clickSoundName;
     /// <summary>Called on every click, in order.</summary>
     public readonly List<Action> onClick = new();
+
+    // The colour the button last gave its widget, and the colour the widget had been given by its owner, which the
+    // looks tint: a colour set on the widget since (a locked entry's grey) is the owner's, kept through every look.
+    Color _applied, _base;
+    bool _hasBase;
+
+    /// <summary>The colour the widget was given by its owner, under the tint of the look shown.</summary>
+    public Color baseColor => _hasBase ? _base : Target?.color ?? Color.white;
 
     /// <summary>The look shown now.</summary>
     public UIButtonState state { get; private set; } = UIButtonState.Normal;
@@ -78,7 +86,14 @@ public class UIButton : MonoBehaviour, IUIEventHandler
             UIButtonState.Disabled => disabledColor,
             _ => defaultColor,
         };
-        t.color = tint.WithAlpha(t.alpha);
+        var now = t.color;
+        if (!_hasBase || now.r != _applied.r || now.g != _applied.g || now.b != _applied.b)
+        {
+            _base = now;
+            _hasBase = true;
+        }
+        _applied = new Color(_base.r * tint.r, _base.g * tint.g, _base.b * tint.b, now.a);
+        t.color = _applied;
     }
 
     void UpdateState() => SetState(!_isEnabled ? UIButtonState.Disabled : _pressed ? UIButtonState.Pressed : _hovered ? UIButtonState.Hover : UIButtonState.Normal);
