@@ -255,6 +255,7 @@ public class MenuPanel : MonoBehaviour
         AcceptData(data);
         if (!PageHotPatch.TryRun(this, nameof(_prepare_))) _prepare_();
         setNodeActive(mContentUI, true);
+        UndoHideClip();
         playTransition(TRANSITION_SHOW, () => showEnd(cb, ActionResultType.SUCCESS), !useTransition);
     }
 
@@ -387,7 +388,29 @@ public class MenuPanel : MonoBehaviour
         if (info.customTransition != null)
             info.customTransition(end);
         else
+        {
+            if (name == TRANSITION_HIDE)
+                mHiddenByClip = info.animationName;
             playAnimationTransition(info.animationName ?? "", end);
+        }
+    }
+
+    // The hide clip the page last went with: what it faded or moved stays so until the next show puts it back.
+    string? mHiddenByClip;
+
+    /// <summary>
+    /// Puts back what the last hide clip changed, as it stood when the clip began, so that a show whose own transition
+    /// does not touch those nodes (a custom one, or none) draws the page as its first show did.
+    /// </summary>
+    void UndoHideClip()
+    {
+        if (mHiddenByClip is not { Length: > 0 } name)
+            return;
+        mHiddenByClip = null;
+        var target = AnimationGameObject ? AnimationGameObject! : gameObject;
+        bool reverse = name.StartsWith('@');
+        if (target.GetComponent<UIAnimation>()?[reverse ? name[1..] : name]?.clip is { } clip)
+            clip.Sample(target, reverse ? clip.length : 0);
     }
 
     /// <summary>Ends a show or hide clip still playing, as if it had run to its end (its end runs now).</summary>

@@ -176,6 +176,41 @@ public sealed class PageBundleTests : EngineFixture
         }
     }
 
+    // A page whose show is its own (it grows its card) while its hide is the fading clip of the page kit.
+    sealed class GrowingPage : MenuPanel
+    {
+        public override void _init_()
+        {
+            base._init_();
+            setCustomTransition(TRANSITION_SHOW, end => end());
+        }
+    }
+
+    [Fact]
+    public void APageWhoseOwnShowDoesNotFadeInIsSeenAgainAfterItsHideClipFadedItOut()
+    {
+        bundles.Add("PageGrowing", () =>
+        {
+            var (root, content, _) = PagePrefabKit.Page<GrowingPage>("PageGrowing", 1, 5);
+            UIBuild.Sprite(content, "Card", PagePrefabKit.Common, UIBuild.WhiteSprite, width: 100, height: 100, x: 0, y: 0, depth: 1);
+            PagePrefabKit.ShowClip(root, "PageGrowing", MenuPanel.NODE_CONTENT);
+            return root;
+        });
+        manager.showPage("PageGrowing", null, Record, true);
+        Assert.True(Host.RunUntil(() => results.Count == 1, 2f));
+        var page = manager.GetRegisteredPage("PageGrowing")!;
+        var content = page.transform.Find(MenuPanel.NODE_CONTENT)!.GetComponent<UIPanel>()!;
+        Assert.Equal(1f, content.alpha, 3);
+        manager.hidePage("PageGrowing", Record, true);
+        Assert.True(Host.RunUntil(() => results.Count == 2, 2f));
+        Assert.Equal(0f, content.alpha, 3);
+
+        manager.showPage("PageGrowing", null, Record, true);
+        Assert.True(Host.RunUntil(() => results.Count == 3, 2f));
+        Assert.Equal(MenuPanel.Status.SHOW, page.PageStatus);
+        Assert.Equal(1f, content.alpha, 3);
+    }
+
     [Fact]
     public void TheShowClipPlaysForwardsAndTheHideBackwards()
     {

@@ -130,6 +130,13 @@ public sealed class CityStreetTavernFeastPanelUI : MenuPanel
     {
         AudioManager.Instance.EnterAudioBus(Game.App.Audio.AudioBus.FEAST, "");
         (mTweenTimer, mWorldHeroIndex, mIsFirstUpdateIcon) = (0, 0, false);
+        // A close between the showcase's fade-out and fade-in leaves the card faded: every show starts it seen.
+        if (TheWorldTween?.GetComponent<UIWidget>() is { } showcase)
+        {
+            if (TheWorldTween.GetComponent<TweenAlpha>() is { } fade)
+                fade.enabled = false;
+            showcase.alpha = 1f;
+        }
         Limit.PoolId = LimitPoolId;
         Limit.Info = FeastCustom.findById(FeastPoolTable.Instance, LimitPoolId);
         if (TheLimitActFreeTime != null)
