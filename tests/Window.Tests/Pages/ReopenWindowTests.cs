@@ -60,9 +60,6 @@ public sealed class ReopenWindowTests
     // page that differs fails the sweep.
     static readonly Dictionary<string, string> Known = new(StringComparer.Ordinal)
     {
-        ["PageActiveRechargeEveryDay"] = "the award grid of the first pack stands one column to the right",
-        ["PageActiveRechargeEveryDayMini"] = "the award grid of the first pack stands one column to the right",
-        ["PageForceBattleAwardInfo"] = "the rank award rows stand lower, as if the list were laid out twice",
         ["PageBattleLoseUI"] = "its title's own effect is still running",
         ["PageWorldWarReport"] = "the report's title stands two units higher",
         ["PageCamp"] = "its buildings' tweens never rest",

@@ -41,6 +41,11 @@ public sealed class ForceBattleAwardInfoUI : MenuPanel<int[]>
         if (BG != null) BG.transform.localScale = Vector3.Zero;
         var awards = Data ?? [];
         int Award(int i) => i < awards.Length ? awards[i] : 0;
+        // The last showing's rows and icons go now, not at the frame's end: the layouts below would give them places of their own.
+        foreach (var grid in new[] { RankAwardRoot, RandomAwardRoot })
+            if (grid != null)
+                foreach (var child in grid.transform.Cast<Transform>().ToList())
+                    Engine.Object.DestroyImmediate(child.gameObject);
         if (RankAwardRoot != null && RankAwardEntryTemplate != null)
         {
             for (int i = 0; i < 4; i++)
@@ -106,15 +111,6 @@ public sealed class ForceBattleAwardInfoUI : MenuPanel<int[]>
     {
         base._showEnd();
         OnEnterForceBattleAwardInfo?.Invoke();
-    }
-
-    public override void _submit_()
-    {
-        foreach (var grid in new[] { RankAwardRoot, RandomAwardRoot })
-            if (grid != null)
-                foreach (var child in grid.transform.Cast<Transform>().ToList())
-                    Engine.Object.Destroy(child.gameObject);
-        base._submit_();
     }
 
     public void onClickColliderObject() => MenuManager.Instance.hidePage(PAGE_NAME, null, true);

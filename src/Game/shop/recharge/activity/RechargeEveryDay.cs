@@ -131,8 +131,9 @@ public abstract class RechargeEveryDayPage : MenuPanel
     public void UpdateItemAward(int id, PropItemBox? item, UIGrid? awardGrid)
     {
         if (item == null || awardGrid == null) return;
+        // The last showing's gifts go now, not at the frame's end: the layout below would give them cells of their own.
         for (int i = awardGrid.transform.childCount - 1; i >= 1; i--)
-            Destroy(awardGrid.transform.GetChild(i).gameObject);
+            DestroyImmediate(awardGrid.transform.GetChild(i).gameObject);
         var row = ShopRechargeTable.Instance.find(r => r.ItemID == id);
         var award = row == null ? null : AwardAwardTableCustom.findById(AwardAwardTable.Instance, row.GiftGoalNumber);
         if (award != null)
