@@ -10,7 +10,8 @@ namespace Game.Tests.Items;
 
 /// <summary>
 /// Every button of the game that opens the where-to-get page, on the shipped design tables: the page it opens lists
-/// at least one way, so that no flow ends on the thing's name over an empty list.
+/// at least one way, so that no flow ends on the thing's name over an empty list, and a way that leads to a shop
+/// leads to one that sells the thing.
 /// </summary>
 [Collection(Game.Tests.App.EngineHostCollection.Name)]
 public sealed class WhereToGetEntryPointsTests : IDisposable
@@ -144,11 +145,50 @@ public sealed class WhereToGetEntryPointsTests : IDisposable
         }
     }
 
+    // The shop the main screen's guidance opens for each way that leads to one.
+    static readonly Dictionary<GoalType, int> ShopOfWay = new()
+    {
+        [GoalType.MALL] = Const.Shops.SHOP_FIXED, [GoalType.MARKET_QUEST_SHOP] = Const.Shops.SHOP_CITY, [GoalType.SOUL_SHOP] = Const.Shops.SHOP_SOUL,
+        [GoalType.PVP_SHOP] = Const.Shops.SHOP_PVP, [GoalType.CONTRIBUTION_STORE] = Const.Shops.SHOP_Exploit,
+    };
+
+    static bool ItemOfKind(ShopGoodsData good, ItemType kind) =>
+        good.ItemType == AwardItemType.ITEM && ItemPropTableCustom.findById(ItemPropTable.Instance, good.ItemID)?.Type == kind;
+
+    // Whether a good of the shop answers what the page was asked about; null for a thing this check cannot match to goods.
+    static bool? Answers(ShopGoodsData good, GetWayData asked) => asked.Type switch
+    {
+        SourceItemType.ITEM => good.ItemType == AwardItemType.ITEM && good.ItemID == asked.ID,
+        // One source row stands for every general.
+        SourceItemType.HERO => good.ItemType == AwardItemType.HERO,
+        SourceItemType.HERO_SOUL => good.ItemType == AwardItemType.GENERALSOUL && good.ItemID == asked.ID || ItemOfKind(good, ItemType.ITEM_GENERALSOUL_BOX),
+        SourceItemType.HERO_GIFT => ItemOfKind(good, ItemType.ITEM_GIFT),
+        SourceItemType.ZHAFASHU_BOOK => ItemOfKind(good, ItemType.ITEM_BOOK_SKILL),
+        SourceItemType.EXP_HERO => ItemOfKind(good, ItemType.ITEM_BOOK_EXP),
+        _ => null,
+    };
+
+    // The ways to a shop that sells nothing of what was asked.
+    static IEnumerable<string> ShopsThatDoNotSell(GetWayData asked, IEnumerable<SourceItemSourceData> ways)
+    {
+        foreach (var way in ways)
+        {
+            if (!ShopOfWay.TryGetValue(way.WayType, out var shop))
+                continue;
+            var groups = ShopShopTable.Instance.find(r => r.ID == shop)?.Group ?? [];
+            var answers = Enumerable.Range(0, ShopGoodsTable.Instance.NumRows).Select(ShopGoodsTable.Instance.row)
+                .Where(g => groups.Contains(g.Group)).Select(g => Answers(g, asked)).ToList();
+            if (!answers.Any(a => a is true))
+                yield return $"{way.Name} (shop {shop}{(answers.Any(a => a is null) ? ", which this check cannot match to its goods" : "")})";
+        }
+    }
+
     [Theory]
     [MemberData(nameof(EntryPoints))]
     public void Every_where_to_get_button_opens_a_list_with_at_least_one_way(string entry)
     {
         var empty = new List<string>();
+        var unsold = new List<string>();
         int opened = 0;
         foreach (var click in Open(entry))
         {
@@ -161,10 +201,13 @@ public sealed class WhereToGetEntryPointsTests : IDisposable
             page.GetWaySourceID(asked);
             if (page.mSourceData.Count == 0)
                 empty.Add($"id {asked.ID} of kind {asked.Type} ({asked.ItemType})");
+            foreach (var shop in ShopsThatDoNotSell(asked, page.mSourceData))
+                unsold.Add($"id {asked.ID} of kind {asked.Type}: {shop}");
             mPages.Manager.hidePage(Const.Menu.PAGE_GET_WAY_MESSAGEBOX_UI, null, false);
             mPages.Host.StepFrames(2);
         }
         Assert.True(opened > 0, entry + " opened nothing");
         Assert.True(empty.Count == 0, entry + " lists no way for: " + string.Join(", ", empty));
+        Assert.True(unsold.Count == 0, entry + " leads to a shop that does not sell: " + string.Join("; ", unsold));
     }
 }

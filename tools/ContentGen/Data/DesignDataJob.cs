@@ -60,6 +60,7 @@ public sealed class DesignDataJob : IContentJob
         WelfareContent.AddSignInTo(fixedRows);
         ActivityEventContent.AddTo(fixedRows);
         SeasonShopContent.AddTo(fixedRows);
+        ItemShopContent.AddLateGoods(fixedRows);
         ItemShopContent.AddSources(fixedRows);
         var texts = TextSeeds.Read(Path.Combine(repo, TextSeeds.File));
         if (!fixedRows.TryGetValue("LocalizationLocTable", out var localization)) fixedRows["LocalizationLocTable"] = localization = new();

@@ -46,7 +46,12 @@ public static class ItemShopContent
         (12, 34, "Arena", "Arena battles pay medals, won or lost."),
         (13, 25, "World war", "The battles of the world war pay exploit."),
         (14, 44, "Daily activity", "The day's tasks pay activity points."),
+        (15, 28, "City market", "The city market sells it among the goods it restocks."),
     ];
+
+    // The ways that lead to a shop, and the shop each opens: an item is given such a way only when that shop sells it.
+    const int GeneralShopWay = 1, SoulShopWay = 4, CityMarketWay = 15, GeneralShop = 10, SoulShop = 100, CityMarket = 1;
+    static readonly (int Way, int Shop)[] ShopWays = [(GeneralShopWay, GeneralShop), (CityMarketWay, CityMarket), (SoulShopWay, SoulShop)];
 
     // Currencies: 0 copper, 1 gold, 9 a user attribute (100024: soul stones). Award kinds: 0 hero, 1 item, 14 general souls.
     static void AddShops(Dictionary<string, List<Dictionary<string, string>>> rows)
@@ -68,12 +73,7 @@ public static class ItemShopContent
         ];
         var goods = new List<Dictionary<string, string>>();
         void Goods(int group, int kind, int id, int number, int currency, int price, int maxBuy = 0, int discount = 0, bool outstanding = false, int currencyId = 0) =>
-            goods.Add(new()
-            {
-                ["ID"] = N(goods.Count + 1), ["Group"] = N(group), ["ItemType"] = N(kind), ["ItemID"] = N(id), ["ItemNumber"] = N(number),
-                ["Currency"] = N(currency), ["Price"] = N(price), ["CurrencyID"] = N(currencyId), ["IsOutstanding"] = outstanding ? "1" : "0",
-                ["IsDiscount"] = discount > 0 ? "1" : "0", ["DiscountNumber"] = N(discount), ["MaxBuyNum"] = N(maxBuy), ["SellDay"] = "0",
-            });
+            AddGoods(goods, group, kind, id, number, currency, price, maxBuy, discount, outstanding, currencyId);
         // The city shop's everyday goods for copper, and its rarer goods for gold.
         foreach (var (id, price) in new[] { (101, 800), (102, 3500), (113, 1500), (114, 3000), (105, 2000), (106, 2000), (107, 2000), (108, 2500), (117, 1000), (11, 1200), (119, 2500) })
             Goods(1, 1, id, 1, 0, price);
@@ -102,6 +102,34 @@ public static class ItemShopContent
         rows["ShopGoodsTable"] = goods;
     }
 
+
+    // A shop's good, numbered after the goods before it.
+    static void AddGoods(List<Dictionary<string, string>> goods, int group, int kind, int id, int number, int currency, int price, int maxBuy = 0,
+        int discount = 0, bool outstanding = false, int currencyId = 0) =>
+        goods.Add(new()
+        {
+            ["ID"] = N(goods.Count + 1), ["Group"] = N(group), ["ItemType"] = N(kind), ["ItemID"] = N(id), ["ItemNumber"] = N(number),
+            ["Currency"] = N(currency), ["Price"] = N(price), ["CurrencyID"] = N(currencyId), ["IsOutstanding"] = outstanding ? "1" : "0",
+            ["IsDiscount"] = discount > 0 ? "1" : "0", ["DiscountNumber"] = N(discount), ["MaxBuyNum"] = N(maxBuy), ["SellDay"] = "0",
+        });
+
+    /// <summary>
+    /// The goods of items that nothing else yields, which the hand-in quests and the mansion ask for: the mansion's
+    /// gifts and the empty books in the general shop, and the skill scrolls the city market lacked beside their
+    /// fellows. Added after every other shop's goods so that theirs keep their ids.
+    /// </summary>
+    public static void AddLateGoods(Dictionary<string, List<Dictionary<string, string>>> rows)
+    {
+        var goods = rows["ShopGoodsTable"];
+        var star = rows["ItemPropTable"].ToDictionary(r => int.Parse(r["ID"], CultureInfo.InvariantCulture), r => int.Parse(r["Star"], CultureInfo.InvariantCulture));
+        // Group 10 is the general shop's, 1 the city market's everyday goods. Gifts for copper by their star, a few a day.
+        foreach (int gift in MansionContent.GiftIds)
+            AddGoods(goods, 10, 1, gift, 1, 0, star[gift] switch { 1 => 1000, 2 => 2500, _ => 5000 }, star[gift] switch { 1 => 5, 2 => 3, _ => 2 });
+        foreach (var (book, price, max) in new[] { (120, 40, 3), (121, 100, 2), (122, 250, 1) })
+            AddGoods(goods, 10, 1, book, 1, 1, price, max);
+        foreach (var (scroll, price) in new[] { (109, 2500), (110, 2500), (111, 3500), (112, 3500) })
+            AddGoods(goods, 1, 1, scroll, 1, 0, price);
+    }
 
     // Decomposition returns, the souls an exchange takes by base star, the tavern's recruit rows and its hero shop.
     static void AddRoster(Dictionary<string, List<Dictionary<string, string>>> rows, SampleWorld world, List<int> heroIds)
@@ -226,19 +254,24 @@ public static class ItemShopContent
         {
             ["Type"] = N(type), ["ID"] = N(id), ["GetWayID"] = ways, ["Desc"] = desc,
         });
+        // Whether a shop sells a thing: the goods groups it draws from hold a good of that award kind (1 item, 14
+        // general souls) and id.
+        var groupsOf = rows["ShopShopTable"].ToDictionary(r => int.Parse(r["ID"], CultureInfo.InvariantCulture), r => r["Group"].Split(',').ToHashSet());
+        var goods = rows["ShopGoodsTable"];
+        bool Sells(int shop, int kind, string id) => goods.Any(g => g["ItemType"] == N(kind) && g["ItemID"] == id && groupsOf[shop].Contains(g["Group"]));
         // Item kinds: 0 material, 1 experience book, 2 skill book, 3 gift, 5 chest, 7 ledger, 8 blank scroll, 9 speed-up,
         // 10 full-output writ (paid by the day's tasks), 11 banquet writ, 12 wine, 13 invitation, 20 soldier writ,
-        // 22 warrant, 23 letter of choice, 24 soul casket.
+        // 22 warrant, 23 letter of choice, 24 soul casket. The ways besides the shops that sell the item:
         foreach (var item in items)
         {
             int id = int.Parse(item["ID"], CultureInfo.InvariantCulture);
-            string ways = item["Type"] switch
+            var shops = ShopWays.Where(w => Sells(w.Shop, 1, item["ID"])).Select(w => N(w.Way));
+            string[] others = item["Type"] switch
             {
-                "0" => "1,4,9", "1" => "1,5,3", "2" => "1,4", "5" => "1,5", "9" => "1,5", "10" => "14", "13" => "1,5", "20" => "1,7", "22" => "1,2",
-                "23" => "1", "24" => "4,3",
-                _ => "1",
+                "0" => ["9"], "1" => ["5", "3"], "5" or "9" or "13" => ["5"], "10" => ["14"], "20" => ["7"], "22" => ["2"], "24" => ["3"],
+                _ => [],
             };
-            Source(0, id, ways, item["Desc"]);
+            Source(0, id, string.Join(",", shops.Concat(others)), item["Desc"]);
         }
         // Item 5011 stands for copper on the currency bar; hero 188 for every hero.
         Source(0, 5011, "10,5", "Copper pays for buildings, star-ups and the goods of the shop.");
@@ -263,10 +296,17 @@ public static class ItemShopContent
         Source(4, 100024, "3", "Soul stones are what decomposed generals leave; the soul shop takes them.");
         // Gifts for the mansions' heroes (kind 11) and skill books (kind 10) as kinds, not one item each.
         Source(18, 11, "1", "Heroes are glad of gifts from the general shop.");
-        Source(17, 10, "1,4", "Skill books teach heroes their skills.");
-        // A general's souls, as the caskets that hold them: the soul shop and decomposing generals.
+        Source(17, 10, N(CityMarketWay), "Skill books teach heroes their skills.");
+        // A general's souls: the soul caskets of the general shop, the soul shop where it sells that general's, and
+        // decomposing generals.
         foreach (var cls in rows["HeroHeroClassTable"])
-            Source(11, int.Parse(cls["ID"], CultureInfo.InvariantCulture), "4,3", "Souls of this general come in soul caskets.");
+        {
+            var ways = new List<string>();
+            if (Sells(GeneralShop, 1, N(SoulCasket))) ways.Add(N(GeneralShopWay));
+            if (Sells(SoulShop, 14, cls["ID"])) ways.Add(N(SoulShopWay));
+            ways.Add("3");
+            Source(11, int.Parse(cls["ID"], CultureInfo.InvariantCulture), string.Join(",", ways), "Souls of this general come in soul caskets.");
+        }
         rows["SourceSourceTable"] = sources;
     }
 

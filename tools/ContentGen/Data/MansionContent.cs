@@ -25,6 +25,9 @@ public static class MansionContent
         (155, 2, 2, "Bamboo Annals", "Bamboo slips of the old histories, a scholar's delight.", "gift_6", 40),
     ];
 
+    /// <summary>The ids of the gifts besides the silk scarf.</summary>
+    public static IEnumerable<int> GiftIds => Gifts.Select(g => g.Id);
+
     /// <summary>Property lessons by the teacher's lead over the student: range, gain, crit base, crit formula, crit times.</summary>
     static readonly (string Range, string Gain, int CritBase, string CritAdd, int CritTimes)[] PropertyLessons =
     [
