@@ -50,7 +50,8 @@ public static class PlayerOperationUIPrefab
         var btnRoot = UIBuild.Child(card, "BtnRoot", -PlayerOperationUI.BTN_WIDTH / 2f, -250);
         page.BtnRoot = btnRoot.transform;
         var template = UIBuild.Button(card, "BtnTemplate", common, "btn", x: 0, y: 0, width: 235, height: 80, depth: 6);
-        var caption = UIBuild.Label(template.gameObject, "Label", "", size: 24, x: 26, y: 0, width: 160, height: 36, depth: 7, UIPalette.GoldPale, UIResources.bold);
+        // The caption fills the button right of its mark (64 wide, standing at x -58 or further left), short of the frame.
+        var caption = UIBuild.Label(template.gameObject, "Label", "", size: 24, x: 43, y: 0, width: 130, height: 36, depth: 7, UIPalette.GoldPale, UIResources.bold);
         caption.overflowMethod = UILabelOverflow.ShrinkContent;
         UIBuild.Sprite(template.gameObject, "mark", UIResources.Atlas("ui_icons"), "icon_plus", width: 44, height: 44, x: -58, y: 0, depth: 7);
         page.BtnTemplate = template.gameObject;

@@ -74,6 +74,16 @@ public sealed class ChatWindowTests
             popup.ShownButtons);
         Assert.Equal(("Add friend", "Block"), (Caption(PlayerOperationUI.BtnType.AddFriend), Caption(PlayerOperationUI.BtnType.AddBlack)));
         string Caption(PlayerOperationUI.BtnType type) => popup.Button(type).transform.Find("Label")!.GetComponent<Engine.UI.UILabel>()!.text;
+        // Every button's caption, as printed, stands clear of its mark and inside the button.
+        foreach (var type in Enum.GetValues<PlayerOperationUI.BtnType>())
+        {
+            var button = popup.Button(type).transform;
+            var label = button.Find("Label")!.GetComponent<Engine.UI.UILabel>()!;
+            var mark = button.Find("mark")!.GetComponent<Engine.UI.UISprite>()!;
+            var (left, right) = (label.transform.localPosition.X - label.printedSize.X / 2, label.transform.localPosition.X + label.printedSize.X / 2);
+            Assert.True(left >= mark.transform.localPosition.X + mark.width / 2f && right <= button.GetComponent<Engine.UI.UIWidget>()!.width / 2f,
+                $"{type}: \"{label.text}\" from {left} to {right}, its mark ends at {mark.transform.localPosition.X + mark.width / 2f}");
+        }
     }
 
     [WindowFact]
