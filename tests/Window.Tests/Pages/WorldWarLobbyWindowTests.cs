@@ -87,6 +87,32 @@ public sealed class WorldWarLobbyWindowTests
         Shot(host, session.ShotPath("WORLD_WAR_AWARDS_SHOT", "world-war-awards.png"));
         Assert.Equal(["0", "1", "2", "3"], awards.RankAwardRoot!.transform.Cast<Transform>().Select(t => t.name));
         Assert.NotEmpty(awards.RandomAwardRoot!.transform.Cast<Transform>());
+        // Each rank row holds its award icons and their names as printed, and every icon stands inside the page's box.
+        static (float Bottom, float Top, float Left, float Right) Extent(Engine.UI.UIWidget w, System.Numerics.Vector2 size)
+        {
+            var (p, s) = (w.transform.position, w.transform.lossyScale);
+            return (p.Y - size.Y * s.Y / 2, p.Y + size.Y * s.Y / 2, p.X - size.X * s.X / 2, p.X + size.X * s.X / 2);
+        }
+        var boxSize = awards.BG!.transform.Find("Frame")!.GetComponent<Engine.UI.UIWidget>()!;
+        var inBox = Extent(boxSize, new System.Numerics.Vector2(boxSize.width, boxSize.height));
+        foreach (var row in awards.RankAwardRoot.transform.Cast<Transform>())
+        {
+            var back = row.Find("Back")!.GetComponent<Engine.UI.UIWidget>()!;
+            var inRow = Extent(back, new System.Numerics.Vector2(back.width, back.height));
+            foreach (var box in row.GetComponentsInChildren<Game.UI.PropItemBox>())
+            {
+                var icon = Extent(box.Frame!, new System.Numerics.Vector2(box.Frame!.width, box.Frame.height));
+                var name = box.Name!;
+                var printedBottom = name.transform.position.Y + name.height * name.transform.lossyScale.Y / 2 - name.printedSize.Y * name.transform.lossyScale.Y;
+                Assert.True(icon.Top <= inRow.Top && printedBottom >= inRow.Bottom && icon.Right <= inRow.Right,
+                    $"row {row.name}: \"{name.text}\" stands from {printedBottom} to {icon.Top}, out of its row's {inRow.Bottom} to {inRow.Top}");
+            }
+        }
+        foreach (var box in awards.GetComponentsInChildren<Game.UI.PropItemBox>())
+        {
+            var icon = Extent(box.Frame!, new System.Numerics.Vector2(box.Frame!.width, box.Frame.height));
+            Assert.True(icon.Left >= inBox.Left && icon.Right <= inBox.Right && icon.Bottom >= inBox.Bottom, $"an award icon at {box.transform.position} stands out of the page's box");
+        }
         awards.onClickColliderObject();
 
         var log = new Cacheproto.SCGetWorldWarDetailLog { Rank = 2, Score = 340, Kill = 12, Death = 3, Exploit = 340, Warinfo = new Cacheproto.WarInfo { Uid = 41, Force1 = 1, Force2 = 2 } };
