@@ -6,13 +6,20 @@ using Type = NetMsg.MessageType.Types.Type;
 
 namespace Realm.Game.Guild;
 
-/// <summary>What a member may do to members: give a title (or hand over the guild), expel one, or leave.</summary>
+/// <summary>
+/// What a member may do to members: give a title (or hand over the guild), expel one, or leave. Each reads the
+/// titles it rests on and changes them in one transaction, so two officers acting on one member at once take turns
+/// on what the other left, and a handover's two titles are written together or not at all.
+/// </summary>
 internal static class GuildMemberHandlers
 {
     public static void AddTo(HandlerTable table, GuildService guilds) => table
         .Add(new ChangeTitleHandler(guilds))
         .Add(new KickHandler(guilds))
         .Add(new QuitHandler(guilds));
+
+    /// <summary>What a change of members did, for the pushes once it has committed: the guild, the titles given, the news.</summary>
+    sealed record Changed(ulong Guild, List<(uint Role, uint Title)> Titles, GuildFunds.Entry? News);
 
     /// <summary>
     /// Gives a fellow member a title. The target must rank below the giver; only a president gives a title as high
@@ -25,33 +32,39 @@ internal static class GuildMemberHandlers
 
         protected override Reply Handle(ClientConnection connection, uint roleId, CSGuildChangeTitleReq request)
         {
-            if (guilds.MembershipOf(roleId) is not { } own)
-                return Reply.Refuse(ErrorCode.GuildMemberNotExist);
-            if (FoundedGuilds.Find(own.Guild) != null)
-                return Reply.Refuse(ErrorCode.GuildPrivInvalid);
             uint title = (uint)request.ChangeTitle;
-            var members = guilds.Store.MembersOf(own.Guild);
-            if (request.TargetId == roleId || members.FirstOrDefault(m => m.Role == request.TargetId) is not { } target)
-                return Reply.Refuse(ErrorCode.GuildMemberNotExist);
-            if (title is < GuildStore.President or > GuildStore.Member || !GuildPrivilegeRule.Outranks((int)own.Title, (int)target.Title)
-                || (own.Title != GuildStore.President && title <= own.Title))
-                return Reply.Refuse(ErrorCode.GuildPrivInvalid);
-            if (title == target.Title)
-                return Reply.With(new SCGuildChangeTitleAck());
-            int level = guilds.LevelOf(own.Guild);
-            if (title != GuildStore.President && members.Count(m => m.Title == title) >= guilds.Levels.Posts(level, title))
-                return Reply.Refuse(ErrorCode.GuildMemberTitleMaxNum);
-            string actor = guilds.NameOf(roleId), targetName = guilds.NameOf(target.Role);
-            guilds.Store.SetTitle(own.Guild, target.Role, title, targetName);
-            guilds.PushMembers(own.Guild, Type.ScguildChangeTitleNtf, new SCGuildChangeTitleNtf { ChangeTitle = request.ChangeTitle, UserId = target.Role });
-            if (title == GuildStore.President)
+            string actor = guilds.NameOf(roleId), targetName = guilds.NameOf(request.TargetId);
+            var (refused, changed) = guilds.Database.Write<(ErrorCode?, Changed?)>(t =>
             {
-                guilds.Store.SetTitle(own.Guild, roleId, target.Title, actor);
-                guilds.PushMembers(own.Guild, Type.ScguildChangeTitleNtf, new SCGuildChangeTitleNtf { ChangeTitle = (GuildTitleType)target.Title, UserId = roleId });
-                guilds.News(own.Guild, GuildNews.ChangePresident, actor, GuildStore.President, targetName, GuildStore.President);
+                if (GuildStore.MembershipOf(t, roleId) is not { } own)
+                    return (ErrorCode.GuildMemberNotExist, null);
+                if (FoundedGuilds.Find(own.Guild) != null)
+                    return (ErrorCode.GuildPrivInvalid, null);
+                var members = GuildStore.MembersOf(t, own.Guild);
+                if (request.TargetId == roleId || members.FirstOrDefault(m => m.Role == request.TargetId) is not { } target)
+                    return (ErrorCode.GuildMemberNotExist, null);
+                if (title is < GuildStore.President or > GuildStore.Member || !GuildPrivilegeRule.Outranks((int)own.Title, (int)target.Title)
+                    || (own.Title != GuildStore.President && title <= own.Title))
+                    return (ErrorCode.GuildPrivInvalid, null);
+                if (title == target.Title)
+                    return (null, null);
+                if (title != GuildStore.President && members.Count(m => m.Title == title) >= guilds.Levels.Posts(GuildStore.LevelOf(t, own.Guild), title))
+                    return (ErrorCode.GuildMemberTitleMaxNum, null);
+                GuildStore.SetTitle(t, own.Guild, target.Role, title, targetName);
+                if (title != GuildStore.President)
+                    return (null, new Changed(own.Guild, [(target.Role, title)], guilds.Record(t, own.Guild, GuildNews.ChangeTitle, own.Title, actor, targetName, title)));
+                GuildStore.SetTitle(t, own.Guild, roleId, target.Title, actor);
+                return (null, new Changed(own.Guild, [(target.Role, title), (roleId, target.Title)],
+                    guilds.Record(t, own.Guild, GuildNews.ChangePresident, actor, GuildStore.President, targetName, GuildStore.President)));
+            });
+            if (refused is { } code)
+                return Reply.Refuse(code);
+            if (changed != null)
+            {
+                foreach (var (role, given) in changed.Titles)
+                    guilds.PushMembers(changed.Guild, Type.ScguildChangeTitleNtf, new SCGuildChangeTitleNtf { ChangeTitle = (GuildTitleType)given, UserId = role });
+                guilds.Announce(changed.Guild, changed.News!);
             }
-            else
-                guilds.News(own.Guild, GuildNews.ChangeTitle, own.Title, actor, targetName, title);
             return Reply.With(new SCGuildChangeTitleAck());
         }
     }
@@ -63,16 +76,24 @@ internal static class GuildMemberHandlers
 
         protected override Reply Handle(ClientConnection connection, uint roleId, CSKickGuildMemberReq request)
         {
-            if (guilds.MembershipOf(roleId) is not { } own)
+            if (request.UserId == roleId)
                 return Reply.Refuse(ErrorCode.GuildMemberNotExist);
-            var target = guilds.Store.MembersOf(own.Guild).FirstOrDefault(m => m.Role == request.UserId);
-            if (target == null || target.Role == roleId)
-                return Reply.Refuse(ErrorCode.GuildMemberNotExist);
-            if (!GuildPrivilegeRule.Outranks((int)own.Title, (int)target.Title) || !guilds.May(own.Guild, own.Title, GuildPrivilegeType.EnumGuildPrivilegeTypeKick, target.Title))
-                return Reply.Refuse(ErrorCode.GuildPrivInvalid);
-            string targetName = guilds.NameOf(target.Role);
-            guilds.Remove(own.Guild, target.Role, kicked: true);
-            guilds.News(own.Guild, GuildNews.Kick, own.Title, guilds.NameOf(roleId), targetName);
+            string actor = guilds.NameOf(roleId), targetName = guilds.NameOf(request.UserId);
+            var (refused, changed) = guilds.Roles.Edit<(ErrorCode?, Changed?)>(request.UserId, s =>
+            {
+                if (GuildStore.MembershipOf(s.Transaction, roleId) is not { } own)
+                    return (ErrorCode.GuildMemberNotExist, null);
+                if (GuildStore.MembershipOf(s.Transaction, request.UserId) is not { } target || target.Guild != own.Guild)
+                    return (ErrorCode.GuildMemberNotExist, null);
+                if (!GuildPrivilegeRule.Outranks((int)own.Title, (int)target.Title) || !guilds.May(own.Guild, own.Title, GuildPrivilegeType.EnumGuildPrivilegeTypeKick, target.Title))
+                    return (ErrorCode.GuildPrivInvalid, null);
+                GuildService.Leave(s, own.Guild);
+                return (null, new Changed(own.Guild, [], guilds.Record(s.Transaction, own.Guild, GuildNews.Kick, own.Title, actor, targetName)));
+            });
+            if (refused is { } code)
+                return Reply.Refuse(code);
+            guilds.TellLeft(changed!.Guild, request.UserId, kicked: true);
+            guilds.Announce(changed.Guild, changed.News!);
             return Reply.With(new SCKickGuildMemberAck());
         }
     }
@@ -84,20 +105,28 @@ internal static class GuildMemberHandlers
 
         protected override Reply Handle(ClientConnection connection, uint roleId, CSQuitGuildReq request)
         {
-            if (guilds.MembershipOf(roleId) is not { } own)
-                return Reply.Refuse(ErrorCode.GuildMemberNotExist);
-            if (own.Title == GuildStore.President)
-            {
-                if (guilds.Store.Members(own.Guild) > 1)
-                    return Reply.Refuse(ErrorCode.GuildPresidentCantQuit);
-                guilds.Remove(own.Guild, roleId, kicked: false);
-                guilds.Store.DropApplications(own.Guild, 0);
-                guilds.Store.Remove(own.Guild);
-                return Reply.With(new SCQuitGuildAck());
-            }
             string name = guilds.NameOf(roleId);
-            guilds.Remove(own.Guild, roleId, kicked: false);
-            guilds.News(own.Guild, GuildNews.Quit, own.Title, name);
+            var (refused, changed) = guilds.Roles.Edit<(ErrorCode?, Changed?)>(roleId, s =>
+            {
+                if (GuildStore.MembershipOf(s.Transaction, roleId) is not { } own)
+                    return (ErrorCode.GuildMemberNotExist, null);
+                if (own.Title != GuildStore.President)
+                {
+                    GuildService.Leave(s, own.Guild);
+                    return (null, new Changed(own.Guild, [], guilds.Record(s.Transaction, own.Guild, GuildNews.Quit, own.Title, name)));
+                }
+                if (GuildStore.MembersOf(s.Transaction, own.Guild).Count > 1)
+                    return (ErrorCode.GuildPresidentCantQuit, null);
+                GuildService.Leave(s, own.Guild);
+                GuildStore.DropApplications(s.Transaction, own.Guild, 0);
+                GuildStore.Remove(s.Transaction, own.Guild);
+                return (null, new Changed(own.Guild, [], null));
+            });
+            if (refused is { } code)
+                return Reply.Refuse(code);
+            guilds.TellLeft(changed!.Guild, roleId, kicked: false);
+            if (changed.News is { } news)
+                guilds.Announce(changed.Guild, news);
             return Reply.With(new SCQuitGuildAck());
         }
     }

@@ -29,11 +29,13 @@ internal sealed class GuildService(RealmServices services, GuildStore store, Gui
     public long Now => services.Now();
 
     /// <summary>A role's full name as its news and lists show it.</summary>
-    public string NameOf(uint role)
-    {
-        var p = services.RoleStates.LoadProfile(role);
-        return (p.FirstName + " " + p.LastName).Trim();
-    }
+    public string NameOf(uint role) => FullName(services.RoleStates.LoadProfile(role));
+
+    /// <summary>The full name of a role's profile as guild news and lists show it.</summary>
+    public static string FullName(NetMsg.PlayerData p) => (p.FirstName + " " + p.LastName).Trim();
+
+    /// <summary>The stored state of the realm's roles, for a change of a member and its guild in one transaction.</summary>
+    public RoleStateStore Roles => services.RoleStates;
 
     /// <summary>The guild a role belongs to and its title there; null outside a guild.</summary>
     public (ulong Guild, uint Title)? MembershipOf(uint role)
@@ -95,14 +97,17 @@ internal sealed class GuildService(RealmServices services, GuildStore store, Gui
     }
 
     /// <summary>Writes a news entry of the guild and tells its connected members.</summary>
-    public void News(ulong guild, int type, params object[] parts)
+    public void News(ulong guild, int type, params object[] parts) => Announce(guild, funds.Record(guild, type, GuildNews.Param(parts), Now));
+
+    /// <summary>Writes a news entry of the guild in the caller's transaction; <see cref="Announce"/> tells it once that has committed.</summary>
+    public GuildFunds.Entry Record(Storage.RealmTransaction t, ulong guild, int type, params object[] parts) =>
+        GuildFunds.Record(t, guild, type, GuildNews.Param(parts), Now);
+
+    /// <summary>Tells the guild's connected members of a news entry written.</summary>
+    public void Announce(ulong guild, GuildFunds.Entry entry) => PushMembers(guild, Type.ScguildHistoryUpdateNtf, new SCGuildHistoryUpdateNtf
     {
-        var entry = funds.Record(guild, type, GuildNews.Param(parts), Now);
-        PushMembers(guild, Type.ScguildHistoryUpdateNtf, new SCGuildHistoryUpdateNtf
-        {
-            HistoryInfo = new GuildHistoryInfo { Type = entry.Type, Param = entry.Param, TimeStamp = (uint)entry.Time },
-        });
-    }
+        HistoryInfo = new GuildHistoryInfo { Type = entry.Type, Param = entry.Param, TimeStamp = (uint)entry.Time },
+    });
 
     /// <summary>
     /// Takes a role into a guild as a plain member, answered for by <paramref name="byTitle"/> <paramref name="byName"/>:
@@ -131,21 +136,20 @@ internal sealed class GuildService(RealmServices services, GuildStore store, Gui
         return true;
     }
 
-    /// <summary>Takes a member out of its guild (it left, or was expelled): its profile names no guild, and every member hears it.</summary>
-    public void Remove(ulong guild, uint role, bool kicked)
+    /// <summary>Takes the member whose state is being edited out of its guild (it left, or was expelled): its profile names no guild.</summary>
+    public static void Leave(RoleState s, ulong guild)
     {
-        services.RoleStates.Edit(role, s =>
+        GuildStore.Leave(s.Transaction, s.RoleId);
+        if (s.Profile.GuildId == guild)
         {
-            GuildStore.Leave(s.Transaction, role);
-            if (s.Profile.GuildId == guild)
-            {
-                s.Profile.GuildId = 0;
-                s.SaveProfile();
-            }
-            return true;
-        });
-        PushMembers(guild, Type.ScguildQuitGuildNtf, new SCGuildQuitGuildNtf { UserId = role, IsKick = kicked }, also: role);
+            s.Profile.GuildId = 0;
+            s.SaveProfile();
+        }
     }
+
+    /// <summary>Tells every member, and the one who went, that a member left the guild or was expelled.</summary>
+    public void TellLeft(ulong guild, uint role, bool kicked) =>
+        PushMembers(guild, Type.ScguildQuitGuildNtf, new SCGuildQuitGuildNtf { UserId = role, IsKick = kicked }, also: role);
 
     /// <summary>The name of a guild the realm holds.</summary>
     /// <summary>
@@ -204,7 +208,7 @@ internal sealed class GuildService(RealmServices services, GuildStore store, Gui
             Info = new FriendInfo
             {
                 UserId = member.Role,
-                Name = (p.FirstName + " " + p.LastName).Trim(),
+                Name = FullName(p),
                 Icon = p.Icon,
                 Force = p.Force,
                 Rank = p.Rank,

@@ -23,7 +23,41 @@ internal sealed class GuildStore
     public GuildStore(RealmDatabase database)
     {
         _database = database;
-        database.Execute(Schema);
+        database.Write(t =>
+        {
+            t.Execute(Schema);
+            return MendTitles(t);
+        });
+    }
+
+    /// <summary>
+    /// Gives every guild with members exactly one president, the one the guild records: a handover that an earlier
+    /// build wrote in two commits, cut between them, left a guild with two presidents or none, and neither of two
+    /// presidents outranks the other. A second holder of the title becomes a plain member. When the recorded president
+    /// is no member any more, the highest-ranking member (the longest in the guild among equals) takes the guild.
+    /// Answers how many guilds it mended.
+    /// </summary>
+    public static int MendTitles(RealmTransaction t)
+    {
+        var broken = t.Query("""
+            SELECT g.id, g.president FROM guild g
+            WHERE EXISTS (SELECT 1 FROM guild_member m WHERE m.guild_id = g.id)
+              AND ((SELECT COUNT(*) FROM guild_member m WHERE m.guild_id = g.id AND m.title = $president) != 1
+                OR NOT EXISTS (SELECT 1 FROM guild_member m WHERE m.guild_id = g.id AND m.role_id = g.president AND m.title = $president));
+            """, r => ((ulong)r.GetInt64(0), (uint)r.GetInt64(1)), ("$president", (long)President));
+        foreach (var (guild, recorded) in broken)
+        {
+            var members = MembersOf(t, guild);
+            var head = members.FirstOrDefault(m => m.Role == recorded) ?? members[0];
+            foreach (var other in members.Where(m => m.Title == President && m.Role != head.Role))
+                SetTitle(t, guild, other.Role, Member, "");
+            if (head.Role == recorded)
+                t.Execute("UPDATE guild_member SET title = $title WHERE role_id = $role;", ("$title", (long)President), ("$role", (long)head.Role));
+            else
+                SetTitle(t, guild, head.Role, President,
+                    RoleStore.ReadPart(t, head.Role, RoleStateStore.ProfilePart) is { } profile ? GuildService.FullName(NetMsg.PlayerData.Parser.ParseFrom(profile)) : "");
+        }
+        return broken.Count;
     }
 
     /// <summary>
@@ -68,8 +102,11 @@ internal sealed class GuildStore
     }
 
     /// <summary>Takes a guild and its members away.</summary>
-    public void Remove(ulong id) => _database.Write(t =>
-        t.Execute("DELETE FROM guild_member WHERE guild_id = $id; DELETE FROM guild WHERE id = $id;", ("$id", (long)id)));
+    public void Remove(ulong id) => _database.Write(t => Remove(t, id));
+
+    /// <summary>Takes a guild and its members away in the caller's transaction.</summary>
+    public static int Remove(RealmTransaction t, ulong id) =>
+        t.Execute("DELETE FROM guild_member WHERE guild_id = $id; DELETE FROM guild WHERE id = $id;", ("$id", (long)id));
 
     /// <summary>Takes a role out of its guild.</summary>
     public void Leave(uint role) => _database.Write(t => Leave(t, role));
@@ -86,6 +123,14 @@ internal sealed class GuildStore
     /// <summary>How many players have joined a guild (its founder included).</summary>
     public int Members(ulong guild) => (int)_database.Long("SELECT COUNT(*) FROM guild_member WHERE guild_id = $id;", ("$id", (long)guild));
 
+    /// <summary>A role's guild and title there as the caller's transaction reads them; null outside a guild.</summary>
+    public static (ulong Guild, uint Title)? MembershipOf(RealmTransaction t, uint role) =>
+        t.Query("SELECT guild_id, title FROM guild_member WHERE role_id = $role;", r => ((ulong)r.GetInt64(0), (uint)r.GetInt64(1)), ("$role", (long)role))
+            is [var only] ? only : null;
+
+    /// <summary>The level of a player's guild as the caller's transaction reads it; 0 when there is none.</summary>
+    public static int LevelOf(RealmTransaction t, ulong guild) => (int)t.Long("SELECT level FROM guild WHERE id = $id;", ("$id", (long)guild));
+
     const string FoundedColumns = "SELECT id, name, force, president, president_name, level, created FROM guild";
 
     static Founded ReadFounded(SqliteDataReader r) =>
@@ -100,8 +145,11 @@ internal sealed class GuildStore
     public sealed record Notice(string Announce, string Declare, bool AutoAccept);
 
     /// <summary>The members of a guild, highest title first, then by when they joined.</summary>
-    public List<Membership> MembersOf(ulong guild) =>
-        _database.Query("SELECT role_id, title, joined FROM guild_member WHERE guild_id = $id ORDER BY title, joined, role_id;",
+    public List<Membership> MembersOf(ulong guild) => _database.Read(t => MembersOf(t, guild));
+
+    /// <summary>The members of a guild (as <see cref="MembersOf(ulong)"/>) in the caller's transaction.</summary>
+    public static List<Membership> MembersOf(RealmTransaction t, ulong guild) =>
+        t.Query("SELECT role_id, title, joined FROM guild_member WHERE guild_id = $id ORDER BY title, joined, role_id;",
             r => new Membership((uint)r.GetInt64(0), (uint)r.GetInt64(1), r.GetInt64(2)), ("$id", (long)guild));
 
     /// <summary>The guilds players founded, in id order, whose name holds the text (any case).</summary>
@@ -109,7 +157,10 @@ internal sealed class GuildStore
         [.. _database.Query(FoundedColumns + " ORDER BY id;", ReadFounded).Where(g => text.Length == 0 || g.Name.Contains(text, StringComparison.OrdinalIgnoreCase))];
 
     /// <summary>Gives a member a title; a new president also becomes the guild's named leader.</summary>
-    public void SetTitle(ulong guild, uint role, uint title, string name) => _database.Write(t =>
+    public void SetTitle(ulong guild, uint role, uint title, string name) => _database.Write(t => SetTitle(t, guild, role, title, name));
+
+    /// <summary>Gives a member a title in the caller's transaction, so that a handover's two titles are one commit.</summary>
+    public static bool SetTitle(RealmTransaction t, ulong guild, uint role, uint title, string name)
     {
         t.Execute("UPDATE guild_member SET title = $title WHERE role_id = $role AND guild_id = $id;",
             ("$title", (long)title), ("$role", (long)role), ("$id", (long)guild));
@@ -117,7 +168,7 @@ internal sealed class GuildStore
             t.Execute("UPDATE guild SET president = $role, president_name = $name WHERE id = $id;",
                 ("$role", (long)role), ("$name", name), ("$id", (long)guild));
         return true;
-    });
+    }
 
     /// <summary>Raises a guild to the next level when it is still at <paramref name="from"/>; false when it moved meanwhile.</summary>
     public bool RaiseLevel(ulong guild, int from) => _database.Write(t => RaiseLevel(t, guild, from));
