@@ -225,8 +225,14 @@ public sealed class ShopTests : IAsyncLifetime
     public async Task The_guild_shop_sells_for_the_guild_contribution_that_donations_earn()
     {
         Give(coin: 0, gold: 1000);
+        // The lord's guild has reached the level that opens its shop.
+        var guilds = new Realm.Game.Guild.GuildStore(_database);
+        var guild = guilds.Create("Oak Hall", 1, Role, "Lo", _clock.Now.ToUnixTimeSeconds())!;
+        Assert.True(guilds.RaiseLevel(guild.Id, 1));
         _store.Edit(Role, s =>
         {
+            s.Profile.GuildId = guild.Id;
+            s.SaveProfile();
             s.Write(PlayerStateStore.AttrsPart, new Shareproto.UserAttrs { Attr = { new Shareproto.UserAttr { Key = Realm.Game.Guild.GuildDonationRules.ContributionKey, Value = 70 } } });
             return 0;
         });

@@ -22,6 +22,23 @@ internal static class ShopHandlers
     /// <summary>The general shop, whose goods never renew but whose limits count per day.</summary>
     public const int GeneralShop = 10;
 
+    /// <summary>The guild shop, which sells only to a member of a guild of <see cref="ShopTables.GuildShopLevel"/> or above.</summary>
+    public const int GuildShop = 98;
+
+    /// <summary>
+    /// Why the role may not buy from or refresh a shop, read in the transaction of the purchase: the guild shop's
+    /// goods are its guild's, from the level that opens it; null when it may.
+    /// </summary>
+    public static ErrorCode? Closed(RoleState s, ShopTables.Shop shop, ShopTables shops)
+    {
+        if (shop.Id != GuildShop)
+            return null;
+        if (Guild.GuildStore.MembershipOf(s.Transaction, s.RoleId) is not { } member)
+            return ErrorCode.GuildMemberNotExist;
+        int level = Guild.FoundedGuilds.Find(member.Guild)?.Level ?? Guild.GuildStore.LevelOf(s.Transaction, member.Guild);
+        return level < shops.GuildShopLevel ? ErrorCode.GuildLevelInvalid : null;
+    }
+
     public static HandlerTable AddTo(HandlerTable table, RealmServices services, PlayerStateStore players)
     {
         var folder = services.Options.DesignDataFolder;
@@ -158,6 +175,8 @@ internal static class ShopHandlers
                 return Reply.Refuse(ErrorCode.GoodsNotExist);
             return connection.Once(MessageType, () => players.Edit(roleId, s =>
             {
+                if (Closed(s, shop, shops) is { } closed)
+                    return Reply.Refuse(closed);
                 var stock = new ShopStock(s, shops);
                 var draws = new RoleDraws(s);
                 var current = stock.Current(shop, draws, out bool drawn, out bool expired);
@@ -213,6 +232,8 @@ internal static class ShopHandlers
                 return Reply.Refuse(ErrorCode.ShopCantRefreshByItem);
             return connection.Once(MessageType, () => players.Edit(roleId, s =>
             {
+                if (Closed(s, shop, shops) is { } closed)
+                    return Reply.Refuse(closed);
                 var stock = new ShopStock(s, shops);
                 var draws = new RoleDraws(s);
                 var grant = new AwardGrant(s, heroes);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Realm.Design;
+using GuildCol = DesignSchema.TableColumns.GuildCommon;
 using GoodsCol = DesignSchema.TableColumns.ShopGoods;
 using ShopCol = DesignSchema.TableColumns.ShopShop;
 
@@ -35,6 +36,8 @@ internal sealed class ShopTables
                 shops.Int(r, ShopCol.GoodsNumber), Ints(shops.Text(r, ShopCol.Group)), Ints(shops.Text(r, ShopCol.GroupChance)),
                 Ints(shops.Text(r, ShopCol.GroupMinNumber)), (uint)shops.Int(r, ShopCol.UsePriceRefreshTimes)));
         }
+        var guild = DesignTable.Load(folder, GuildCol.FileName, GuildCol.Names);
+        GuildShopLevel = guild.Count == 0 ? 0 : guild.Int(0, GuildCol.GuildShopLV);
         var goods = DesignTable.Load(folder, GoodsCol.FileName, GoodsCol.Names);
         for (int r = 0; r < goods.Count; r++)
         {
@@ -67,6 +70,9 @@ internal sealed class ShopTables
         text.Length == 0 ? [] : text.Split(',').Select(t => double.TryParse(t.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out double v) ? v : 0).ToArray();
 
     public Shop? Find(int id) => _shops.GetValueOrDefault(id);
+
+    /// <summary>The guild level from which the guild shop sells to the guild's members.</summary>
+    public int GuildShopLevel { get; init; }
 
     public IReadOnlyList<Goods> Group(int id) => _groups.TryGetValue(id, out var list) ? list : [];
 }
