@@ -129,4 +129,46 @@ public sealed class RosterTests : IAsyncLifetime
         Assert.Equal([true, false], statuses.Recruited);
         Assert.Equal(5, f.Store.Heroes(Role).Heros.Count);
     }
+
+    public static TheoryData<string, int, uint, ErrorCode> Stands => new()
+    {
+        // where the lord stands, his camp city, what recruiting city 2's first row (5,000 copper) answers
+        { "in another city", 1, 1, ErrorCode.InvalidOperation },
+        { "on the road", -1, 2, ErrorCode.InvalidOperation },
+        { "in the row's city, away from his camp", 2, 1, ErrorCode.NoError },
+        { "in the row's city, his camp", 2, 2, ErrorCode.NoError },
+    };
+
+    [Theory]
+    [MemberData(nameof(Stands))]
+    public async Task A_recruit_row_is_taken_only_by_a_lord_who_stands_in_its_city(string where, int city, uint camp, ErrorCode expected)
+    {
+        Store(coin: 9000);
+        f.ChangeProfile(Role, p => (p.CityId, p.CampCityId) = (city, camp));
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        Assert.True((uint)expected == (await game.SendAsync((uint)Type.ReqRecruitHero, new ReqRecruitHero { RecruitId = 20 })).Header.Error, where);
+        Assert.Equal(expected == ErrorCode.NoError ? 4000u : 9000u, f.Store.Snapshot(Role, s => s.Profile).Coin);
+        Assert.Equal(expected == ErrorCode.NoError ? 5 : 4, f.Store.Heroes(Role).Heros.Count);
+    }
+
+    public static TheoryData<string, int, bool, int, bool> CampRows => new()
+    {
+        // the row's id and whether it is marked for the camp city alone; the city the lord stands in (the row's is 2, the camp 1); offered
+        { "an ordinary row in its city", 20, false, 2, true },
+        { "a camp row away from the camp", 20, true, 2, false },
+        { "a row above 10000 away from the camp", 10_020, false, 2, false },
+        { "a camp row in the camp city", 20, true, 1, true },
+        { "a row above 10000 in the camp city", 10_020, false, 1, true },
+        { "an ordinary row in another city", 20, false, 3, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(CampRows))]
+    public void The_camp_city_s_own_rows_are_offered_there_alone(string what, int id, bool cityOnly, int stands, bool offered)
+    {
+        int rowCity = stands == 1 ? 1 : 2;
+        var row = new Realm.Game.Heroes.RosterHandlers.RosterRules.Recruit(id, 1008, 0, rowCity, 0, 5000, InUse: true, CityOnly: cityOnly);
+        Assert.True(offered == row.OfferedIn(stands, campCityId: 1), what);
+    }
 }

@@ -40,7 +40,18 @@ internal static class RosterHandlers
     /// <summary>The design rows of souls and recruits: souls an exchange takes by base star, the first form of each class, the recruit rows.</summary>
     internal sealed class RosterRules
     {
-        public sealed record Recruit(int Id, int Hero, int Contribution, int City, int PriceType, int Price, bool InUse);
+        public sealed record Recruit(int Id, int Hero, int Contribution, int City, int PriceType, int Price, bool InUse, bool CityOnly = false)
+        {
+            /// <summary>
+            /// Whether a lord standing in <paramref name="cityId"/> is offered the row: a row of that city in use, and a
+            /// row for the camp city alone (marked so, or numbered above 10000) only there.
+            /// </summary>
+            public bool OfferedIn(int cityId, int campCityId) =>
+                InUse && cityId > 0 && City == cityId && (cityId == campCityId || (!CityOnly && Id <= CampRowsAbove));
+        }
+
+        /// <summary>Recruit rows numbered above this are the camp city's own.</summary>
+        public const int CampRowsAbove = 10000;
 
         private readonly Dictionary<int, int> _soulsByStar = [];
         private readonly Dictionary<int, int> _baseStar = [];
@@ -62,7 +73,7 @@ internal static class RosterHandlers
             for (int r = 0; r < recruits.Count; r++)
                 _recruits.TryAdd(recruits.Int(r, RecruitCol.ID), new Recruit(recruits.Int(r, RecruitCol.ID), recruits.Int(r, RecruitCol.Hero),
                     recruits.Int(r, RecruitCol.Contribution), recruits.Int(r, RecruitCol.City), recruits.Int(r, RecruitCol.PriceType),
-                    recruits.Int(r, RecruitCol.Price), recruits.Int(r, RecruitCol.InUse) == 1));
+                    recruits.Int(r, RecruitCol.Price), recruits.Int(r, RecruitCol.InUse) == 1, recruits.Int(r, RecruitCol.CityOnly) == 1));
         }
 
         public int? SoulsNeeded(int heroClass) =>
@@ -111,6 +122,9 @@ internal static class RosterHandlers
                 return Reply.Refuse(ErrorCode.NoThisHero);
             return connection.Once(MessageType, () => players.Edit(roleId, s =>
             {
+                // The tavern offers the rows of the city the lord stands in; another city's offer is not his to take.
+                if (!row.OfferedIn(s.Profile.CityId, (int)s.Profile.CampCityId))
+                    return Reply.Refuse(ErrorCode.InvalidOperation);
                 var done = Recruited(s);
                 if (done.Contains(request.RecruitId))
                     return Reply.Refuse(ErrorCode.AlreadyRecruited);
