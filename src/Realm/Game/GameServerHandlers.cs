@@ -33,7 +33,7 @@ internal static class GameServerHandlers
             services.HeroTables, services.Clock);
         var activeness = new Welfare.DailyActiveness(services.Options.DesignDataFolder, services.AwardTables,
             services.HeroTables);
-        PlayerHandlers.AddTo(table, players, teamTables, online, activeness, s => tutorials.ScriptedBattleTutorial(s.Profile.NewGuide) > 0);
+        PlayerHandlers.AddTo(table, players, teamTables, services.MarchClock.Book.Dispatched, online, activeness, s => tutorials.ScriptedBattleTutorial(s.Profile.NewGuide) > 0);
         Weapons.WeaponHandlers.AddTo(table, players, tutorials.Weapons, stored => tutorials.PageOf(tutorials.NextOf((int)stored)) == Tutorial.TutorialRules.GodSoldierPage);
         table.Add(new Welfare.DailyActiveness.TakeBoxHandler(activeness, players));
         var talentSeek = new Welfare.TalentSeek(services.Options.DesignDataFolder, services.AwardTables,
@@ -152,7 +152,7 @@ internal static class GameServerHandlers
         RedDots.WelfareHandlers.AddTo(table, services, players);
         Achievements.AchievementWatch.AddTo(table, services);
         World.Marches.MarchHandlers.AddTo(table, services.MarchClock, services.Loggers.CreateLogger("Realm.Marches"));
-        Team.TeamHandlers.AddTo(table, teamTables, players);
+        Team.TeamHandlers.AddTo(table, teamTables, players, services.MarchClock.Book.Dispatched);
         var guards = services.Guards;
         table.Add(new Guards.ResourceGuardListHandler(players, guards));
         var battleRules = new Battles.BattleRules(services.Options.DesignDataFolder, players,

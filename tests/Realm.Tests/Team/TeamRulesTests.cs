@@ -58,6 +58,11 @@ public sealed class TeamRulesTests : IAsyncLifetime
         { "recover a team at full strength", ErrorCode.RecoverTeamSoldiersError },
         { "recover with no soldiers in reserve", ErrorCode.NotEnoughPower },
         { "recover a team out of its city", ErrorCode.TeamHasBeenDispatchted },
+        { "heroes of a team out of its city", ErrorCode.TeamHasBeenDispatchted },
+        { "no heroes in a team out of its city", ErrorCode.TeamHasBeenDispatchted },
+        { "a hero taken from a team out of its city", ErrorCode.TeamHasBeenDispatchted },
+        { "the soldier type of a team out of its city", ErrorCode.TeamHasBeenDispatchted },
+        { "heroes of a team sent to a war that is over", ErrorCode.NoError },
     };
 
     [Theory]
@@ -68,13 +73,19 @@ public sealed class TeamRulesTests : IAsyncLifetime
             f.ChangeProfile(Role, p => p.Soldiers[0] = 0);
         if (change.Contains("out of its city"))
             f.Save(Role, Realm.Game.World.Marches.MarchBook.TeamPart(0), new UserTeam { CurCity = -1, Path = new RunPathAck { Path = new PathInfo { RunTarget = RunTargetType.RunToForceResource } } });
+        if (change.Contains("a war that is over"))
+            f.Save(Role, Realm.Game.World.Marches.MarchBook.TeamPart(0), new UserTeam { CurCity = -1, Path = new RunPathAck { Path = new PathInfo { RunTarget = RunTargetType.RunToWorldWar, TargetID = 987_654 } } });
         var (game, _) = await f.Player.EnterAsync();
         await using var _g = game;
         var before = f.Store.Teams(Role).Clone();
         (uint Type, Google.Protobuf.IMessage Body) request = change switch
         {
             "a team of held heroes" => ((uint)Type.ReqSetTeam, new ReqSetTeam { Pos = 1, HeroId = { Archer, SecondCavalry } }),
-            "a team's heroes moved to other slots beside a new one" => ((uint)Type.ReqSetTeam, new ReqSetTeam { Pos = 0, HeroId = { Archer, Infantry, Cavalry } }),
+            "a team's heroes moved to other slots beside a new one" or "heroes of a team sent to a war that is over" => ((uint)Type.ReqSetTeam, new ReqSetTeam { Pos = 0, HeroId = { Archer, Infantry, Cavalry } }),
+            "heroes of a team out of its city" => ((uint)Type.ReqSetTeam, new ReqSetTeam { Pos = 0, HeroId = { Cavalry, Archer } }),
+            "no heroes in a team out of its city" => ((uint)Type.ReqSetTeam, new ReqSetTeam { Pos = 0 }),
+            "a hero taken from a team out of its city" => ((uint)Type.ReqSetTeam, new ReqSetTeam { Pos = 1, HeroId = { Cavalry } }),
+            "the soldier type of a team out of its city" => ((uint)Type.ReqSetTeamSoldierType, new ReqSetTeamSoldierType { Pos = 0, SoldierType = 4 }),
             "a hero the role does not hold" => ((uint)Type.ReqSetTeam, new ReqSetTeam { Pos = 1, HeroId = { 99 } }),
             "one hero in two slots" => ((uint)Type.ReqSetTeam, new ReqSetTeam { Pos = 1, HeroId = { Archer, Archer } }),
             "a hero taken from another team" => ((uint)Type.ReqSetTeam, new ReqSetTeam { Pos = 1, HeroId = { Cavalry } }),
@@ -106,7 +117,7 @@ public sealed class TeamRulesTests : IAsyncLifetime
                 Assert.Equal([0u, 0u], after.Infos[1].CurrentSoldiers.Take(2));
                 Assert.Equal(after.Infos[1].HeroId, pushed.Data.HeroId);
                 break;
-            case "a team's heroes moved to other slots beside a new one":
+            case "a team's heroes moved to other slots beside a new one" or "heroes of a team sent to a war that is over":
                 // The cavalry's hundred soldiers go with him to the third slot; the newcomer in the first has none.
                 Assert.Equal([Archer, Infantry, Cavalry, 0UL, 0UL], after.Infos[0].HeroId);
                 Assert.Equal([0u, 0u, 100u, 0u, 0u], after.Infos[0].CurrentSoldiers);

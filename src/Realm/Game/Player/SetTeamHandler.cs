@@ -5,8 +5,11 @@ using Type = NetMsg.MessageType.Types.Type;
 
 namespace Realm.Game.Player;
 
-/// <summary>Puts held heroes into one world team; a hero stands in one team at a time, and one taken from another team leaves it.</summary>
-internal sealed class SetTeamHandler(PlayerStateStore players, Team.TeamTables tables) : EnteredHandler<ReqSetTeam>
+/// <summary>
+/// Puts held heroes into one world team; a hero stands in one team at a time, and one taken from another team leaves
+/// it. Only teams in their city change: neither the team nor one that would lose a hero to it may be out marching.
+/// </summary>
+internal sealed class SetTeamHandler(PlayerStateStore players, Team.TeamTables tables, Func<RoleState, int, bool> dispatched) : EnteredHandler<ReqSetTeam>
 {
     public override uint MessageType => (uint)Type.ReqSetTeam;
 
@@ -14,19 +17,23 @@ internal sealed class SetTeamHandler(PlayerStateStore players, Team.TeamTables t
     {
         if (request.Pos >= PlayerStateStore.TeamCount || request.HeroId.Count > PlayerStateStore.Slots)
             return Reply.Refuse(ErrorCode.CliProtoIllegal);
-        return players.Edit(roleId, s => Store(s, connection, request, tables));
+        return players.Edit(roleId, s => Store(s, connection, request));
     }
 
-    private static Reply Store(RoleState s, ClientConnection connection, ReqSetTeam request, Team.TeamTables tables)
+    private Reply Store(RoleState s, ClientConnection connection, ReqSetTeam request)
     {
         if (HeroRules.Refusal(s.Heroes(), request.HeroId, tables) is { } refusal)
             return Reply.Refuse(refusal);
+        if (dispatched(s, (int)request.Pos))
+            return Reply.Refuse(ErrorCode.TeamHasBeenDispatchted);
         var teams = s.Teams();
         // A hero moved here from another of the role's teams leaves it, as a new hero comes without soldiers: the
         // editor sends the changed teams in row order, so a move to an earlier team comes before the later team is
         // sent without him.
         var left = Enumerable.Range(0, teams.Infos.Count)
             .Where(t => t != request.Pos && teams.Infos[t].HeroId.Any(uid => uid != 0 && request.HeroId.Contains(uid))).ToList();
+        if (left.Any(t => dispatched(s, t)))
+            return Reply.Refuse(ErrorCode.TeamHasBeenDispatchted);
         foreach (int t in left)
         {
             var other = teams.Infos[t];

@@ -11,7 +11,7 @@ namespace Realm.Game.Team;
 /// Brings a world team's slots back to full strength from the soldiers the role holds in reserve, slot by slot; only
 /// a team standing in a city is refilled, not one on the road or at its target.
 /// </summary>
-internal sealed class RecoverTeamSoldiersHandler(PlayerStateStore players, TeamTables tables) : EnteredHandler<ReqRecoverTeamSoldiers>
+internal sealed class RecoverTeamSoldiersHandler(PlayerStateStore players, TeamTables tables, Func<RoleState, int, bool> dispatched) : EnteredHandler<ReqRecoverTeamSoldiers>
 {
     public override uint MessageType => (uint)Type.ReqRecoverTeamSoldiers;
 
@@ -21,7 +21,7 @@ internal sealed class RecoverTeamSoldiersHandler(PlayerStateStore players, TeamT
             return Reply.Refuse(ErrorCode.CliProtoIllegal);
         return players.Edit(roleId, s =>
         {
-            if (s.Read(World.Marches.MarchBook.TeamPart((int)request.TeamPos), Shareproto.UserTeam.Parser) is { CurCity: <= 0 })
+            if (dispatched(s, (int)request.TeamPos))
                 return Reply.Refuse(ErrorCode.TeamHasBeenDispatchted);
             var teams = s.Teams();
             // A hero grown since his slot was filled leads more: the refill fills to what he fields now.

@@ -6,8 +6,8 @@ using Type = NetMsg.MessageType.Types.Type;
 
 namespace Realm.Game.Team;
 
-/// <summary>Sets a world team's soldier type: only a type that one of the team's own heroes has is accepted.</summary>
-internal sealed class SetTeamSoldierTypeHandler(PlayerStateStore players, TeamTables tables) : EnteredHandler<ReqSetTeamSoldierType>
+/// <summary>Sets the soldier type of a world team in its city: only a type that one of the team's own heroes has is accepted.</summary>
+internal sealed class SetTeamSoldierTypeHandler(PlayerStateStore players, TeamTables tables, Func<RoleState, int, bool> dispatched) : EnteredHandler<ReqSetTeamSoldierType>
 {
     public override uint MessageType => (uint)Type.ReqSetTeamSoldierType;
 
@@ -17,6 +17,8 @@ internal sealed class SetTeamSoldierTypeHandler(PlayerStateStore players, TeamTa
             return Reply.Refuse(ErrorCode.CliProtoIllegal);
         return players.Edit(roleId, s =>
         {
+            if (dispatched(s, (int)request.Pos))
+                return Reply.Refuse(ErrorCode.TeamHasBeenDispatchted);
             var teams = s.Teams();
             var team = teams.Infos[(int)request.Pos];
             var held = s.Heroes();

@@ -203,6 +203,12 @@ internal sealed class MarchBook(RoleStateStore roles, WorldMap map, Func<ulong, 
         return (null, ack, taken.DueAt(Roads) is { } at ? new Due(role, slot, at) : null);
     });
 
+    /// <summary>
+    /// Whether a team is out of its city (on the road, or standing at a target outside a city): its heroes, soldiers
+    /// and soldier type stay as they marched until it is back. A team sent to a war that is over is home.
+    /// </summary>
+    public bool Dispatched(RoleState s, int slot) => slot < TeamSlots && StoredTeam(s, slot) is { CurCity: <= 0 };
+
     // A team's stored march. One to a war that is over (settled, or gone) is a team back in its camp city, however far
     // it had come: no war is fought there any more, and the team would wait for it for ever.
     UserTeam? StoredTeam(RoleState s, int slot)
