@@ -1,3 +1,4 @@
+using ErrCode;
 using NetMsg;
 using Protocol.Routes;
 using Realm.Game.World.Marches;
@@ -95,5 +96,34 @@ public sealed class TeamsAtEndedWarTests : IAsyncLifetime
         var answer = Book.TeamPath(_player.RoleId, 2);
         Assert.Equal((Camp, (RunPathAck?)null), (answer.CurCity, answer.Path));
         Assert.DoesNotContain(Book.Pending(_player.RoleId), d => d.Slot == 2);
+    }
+
+    public static TheoryData<string> Wars => new() { "open", "settled", "999", "0" };
+
+    [Theory]
+    [MemberData(nameof(Wars))]
+    public async Task A_march_to_a_war_that_is_settled_or_never_was_leaves_the_team_in_its_city_and_tells_it_so(string war)
+    {
+        long id = war switch { "999" => 999, "0" => 0, _ => _host.Services.Wars.Schedule(Runan, Shu, Wei, Now, 600)!.Id };
+        Advance(war == "settled" ? 601 : 1);
+        var roads = Book.Roads;
+        var route = Book.Map.Cities.Keys.Order().Select(c => roads.Route(Book.Map.Cities[Camp].Waypoint, Book.Map.Cities[c].Waypoint)).First(r => r?.Count >= 4)!;
+        var path = PathInfoCodec.Encode(new RunRoute { Waypoints = route, StartPercent = roads.Between(route[0], route[1])!.Value.Relative(route[0], 0) }, RunState.Runing, roads);
+        (path.RunTarget, path.TargetID) = (RunTargetType.RunToWorldWar, (ulong)id);
+
+        var (error, told) = await _game.PostForPushAsync<TeamRunPathAck>((uint)Type.SetTeamRunPath,
+            new SetTeamRunPath { Position = 0, Path = new RunPathAck { Path = path, State = RunState.Runing } }, (uint)Type.ReqTeamRunPath);
+
+        var now = Book.TeamPath(_player.RoleId, 0);
+        if (war == "open")
+        {
+            // The open war's march is taken, as any other.
+            Assert.Equal((0u, -1, -1), (error, told.CurCity, now.CurCity));
+            return;
+        }
+        Assert.Equal((uint)ErrorCode.InvalidDispatchTeamTarget, error);
+        Assert.Equal((0u, Camp, (RunPathAck?)null), (told.Position, told.CurCity, told.Path));
+        Assert.Equal((Camp, (RunPathAck?)null), (now.CurCity, now.Path));
+        Assert.DoesNotContain(Book.Pending(_player.RoleId), d => d.Slot == 0);
     }
 }

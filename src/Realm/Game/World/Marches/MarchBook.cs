@@ -168,8 +168,8 @@ internal sealed class MarchBook(RoleStateStore roles, WorldMap map, Func<ulong, 
     }
 
     /// <summary>
-    /// A team's march starting (187): the team must exist, and the route start where the team is. On success the
-    /// answer is the march as the realm keeps it, pushed to the client as the start (185).
+    /// A team's march starting (187): the team must exist, the route start where the team is, and a war it marches to
+    /// be open. On success the answer is the march as the realm keeps it, pushed to the client as the start (185).
     /// </summary>
     public (ErrorCode? Refused, TeamRunPathAck? Start, Due? Due) StartTeam(uint role, SetTeamRunPath start) => roles.Edit<(ErrorCode?, TeamRunPathAck?, Due?)>(role, s =>
     {
@@ -177,6 +177,8 @@ internal sealed class MarchBook(RoleStateStore roles, WorldMap map, Func<ulong, 
         if (slot >= TeamSlots || start.Path?.Path is not { } path) return (ErrorCode.CliProtoIllegal, null, null);
         var teams = s.Teams();
         if (slot >= teams.Infos.Count || teams.Infos[slot].HeroId.All(h => h == 0)) return (ErrorCode.SetTeamError, null, null);
+        // No war is fought at a war that is over or never was: the team stays where it is, as it is told.
+        if (path.RunTarget == RunTargetType.RunToWorldWar && warOpen?.Invoke(path.TargetID) == false) return (ErrorCode.InvalidDispatchTeamTarget, null, null);
         var route = PathInfoCodec.Decode(path, RunState.Runing, Roads);
         if (route == null) return (ErrorCode.InvalidWorldPathRoute, null, null);
         var stored = StoredTeam(s, slot) is { } r ? new StoredMarch(r) : null;
