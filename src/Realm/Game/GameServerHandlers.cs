@@ -140,7 +140,7 @@ internal static class GameServerHandlers
         table.Add(new Social.OfflineMessagesHandler());
         AccountRequestHandlers.AddTo(table, services);
         Social.FriendHandlers.PushStatusToFriends(services, friends, profiles);
-        table.Add(new Social.GuildInviteHandler(services, guildService, mails, profiles));
+        table.Add(new Social.GuildInviteHandler(services, guildService, mails, profiles, socialRules));
         Social.FriendHandlers.AddTo(table, services, friends, profiles, socialRules);
         Social.MailHandlers.AddTo(table, services, mails, socialRules, players, services.AwardTables,
             services.HeroTables);

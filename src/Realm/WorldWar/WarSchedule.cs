@@ -332,7 +332,7 @@ internal sealed partial class WarSchedule
             s.Transaction.Execute("INSERT OR IGNORE INTO world_war_report(war_id, role_id) VALUES($war, $role);", ("$war", battle.Id), ("$role", (long)player.RoleId)) == 0
                 ? null
                 : mReports.Write(s.Transaction, player.RoleId, MailType.BattleMailStart, row, Now, city, battle.Rank(player.RoleId)));
-        if (list != null) mOnline.Push(player.RoleId, (uint)Type.ReqMailInfo, list);
+        foreach (var (type, body) in list?.Pushes ?? []) mOnline.Push(player.RoleId, type, body);
     }
 
     // The award row is written in the same transaction as the pay, so a war settled twice never pays twice.

@@ -294,11 +294,80 @@ public sealed class FriendsAndMailTests : IAsyncLifetime
     {
         var mails = new Realm.Game.Social.MailStore(_host.Services.Database);
         var reports = new Realm.Game.Social.BattleReportMails(mails);
-        var box = _host.Services.Database.Write(tx => reports.Write(tx, 77, MailType.BattleBorderMail, Realm.Game.Social.BattleReportMails.WarWon, 1000, "Xiangyang", 3));
-        var report = Assert.Single(box.Mails);
+        var delivered = _host.Services.Database.Write(tx => reports.Write(tx, 77, MailType.BattleBorderMail, Realm.Game.Social.BattleReportMails.WarWon, 1000, "Xiangyang", 3));
+        var report = Assert.Single(_host.Services.Database.Read(tx => mails.All(tx, 77))).Header;
+        Assert.Equal(report, delivered.Header);
         Assert.Equal(("The War Office", "Victory at Xiangyang", MailType.BattleBorderMail), (report.Sender.Name, report.Title, report.Type));
         var content = _host.Services.Database.Read(tx => mails.Find(tx, 77, report.Id))!.Content;
         Assert.Contains("Xiangyang", content);
         Assert.Contains("ranked 3", content);
+    }
+
+    [Fact]
+    public async Task A_lord_invites_the_same_lord_once_an_interval_and_the_invitation_tells_the_new_mail_alone()
+    {
+        var president = await Role(1, "Quan");
+        var vice = await Role(1, "Zhou");
+        var guest = await Role(1, "Ce");
+        var guilds = new Realm.Game.Guild.GuildStore(_host.Services.Database);
+        var guild = guilds.Create("Wu", 1, president.Player.RoleId, "Sun Quan", 0)!;
+        Assert.True(guilds.Join(guild.Id, vice.Player.RoleId, 0));
+        guilds.SetTitle(guild.Id, vice.Player.RoleId, Realm.Game.Guild.GuildStore.VicePresident, "Zhou Yu");
+        // The guest's box holds some mails already: an invitation is told as the one mail it brings.
+        var mails = new Realm.Game.Social.MailStore(_host.Services.Database);
+        for (int i = 0; i < 30; i++)
+            mails.Write(tx => mails.Send(tx, guest.Player.RoleId, MailType.PlayerMail, new MailSender { Name = "Lu Su" }, "t" + i, "c", null, _host.Services.Now()));
+        uint Invite((Player Player, ScriptedClient Game) by) =>
+            by.Game.SendAsync((uint)Type.CsguildInviteReq, new CSGuildInviteReq { TargetUserId = guest.Player.RoleId }).Result.Header.Error;
+        int Invitations() => _host.Services.Database.Read(tx => mails.All(tx, guest.Player.RoleId)).Count(m => m.Header.Type == MailType.GuildInviteMail);
+
+        Assert.Equal(0u, Invite(president));
+        var told = await guest.Game.NextPushAsync<MailInfoAck>((uint)Type.ReqMailInfo);
+        Assert.Equal(MailType.GuildInviteMail, Assert.Single(told.Mails).Type);
+        // Once an hour (the settings' 3,600 seconds) from the same lord; another officer's invitation is his own.
+        var asked = new List<(string When, uint Answer)> { ("at once", Invite(president)) };
+        _clock.Now += TimeSpan.FromSeconds(3599);
+        asked.Add(("a second before the hour", Invite(president)));
+        asked.Add(("the vice president", Invite(vice)));
+        _clock.Now += TimeSpan.FromSeconds(1);
+        asked.Add(("on the hour", Invite(president)));
+        Assert.Equal([("at once", (uint)ErrorCode.RepeatChat), ("a second before the hour", (uint)ErrorCode.RepeatChat), ("the vice president", 0u), ("on the hour", 0u)], asked);
+        Assert.Equal(3, Invitations());
+    }
+
+    [Fact]
+    public void A_full_mailbox_makes_room_with_its_oldest_mails_that_hold_nothing_to_take_read_ones_first()
+    {
+        const uint role = 78;
+        var mails = new Realm.Game.Social.MailStore(_host.Services.Database);
+        var award = new Award { Items = { new AwardItem { Type = 3, Id = 0, Num = 10 } } };
+        ulong Mail(Award? with) => mails.Write(tx => mails.Send(tx, role, MailType.SystemMail, new MailSender { Name = "The Court" }, "t", "c", with, _host.Services.Now()));
+        // The oldest hold awards still to take, then come unread mails, read ones, and one whose award was taken.
+        var waiting = Enumerable.Range(0, 3).Select(_ => Mail(award)).ToList();
+        var unread = Enumerable.Range(0, 40).Select(_ => Mail(null)).ToList();
+        var read = Enumerable.Range(0, 56).Select(_ => Mail(null)).ToList();
+        var taken = Mail(award);
+        mails.Write(tx =>
+        {
+            foreach (var id in read) mails.MarkRead(tx, role, id);
+            return mails.Take(tx, role, taken);
+        });
+        Assert.Equal(Realm.Game.Social.MailStore.Bound, _host.Services.Database.Read(tx => mails.All(tx, role)).Count);
+
+        Realm.Game.Social.MailStore.Delivery Deliver() =>
+            mails.Write(tx => mails.Deliver(tx, role, MailType.PlayerMail, new MailSender { Name = "Lu Su" }, "new", "c", null, _host.Services.Now()));
+        var dropped = Enumerable.Range(0, read.Count + 1).SelectMany(_ => Deliver().Dropped).ToList();
+        Assert.Equal([.. read, taken], dropped);
+        var next = Deliver();
+        Assert.Equal([unread[0]], next.Dropped);
+        var box = _host.Services.Database.Read(tx => mails.All(tx, role)).Select(m => m.Header.Id).ToList();
+        Assert.Equal(Realm.Game.Social.MailStore.Bound, box.Count);
+        Assert.Equal(waiting, box.Take(3));
+        Assert.Contains(next.Header.Id, box);
+        // The role hears the new mail and the mails that went, and nothing of the rest of its box.
+        var pushes = next.Pushes;
+        Assert.Equal([(uint)Type.ReqMailInfo, (uint)Type.ReqDeleteMail], pushes.Select(p => p.Type));
+        Assert.Equal([next.Header.Id], ((MailInfoAck)pushes[0].Body).Mails.Select(m => m.Id));
+        Assert.Equal([unread[0]], ((DeleteMailAck)pushes[1].Body).Id);
     }
 }

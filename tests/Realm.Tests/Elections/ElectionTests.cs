@@ -132,6 +132,9 @@ public sealed class ElectionTests : IDisposable
             Assert.Single(mails.Mails, m => m.Type == MailType.TitleMail);
             clock.Now = clock.Now.AddDays(1);
             await game.SendAsync((uint)Type.ReqCurrentTitleInfo, null);
+            // The new mail is told alone; the list holds both.
+            var second = Assert.Single((await game.NextPushAsync<MailInfoAck>((uint)Type.ReqMailInfo)).Mails);
+            Assert.Equal((MailType.TitleMail, open.Name), (second.Type, second.Title));
             mails = await game.CallAsync<MailInfoAck>((uint)Type.ReqMailInfo, null);
             Assert.Equal(2, mails.Mails.Count(m => m.Type == MailType.TitleMail));
 

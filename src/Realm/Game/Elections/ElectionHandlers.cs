@@ -44,16 +44,18 @@ internal static class ElectionHandlers
                     return s.Profile.Clone();
                 });
                 services.Online.Push(role, (uint)Type.UpdatePlayerAck, PlayerPushes.ProfileUpdate(profile, UpdateType.UpdateTitle));
-                if (tables.Find(title) is { } office && awards.Deliver(role, office))
-                    services.Online.Push(role, (uint)Type.ReqMailInfo, awards.List(role));
+                if (tables.Find(title) is { } office && awards.Deliver(role, office) is { } delivered)
+                    foreach (var (type, body) in delivered.Pushes)
+                        services.Online.Push(role, type, body);
             }
         }
 
-        /// <summary>Brings the asker the day's award of the office it holds, once a day, and lists its mailbox to it.</summary>
+        /// <summary>Brings the asker the day's award of the office it holds, once a day, and tells it of the mail.</summary>
         public void DeliverAward(ClientConnection connection, uint roleId)
         {
-            if (tables.Find((int)Profile(roleId).Title) is { } office && awards.Deliver(roleId, office))
-                connection.QueuePush((uint)Type.ReqMailInfo, awards.List(roleId));
+            if (tables.Find((int)Profile(roleId).Title) is { } office && awards.Deliver(roleId, office) is { } delivered)
+                foreach (var (type, body) in delivered.Pushes)
+                    connection.QueuePush(type, body);
         }
 
         /// <summary>Gives the asking role an office taken at once and tells it with the answer.</summary>

@@ -19,20 +19,23 @@ internal sealed class TitleAwardMail(RealmServices services, PlayerStateStore pl
     /// <summary>The key under which a day's award of an office is sent once to a role.</summary>
     public static string Key(int office, long now) => "title-award:" + office + ":" + Math.Max(0, now) / 86400;
 
-    /// <summary>Sends the role the day's award of the office it holds, unless it had it; answers whether a mail was sent.</summary>
-    public bool Deliver(uint roleId, ElectionTables.Office office)
+    /// <summary>Sends the role the day's award of the office it holds, unless it had it; the delivery to tell the role, or none.</summary>
+    public MailStore.Delivery? Deliver(uint roleId, ElectionTables.Office office)
     {
-        if (office.AwardId <= 0 || office.Name.Length == 0) return false;
+        if (office.AwardId <= 0 || office.Name.Length == 0) return null;
         long now = services.Now();
-        return players.Edit(roleId, s => mails.SendOnce(s.Transaction, roleId, Key(office.Id, now), () =>
+        return players.Edit(roleId, s =>
         {
-            var draws = new RoleDraws(s);
-            var award = awards.Roll(office.AwardId, draws.Of(RoleDraws.ItemStream));
-            draws.Save();
-            return mails.Send(s.Transaction, roleId, MailType.TitleMail, new MailSender { Name = Sender }, office.Name, Content, award, now);
-        }));
+            MailStore.Delivery? delivered = null;
+            mails.SendOnce(s.Transaction, roleId, Key(office.Id, now), () =>
+            {
+                var draws = new RoleDraws(s);
+                var award = awards.Roll(office.AwardId, draws.Of(RoleDraws.ItemStream));
+                draws.Save();
+                delivered = mails.Deliver(s.Transaction, roleId, MailType.TitleMail, new MailSender { Name = Sender }, office.Name, Content, award, now);
+                return delivered.Header.Id;
+            });
+            return delivered;
+        });
     }
-
-    /// <summary>The role's mailbox as the mail list answer gives it, to push after a delivery.</summary>
-    public MailInfoAck List(uint roleId) => MailHandlers.List(mails, roleId);
 }

@@ -107,7 +107,7 @@ internal sealed class BorderPatrol(string designFolder, EnemyTeams teams, Battle
         // Either way the lord finds the raid in his battle reports.
         var report = reports?.Write(s.Transaction, s.RoleId, MailType.BattleBorderMail, won ? Social.BattleReportMails.RaidRepelled : Social.BattleReportMails.RaidLost,
             s.Now, StandsAt(s, slot) is { } city && cityName != null ? cityName(city) : "the border");
-        IReadOnlyList<(uint, Google.Protobuf.IMessage)> mailPush = report == null ? [] : [((uint)NetMsg.MessageType.Types.Type.ReqMailInfo, report)];
+        IReadOnlyList<(uint, Google.Protobuf.IMessage)> mailPush = report?.Pushes ?? [];
         if (!won || teams.TeamEnemies((int)r.Id) is not { } team) return new BattleSettlement(null, false, mailPush);
         // The raiders are fought by the patrolling team itself.
         var spoils = awards.Spoils(s, team.AwardId, BattleAwards.TeamOf(s, slot));

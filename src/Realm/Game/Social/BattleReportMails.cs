@@ -31,15 +31,9 @@ internal sealed class BattleReportMails(MailStore mails)
     public static readonly Report CityLost = new("The War Office", "{0} has fallen",
         "The enemy's assault on {0} is over and the city is lost to them. You stood on its walls and ranked {1} among the defenders.");
 
-    /// <summary>
-    /// Writes a report to the role in the caller's transaction and answers the role's mailbox as it then stands, to
-    /// push once the transaction is committed.
-    /// </summary>
-    public MailInfoAck Write(RealmTransaction tx, uint role, MailType type, Report report, long now, params object[] args)
-    {
-        mails.Send(tx, role, type, new MailSender { Name = report.Sender }, Fill(report.Title, args), Fill(report.Content, args), null, now);
-        return new MailInfoAck { Userid = role, Mails = { mails.All(tx, role).Select(m => m.Header) } };
-    }
+    /// <summary>Writes a report to the role in the caller's transaction; the delivery to tell the role once the transaction is committed.</summary>
+    public MailStore.Delivery Write(RealmTransaction tx, uint role, MailType type, Report report, long now, params object[] args) =>
+        mails.Deliver(tx, role, type, new MailSender { Name = report.Sender }, Fill(report.Title, args), Fill(report.Content, args), null, now);
 
     static string Fill(string template, object[] args) => string.Format(CultureInfo.InvariantCulture, template, args);
 }

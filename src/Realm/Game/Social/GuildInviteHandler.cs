@@ -9,9 +9,10 @@ namespace Realm.Game.Social;
 /// <summary>
 /// A member whose title the guild lets invite asks a player of his force who is in no guild: the invitation reaches the player as a guild
 /// invitation mail from the member and, while he is on line, as the invitation notice his chat shows with the guild
-/// to join. The inviter is the session's role, whatever the body names as its source.
+/// to join. The inviter is the session's role, whatever the body names as its source. One lord invites the same
+/// lord once in the settings' interval, as the player menu waits between two invitations.
 /// </summary>
-internal sealed class GuildInviteHandler(RealmServices services, Guild.GuildService guilds, MailStore mails, SocialProfiles profiles) : EnteredHandler<CSGuildInviteReq>
+internal sealed class GuildInviteHandler(RealmServices services, Guild.GuildService guilds, MailStore mails, SocialProfiles profiles, SocialRules rules) : EnteredHandler<CSGuildInviteReq>
 {
     public override uint MessageType => (uint)Type.CsguildInviteReq;
 
@@ -29,8 +30,14 @@ internal sealed class GuildInviteHandler(RealmServices services, Guild.GuildServ
         if (target.Force != (uint)founded.Force)
             return Reply.Refuse(ErrorCode.JoinGuildForceInvalid);
         var sender = profiles.Sender(roleId);
-        MailHandlers.Deliver(services, mails, request.TargetUserId, MailType.GuildInviteMail, sender, founded.Name,
-            $"You are invited to join the guild {founded.Name}. Find it in the guild list to answer.");
+        long now = services.Now();
+        var delivered = mails.Write(tx => mails.Invite(tx, roleId, request.TargetUserId, now, rules.GuildInviteInterval)
+            ? MailHandlers.Deliver(tx, mails, request.TargetUserId, MailType.GuildInviteMail, sender, founded.Name,
+                $"You are invited to join the guild {founded.Name}. Find it in the guild list to answer.", now)
+            : null);
+        if (delivered == null)
+            return Reply.Refuse(ErrorCode.RepeatChat);
+        MailHandlers.Tell(services, delivered);
         services.Online.Push(request.TargetUserId, (uint)Type.ScnewGuildNtf, new SCNewGuildNtf
         {
             GuildId = founded.Id,

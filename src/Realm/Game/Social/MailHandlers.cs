@@ -128,10 +128,14 @@ internal static class MailHandlers
         });
     }
 
-    /// <summary>Puts a mail in a role's box and, when it is on line, lists it to it at once.</summary>
-    public static void Deliver(RealmServices services, MailStore mails, uint to, MailType type, MailSender sender, string title, string content)
+    /// <summary>Puts a mail a player writes in a role's box, in the caller's transaction; its texts pass the rule of player text.</summary>
+    public static MailStore.Delivery Deliver(Storage.RealmTransaction tx, MailStore mails, uint to, MailType type, MailSender sender, string title, string content, long now) =>
+        mails.Deliver(tx, to, type, sender, PlayerText.Escape(PlayerTextRule.Line(title)), PlayerText.Escape(PlayerTextRule.Lines(content)), null, now);
+
+    /// <summary>Tells a role on line of a delivery once it has committed: the new mail, and those it pushed out.</summary>
+    public static void Tell(RealmServices services, MailStore.Delivery delivered)
     {
-        mails.Write(tx => mails.Send(tx, to, type, sender, PlayerText.Escape(PlayerTextRule.Line(title)), PlayerText.Escape(PlayerTextRule.Lines(content)), null, services.Now()));
-        services.Online.Push(to, (uint)Type.ReqMailInfo, List(mails, to));
+        foreach (var (type, body) in delivered.Pushes)
+            services.Online.Push(delivered.Role, type, body);
     }
 }

@@ -7,6 +7,8 @@ namespace Realm.Game.Social;
 /// <summary>
 /// Each role's mailbox in the realm's database: the header the client lists, the content and award it fetches, and
 /// whether the award was taken. An award is marked taken in the same transaction that pays it, so it is paid once.
+/// A box keeps at most <see cref="Bound"/> mails beside those whose award waits: a new mail pushes out the oldest
+/// with nothing left to take, read ones first. It also keeps when each lord last invited each other to a guild.
 /// </summary>
 internal sealed class MailStore
 {
@@ -18,7 +20,24 @@ internal sealed class MailStore
             sent INTEGER NOT NULL);
         CREATE INDEX IF NOT EXISTS social_mail_role ON social_mail(role_id);
         CREATE TABLE IF NOT EXISTS social_mail_once(role_id INTEGER NOT NULL, mail_key TEXT NOT NULL, PRIMARY KEY(role_id, mail_key));
+        CREATE TABLE IF NOT EXISTS social_guild_invite(inviter INTEGER NOT NULL, invitee INTEGER NOT NULL, sent INTEGER NOT NULL, PRIMARY KEY(inviter, invitee));
         """;
+
+    /// <summary>The most mails a box keeps, those whose award waits aside: what the mail list shows and a player reads through.</summary>
+    public const int Bound = 100;
+
+    /// <summary>
+    /// A mail put in a box: its header and the mails it pushed out. The role hears it by <see cref="Pushes"/>, the new
+    /// mail alone (the client's list keeps every mail a message does not name) and the ids of those that went.
+    /// </summary>
+    public sealed record Delivery(uint Role, MailData Header, IReadOnlyList<ulong> Dropped)
+    {
+        public IReadOnlyList<(uint Type, IMessage Body)> Pushes =>
+        [
+            ((uint)MessageType.Types.Type.ReqMailInfo, new MailInfoAck { Userid = Role, Mails = { Header } }),
+            .. Dropped.Count == 0 ? [] : new (uint, IMessage)[] { ((uint)MessageType.Types.Type.ReqDeleteMail, new DeleteMailAck { Id = { Dropped } }) },
+        ];
+    }
 
     /// <summary>A mail as kept: its header, its content and its award (null for none).</summary>
     public sealed record Mail(MailData Header, string Content, Award? Award);
@@ -31,8 +50,12 @@ internal sealed class MailStore
         _database.Write(tx => tx.Execute(Schema));
     }
 
-    /// <summary>Puts a mail in a role's box; the id it got.</summary>
-    public ulong Send(RealmTransaction tx, uint role, MailType type, MailSender sender, string title, string content, Award? award, long now)
+    /// <summary>Puts a mail in a role's box; the id it got (<see cref="Deliver"/> tells the mails that made room for it too).</summary>
+    public ulong Send(RealmTransaction tx, uint role, MailType type, MailSender sender, string title, string content, Award? award, long now) =>
+        Deliver(tx, role, type, sender, title, content, award, now).Header.Id;
+
+    /// <summary>Puts a mail in a role's box, pushing out the oldest the box has no room for; the delivery to tell the role once committed.</summary>
+    public Delivery Deliver(RealmTransaction tx, uint role, MailType type, MailSender sender, string title, string content, Award? award, long now)
     {
         tx.Execute("""
             INSERT INTO social_mail(role_id, type, sender_id, sender_name, sender_icon, sender_title, title, content, award, is_read, taken, sent)
@@ -41,8 +64,25 @@ internal sealed class MailStore
             ("$r", (long)role), ("$type", (long)type), ("$sid", (long)sender.Id), ("$sname", sender.Name), ("$sicon", (long)sender.Icon),
             ("$stitle", (long)sender.Title), ("$title", title), ("$content", content),
             ("$award", award is { Items.Count: > 0 } ? award.ToByteArray() : DBNull.Value), ("$now", now));
-        return (ulong)(long)tx.Scalar("SELECT last_insert_rowid();")!;
+        var id = (ulong)(long)tx.Scalar("SELECT last_insert_rowid();")!;
+        long over = tx.Long("SELECT COUNT(*) FROM social_mail WHERE role_id = $r;", ("$r", (long)role)) - Bound;
+        var dropped = over <= 0 ? [] : tx.Query("""
+            SELECT id FROM social_mail WHERE role_id = $r AND id != $id AND (award IS NULL OR taken = 1)
+            ORDER BY is_read DESC, id LIMIT $over;
+            """, r => (ulong)r.GetInt64(0), ("$r", (long)role), ("$id", (long)id), ("$over", over));
+        foreach (var gone in dropped)
+            Delete(tx, role, gone);
+        return new Delivery(role, Find(tx, role, id)!.Header, dropped);
     }
+
+    /// <summary>
+    /// Records a guild invitation from one lord to another; false, with nothing recorded, when the same lord invited
+    /// the same lord less than <paramref name="interval"/> seconds before.
+    /// </summary>
+    public bool Invite(RealmTransaction tx, uint inviter, uint invitee, long now, long interval) => tx.Execute("""
+        INSERT INTO social_guild_invite(inviter, invitee, sent) VALUES($from, $to, $now)
+        ON CONFLICT(inviter, invitee) DO UPDATE SET sent = excluded.sent WHERE $now - sent >= $interval;
+        """, ("$from", (long)inviter), ("$to", (long)invitee), ("$now", now), ("$interval", interval)) == 1;
 
     /// <summary>Sends a mail a role is to get only once (a welcome, say), under a key of its own; false when it was sent before.</summary>
     public bool SendOnce(RealmTransaction tx, uint role, string key, Func<ulong> send)

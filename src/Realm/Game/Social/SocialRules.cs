@@ -1,6 +1,7 @@
 using NetMsg;
 using Realm.Design;
 using Common = DesignSchema.TableColumns.PlayerCommonData;
+using Parameter = DesignSchema.TableColumns.ParameterActivity;
 using SystemMail = DesignSchema.TableColumns.SystemMailMail;
 
 namespace Realm.Game.Social;
@@ -27,6 +28,12 @@ internal sealed class SocialRules
 
     public int MaxFriends { get; }
 
+    /// <summary>The least seconds between two guild invitations of one lord by the same lord (3,600 when the settings name none).</summary>
+    public long GuildInviteInterval { get; }
+
+    /// <summary>The settings row of the guild invitations' interval.</summary>
+    public const int GuildInviteIntervalParameter = 11;
+
     public IReadOnlyDictionary<int, SystemMailRow> SystemMails { get; }
 
     public SocialRules(string designFolder)
@@ -34,6 +41,10 @@ internal sealed class SocialRules
         var common = DesignTable.Load(designFolder, Common.FileName, Common.Names);
         ChatLimitLevel = common.Count == 0 ? 1 : Math.Max(1, common.Int(0, Common.ChatLimitLevel));
         MaxFriends = common.Count == 0 ? 50 : Math.Max(1, common.Int(0, Common.MaxFriends));
+        var parameters = DesignTable.Load(designFolder, Parameter.FileName, Parameter.Names);
+        int row = parameters.Find(Parameter.Name, GuildInviteIntervalParameter);
+        GuildInviteInterval = row >= 0 && long.TryParse(parameters.Text(row, Parameter.Value), System.Globalization.NumberStyles.Integer,
+            System.Globalization.CultureInfo.InvariantCulture, out long seconds) ? seconds : 3600;
         var mails = DesignTable.Load(designFolder, SystemMail.FileName, SystemMail.Names);
         var rows = new Dictionary<int, SystemMailRow>();
         for (var i = 0; i < mails.Count; i++)
