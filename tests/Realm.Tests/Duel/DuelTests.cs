@@ -196,4 +196,52 @@ public sealed class DuelTests : IAsyncLifetime
         Assert.Equal(1u, begin.Players[1].Id);
         Assert.True(begin.Players[1].Strength > 0 && begin.Players[1].Hp > 400);
     }
+
+    [Fact]
+    public async Task An_open_duel_begun_again_goes_on_from_its_own_seed_and_another_waits_for_its_end()
+    {
+        var clock = new Support.ManualClock(new DateTimeOffset(2027, 3, 1, 9, 0, 0, TimeSpan.Zero));
+        await using var timed = await PlayerStateFixture.StartAsync(o => { o.Clock = clock; o.RunWorldClock = false; });
+        var duels = timed.Realm.Host.Services.DuelClock;
+        uint role = timed.Player.RoleId;
+        var (game, entered) = await timed.Player.EnterAsync();
+        await using var _g = game;
+        ulong hero = entered.Heroes.Heros[0].Udid;
+        var asked = new ReqVSBattleBegin { Type = 1, Id = 1, HeroId = hero };
+        var other = new ReqVSBattleBegin { Type = 3, Id = 90000, HeroId = hero };
+        ulong Seed() => timed.Store.Read(role, DuelHandlers.SeedPart, Google.Protobuf.WellKnownTypes.UInt64Value.Parser)!.Value;
+
+        // Before its first clash a duel has shown nothing of its draw, and another may take its place.
+        var shown = await game.CallAsync<VSBattleBeginAck>((uint)Type.ReqVsbattleBegin, other);
+        var begin = await game.CallAsync<VSBattleBeginAck>((uint)Type.ReqVsbattleBegin, asked);
+        Assert.Equal(shown.BattleId + 1, begin.BattleId);
+        ulong seed = Seed();
+        var fought = new List<VSBattleTurn>();
+        for (uint turn = 1; turn <= 2; turn++)
+        {
+            await game.CallAsync<VSBattleOptAck>((uint)Type.ReqVsbattleOpt, new ReqVSBattleOpt { BattleId = begin.BattleId, Turn = turn, Type = DuelMatch.Attack });
+            fought.Add(await game.NextPushAsync<VSBattleTurn>((uint)Type.VsbattleTurn));
+        }
+
+        // Begun again, the duel is answered as it stands: its id, its sides and the clashes fought, from the same seed.
+        var again = await game.CallAsync<VSBattleBeginAck>((uint)Type.ReqVsbattleBegin, asked);
+        Assert.Equal((begin.BattleId, seed), (again.BattleId, Seed()));
+        Assert.Equal(begin.Players, again.Players);
+        Assert.Equal(fought.Select(t => t.ToByteString()), again.Turns.Select(t => t.ToByteString()));
+        // Another duel is refused while this one stands, whoever it is against.
+        Assert.Equal((uint)ErrorCode.PvebattleAlreadyStart, (await game.SendAsync((uint)Type.ReqVsbattleBegin, other)).Header.Error);
+        Assert.Equal(seed, Seed());
+
+        // The refused lord chooses nothing more: the clashes come on the realm's clock, and then the other duel begins.
+        Assert.True(duels.Waits(role));
+        while (duels.Waits(role))
+        {
+            clock.Now += TimeSpan.FromSeconds(DuelClock.TurnSeconds);
+            duels.Tick();
+        }
+        Assert.Equal(begin.BattleId, (await game.NextPushAsync<VSBattleEnd>((uint)Type.VsbattleEnd)).BattleId);
+        // The practice duel's hero rests now; another of the lord's heroes takes the training duel.
+        other.HeroId = entered.Heroes.Heros[1].Udid;
+        Assert.Equal(begin.BattleId + 1, (await game.CallAsync<VSBattleBeginAck>((uint)Type.ReqVsbattleBegin, other)).BattleId);
+    }
 }

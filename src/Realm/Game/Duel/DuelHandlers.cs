@@ -71,6 +71,13 @@ internal static class DuelHandlers
     private static ulong Seed(RoleState s, VSBattleBeginAck duel) =>
         s.Read(SeedPart, Google.Protobuf.WellKnownTypes.UInt64Value.Parser) is { } kept ? kept.Value : duel.BattleId * 0x9E3779B97F4A7C15UL ^ s.RoleId;
 
+    /// <summary>The clashes a stored duel has fought, when it has not ended; none for a duel that has.</summary>
+    private static List<VSBattleTurn>? Open(RoleState s, VSBattleBeginAck duel)
+    {
+        var (match, turns) = Replay(Seed(s, duel), duel);
+        return match.IsEnd ? null : turns;
+    }
+
     /// <summary>The match replayed from its seed through the choices made.</summary>
     public static (DuelMatch Match, List<VSBattleTurn> Turns) Replay(ulong seed, VSBattleBeginAck duel)
     {
@@ -123,6 +130,26 @@ internal static class DuelHandlers
             var opponent = Opponent(request, storyStep is null ? request.Id : (uint)storyStep.Opponent);
             if (heroRow < 0 || opponent is null)
                 return Reply.Refuse(hero is null ? ErrorCode.NoThisHero : ErrorCode.BattleNotFound);
+            var previous = Stored(s);
+            if (previous is not null && Open(s, previous) is { } played)
+            {
+                // A duel that has not ended goes on from its own seed, so that no clash already seen is drawn again:
+                // asked again, it is answered as it stands; another is refused until it has ended, and meanwhile its
+                // clashes come on the realm's clock. One that has fought no clash has shown nothing, and gives way.
+                bool same = previous.Type == request.Type && previous.Players[1].Id == opponent.Id
+                    && s.Read(HeroPart, Google.Protobuf.WellKnownTypes.UInt64Value.Parser)?.Value == hero!.Udid;
+                if (played.Count > 0 && !clock.Waits(roleId))
+                    clock.Restart(roleId);
+                if (same)
+                {
+                    var resumed = previous.Clone();
+                    resumed.Turns.Clear();
+                    resumed.Turns.Add(played);
+                    return Reply.With(resumed);
+                }
+                if (played.Count > 0)
+                    return Reply.Refuse(ErrorCode.PvebattleAlreadyStart);
+            }
             if (HeroCooldowns.SecondsLeft(s, hero!.Udid, HeroCooldowns.Rest) > 0)
                 return Reply.Refuse(ErrorCode.DoTaskHeroInCd);
             bool forEvent = request.Type == AdventureKind;
@@ -133,7 +160,6 @@ internal static class DuelHandlers
             if (forChallenge && (challenge is not { Type: HeroChallenges.HeroChallengeTables.Duel } || challenge.Heroclass != request.Id))
                 return Reply.Refuse(ErrorCode.BattleNotFound);
             int strength = heroes.Int(heroRow, Hero_.Strength) + (int)(hero!.ExtraStrength?.Lv ?? 0);
-            var previous = Stored(s);
             var duel = new VSBattleBeginAck
             {
                 BattleId = (previous?.BattleId ?? 0) + 1,
