@@ -8,8 +8,8 @@ namespace Realm.Tests.Chat;
 /// <summary>
 /// Text a player writes that others see goes through one rule in every handler that takes it: in a chat line and a
 /// guild notice, control, separator and bidirectional-format characters are removed (a notice keeps its line
-/// breaks); a role's or a guild's name holding any of them, or a zero-width character, is refused (a guild name
-/// loses the line breaks an input may add first).
+/// breaks); a role's or a guild's name holding any of them, a zero-width character, a character that draws nothing
+/// or a blank but the space is refused (a guild name loses the line breaks an input may add first).
 /// </summary>
 public sealed class PlayerTextRuleTests : IAsyncLifetime
 {
@@ -43,6 +43,16 @@ public sealed class PlayerTextRuleTests : IAsyncLifetime
         { "a right-to-left isolate", "Oa\u2067k", "Oak", "Oak", false, null },
         { "a zero-width space", "Oa\u200Bk", "Oa\u200Bk", "Oa\u200Bk", false, null },
         { "colour markup", "[f00]Oak", "[[]f00]Oak", "[f00]Oak", true, "[f00]Oak" },
+        // Beside "Oak" these read as "Oak" or "Oa k"; a mark that draws is kept, as names of many tongues need.
+        { "a grapheme joiner", "Oa\u034Fk", "Oa\u034Fk", "Oa\u034Fk", false, null },
+        { "a variation selector", "Oa\uFE0Fk", "Oa\uFE0Fk", "Oa\uFE0Fk", false, null },
+        { "a supplementary variation selector", "Oa\U000E0100k", "Oa\U000E0100k", "Oa\U000E0100k", false, null },
+        { "a Hangul filler", "Oa\u3164k", "Oa\u3164k", "Oa\u3164k", false, null },
+        { "a Hangul leading filler", "Oa\u115Fk", "Oa\u115Fk", "Oa\u115Fk", false, null },
+        { "a half-width Hangul filler", "Oa\uFFA0k", "Oa\uFFA0k", "Oa\uFFA0k", false, null },
+        { "a braille blank", "Oa\u2800k", "Oa\u2800k", "Oa\u2800k", false, null },
+        { "an ideographic space", "Oa\u3000k", "Oa\u3000k", "Oa\u3000k", false, null },
+        { "an accent that draws", "Oa\u0301k", "Oa\u0301k", "Oa\u0301k", true, "Oa\u0301k" },
     };
 
     [Theory]
