@@ -79,10 +79,16 @@ internal sealed class MailStore
     /// Records a guild invitation from one lord to another; false, with nothing recorded, when the same lord invited
     /// the same lord less than <paramref name="interval"/> seconds before.
     /// </summary>
-    public bool Invite(RealmTransaction tx, uint inviter, uint invitee, long now, long interval) => tx.Execute("""
-        INSERT INTO social_guild_invite(inviter, invitee, sent) VALUES($from, $to, $now)
-        ON CONFLICT(inviter, invitee) DO UPDATE SET sent = excluded.sent WHERE $now - sent >= $interval;
-        """, ("$from", (long)inviter), ("$to", (long)invitee), ("$now", now), ("$interval", interval)) == 1;
+    public bool Invite(RealmTransaction tx, uint inviter, uint invitee, long now, long interval)
+    {
+        // The inviter's invitations whose interval has run out matter no more.
+        tx.Execute("DELETE FROM social_guild_invite WHERE inviter = $from AND invitee != $to AND $now - sent >= $interval;",
+            ("$from", (long)inviter), ("$to", (long)invitee), ("$now", now), ("$interval", interval));
+        return tx.Execute("""
+            INSERT INTO social_guild_invite(inviter, invitee, sent) VALUES($from, $to, $now)
+            ON CONFLICT(inviter, invitee) DO UPDATE SET sent = excluded.sent WHERE $now - sent >= $interval;
+            """, ("$from", (long)inviter), ("$to", (long)invitee), ("$now", now), ("$interval", interval)) == 1;
+    }
 
     /// <summary>Sends a mail a role is to get only once (a welcome, say), under a key of its own; false when it was sent before.</summary>
     public bool SendOnce(RealmTransaction tx, uint role, string key, Func<ulong> send)
