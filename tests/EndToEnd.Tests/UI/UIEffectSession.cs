@@ -33,9 +33,9 @@ internal sealed class UIEffectSession : IDisposable
         + effect.GetComponentsInChildren<UILabel>(true).Count(l => !string.IsNullOrEmpty(l.text))
         + effect.GetComponentsInChildren<ParticleEmitter>(true).Count(e => e.texture is not null);
 
-    /// <summary>The pictures an effect's sprites name that their atlas does not hold (an empty texture is a place filled when it plays).</summary>
+    /// <summary>The sprites that name a picture their atlas lacks; a sprite with no name yet, like an empty texture, is a place filled when it plays.</summary>
     public static List<string> MissingPictures(GameObject effect) =>
-        effect.GetComponentsInChildren<UISprite>(true).Where(s => s.GetAtlasSprite() is null).Select(s => s.name + " names \"" + s.spriteName + "\"").ToList();
+        effect.GetComponentsInChildren<UISprite>(true).Where(s => !string.IsNullOrEmpty(s.spriteName) && s.GetAtlasSprite() is null).Select(s => s.name + " names \"" + s.spriteName + "\"").ToList();
 
     public void Dispose()
     {
