@@ -136,7 +136,7 @@ public sealed class PlayerResourceFieldTests : IAsyncLifetime
     {
         var role = _player.RoleId;
         var held = _host.Services.RoleStates.Read(role, s => PlayerResourceFields.Standing(s));
-        var most = Fields.MostHeld(Profile.Level);
+        var most = PlayerResourceFields.MostHeld(Profile.Level);
         Assert.InRange(held.Count, 1, most);
         Assert.All(held, f => Assert.NotNull(_host.Services.RoleStates.Read(role, s => Fields.PlaceOf(s, f.Id))));
         // Asking again before the interval hands out nothing.

@@ -20,6 +20,17 @@ public static class PlayerResourceContent
 
     static string F(double v) => v.ToString("0.###", CultureInfo.InvariantCulture);
 
+    static string F5(double v) => v.ToString("0.#####", CultureInfo.InvariantCulture);
+
+    /// <summary>What one soldier gathers a second at a field of <paramref name="star"/> stars.</summary>
+    static double Efficiency(int star) => 0.0003 + star * 0.0001;
+
+    /// <summary>
+    /// What one soldier carries home from a field: the team's carts are the same at every field, so the figure the
+    /// team list shows before a march is what the team brings back; a bigger field only fills them sooner.
+    /// </summary>
+    public const double CarryPerSoldier = 0.36;
+
     static readonly string[] Models = ["ForceResource_Provisions", "ForceResource_Wood", "ForceResource_Stone", "ForceResource_Iron"];
 
     public static void AddTo(Dictionary<string, List<Dictionary<string, string>>> rows, SampleWorld world)
@@ -32,7 +43,7 @@ public static class PlayerResourceContent
                     ["ID"] = N(kinds.Count + 1), ["Star"] = N(star), ["Type"] = N(type),
                     // A bigger field holds more, lasts longer and fills a team's carts sooner per soldier.
                     ["Number"] = $"x.Level * {N(star * 20)} + {N(star * 1500)}", ["Duration"] = N(star * 7200), ["Model"] = Models[type - 1],
-                    ["CollectionEff"] = (0.0003 + star * 0.0001).ToString("0.#####", CultureInfo.InvariantCulture), ["PerTime"] = N(600 + star * 300),
+                    ["CollectionEff"] = F5(Efficiency(star)), ["PerTime"] = N((int)Math.Round(CarryPerSoldier / Efficiency(star))),
                 });
         rows["ResourcePlayerTable"] = kinds;
 
@@ -53,8 +64,8 @@ public static class PlayerResourceContent
         }
         rows["ResourcePlayerPositionTable"] = places;
 
-        // A new field every half hour, two at a time, up to two held and one more for every ten levels.
-        rows["ResourcePlayerGenerateTable"] = [new() { ["Interval"] = "1800", ["Product"] = "2", ["Max"] = "x.Level * 0.1 + 2" }];
+        // A new field every half hour, two at a time; a team carries its soldiers' share whatever the field.
+        rows["ResourcePlayerGenerateTable"] = [new() { ["Interval"] = "1800", ["Product"] = "2", ["Max"] = "x.Soldier * " + F(CarryPerSoldier) }];
 
         // A patrol costs provisions and needs a few levels; the realm draws its award and whether it meets raiders.
         rows["BorderXunchaTable"] = [new() { ["Cost"] = "1000", ["Award"] = "1", ["EnemyChance"] = "0.3", ["PlayerLevel"] = "5" }];

@@ -37,7 +37,7 @@ internal sealed class PlayerResourceFields
     readonly List<Kind> _kinds = [];
     readonly List<Place> _places = [];
     readonly int _interval;
-    readonly string _product, _max;
+    readonly string _product;
 
     readonly ForceFieldTeams? _forceTeams;
 
@@ -53,9 +53,9 @@ internal sealed class PlayerResourceFields
         for (int r = 0; r < places.Count; r++)
             _places.Add(new Place(places.Int(r, Place_.ID), places.Int(r, Place_.Path), places.Float(r, Place_.Percent), places.Int(r, Place_.City)));
         var generate = DesignTable.Load(designFolder, Generate_.FileName, Generate_.Names);
-        (_interval, _product, _max) = generate.Count > 0
-            ? (Math.Max(1, generate.Int(0, Generate_.Interval)), generate.Text(0, Generate_.Product), generate.Text(0, Generate_.Max))
-            : (int.MaxValue, "0", "0");
+        (_interval, _product) = generate.Count > 0
+            ? (Math.Max(1, generate.Int(0, Generate_.Interval)), generate.Text(0, Generate_.Product))
+            : (int.MaxValue, "0");
     }
 
     public IReadOnlyList<Kind> Kinds => _kinds;
@@ -63,8 +63,14 @@ internal sealed class PlayerResourceFields
     static int Evaluate(string formula, uint level) =>
         (int)Math.Floor(QuestEffectFormula.Evaluate(formula, v => v == "x.Level" || v == "Level" ? level : 0));
 
-    /// <summary>The most fields the role may hold at its level.</summary>
-    public int MostHeld(uint level) => Math.Max(0, Evaluate(_max, level));
+    /// <summary>Fields a role holds whatever its level, and the levels it takes to be given one more.</summary>
+    public const int FirstHeld = 2, LevelsPerMoreHeld = 10;
+
+    /// <summary>
+    /// The most fields the role may hold at its level. The generate table's carry cell is a team's carry, not a count of
+    /// fields, so the realm keeps this rule of its own.
+    /// </summary>
+    public static int MostHeld(uint level) => FirstHeld + (int)(level / LevelsPerMoreHeld);
 
     // ---- the fields ----
 
