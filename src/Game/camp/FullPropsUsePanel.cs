@@ -30,6 +30,7 @@ public sealed class FullPropsUsePanel : MonoBehaviour
     private bool mIsHaveFreeFull;
     private int mNumber;
     private float mTime;
+    private PlayerData? mWatched;
 
     public CampType Building => mType;
 
@@ -83,6 +84,30 @@ public sealed class FullPropsUsePanel : MonoBehaviour
         CountDown();
     }
 
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        mWatched = PlayerData.Instance;
+        if (mWatched != null)
+            mWatched.OnItemsChanged += OnItemsChanged;
+    }
+
+    protected override void OnDisable()
+    {
+        if (mWatched != null)
+            mWatched.OnItemsChanged -= OnItemsChanged;
+        mWatched = null;
+        base.OnDisable();
+    }
+
+    // A writ bought in the shop (or got any other way) while the panel stands open is counted at once, and the
+    // button that led to the shop turns into the one that uses it.
+    void OnItemsChanged(List<long> touched, List<long> lowered)
+    {
+        if (PlayerData.Instance is { } player && GetFullPropNumByCampType(player, mType) != mNumber)
+            Init(mType);
+    }
+
     protected override void Update()
     {
         base.Update();
@@ -115,9 +140,9 @@ public sealed class FullPropsUsePanel : MonoBehaviour
         if (!mIsHaveFreeFull && mNumber < 1)
         {
             // The shop opens on the building's own full-output item; a building without one has nothing to buy.
+            // The panel stays open under the shop, to count the writ in once it is bought.
             if (GetFullInfoByCampType(mType).FirstOrDefault() is not { } item)
                 return;
-            gameObject.SetActive(false);
             MenuHelper.ShowBuyItemPage(item.ID);
             return;
         }

@@ -125,8 +125,29 @@ public sealed class CampPageTests : IDisposable
             var wanted = Assert.IsType<MenuHelper.DataWrapper<ShopShowUIType, int>>(shop.InitialData);
             Assert.Equal((ShopShowUIType.shop, FarmWrit), (wanted.Item1, wanted.Item2));
             Assert.DoesNotContain(f.Rpcs, r => r.Type == Type.ReqCampFullOutput);
+
+            // The writ bought, the panel under the shop counts it and its button now uses it.
+            Writs(FarmWrit, 1);
+            Assert.True(panel.gameObject.activeInHierarchy, "the panel closed before the purchase");
+            Assert.Equal("1", panel.FullPropsNumber!.text);
+            Assert.Equal(Game.App.LocalizationManager.Instance.text("LOC_UI_FONT_SANS_COMMON_USE"), panel.UseBtnLabel.text);
+            Assert.Equal(FullPropsUsePanel.UseStyle + "_normal", panel.UseButtonSprite.normalSprite);
+            Click(panel.UseButton);
+            Assert.Contains(f.Rpcs, r => r.Type == Type.ReqCampFullOutput);
         }
         finally { Engine.Object.DestroyImmediate(shop.gameObject); }
+    }
+
+    // Every full-output writ the fill panel offers to buy is among the general shop's goods, where the panel leads.
+    [Fact]
+    public void The_general_shop_sells_every_full_output_writ()
+    {
+        var shopGroups = Game.Tests.Config.ShippedRows.Of(ShopShopTable.FileName).Single(r => r["ID"] == S(Const.Shops.SHOP_FIXED))["Group"].Split(',');
+        var sold = Game.Tests.Config.ShippedRows.Of(ShopGoodsTable.FileName)
+            .Where(g => shopGroups.Contains(g["Group"]) && g["ItemType"] == S((int)AwardItemType.ITEM)).Select(g => g["ItemID"]).ToHashSet();
+        var writs = Game.Tests.Config.ShippedRows.Of(ItemPropTable.FileName).Where(r => r["Type"] == S((int)ItemType.ITEM_CAMP_FULL_OUTPUT)).Select(r => r["ID"]).ToList();
+        Assert.NotEmpty(writs);
+        Assert.All(writs, w => Assert.Contains(w, sold));
     }
 
     // The four ways out of the resource menu, each to the where-to-get page of its resource.

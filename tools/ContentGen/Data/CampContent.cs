@@ -11,6 +11,9 @@ public static class CampContent
     /// <summary>Item kinds of the camp.</summary>
     public const int SpeedUp = 9, FullOutput = 10;
 
+    /// <summary>The full-output writs of the market and of the farmland, the two items after the four speed-ups.</summary>
+    public static readonly int[] FullOutputWrits = [FirstItem + 4, FirstItem + 5];
+
     /// <summary>The buildings the items name.</summary>
     public const int Market = 2, Farmland = 3;
 

@@ -129,6 +129,9 @@ public static class ItemShopContent
             AddGoods(goods, 10, 1, book, 1, 1, price, max);
         foreach (var (scroll, price) in new[] { (109, 2500), (110, 2500), (111, 3500), (112, 3500) })
             AddGoods(goods, 1, 1, scroll, 1, 0, price);
+        // The camp's full-output writs, where the fill panel sends a player who has none: for gold, three a day.
+        foreach (int writ in CampContent.FullOutputWrits)
+            AddGoods(goods, 10, 1, writ, 1, 1, 40, 3);
     }
 
     // Decomposition returns, the souls an exchange takes by base star, the tavern's recruit rows and its hero shop.
