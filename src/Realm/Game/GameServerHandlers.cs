@@ -128,7 +128,7 @@ internal static class GameServerHandlers
             // The realm's guilds declare wars of their own where the computer-run sides make war at all.
             services.Options.WorldWarInterval > 0 ? () => realmGuildWars.DeclareDue(services.Now()) : null);
         var profiles = new Social.SocialProfiles(services.RoleStates, services.Online, guilds, services.Clock);
-        table.Add(new UserDetailHandler(services.World, services.RoleStates, players, profiles));
+        table.Add(new UserDetailHandler(services.World, services.RoleStates, players, profiles, guildService));
         var socialRules = new Social.SocialRules(services.Options.DesignDataFolder);
         var friends = new Social.FriendStore(services.Database);
         var mails = new Social.MailStore(services.Database);

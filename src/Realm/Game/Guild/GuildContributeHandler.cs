@@ -50,6 +50,7 @@ internal sealed class GuildContributeHandler(PlayerStateStore players, GuildServ
                 var grant = new AwardGrant(s, heroes);
                 GuildDonationRules.Take(grant, s, kind, give.Amount);
                 grant.AddAttr(GuildDonationRules.ContributionKey, give.Award);
+                GuildWeekContribution.Add(s, give.Award);
                 times.RemainTimes--;
                 GuildDonationRules.Save(s, left);
                 GuildSalary.Credit(s);

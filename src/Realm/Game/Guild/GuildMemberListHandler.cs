@@ -5,7 +5,7 @@ using Type = NetMsg.MessageType.Types.Type;
 
 namespace Realm.Game.Guild;
 
-/// <summary>The members of the asker's guild, highest title first; a role in no guild is told it is no member.</summary>
+/// <summary>The members of the asker's guild, its players and, in a guild the realm founded, its own lords; a role in no guild is told it is no member.</summary>
 internal sealed class GuildMemberListHandler(GuildService guilds) : EnteredHandler<CSQueryGuildMemberReq>
 {
     public override uint MessageType => (uint)Type.CsqueryGuildMemberReq;
@@ -16,6 +16,9 @@ internal sealed class GuildMemberListHandler(GuildService guilds) : EnteredHandl
             return Reply.Refuse(ErrorCode.GuildMemberNotExist);
         var ack = new SCQueryGuildMemberAck();
         ack.MemberList.AddRange(guilds.Store.MembersOf(own.Guild).Select(m => guilds.MemberInfo(m, own.Guild)));
+        // A guild the realm founded lists its own lords beside the players who joined it, as many as it counts.
+        if (FoundedGuilds.Find(own.Guild) is { } founded)
+            ack.MemberList.AddRange(RealmGuildLords.Of(founded, guilds.Lords(founded), guilds.Now));
         return Reply.With(ack);
     }
 }

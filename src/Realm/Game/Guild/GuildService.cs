@@ -58,6 +58,9 @@ internal sealed class GuildService(RealmServices services, GuildStore store, Gui
         return store.Members(guild.Id) + realmLife.Recruited(guild, founded.RoomToGrow(guild));
     }
 
+    /// <summary>How many of the realm's own lords a guild it founded counts: its founders and those who joined it since.</summary>
+    public int Lords(FoundedGuilds.Guild guild) => guild.Members + Joined(guild) - store.Members(guild.Id);
+
     /// <summary>Whether a player's guild has no room for one more member; the realm's guilds count their own members too.</summary>
     public bool IsFull(ulong guild)
     {
@@ -205,6 +208,7 @@ internal sealed class GuildService(RealmServices services, GuildStore store, Gui
         return new GuildMemberInfo
         {
             GuildTitle = member.Title,
+            WeekContribution = (uint)Math.Clamp(services.RoleStates.Read(member.Role, GuildWeekContribution.Of), 0, uint.MaxValue),
             Info = new FriendInfo
             {
                 UserId = member.Role,

@@ -7,10 +7,11 @@ namespace Realm.Game.World;
 
 /// <summary>
 /// Another user's details for the information page: a role's profile and heroes from its stored state, or a
-/// computer-run player's. An id that names nobody gets a detail without basic information, which the client
+/// computer-run player's or a realm guild's own lord's. An id that names nobody gets a detail without basic information, which the client
 /// reports as a failed look-up; the asker always hears an answer. A role's guild comes from the realm's guilds.
 /// </summary>
-internal sealed class UserDetailHandler(WorldState world, RoleStateStore roles, PlayerStateStore players, Social.SocialProfiles profiles) : EnteredHandler<CSQueryDetailInfoReq>
+internal sealed class UserDetailHandler(WorldState world, RoleStateStore roles, PlayerStateStore players, Social.SocialProfiles profiles,
+    Guild.GuildService? guilds = null) : EnteredHandler<CSQueryDetailInfoReq>
 {
     public override uint MessageType => (uint)Type.CsqueryDetailInfoReq;
 
@@ -20,6 +21,9 @@ internal sealed class UserDetailHandler(WorldState world, RoleStateStore roles, 
     UserDetailInfo? Detail(uint userId)
     {
         if (ComputerPlayers.Detail(world, userId) is { } computer) return computer;
+        if (guilds != null && Guild.RealmGuildLords.Find(userId) is { } lord
+            && Guild.RealmGuildLords.Detail(userId, guilds.Lords(lord.Guild), guilds.Now) is { } member)
+            return member;
         if (roles.Roles.Find(userId) is null || roles.Roles.ReadPart(userId, RoleStateStore.ProfilePart) is null) return null;
         var p = roles.LoadProfile(userId);
         var social = profiles.Info(userId);
