@@ -4,6 +4,7 @@ using Engine.UI;
 using Game.Hero;
 using Game.Tests.Model;
 using Game.Tests.UI;
+using Game.Net;
 using Game.UI;
 using NetMsg;
 using Type = NetMsg.MessageType.Types.Type;
@@ -92,5 +93,21 @@ public sealed class SkillStudyPageTests : IDisposable
             Assert.Null(page.SelectedBook);
         }
         finally { Engine.Object.DestroyImmediate(details.gameObject); }
+    }
+
+    // The realm tells of the spent book while the success effect plays: the chosen book and its row show what is left.
+    [Fact]
+    public void After_a_study_the_chosen_book_shows_the_copies_left()
+    {
+        var page = Open();
+        f.Deliver(Type.ReqItem, new ItemAck { Items = { new ItemInfo { Uid = 900, Id = FirstBook, Num = 5 } } });
+        page.OnClickBook(page.Rows[0].Background!);
+        Assert.Equal(("x5", "x5"), (page.SkillBook!.NumberLabel!.text, page.Rows[0].NumberLabel!.text));
+
+        page.OnClickStudyButton(page.gameObject);
+        f.Rpcs.Single(r => r.Type == Type.ReqHeroUseItem).Answer(NetMessage.Create(Type.ReqHeroUseItem, new HeroUserItemAck { HeroId = HeroUid }));
+        f.Deliver(Type.ReqItem, new ItemAck { Items = { new ItemInfo { Uid = 900, Id = FirstBook, Num = 4 } } });
+        Assert.True(page.IsShowed);
+        Assert.Equal(("x4", "x4"), (page.SkillBook.NumberLabel.text, page.Rows[0].NumberLabel!.text));
     }
 }

@@ -66,8 +66,21 @@ public abstract class SkillBookPage<TData> : MenuPanel<TData>
     {
         IsFinishing = false;
         StopAllCoroutines();
+        if (PlayerData.Instance is { } player)
+            WhileShown.On(() => player.OnItemsChanged += OnItemsChanged, () => player.OnItemsChanged -= OnItemsChanged);
         base._prepare_();
     }
+
+    // The spent book's push comes while the success effect plays: the chosen book shows what is left of it, not what was.
+    void OnItemsChanged(List<long> touched, List<long> lowered)
+    {
+        if (mSelectedBook is { } book && touched.Contains(book.UID))
+            SkillBook?.Init(book);
+        OnBooksChanged();
+    }
+
+    /// <summary>The player's books changed while the page is shown; a page with a list of books draws it again.</summary>
+    protected virtual void OnBooksChanged() { }
 
     public override bool tryBack()
     {

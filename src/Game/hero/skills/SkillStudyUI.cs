@@ -108,6 +108,8 @@ public sealed class SkillStudyUI : SkillBookPage<long?>
         NextButton?.SetActive(first + Rows.Length < mBookList.Count);
     }
 
+    protected override void OnBooksChanged() => ShowBooks();
+
     /// <summary>Shows the page of books before (-1) or after (+1) the one shown.</summary>
     public void TurnBooks(int step)
     {
