@@ -64,6 +64,11 @@ public sealed class TavernRecruitEndToEndTests
         page.HeroInfo.OnClickRecruitButton(page.HeroInfo.RecruitButton!);
         h.PumpOrFail(() => model.Heroes.Count == heroes + 1, "the bought general in the model");
         h.PumpOrFail(() => goods.IsRecruited, "the goods bought");
+        // The bought general is no longer offered: the info and its row show him recruited, with no button to buy him again.
+        h.PumpOrFail(() => !page.Blocker!.activeSelf && !MenuManager.Instance.isPageShowed(Const.Menu.PAGE_WAITING), "the purchase answered");
+        Assert.True(page.HeroInfo.RecruitedLabel!.gameObject.activeSelf, "the bought general still offered");
+        Assert.False(page.HeroInfo.RecruitButton!.activeSelf);
+        Assert.True(page.Heroes[at].RecruitedMark!.activeSelf);
         Assert.Equal(2, h.Realm.Services.RoleStates.Read(role, s => s.Heroes()).Heros.Count(x => x.Id == (uint)hero || x.Id == (uint)offer.recruitItem.Hero));
 
         page.OnClickCloseButton(page.CloseButton!);

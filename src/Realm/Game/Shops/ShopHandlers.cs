@@ -210,7 +210,9 @@ internal static class ShopHandlers
                 grant.Save();
                 stock.Save();
                 grant.Push(connection, award);
-                connection.QueuePush((uint)Type.ReqShopItem, current.Clone());
+                // The goods' new count goes ahead of the reply, so that a page drawing the goods on the reply (the
+                // tavern's bought general) shows them bought, not still for sale.
+                connection.QueuePushAhead((uint)Type.ReqShopItem, current.Clone());
                 // Goods of the city's shop may finish the lord's purchase quests.
                 if (shop.Id == Quests.CityQuests.CityShop)
                     foreach (var done in Quests.CityQuests.Purchased(s, goods.ItemId))
