@@ -67,6 +67,8 @@ public sealed class SkippedStoryBattleTests
         ModelNet.SetNotify(NetMsg.MessageType.Types.Type.GiveAward, m => MenuHelper.ShowAwardPage(m.GetData<NetMsg.GiveAward>()?.Award, null));
         try
         {
+            // A lord who may skip sees the skip open.
+            h.PumpOrFail(() => start.SkipBtn!.GetComponent<Engine.UI.UIButton>()!.normalSprite == PvpFormationSettingUI.SkipStyle + "_normal", "the skip open");
             start.OnClickSkip(null);
             h.PumpOrFail(() => !Shown(PvpFormationSettingUI.PAGE_NAME), "the start page ended by the skip's award");
             // The story comes back at its battle row and is read on to its end.

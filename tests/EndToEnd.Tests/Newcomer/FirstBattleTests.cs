@@ -51,6 +51,10 @@ public sealed class FirstBattleTests
             }
             ((BattleInfoUI)MenuManager.Instance.GetRegisteredPage(BattleInfoUI.PAGE_NAME)!).OnClickStartButton();
             h.PumpOrFail(() => Shown(PvpFormationSettingUI.PAGE_NAME), "the round's start page");
+            // A newcomer cannot skip yet: the skip looks shut beside its tip, and a tap says why.
+            var start = (PvpFormationSettingUI)MenuManager.Instance.GetRegisteredPage(PvpFormationSettingUI.PAGE_NAME)!;
+            Assert.True(start.SkipNode!.activeSelf);
+            Assert.Equal(PvpFormationSettingUI.SkipStyle + "_disabled", start.SkipBtn!.GetComponent<Engine.UI.UIButton>()!.normalSprite);
             Assert.All(model.FormationSetting.Cast<LocalHeroData?>().OfType<LocalHeroData>(), hero => Assert.Equal(1, hero.HeroLevel));
             EndToEnd.Tests.Battle.BattleEntryEndToEndTests.FightToResult(h);
             var win = (BattleResultWinUI)MenuManager.Instance.GetRegisteredPage(BattleResultWinUI.PAGE_NAME)!;

@@ -455,11 +455,30 @@ public sealed class PvpFormationSettingUI : MenuPanel<EnterBattleData>
             return;
         bool visible = BattleSkipRule.Skippable(Kind, player.BattleTeamId);
         SkipNode?.SetActive(visible);
-        if (!visible || !withTip || SkipTips == null)
+        if (!visible)
+            return;
+        // A skip the player cannot make yet looks shut, as its tip says; a tap still tells why.
+        if (SkipBtn?.GetComponent<UIButton>() is { } button)
+            ShowSkipOpen(button, BattleSkipRule.Check(Kind, player.BattleTeamId, player.PlayerLevel, mCurrentPower, GetEnemiesPower(player), _multiple) == BattleSkipRule.Refusal.None);
+        if (!withTip || SkipTips == null)
             return;
         SkipTips.text = BattleSkipRule.LevelMet(player.PlayerLevel)
             ? string.Format(CultureInfo.InvariantCulture, T("LOC_UI_PVPFORMATIONSETTINGUI_NEED_MORE_TROOP_POWER"), (int)RequiredPower(player))
             : string.Format(CultureInfo.InvariantCulture, T("LOC_UI_PVPFORMATIONSETTINGUI_OPEN_SKIP_FEATURE"), BattleSkipRule.OpenLevel);
+    }
+
+    /// <summary>The skip button's look: its own style when a skip would be taken, the shut look in every state when not.</summary>
+    public const string SkipStyle = "btn_jade";
+
+    static void ShowSkipOpen(UIButton button, bool open)
+    {
+        if (open)
+        {
+            button.SetStyle(SkipStyle);
+            return;
+        }
+        button.normalSprite = button.hoverSprite = button.pressedSprite = button.disabledSprite = SkipStyle + "_disabled";
+        button.SetState(button.state);
     }
 
     /// <summary>Whether the grid or the chosen row differs from what the realm was last told.</summary>
