@@ -51,4 +51,33 @@ public sealed class StarUpPageWindowTests
         star.OnClickStarUpButton(star.StarUpButton!);
         WindowWait.Shown(host, Const.Menu.PAGE_MESSAGEBOX);
     }
+
+    // A hero at star level 0, the base form: every line of the page reads as words, none glued or left blank.
+    [WindowFact]
+    public void A_hero_at_the_first_star_level_reads_its_state_its_cost_and_the_next_unlock_as_words()
+    {
+        using var session = new PageWindowSession("star-up page at star level 0", b => { HeroPages.Register(b); Game.Items.ItemPages.Register(b); });
+        var host = session.Host;
+        var raised = ConfigData.HeroHeroTable.Instance.row(0);
+        session.Model.setData(new sc_enter_srv
+        {
+            PlayerData = new NetMsg.PlayerData { Id = 1, Level = 40, Force = 2, Coin = 3 },
+            Heroes = new HeroAck { Heros = { new HeroInfo { Udid = 1, Id = (uint)raised.ID, Level = 20, StarLevel = 0 } } },
+        });
+        MenuManager.Instance.showPage(StarUpUI.Key, (long?)1, null, true);
+        var star = (StarUpUI)WindowWait.Shown(host, StarUpUI.PAGE_NAME);
+        WindowWait.Still(host);
+        host.TakeScreenshot(session.ShotPath("STAR_UP_FIRST_SHOT", "star-up-first-level.png"));
+        host.RunFrame();
+
+        Assert.Equal(("+0", "+1", "+1"), (star.HeroStarUp!.text, star.NextHeroStarUp!.text, star.HeroStarUpPlus!.text));
+        // No word runs into the "+" of a star level.
+        foreach (var label in new[] { star.SkillUnlockCondition!, star.StarAddNumber! })
+            Assert.DoesNotMatch(@"[A-Za-z]\+", label.text);
+        // The leader cost's title and its figure stand apart.
+        var title = star.GetComponentsInChildren<Engine.UI.UILabel>(true).Single(l => l.name == "HeroCostTitle");
+        var cost = star.HeroCost!;
+        Assert.True(cost.worldCorners[0].X - title.worldCorners[2].X > 4, "the cost's figure touches its title");
+        Assert.NotEqual("", cost.text);
+    }
 }

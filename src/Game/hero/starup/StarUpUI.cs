@@ -321,7 +321,7 @@ public sealed class StarUpUI : MenuPanel<long?>
         string evolve = Const.GetHeroEvolveLevelMark(awaken);
         HeroInfoMarks.Set(HeroEvolveLevel, evolve);
         HeroEvolveLevel?.gameObject.SetActive(evolve.Length > 0);
-        Set(HeroStarUp, Const.GetHeroEvolveLevelName(hero.HeroStarLevel, awaken));
+        Set(HeroStarUp, StarState(hero.HeroStarLevel, awaken));
         Set(HeroAttack, N(attack));
         Set(HeroHealth, N(health));
         Set(HeroSoldiers, N(soldiers / 60));
@@ -338,7 +338,7 @@ public sealed class StarUpUI : MenuPanel<long?>
             int nextAttack = hero.GetFourProperties(star, starLevel, FourPropertiesType.TYPE_ATTACK, FateTeamType.None);
             int nextHealth = hero.GetFourProperties(star, starLevel, FourPropertiesType.TYPE_HEALTH, FateTeamType.None);
             int nextSoldiers = hero.GetFourProperties(star, starLevel, FourPropertiesType.TYPE_SOLDIERS, FateTeamType.None);
-            Set(NextHeroStarUp, Const.GetHeroEvolveLevelName(starLevel, awakenLevel));
+            Set(NextHeroStarUp, StarState(starLevel, awakenLevel));
             Set(NextHeroAttack, N(nextAttack));
             Set(NextHeroHealth, N(nextHealth));
             Set(NextHeroSoldiers, N(nextSoldiers / 60));
@@ -359,8 +359,15 @@ public sealed class StarUpUI : MenuPanel<long?>
         int level = hero.HeroStarLevel;
         if (StarBarValue != null)
             StarBarValue.fillAmount = level != 0 && maxL > 0 ? level / (float)maxL : 0f;
-        Set(StarAddNumber, T("LOC_UI_FONT_SANS_GENERALS_JINGJIE") + (level != 0 ? "+" + N(level) : ""));
+        Set(StarAddNumber, T("LOC_UI_FONT_SANS_GENERALS_JINGJIE") + (level != 0 ? " +" + N(level) : ""));
     }
+
+    /// <summary>
+    /// A star state as the now-and-after row writes it: the base form at star level 0 has no name of its own, so it
+    /// reads "+0" beside the "+1" it goes to, not a blank.
+    /// </summary>
+    public static string StarState(int starLevel, int awakenLevel) =>
+        Const.GetHeroEvolveLevelName(starLevel, awakenLevel) is { Length: > 0 } name ? name : "+0";
 
     /// <summary>The next skill a star level unlocks, or, with none left, the skills the hero's forms hold.</summary>
     public void ShowSkillInfo()

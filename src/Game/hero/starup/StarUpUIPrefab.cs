@@ -169,7 +169,8 @@ public static class StarUpUIPrefab
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         page.HeroName = UIBuild.Label(panel, "HeroName", "", size: 28, x: -460, y: 106, width: 300, height: 40, depth: 3, UIPalette.Ink, UIResources.bold);
         UIBuild.Label(panel, "HeroCostTitle", T("LOC_UI_HERO_INFO_COST"), size: 20, x: -490, y: 76, width: 160, height: 28, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Right);
-        page.HeroCost = UIBuild.Label(panel, "HeroCost", "", size: 22, x: -380, y: 76, width: 60, height: 28, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        // A gap between the title's last letter and the figure, which otherwise read as one word.
+        page.HeroCost = UIBuild.Label(panel, "HeroCost", "", size: 22, x: -368, y: 76, width: 60, height: 28, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         // The star bar: how far the hero stands in its stage.
         page.StartUpTitle = UIBuild.Label(panel, "StartUpTitle", "", size: 20, x: -460, y: 48, width: 220, height: 28, depth: 3, UIPalette.InkSoft, UIResources.regular);
         UIBuild.Sprite(panel, "StarBarBack", common, "progress_bg", width: 220, height: 20, x: -460, y: 24, depth: 3, UISpriteType.Sliced);
