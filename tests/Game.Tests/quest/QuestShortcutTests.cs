@@ -97,10 +97,13 @@ public sealed class QuestShortcutTests : IDisposable
         var card = drum.Quests.OfType<QuestShortcutItemQuest>().Single();
         Assert.False(card.QuestCompleteTip!.activeSelf);
         Assert.Equal("Go", Caption(card));
+        // The progress is a count of the quest's target, before and after it is done.
+        Assert.EndsWith(" 4/30", card.QuestProgress!.text);
         Quest(1, QuestState.FinishQuest);
         Assert.Same(card, drum.Quests.OfType<QuestShortcutItemQuest>().Single());
         Assert.True(card.QuestCompleteTip.activeSelf);
         Assert.Equal("Hand in", Caption(card));
+        Assert.EndsWith(" 30/30", card.QuestProgress.text);
         Assert.False(drum.ScrollResetPending);
     }
 

@@ -80,13 +80,25 @@ public sealed class QuestShortcutItemQuest : QuestShortcutItemBase, IQuestCard
         SetText(QuestTarget, quest.GetTargetString());
         if (QuestTarget != null) QuestTarget.color = colour;
         SetText(QuestDesc, row != null ? QuestDialogs.Placeholders(quest.UID, T(row.Desc)) : "");
-        SetText(QuestProgress, T("LOC_UI_PLAYER_INFO_PROPERTY_QUEST_PROGRESS")
-            + (done ? quest.GetTarget().ToString(CultureInfo.InvariantCulture) : quest.GetProgressString()));
+        SetText(QuestProgress, T("LOC_UI_PLAYER_INFO_PROPERTY_QUEST_PROGRESS") + ProgressText(quest, done));
         if (QuestProgress != null) QuestProgress.color = colour;
         QuestCompleteTip?.SetActive(done);
         if (quest.IsInProgress() || done) Bind(QuestButton, OnClickQuestButton);
         else Unbind(QuestButton);
         ShowButtonCaption(QuestButton, done ? "LOC_UI_QUEST_CARD_SUBMIT" : "LOC_UI_FONT_SANS_TASK_GOTO");
+    }
+
+    /// <summary>
+    /// How far a quest has come, as a count of its target ("4/30", "1/1" once done); a quest whose progress is not a
+    /// count (a purchase names its goods) keeps its own words.
+    /// </summary>
+    public static string ProgressText(LocalQuestData quest, bool done)
+    {
+        string progress = quest.GetProgressString();
+        string target = quest.GetTarget().ToString(CultureInfo.InvariantCulture);
+        if (int.TryParse(progress, NumberStyles.Integer, CultureInfo.InvariantCulture, out _))
+            return (done ? target : progress) + "/" + target;
+        return done && progress.Contains('/') ? target + "/" + target : progress;
     }
 
     public override void SetStartDepth(int depth)
