@@ -6,6 +6,12 @@ internal static class RoleNameRules
     /// <summary>The longest part any build lets a player type.</summary>
     public const int MaxPartLength = 8;
 
+    /// <summary>
+    /// A lord's name as every list shows it: the first name followed directly by the last, as the client names its own
+    /// lord in the header and the settings, so one lord reads the same everywhere.
+    /// </summary>
+    public static string Shown(string first, string last) => (first + last).Trim();
+
     /// <summary>The full name (first, last, second joined), or null when the parts are not acceptable.</summary>
     public static string? Compose(string first, string last, string second)
     {

@@ -67,7 +67,7 @@ internal sealed partial class WarSchedule
                 var heroes = team.Huid.Where(u => u != 0).Select(u => held.FirstOrDefault(h => h.Udid == u)).OfType<HeroInfo>().ToList();
                 if (heroes.Count > 0) list[team.Idx] = ((int)team.Type, (int)heroes[0].Id, heroes.Sum(h => 300 + 20 * (int)h.Level));
             }
-            return ((int)profile.Level, open, (profile.FirstName + " " + profile.LastName).Trim(), (int)profile.Force, list);
+            return ((int)profile.Level, open, Realm.Accounts.RoleNameRules.Shown(profile.FirstName, profile.LastName), (int)profile.Force, list);
         });
         if (lordLevel < MiniWarLevel) return (null, ErrorCode.FunctionNotOpen);
         if (!won) return (null, ErrorCode.BiographyNotUnlocked);

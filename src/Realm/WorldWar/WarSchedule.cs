@@ -114,7 +114,7 @@ internal sealed partial class WarSchedule
                 list.Add(uid == 0 ? null : ((int)team.SoldierType, (int)(hero?.Id ?? 0), (int)team.CurrentSoldiers.Sum(c => (long)c)));
                 if (leader == null && hero != null) leader = ((int)hero.Id, (int)hero.Level);
             }
-            return ((profile.FirstName + " " + profile.LastName).Trim(), (int)profile.Force, list, leader);
+            return (Realm.Accounts.RoleNameRules.Shown(profile.FirstName, profile.LastName), (int)profile.Force, list, leader);
         });
         lock (mGate)
         {

@@ -125,14 +125,15 @@ public sealed class GuildMemberOperationEndToEndTests
         UIEventListener.Get(elite).onClick!(elite);
         Assert.True(titles.ChangeObj!.activeSelf && !titles.SetObj!.activeSelf, "the replace panel");
         var rows = titles.ChangeRows.Where(r => r.gameObject.activeSelf).ToList();
-        var elites = Cast.Where(c => c.Title == 3).Select(c => c.First + " " + c.Last).ToList();
+        // Each named as the realm names a lord, his first name followed by his last.
+        var elites = Cast.Where(c => c.Title == 3).Select(c => c.First + c.Last).ToList();
         Assert.Equal(elites.Order(), rows.Select(r => r.Name!.text).Order());
         foreach (var row in rows)
         {
             var member = row.ItemData!;
             Assert.Equal((member.Info.Level.ToString(System.Globalization.CultureInfo.InvariantCulture), member.WeekContribution.ToString(System.Globalization.CultureInfo.InvariantCulture)),
                 (row.Level!.text, row.WeekContribution!.text));
-            Assert.Equal(20 + Array.FindIndex(Cast, c => c.First + " " + c.Last == row.Name!.text), (int)member.Info.Level);
+            Assert.Equal(20 + Array.FindIndex(Cast, c => c.First + c.Last == row.Name!.text), (int)member.Info.Level);
         }
         // The fourth holder gives up his post to Lu Meng.
         var replaced = rows[3].ItemData!.Info.UserId;

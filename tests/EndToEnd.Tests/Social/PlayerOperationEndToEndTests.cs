@@ -62,7 +62,7 @@ public sealed class PlayerOperationEndToEndTests
         // In no guild: no invitation, and the card is the realm's record of the lord.
         var popup = Open(stranger.RoleId);
         Assert.Equal(stranger.RoleId, popup.Target!.UserId);
-        Assert.Equal("Xu Shu", popup.Name!.text);
+        Assert.Equal("XuShu", popup.Name!.text);
         Assert.False(model.IsHaveGuildInviteAuthority);
         Assert.DoesNotContain(PlayerOperationUI.BtnType.InviteGuild, popup.ShownButtons);
         Close();

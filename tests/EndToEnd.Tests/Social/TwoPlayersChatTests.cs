@@ -98,7 +98,8 @@ public sealed class TwoPlayersChatTests
         var detail = Items.PageSession.Page<Game.World.PlayerInfoSuccintUI>(Game.World.PlayerInfoSuccintUI.PAGE_NAME);
         Assert.Equal((other.RoleId.ToString(System.Globalization.CultureInfo.InvariantCulture), "10 Lv"),
             (detail.PlayerId!.text, detail.PlayerLevel!.text));
-        Assert.Equal("Ma Qi", detail.PlayerName!.text);
+        // Named as the client names its own lord: his first name followed by his last.
+        Assert.Equal("MaQi", detail.PlayerName!.text);
         detail.OnClickCloseButton(null);
         h.PumpOrFail(() => !Items.PageSession.Shown(Game.World.PlayerInfoSuccintUI.PAGE_NAME), "the short page closed");
 

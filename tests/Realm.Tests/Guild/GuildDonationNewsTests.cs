@@ -50,8 +50,8 @@ public sealed class GuildDonationNewsTests : IAsyncLifetime
     }
 
     [Theory]
-    [InlineData("a dollar sign, which splits the donation's fields", "Bu$3", "Lu Bu3")]
-    [InlineData("a bracket, which opens the labels' colour", "[ff0000]Bu", "Lu [[]ff0000]Bu")]
+    [InlineData("a dollar sign, which splits the donation's fields", "Bu$3", "LuBu3")]
+    [InlineData("a bracket, which opens the labels' colour", "[ff0000]Bu", "Lu[[]ff0000]Bu")]
     public async Task A_donor_whose_stored_name_holds_a_separator_or_markup_is_logged_as_one_field(string why, string lastName, string logged)
     {
         // A name a build before the separators were refused let a player take.

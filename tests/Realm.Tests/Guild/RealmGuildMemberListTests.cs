@@ -67,4 +67,15 @@ public sealed class RealmGuildMemberListTests : IAsyncLifetime
         _clock.Now += TimeSpan.FromDays(7);
         Assert.Equal(0u, (await MembersAsync(h["Pa"])).MemberList.Single(m => m.Info.UserId == h["Mo"].Id).WeekContribution);
     }
+
+    // The client names its own lord by his first name followed by his last; every list of the realm names him so too.
+    [Fact]
+    public async Task A_lord_is_named_alike_in_his_guild_s_lists_and_his_card()
+    {
+        await h.FoundAsync("Pa", "Mo");
+        h.F.ChangeProfile(h["Pa"].Id, p => (p.FirstName, p.LastName) = ("Wang", "Lin"));
+        var named = (await MembersAsync(h["Mo"])).MemberList.Single(m => m.Info.UserId == h["Pa"].Id).Info.Name;
+        var card = (await h["Mo"].Game.CallAsync<SCQueryDetailInfoAck>((uint)Type.CsqueryDetailInfoReq, new CSQueryDetailInfoReq { UserId = h["Pa"].Id })).DetailInfo.BasicInfo.Name;
+        Assert.Equal(("WangLin", "WangLin"), (named, card));
+    }
 }

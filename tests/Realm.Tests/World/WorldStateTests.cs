@@ -171,7 +171,7 @@ public sealed class WorldStateTests : IAsyncLifetime
         await b.CallAsync<SetSexAndNickAck>((uint)Type.ReqSetSexAndNick, new ReqSetSexAndNick { FirstName = "Liu", LastName = "Bei", SecondName = "Xd", Sex = 0, Icon = 1 });
 
         var users = (await a.CallAsync<OnlineUsersAck>((uint)Type.ReqOnlineUsers, new Empty())).OnlineUsers;
-        Assert.Equal("Liu Bei", Assert.Single(users, u => u.UserId == second.RoleId).Name);
+        Assert.Equal("LiuBei", Assert.Single(users, u => u.UserId == second.RoleId).Name);
         Assert.DoesNotContain(users, u => u.UserId == first.RoleId || u.UserId == unnamed.RoleId);
         var computer = users.Where(u => u.UserId >= Realm.Game.World.ComputerPlayers.FirstUserId).ToList();
         Assert.Equal(9, computer.Count);
@@ -193,7 +193,7 @@ public sealed class WorldStateTests : IAsyncLifetime
             (await a.CallAsync<SCQueryDetailInfoAck>((uint)Type.CsqueryDetailInfoReq, new CSQueryDetailInfoReq { UserId = id })).DetailInfo;
 
         var role = await Detail(other.RoleId);
-        Assert.Equal(("Sun Ce", other.RoleId), (role.BasicInfo.Name, role.BasicInfo.UserId));
+        Assert.Equal(("SunCe", other.RoleId), (role.BasicInfo.Name, role.BasicInfo.UserId));
         var heroes = _host.Services.RoleStates.Read(other.RoleId, s => Realm.Game.Player.PlayerParts.Heroes(s)).Heros;
         Assert.NotEmpty(heroes);
         Assert.Equal(heroes.Select(h => (h.Id, h.Level)), role.Heros.Select(h => (h.HeroId, h.Level)));

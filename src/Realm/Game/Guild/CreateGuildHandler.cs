@@ -33,7 +33,7 @@ internal sealed class CreateGuildHandler(PlayerStateStore players, GuildService 
                 if (Refusal(s.Profile, roleId) is { } refused)
                     return Reply.Refuse(refused);
                 var p = s.Profile;
-                if (GuildStore.Create(s.Transaction, name, (int)p.Force, roleId, (p.FirstName + " " + p.LastName).Trim(), s.Now) is not { } founded)
+                if (GuildStore.Create(s.Transaction, name, (int)p.Force, roleId, Realm.Accounts.RoleNameRules.Shown(p.FirstName, p.LastName), s.Now) is not { } founded)
                     return Reply.Refuse(ErrorCode.GuildNameExist);
                 var grant = new AwardGrant(s, heroes);
                 ShopHandlers.Pay(grant, s, 1, 0, rules.CreateCost);

@@ -56,7 +56,7 @@ internal sealed class GuildContributeHandler(PlayerStateStore players, GuildServ
                 GuildSalary.Credit(s);
                 grant.Save();
                 s.SaveProfile();
-                string donor = (s.Profile.FirstName + " " + s.Profile.LastName).Trim();
+                string donor = Realm.Accounts.RoleNameRules.Shown(s.Profile.FirstName, s.Profile.LastName);
                 GuildWarPreparation.Add(s.Transaction, guild, (int)s.Profile.CampCityId, give.Award);
                 logged = GuildFunds.Donate(s.Transaction, guild, kind, give.Amount, rules.Limit(level.Value, kind), give.Activity,
                     GuildNews.Param(title, donor, kind), s.Now);

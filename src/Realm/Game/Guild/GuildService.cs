@@ -31,8 +31,8 @@ internal sealed class GuildService(RealmServices services, GuildStore store, Gui
     /// <summary>A role's full name as its news and lists show it.</summary>
     public string NameOf(uint role) => FullName(services.RoleStates.LoadProfile(role));
 
-    /// <summary>The full name of a role's profile as guild news and lists show it.</summary>
-    public static string FullName(NetMsg.PlayerData p) => (p.FirstName + " " + p.LastName).Trim();
+    /// <summary>The full name of a role's profile as guild news and lists show it: as every list of the realm names a lord.</summary>
+    public static string FullName(NetMsg.PlayerData p) => Realm.Accounts.RoleNameRules.Shown(p.FirstName, p.LastName);
 
     /// <summary>The stored state of the realm's roles, for a change of a member and its guild in one transaction.</summary>
     public RoleStateStore Roles => services.RoleStates;

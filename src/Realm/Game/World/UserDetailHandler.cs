@@ -31,7 +31,7 @@ internal sealed class UserDetailHandler(WorldState world, RoleStateStore roles, 
         {
             BasicInfo = new FriendInfo
             {
-                UserId = userId, Name = (p.FirstName + " " + p.LastName).Trim(), Icon = p.Icon, Force = p.Force, Rank = p.Rank,
+                UserId = userId, Name = Realm.Accounts.RoleNameRules.Shown(p.FirstName, p.LastName), Icon = p.Icon, Force = p.Force, Rank = p.Rank,
                 Title = p.Title, Level = p.Level, Reputation = p.Reputation, GuildId = social?.GuildId ?? 0, GuildName = social?.GuildName ?? "",
             },
             Reputation = p.Reputation,

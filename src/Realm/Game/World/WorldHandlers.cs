@@ -104,7 +104,7 @@ internal static class WorldHandlers
                 if (string.IsNullOrWhiteSpace(p.FirstName + p.LastName)) continue;
                 ack.OnlineUsers.Add(new FriendInfo
                 {
-                    UserId = other, Name = (p.FirstName + " " + p.LastName).Trim(), Force = p.Force, Level = p.Level, Rank = 1,
+                    UserId = other, Name = Realm.Accounts.RoleNameRules.Shown(p.FirstName, p.LastName), Force = p.Force, Level = p.Level, Rank = 1,
                 });
             }
             ack.OnlineUsers.Add(ComputerPlayers.Users(world));
