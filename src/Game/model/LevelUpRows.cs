@@ -26,27 +26,37 @@ public sealed class LevelUpRows
     public static (float X, float Y, float W, float H) DigitRect(int d) =>
         (0.2f * (d > 4 ? d - 5 : d) - 1.0f, d <= 4 ? 0.5f : 0f, 0.2f, 0.5f);
 
-    /// <summary>The page's preparation: clears the player's level-up mark and sets both numbers of the effect.</summary>
-    public static void Prepare(PlayerData player, int[] numBefore, int[] numCurrent)
+    /// <summary>
+    /// The page's preparation: clears the player's level-up mark and sets both numbers of the effect, from the level
+    /// before the rises not yet shown; returns that level.
+    /// </summary>
+    public static int Prepare(PlayerData player, int[] numBefore, int[] numCurrent)
     {
+        int from = player.PlayerLevelUped ? player.PlayerLevelBeforeUp : player.PlayerLevel - 1;
+        if (from < 1 || from >= player.PlayerLevel)
+            from = player.PlayerLevel - 1;
         player.PlayerLevelUped = false;
-        SetNum(player.PlayerLevel - 1, numBefore);
+        SetNum(from, numBefore);
         SetNum(player.PlayerLevel, numCurrent);
+        return from;
     }
 
-    /// <summary>Builds the rows for a rise to <paramref name="level"/>: the level, adventure uses, captain points.</summary>
-    public void InitLevelUpInfo(int level)
+    /// <summary>Builds the rows for a rise of one level to <paramref name="level"/>: the level, adventure uses, captain points.</summary>
+    public void InitLevelUpInfo(int level) => InitLevelUpInfo(level - 1, level);
+
+    /// <summary>
+    /// Builds the rows for a rise from <paramref name="from"/> to <paramref name="level"/>: the level, the adventure uses
+    /// every level of it added, captain points. The uses are left out when no adventure spot tells them.
+    /// </summary>
+    public void InitLevelUpInfo(int from, int level)
     {
         CurShowNum = 0;
         Infos.Clear();
-        Infos.Add(new LevelUpInfo("LOC_UI_LEVEL_UP_TITLE_1", level - 1, level));
-        int added = AdventureUsesAdded();
-        if (added > 0)
-        {
-            int uses = AdventureUses();
-            Infos.Add(new LevelUpInfo("LOC_UI_LEVEL_UP_TITLE_2", uses - added, uses));
-        }
-        var before = PlayerCaptainPointTableCustom.findByLevel(PlayerCaptainPointTable.Instance, level - 1);
+        Infos.Add(new LevelUpInfo("LOC_UI_LEVEL_UP_TITLE_1", from, level));
+        int added = AdventureUsesAdded() * Math.Max(1, level - from);
+        if (added > 0 && AdventureUses() is { } uses)
+            Infos.Add(new LevelUpInfo("LOC_UI_LEVEL_UP_TITLE_2", Math.Max(0, uses - added), uses));
+        var before = PlayerCaptainPointTableCustom.findByLevel(PlayerCaptainPointTable.Instance, from);
         var after = PlayerCaptainPointTableCustom.findByLevel(PlayerCaptainPointTable.Instance, level);
         if (before is not null && after is not null && before.CaptainPoint < after.CaptainPoint)
             Infos.Add(new LevelUpInfo("LOC_UI_LEVEL_UP_TITLE_3", before.CaptainPoint, after.CaptainPoint));
@@ -77,12 +87,12 @@ public sealed class LevelUpRows
         return row is not null && int.TryParse(row.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) ? v : 0;
     }
 
-    // The uses of the landlady's spot when it is active, else of the general's.
-    private static int AdventureUses()
+    // The uses of the landlady's spot when it is active, else of the general's; none when neither spot is known.
+    private static int? AdventureUses()
     {
         var adventure = PlayerData.Instance?.AdvDataNew;
         if (adventure?.getWareDataBgType(1) is { ActFlag: 1 } first)
             return first.UseCount;
-        return adventure?.getWareDataBgType(2)?.UseCount ?? 0;
+        return adventure?.getWareDataBgType(2)?.UseCount;
     }
 }

@@ -131,6 +131,12 @@ public sealed partial class PlayerData
     /// <summary>Set when the level rose; the level-up page clears it when it shows.</summary>
     public bool PlayerLevelUped { get; set; }
 
+    /// <summary>
+    /// The level the player had before the rises the level-up page has not shown yet: a jump of two levels in one
+    /// update, or two updates before the page opens, show as one rise from here.
+    /// </summary>
+    public int PlayerLevelBeforeUp { get; private set; }
+
     public string PlayerName => PlayerFirstName + PlayerLastName;
 
     public string PlayerFullName => PlayerFirstName + PlayerLastName + "." + PlayerSecondName;
@@ -240,9 +246,12 @@ public sealed partial class PlayerData
     {
         if (level == PlayerLevel)
             return;
+        int before = PlayerLevel;
         PlayerLevel = level;
         if (level > 1)
         {
+            if (!PlayerLevelUped)
+                PlayerLevelBeforeUp = before is >= 1 && before < level ? before : level - 1;
             PlayerLevelUped = true;
             UpdatePlayerData();
             PlatformEvent("levelUp", []);

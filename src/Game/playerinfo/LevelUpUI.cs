@@ -32,6 +32,9 @@ public sealed class LevelUpUI : MenuPanel, INoticeCard
 
     private readonly LevelUpRows mRows = new();
 
+    // The level the shown rise starts from.
+    private int mFrom;
+
     public LevelUpRows Rows => mRows;
 
     public override void _init_()
@@ -63,10 +66,8 @@ public sealed class LevelUpUI : MenuPanel, INoticeCard
             Util.SetCharacterPaint(PlayerPaint, icon.PaintID);
         foreach (var row in mInfoPool)
             row.SetActive(false);
-        if (PlayerData.Instance is { } model && sfxNumber != null)
-            LevelUpRows.Prepare(model, sfxNumber.NumBefore, sfxNumber.NumCurrent);
-        else if (PlayerData.Instance is { } bare)
-            bare.PlayerLevelUped = false;
+        if (PlayerData.Instance is { } model)
+            mFrom = LevelUpRows.Prepare(model, sfxNumber?.NumBefore ?? new int[3], sfxNumber?.NumCurrent ?? new int[3]);
         // The numbers are drawn once while the effect is still hidden, so it shows them from its first frame.
         sfxObj?.SetActive(true);
         sfxNumber?.Begin();
@@ -99,7 +100,8 @@ public sealed class LevelUpUI : MenuPanel, INoticeCard
 
     private void InitLevelUpInfo()
     {
-        mRows.InitLevelUpInfo(PlayerData.Instance?.PlayerLevel ?? 1);
+        int level = PlayerData.Instance?.PlayerLevel ?? 1;
+        mRows.InitLevelUpInfo(Math.Min(mFrom, level - 1), level);
         for (int i = 0; i < mInfoPool.Count; i++)
         {
             var row = mInfoPool[i];

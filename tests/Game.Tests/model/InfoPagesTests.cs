@@ -121,6 +121,31 @@ public sealed class InfoPagesTests : IDisposable
         Assert.Equal((0.2f - 1f, 0f), (LevelUpRows.DigitRect(6).X, LevelUpRows.DigitRect(6).Y));
     }
 
+    // Two levels in one update, or two updates before the page opens: the page shows the whole rise, and every level
+    // of it in the adventure uses; with no adventure spot known the uses are not guessed.
+    [Theory]
+    [InlineData(new[] { 3, 5 })]
+    [InlineData(new[] { 3, 4, 5 })]
+    public void The_level_up_page_shows_the_whole_rise_since_it_last_showed(int[] levels)
+    {
+        int[] before = new int[3], now = new int[3];
+        f.Deliver(Type.UpdatePlayerAck, new UpdatePlayerAck { Mask = 2, Player = new NetMsg.PlayerData { Level = (uint)levels[0] } });
+        LevelUpRows.Prepare(f.Model, before, now);
+        foreach (int level in levels.Skip(1))
+            f.Deliver(Type.UpdatePlayerAck, new UpdatePlayerAck { Mask = 2, Player = new NetMsg.PlayerData { Level = (uint)level } });
+        int from = LevelUpRows.Prepare(f.Model, before, now);
+        Assert.Equal(3, from);
+        Assert.Equal([-1, -1, 3], before);
+        Assert.Equal([-1, -1, 5], now);
+        var rows = new LevelUpRows();
+        rows.InitLevelUpInfo(from, 5);
+        Assert.Equal([("LOC_UI_LEVEL_UP_TITLE_1", 3, 5)], rows.Infos.Where(i => i.Title != "LOC_UI_LEVEL_UP_TITLE_3").Select(i => (i.Title, i.PreValue, i.CurValue)));
+
+        f.Deliver(Type.NewAdvInfoReq, new NewAdvInfoAck { Tuse = 6, Wares = { new NewAdvWareData { Wid = 1, Flag = 1 } } });
+        rows.InitLevelUpInfo(from, 5);
+        Assert.Contains(("LOC_UI_LEVEL_UP_TITLE_2", 2, 6), rows.Infos.Select(i => (i.Title, i.PreValue, i.CurValue)));
+    }
+
     [Fact]
     public void Rows_past_the_visible_ones_scroll_the_shown_rows_up()
     {

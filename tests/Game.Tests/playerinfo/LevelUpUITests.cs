@@ -64,6 +64,9 @@ public sealed class LevelUpUITests : IDisposable
     [MemberData(nameof(Rises))]
     public void The_effect_draws_both_levels_in_digit_images_and_shows_the_arrow_after_its_delay(uint level, string before, string current, float arrowX)
     {
+        // A rise of one level, from a level whose page has been seen.
+        f.Deliver(Type.UpdatePlayerAck, new UpdatePlayerAck { Mask = 2, Player = new NetMsg.PlayerData { Level = level - 1 } });
+        f.Model.PlayerLevelUped = false;
         f.Deliver(Type.UpdatePlayerAck, new UpdatePlayerAck { Mask = 2, Player = new NetMsg.PlayerData { Level = level } });
         _page = _pages.Show<LevelUpUI>(LevelUpUI.PAGE_NAME);
         var sfx = _page.sfxNumber!;
