@@ -64,6 +64,23 @@ public sealed class CitySceneRulesTests
         Assert.True(Vector3.Distance(placed, moves[0]) < 1e-3f, $"{@case}: at {moves[0]}, not {placed}");
     }
 
+    // A corner packed with the world's buttons, more than a few steps across: the button still ends clear of them all.
+    [Fact]
+    public void A_button_among_more_plates_than_a_few_steps_pass_ends_clear_of_them_all()
+    {
+        var plates = new List<Vector4>();
+        for (float x = -940; x < -300; x += 100)
+            for (float y = 520; y > -20; y -= 100)
+                plates.Add(new(x, y - 80, x + 80, y));
+        var all = plates.ToList();
+        Vector3[] positions = [Vector3.Zero];
+        Vector3[] moves = [new(-800, 400, 0)];
+        CityButtonLayout.KeepClear(positions, moves, Box, plates, Screen);
+        var mine = new Vector4(moves[0].X - 50, moves[0].Y - 50, moves[0].X + 50, moves[0].Y + 50);
+        Assert.True(mine.X >= Screen.X && mine.Z <= Screen.Z && mine.Y >= Screen.Y && mine.W <= Screen.W, $"at {moves[0]}, off the screen");
+        Assert.All(all, b => Assert.False(mine.X < b.Z && b.X < mine.Z && mine.Y < b.W && b.Y < mine.W, $"at {moves[0]}, over {b}"));
+    }
+
     [Fact]
     public void A_later_button_steps_off_one_placed_before_it_and_every_button_ends_on_the_screen()
     {

@@ -64,6 +64,9 @@ public static class CityButtonLayout
             var at = positions[i] + moves[i];
             Vector2? way = null;
             WayOut(Around(at, box), Vector2.Zero, plates, screen, WayOutSteps, ref way);
+            // Crowded among many plates (a corner of the world's buttons), the few steps find no way out: the nearest
+            // clear place on the screen is sought instead, so the button never stays over a plate.
+            way ??= NearestClear(Around(at, box), plates, screen);
             if (way is { } found) at += new Vector3(found, 0);
             moves[i] = at - positions[i];
             plates.Add(Around(at, box));
@@ -91,6 +94,31 @@ public static class CityButtonLayout
             if (moved.X < screen.X || moved.Z > screen.Z || moved.Y < screen.Y || moved.W > screen.W) continue;
             WayOut(moved, sofar + step, plates, screen, steps - 1, ref best);
         }
+    }
+
+    // The spacing and reach of the search for a clear place, in the buttons' units.
+    const float SearchStep = 40f, SearchReach = 1200f;
+
+    // The nearest clear place on the screen, ring by ring outwards; none when the reach holds none.
+    static Vector2? NearestClear(Vector4 mine, List<Vector4> plates, Vector4 screen)
+    {
+        for (float r = SearchStep; r <= SearchReach; r += SearchStep)
+        {
+            Vector2? best = null;
+            int n = (int)(r / SearchStep);
+            for (int i = -n; i <= n; i++)
+                for (int j = -n; j <= n; j++)
+                {
+                    if (Math.Abs(i) != n && Math.Abs(j) != n) continue;
+                    var step = new Vector2(i * SearchStep, j * SearchStep);
+                    if (best is { } b && step.LengthSquared() >= b.LengthSquared()) continue;
+                    var moved = mine + new Vector4(step.X, step.Y, step.X, step.Y);
+                    if (moved.X < screen.X || moved.Z > screen.Z || moved.Y < screen.Y || moved.W > screen.W) continue;
+                    if (FirstCovered(moved, plates) < 0) best = step;
+                }
+            if (best != null) return best;
+        }
+        return null;
     }
 
     static Vector4 Around(Vector3 at, Vector4 box) => new(at.X + box.X, at.Y + box.Y, at.X + box.Z, at.Y + box.W);
