@@ -88,6 +88,36 @@ public sealed class HudLayoutTests : IDisposable
         Assert.True(clashes.Count == 0, string.Join("\n", clashes));
     }
 
+    // The quest tracker drawn out beside its handle: over none of the world's buttons, and whole on the screen.
+    [Fact]
+    public void The_quest_tracker_drawn_out_covers_no_button_of_the_world_s_pages_and_stays_on_the_screen()
+    {
+        Game.Quest.QuestShortcutUIPrefab.Register(f.Bundles);
+        MenuManager.Instance.showPage(Game.Quest.QuestShortcutUI.PAGE_NAME, null, null, false);
+        Assert.True(f.Host.RunUntil(() => MenuManager.Instance.isPageShowed(Game.Quest.QuestShortcutUI.PAGE_NAME), 2f));
+        var quests = (Game.Quest.QuestShortcutUI)MenuManager.Instance.GetRegisteredPage(Game.Quest.QuestShortcutUI.PAGE_NAME)!;
+        try
+        {
+            quests.OnClickColliderObject(null);
+            Assert.True(f.Host.RunUntil(() => quests.IsShortcutShow && !quests.IsAnimating, 3f));
+            var panel = Bounds(quests.PanelObject!.transform)!.Value;
+            var clashes = Blocks(mMain).Concat(Blocks(mMiniMap)).Where(b => b.Rect.Overlaps(panel)).Select(b => $"{b.Name} {b.Rect}").ToList();
+            Assert.True(clashes.Count == 0, $"the drawn-out tracker {panel} covers " + string.Join(", ", clashes));
+            var rootGo = new GameObject("measure");
+            try
+            {
+                var half = rootGo.AddComponent<UIRoot>().designSize / 2;
+                Assert.True(panel.xMin >= -half.X && panel.xMax <= half.X && panel.yMin >= -half.Y && panel.yMax <= half.Y, $"the drawn-out tracker {panel} leaves the screen");
+            }
+            finally { Engine.Object.DestroyImmediate(rootGo); }
+        }
+        finally
+        {
+            MenuManager.Instance.hidePage(Game.Quest.QuestShortcutUI.PAGE_NAME, null, false);
+            Engine.Object.DestroyImmediate(quests.gameObject);
+        }
+    }
+
     [Theory]
     [InlineData(1920, 1080)]
     [InlineData(1280, 720)]

@@ -14,17 +14,21 @@ namespace Game.Quest;
 /// </summary>
 public static class QuestShortcutUIPrefab
 {
-    public const int CardWidth = 330, CardHeight = 150, ViewHeight = 330;
-    const int PanelWidth = 380, PanelHeight = 380;
-
-    /// <summary>
-    /// Where the panel's centre sits when shown, and where it waits beyond the right edge of the screen: under the main
-    /// page's camp, city and world buttons, which stay in reach with the quests drawn out, and above its bottom row.
-    /// </summary>
-    public static readonly Vector3 Shown = new(790, -215, 0), Hidden = new(960 + PanelWidth / 2 + 20, -215, 0);
+    // The view holds the focused card and a whole card above and below it, and the room the drum pushes a neighbour
+    // sideways by (its distance from the middle line), so no card it shows is cut at the panel's edge.
+    public const int CardWidth = 330, CardHeight = 150, ViewHeight = CardHeight + 2 * (CardHeight + 10) + 10;
+    const int PanelWidth = CardWidth + CardHeight + 10 + 30, PanelHeight = ViewHeight + 40;
 
     /// <summary>The handle's place: under the mini-map's guards button, clear of the main page's columns.</summary>
     public static readonly Vector2 Handle = new(572, -30);
+
+    /// <summary>
+    /// Where the panel's centre sits when shown, and where it waits beyond the right edge of the screen: left of the
+    /// handle, in the open map between the main page's right-hand columns and its bottom row, so that the recharge,
+    /// city battle, shop, friends and bag buttons stay in reach with the quests drawn out, and the whole panel is on
+    /// the screen.
+    /// </summary>
+    public static readonly Vector3 Shown = new(Handle.X - 42 - 12 - PanelWidth / 2, -135, 0), Hidden = new(960 + PanelWidth / 2 + 20, -135, 0);
 
     public static void Register(RegisteredPageBundles bundles)
     {
@@ -74,7 +78,8 @@ public static class QuestShortcutUIPrefab
         scroll.movement = UIScrollMovement.Vertical;
         page.ScrollView = scroll;
         page.CenterOnChild = view.AddComponent<QuestShortcutCenterOnChild>();
-        var grid = UIBuild.Child(view, "QuestRoot", -10, 0).AddComponent<UIGrid>();
+        // The focused card stands at the panel's left, the neighbours the drum pushes right still inside it.
+        var grid = UIBuild.Child(view, "QuestRoot", -PanelWidth / 2f + 10 + CardWidth / 2f, 0).AddComponent<UIGrid>();
         grid.arrangement = UIGridArrangement.Vertical;
         grid.cellHeight = CardHeight + 10;
         grid.cellWidth = CardWidth;
