@@ -110,6 +110,23 @@ public sealed class TaskPanelTests : IDisposable
         Assert.Equal(!guided, f.Rpcs.Any(r => r.Type == Type.ReqFinishGoal));
     }
 
+    // A quest that pays two things shows two award tiles side by side, apart.
+    [Fact]
+    public void A_quest_s_award_tiles_stand_side_by_side_without_overlapping()
+    {
+        var award = new NetMsg.Award { Items = { new NetMsg.AwardItem { Type = 2, Num = 80 }, new NetMsg.AwardItem { Type = 3, Num = 500 } } };
+        f.Model.onQuestInfoAck(Game.Net.NetMessage.Create(Type.ReqQuestInfo, new NetMsg.QuestInfoAck
+        {
+            Uid = 1, Type = NetMsg.QuestType.ConstructAgriculture, State = NetMsg.QuestState.AcceptQuest,
+            Data = new NetMsg.QuestData { Agriculture = new NetMsg.QuestConsAgriculture { CityId = 1, Target = 30, CurTarget = 4, Award = award } },
+        }));
+        Open(TaskType.WorldTask);
+        var list = (WorldTaskPanelUI)pages.Manager.GetRegisteredPage(WorldTaskPanelUI.PAGE_NAME)!;
+        var tiles = list.AwardIcons.Where(i => i.gameObject.activeInHierarchy).Select(i => i.Frame!.worldCorners).ToList();
+        Assert.Equal(2, tiles.Count);
+        Assert.True(tiles[0][2].X < tiles[1][0].X, $"the first tile ends at {tiles[0][2].X}, past the second's start at {tiles[1][0].X}");
+    }
+
     [Theory]
     [InlineData(NetMsg.QuestState.AcceptQuest, "Go")]
     [InlineData(NetMsg.QuestState.FinishQuest, "Hand in")]

@@ -90,7 +90,8 @@ public static class TaskPanelsPrefab
         page.NormalTaskAwardLabel = Line(normal, "NormalTaskAwardLabel", -200, 24, true, UIPalette.InkSoft);
         var awards = UIBuild.Child(normal, "NormalTaskAward", -280, -280).AddComponent<UIGrid>();
         awards.arrangement = UIGridArrangement.Horizontal;
-        awards.cellWidth = 120;
+        // The page draws each award tile at 0.8 of the box's own 180 units: 144 wide, and a gap to the next.
+        awards.cellWidth = 160;
         page.NormalTaskAward = awards;
         page.PropItemTemplete = PropItemBox.Build(normal, "PropItemTemplete", 100, 4, withName: false);
         page.PropItemTemplete.gameObject.SetActive(false);
