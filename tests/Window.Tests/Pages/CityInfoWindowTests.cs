@@ -29,7 +29,7 @@ public sealed class CityInfoWindowTests
         WorldData.Instance!.onCityInfoAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqCityInfo, new CityInfoAck
         {
             CityId = City, Force = (uint)force, Level = 3, Governor = (uint)row.Governor, Agriculture = 1300, Business = 1250, Military = 1420, Reserver = 820,
-            Money = 15200, Provisions = 24100, MoneyDelta = 320, ProvisionsDelta = 410, Population = 36400, Loyalty = 82, Durability = 3100,
+            Money = 152000, Provisions = 241000, MoneyDelta = 3200, ProvisionsDelta = 4100, Population = 364000, Loyalty = 82, Durability = 3100,
             Soldiers = { 400, 300, 200, 100, 50, 10 }, SoldiersWounded = { 20, 10, 0, 0, 0, 0 }, HeroClass = { staying.Select(c => (uint)c.ID) },
             Guild = 9001, GuildName = "Red Cliff Vanguard",
         }));
@@ -47,7 +47,15 @@ public sealed class CityInfoWindowTests
             if (parchment < 150000) failures.Add(name + ": the box is not drawn (" + parchment + ")");
         }
         Shoot("CITY_INFO_SHOT", "city-info.png");
-        if (page.CityInfo!.MoneyLabel!.text != "15200") failures.Add("the city tab shows no money: " + page.CityInfo.MoneyLabel.text);
+        if (page.CityInfo!.MoneyLabel!.text != "152000") failures.Add("the city tab shows no money: " + page.CityInfo.MoneyLabel.text);
+        // Six-figure stocks end before the tab buttons, and no text of the tab touches another.
+        var tabs = page.CityInfoTab!.Background!.worldCorners[0].X;
+        foreach (var figure in new[] { page.CityInfo.PopulationLabel!, page.CityInfo.LoyaltyLabel!, page.CityInfo.DurabilityLabel!, page.CityInfo.MoneyLabel, page.CityInfo.GuildLabel! })
+        {
+            var right = figure.worldCorners[0].X + figure.printedSize.X * (figure.worldCorners[2].X - figure.worldCorners[0].X) / Math.Max(1, figure.width);
+            if (right > tabs) failures.Add($"\"{figure.text}\" runs under the tabs ({right} past {tabs})");
+        }
+        failures.AddRange(CityWindowTests.CrowdedLabels([page]));
 
         page.OnClickItemInfo();
         WindowWait.Still(host);

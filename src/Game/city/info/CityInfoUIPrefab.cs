@@ -117,11 +117,23 @@ public static class CityInfoUIPrefab
         (facts.CavalryLabel, facts.SwordShieldLabel, facts.CrossbowmanLabel, facts.ElephantLabel) = (labels[4], labels[5], labels[6], labels[7]);
     }
 
-    static void People(GameObject go, CityInfoFacts facts, float x, float top)
+    // The people's column, its figures <paramref name="valueAt"/> right of their captions: in the city tab it stands
+    // against the tab buttons, so its captions are narrower there and a six-figure population still ends before them.
+    static void People(GameObject go, CityInfoFacts facts, float x, float top, float valueAt = 175)
     {
-        facts.PopulationLabel = Fact(go, "LOC_UI_CITY_DETAIL_POPULATION", "PopulationLabel", x, top);
-        facts.LoyaltyLabel = Fact(go, "LOC_UI_CITY_DETAIL_LOYALTY", "LoyaltyLabel", x, top - 40);
-        facts.DurabilityLabel = Fact(go, "LOC_UI_CITY_DETAIL_DURABILITY", "DurabilityLabel", x, top - 80);
+        int caption = (int)Math.Min(170, valueAt - 5);
+        (facts.PopulationLabel, facts.LoyaltyLabel, facts.DurabilityLabel) = (
+            Person(go, "LOC_UI_CITY_DETAIL_POPULATION", "PopulationLabel", x, top, caption, valueAt),
+            Person(go, "LOC_UI_CITY_DETAIL_LOYALTY", "LoyaltyLabel", x, top - 40, caption, valueAt),
+            Person(go, "LOC_UI_CITY_DETAIL_DURABILITY", "DurabilityLabel", x, top - 80, caption, valueAt));
+    }
+
+    static UILabel Person(GameObject go, string key, string name, float x, float y, int caption, float valueAt)
+    {
+        Caption(go, key, x, y, caption);
+        var value = Value(go, name, x + valueAt, y, 110);
+        value.overflowMethod = UILabelOverflow.ShrinkContent;
+        return value;
     }
 
     static CityInfoInfo CityTab(GameObject box)
@@ -131,11 +143,15 @@ public static class CityInfoUIPrefab
         tab.CaptivesHeroNumberLabel = Fact(go, "LOC_UI_CITY_INFO_CAPTIVES", "CaptivesHeroNumberLabel", -340, 110);
         tab.CityLevelLabel = Fact(go, "LOC_UI_CITY_INFO_LEVEL", "CityLevelLabel", -340, 70);
         tab.GuildLabel = Fact(go, "LOC_UI_CITYOPERATIONUI_GUILD", "GuildLabel", -40, 230);
+        // A long guild name shrinks within its place, short of the people's column.
+        tab.GuildLabel.width = 120;
+        tab.GuildLabel.transform.localPosition = new System.Numerics.Vector3(-40 + 175 + 60, 230, 0);
+        tab.GuildLabel.overflowMethod = UILabelOverflow.ShrinkContent;
         tab.MoneyLabel = Fact(go, "LOC_UI_CITY_DETAIL_MONEY", "MoneyLabel", -40, 190);
         tab.MoneySpeedLabel = Fact(go, "LOC_UI_CITY_INFO_MONEY_SPEED", "MoneySpeedLabel", -40, 150);
         tab.ProvisionsLabel = Fact(go, "LOC_UI_COMMON_PROVISIONS", "ProvisionsLabel", -40, 110);
         tab.ProvisionsSpeedLabel = Fact(go, "LOC_UI_CITY_INFO_PROVISIONS_SPEED", "ProvisionsSpeedLabel", -40, 70);
-        People(go, tab, 290, 230);
+        People(go, tab, 275, 230, valueAt: 120);
 
         // The four developments: caption, level, bar and progress.
         var bars = new (string key, string name)[] { ("LOC_UI_CITY_DETAIL_BUSINESS", "Business"), ("LOC_UI_CITY_DETAIL_AGRICULTURE", "Agriculture"),
