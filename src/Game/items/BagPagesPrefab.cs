@@ -85,6 +85,9 @@ public static class BagPagesPrefab
         return root;
     }
 
+    /// <summary>How far a row's count stands in from the right edge of its 150-unit frame: past the frame's border.</summary>
+    internal const int CountInset = 14;
+
     /// <summary>A held item's row: background, icon, frame, count, name, selection mark and "new" mark; it takes taps.</summary>
     internal static PropListProp Row(GameObject parent)
     {
@@ -96,7 +99,8 @@ public static class BagPagesPrefab
         row.PropTexture.SetDimensions(124, 124);
         row.PropTexture.depth = 3;
         row.Frame = UIBuild.Sprite(go, "Frame", ItemIcons.Atlas, "ItemFrameSprite1", width: 150, height: 150, x: 0, y: 20, depth: 4, UISpriteType.Sliced);
-        row.PropNumber = UIBuild.Label(go, "PropNumber", "", size: 24, x: 20, y: -35, width: 110, height: 30, depth: 6, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Right)
+        // The count stands inside the frame's border, at its lower right corner, not on it.
+        row.PropNumber = UIBuild.Label(go, "PropNumber", "", size: 24, x: 75 - CountInset - 55, y: -35, width: 110, height: 30, depth: 6, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Right)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         row.PropName = UIBuild.Label(go, "PropName", "", size: 22, x: 0, y: -82, width: 230, height: 34, depth: 6, UIPalette.Ink, UIResources.bold);
         row.PropName.overflowMethod = UILabelOverflow.ShrinkContent;

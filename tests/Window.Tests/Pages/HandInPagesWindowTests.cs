@@ -55,6 +55,17 @@ public sealed class HandInPagesWindowTests
         Assert.All(frames, f => Assert.NotNull(f!.GetAtlasSprite()));
         static bool Parchment(Color32 c) => c.r > 180 && c.g > 160 && c.b > 110;
         Assert.True(ShotRegions.Counter(handInShot)(0, 0, 1280, 720, Parchment) > 100_000, "the hand-in page is not drawn");
+        // Each offered item's count stands inside its frame's border, not on it.
+        var rows = page.GetComponentsInChildren<Game.UI.PropListProp>().Where(r => r.gameObject.activeInHierarchy && r.PropNumber!.text.Length > 0).ToList();
+        Assert.NotEmpty(rows);
+        foreach (var row in rows)
+        {
+            var frame = row.Frame!.worldCorners;
+            float unit = (frame[2].X - frame[0].X) / row.Frame.width;
+            var count = row.PropNumber!;
+            float right = count.worldCorners[2].X;
+            Assert.True(frame[2].X - right >= 10 * unit, $"the count \"{count.text}\" ends {(frame[2].X - right) / unit} units from its frame's edge");
+        }
         MenuManager.Instance.hidePage(CityQuestHandInItem.PAGE_NAME, null, true);
 
         MenuManager.Instance.showPage(CityCityMaterialsCollection.Key, model.GetQuestByUid(10), null, true);
