@@ -215,11 +215,40 @@ public sealed class BattleReportManager : MonoBehaviour, IBattleObserver
         mHUDTexts.Add(text);
     }
 
-    // Over the spot of the hit, at its offset, risen by its age.
+    // Over the spot of the hit, at its offset, risen by its age; never over a legion's name, which it stops under.
     private void Place(HUDText text)
     {
-        if (mContext!.WorldToUI(text.worldPoint) is { } p)
-            text.Label.transform.localPosition = new System.Numerics.Vector3(p.X + text.offset.X, p.Y + text.offset.Y + ValueRise * text.Age / ValueLife, 0);
+        if (mContext!.WorldToUI(text.worldPoint) is not { } p)
+            return;
+        text.Label.transform.localPosition = new System.Numerics.Vector3(p.X + text.offset.X, p.Y + text.offset.Y + ValueRise * text.Age / ValueLife, 0);
+        KeepUnderNames(text.Label);
+    }
+
+    // The gap kept between a number and a legion's name over it, in the screen's units.
+    const float NameGap = 4;
+
+    // The hits land under the legions' head widgets, and the numbers rise from there: one that would reach a name stays
+    // just under it, so the name is read, not a heap of numbers on it.
+    private void KeepUnderNames(UILabel label)
+    {
+        if (mContext?.Manager?.GetPage<BattleUILegions>(BattleUIType.BATTLE_UI_LEGIONS) is not { } legions)
+            return;
+        var mine = label.worldCorners;
+        float left = mine[0].X, right = mine[2].X, bottom = MathF.Min(mine[0].Y, mine[2].Y), top = MathF.Max(mine[0].Y, mine[2].Y);
+        float scale = label.height > 0 ? (top - bottom) / label.height : 1;
+        foreach (var entry in legions.LegionInofs)
+        {
+            if (entry.Name is not { } name || !name.gameObject.activeInHierarchy || name.finalAlpha < 0.1f)
+                continue;
+            var c = name.worldCorners;
+            float nameBottom = MathF.Min(c[0].Y, c[2].Y), nameTop = MathF.Max(c[0].Y, c[2].Y);
+            if (right <= c[0].X || c[2].X <= left || top <= nameBottom - NameGap * scale || nameTop <= bottom)
+                continue;
+            float down = top - (nameBottom - NameGap * scale);
+            var at = label.transform.position;
+            label.transform.position = at with { Y = at.Y - down };
+            (top, bottom) = (top - down, bottom - down);
+        }
     }
 
     /// <summary>Each number follows its spot, rises and fades in its last part; a spent one goes back to its pool, the last entry taking its place.</summary>

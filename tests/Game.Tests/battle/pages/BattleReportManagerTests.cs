@@ -146,6 +146,41 @@ public sealed class BattleReportManagerTests
         Assert.False(banner.DeadEffect.activeSelf);
     }
 
+    // Hits landing right under a legion's head widget: their numbers rise to its name and stop there, under it.
+    [Fact]
+    public void Numbers_rising_to_a_legion_s_name_stay_under_it()
+    {
+        using var f = new BattlePagesFixture();
+        f.Manager.ShowPage(BattleUIType.BATTLE_UI_GAME);
+        f.Manager.ShowPage(BattleUIType.BATTLE_UI_LEGIONS);
+        f.Legions.UpdateLegions(true);
+        var entry = f.Legions.LegionInofs.First(e => e.Legion is { IsAlive: true } && e.Name is { } n && n.gameObject.activeInHierarchy);
+        var name = entry.Name!;
+        var reports = f.Game.ReportManager!;
+        var numbers = reports.HUDPanel!.transform;
+        // Every hit's spot is a little under the name, so that a number rising from it meets the name.
+        var under = name.transform.position - new Vector3(0, name.height * name.transform.lossyScale.Y, 0);
+        f.Context.WorldToUI = _ => { var local = numbers.InverseTransformPoint(under); return new Vector2(local.X, local.Y); };
+        var unit = entry.Legion!.Soldiers[0];
+        for (int i = 0; i < 8; i++)
+            reports.ShowValue(unit, 100 + i, true);
+        int checkedLabels = 0;
+        for (int step = 0; step < 10; step++)
+        {
+            reports.UpdateHUDTexts(0.05f);
+            var n = name.worldCorners;
+            foreach (var label in reports.HUDPanel.GetComponentsInChildren<Engine.UI.UILabel>().Where(l => l.gameObject.activeInHierarchy && l.text.StartsWith('-')))
+            {
+                checkedLabels++;
+                var c = label.worldCorners;
+                bool across = c[0].X < n[2].X && n[0].X < c[2].X;
+                Assert.False(across && MathF.Max(c[0].Y, c[2].Y) > MathF.Min(n[0].Y, n[2].Y) && MathF.Min(c[0].Y, c[2].Y) < MathF.Max(n[0].Y, n[2].Y),
+                    $"\"{label.text}\" at {c[0]}-{c[2]} lies on \"{name.text}\" at {n[0]}-{n[2]}");
+            }
+        }
+        Assert.True(checkedLabels >= 8, $"only {checkedLabels} numbers drawn");
+    }
+
     [Fact]
     public void A_number_floats_over_the_spot_of_the_hit_off_by_its_offset_and_goes_back_to_its_pool()
     {
