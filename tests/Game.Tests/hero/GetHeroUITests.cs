@@ -49,6 +49,31 @@ public sealed class GetHeroUITests : IDisposable
 
     HintUI? Hints => MenuManager.Instance.GetRegisteredPage(Const.Menu.PAGE_HINT) as HintUI;
 
+    // The page came up in a long frame (its bundle loading): the card still flies in from small, seen, and the hint
+    // names the hero only after it has landed, not in that same frame.
+    [Fact]
+    public void A_card_shown_in_a_long_frame_flies_in_before_the_hint_names_the_hero()
+    {
+        var p = f.Model;
+        p.Heroes.Add(new LocalHeroData { UID = 1, BaseHeroData = HeroHeroTableCustom.findById(HeroHeroTable.Instance, ModelFixture.HeroA), HeroLevel = 1 });
+        p.GetHeroList.Add(ModelFixture.HeroA);
+        MenuHelper.ShowGetHeroList();
+        Assert.True(mHost.RunUntil(() => MenuManager.Instance.GetRegisteredPage(GetHeroUI.PAGE_NAME) is { IsShowed: true }, 2f));
+        var page = (GetHeroUI)MenuManager.Instance.GetRegisteredPage(GetHeroUI.PAGE_NAME)!;
+        float full = page.CardInNode!.GetComponent<Engine.UI.TweenScale>()!.to.X;
+        mHost.Step(1.5f);
+        Assert.False(Hints is { IsShowed: true }, "the hint came in the card's own frame");
+        var scales = new List<float>();
+        for (int i = 0; i < 120 && !(Hints is { IsShowed: true }); i++)
+        {
+            scales.Add(page.CardInNode.transform.localScale.X);
+            mHost.Step();
+        }
+        Assert.Contains(scales, s => s < full * 0.9f);
+        Assert.Equal(full, scales[^1], 3);
+        Assert.Equal(["Zhao Yun joins you."], Hints!.ShownTexts);
+    }
+
     [Fact]
     public void Two_heroes_arrive_one_after_the_other_each_with_its_hint_and_voice_and_one_friendship_each()
     {

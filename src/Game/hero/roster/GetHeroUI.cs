@@ -72,8 +72,45 @@ public sealed class GetHeroUI : MenuPanel
     {
         base._showEnd();
         InputEnabled = false;
-        CardInNode?.SetActive(true);
-        Game.UI.Timer.Instance.once(CardSeconds, CardInEnd);
+        Fly(CardInNode, CardInEnd);
+    }
+
+    /// <summary>The longest step a flight takes in one frame: a frame longer than that (a page's bundle loading) counts as this.</summary>
+    public const float MaxFlightStep = 1f / 20;
+
+    // A card's flight and its second: the card shows and its tweens play from their start on the next frame, and the
+    // second is counted in the frames drawn, a long frame as a short one, so the card is seen to arrive and only then
+    // does the hint name the hero; a second counted in the clock's time would end in the very frame that a slow
+    // load drew the card in, both coming at once.
+    void Fly(GameObject? card, Action landed)
+    {
+        card?.SetActive(true);
+        if (mFlight != null)
+            StopCoroutine(mFlight);
+        mLanded = landed;
+        mFlight = StartCoroutine(FlightOf(card));
+    }
+
+    Action? mLanded;
+    Coroutine? mFlight;
+
+    System.Collections.IEnumerator FlightOf(GameObject? card)
+    {
+        if (card != null)
+            foreach (var tween in card.GetComponents<UITweener>())
+            {
+                tween.ResetToBeginning();
+                tween.enabled = false;
+            }
+        yield return null;
+        if (card != null)
+            foreach (var tween in card.GetComponents<UITweener>())
+                tween.PlayForward();
+        for (float flown = 0; flown < CardSeconds; flown += Math.Min(Time.unscaledDeltaTime, MaxFlightStep))
+            yield return null;
+        var landed = mLanded;
+        (mLanded, mFlight) = (null, null);
+        landed?.Invoke();
     }
 
     /// <summary>
@@ -125,8 +162,7 @@ public sealed class GetHeroUI : MenuPanel
         Game.Hud.HintUI.Drop([.. mCardHints]);
         mCardHints.Clear();
         CardInNode?.SetActive(false);
-        CardOutNode?.SetActive(true);
-        Game.UI.Timer.Instance.once(CardSeconds, CardOutEnd);
+        Fly(CardOutNode, CardOutEnd);
     }
 
     public void CardOutEnd()
@@ -135,8 +171,7 @@ public sealed class GetHeroUI : MenuPanel
         {
             InitUI();
             UpdateUI();
-            CardInNode?.SetActive(true);
-            Game.UI.Timer.Instance.once(CardSeconds, CardInEnd);
+            Fly(CardInNode, CardInEnd);
             return;
         }
         CardOutNode?.SetActive(false);
