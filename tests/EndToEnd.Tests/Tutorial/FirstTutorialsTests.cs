@@ -159,7 +159,14 @@ public sealed class FirstTutorialsTests
             var heroes = WaitPage(h, TutorialPages.ChooseFirstHero);
             TalkThrough(h, heroes, (TutorialActionDialog)heroes.ActionList[0]!);
             var choose = (ChooseFirstHeroActionChoose)heroes.ActionList[1]!;
-            h.PumpOrFail(() => choose.CanSelect, "the cards' presentation", frameSeconds: 0.1f);
+            // The cards come one by one, each with its picture: none stands on the screen as an empty frame meanwhile.
+            var empty = new List<string>();
+            h.PumpOrFail(() =>
+            {
+                empty.AddRange(choose.Heroes.Where(c => c!.gameObject.activeInHierarchy && c.HeroPaint!.alpha < 1).Select(c => c!.HeroNameLabel!.text));
+                return choose.CanSelect;
+            }, "the cards' presentation", frameSeconds: 0.1f);
+            Assert.True(empty.Count == 0, "cards stood empty: " + string.Join(", ", empty.Distinct()));
             Assert.Equal(["Zhang Fei", "Zhao Yun", "Zhuge Liang"], choose.Heroes.Select(c => c!.HeroNameLabel!.text));
             Click(choose.Heroes[1]!.HeroPaint!.gameObject);
             // The chosen hero introduces itself.

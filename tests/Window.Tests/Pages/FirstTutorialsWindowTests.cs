@@ -189,6 +189,11 @@ public sealed class FirstTutorialsWindowTests : IDisposable
         var shot = session.ShotPath("TUTORIAL_FIRST_HERO_SHOT", "first-hero.png");
         var page = ShowAndTalk(host, TutorialPages.ChooseFirstHero, 2);
         var choose = (ChooseFirstHeroActionChoose)page.ActionList[1]!;
+        // Halfway through the presentation the cards to come are not drawn yet, rather than standing as empty frames.
+        WindowWait.Until(host, () => choose.Heroes[1]!.gameObject.activeInHierarchy, "the second card's turn");
+        Assert.False(choose.Heroes[2]!.gameObject.activeInHierarchy, "the third card stands before its turn");
+        host.TakeScreenshot(session.ShotPath("TUTORIAL_FIRST_HERO_TURN_SHOT", "first-hero-turn.png"));
+        host.RunFrame();
         WindowWait.Until(host, () => choose.CanSelect && choose.Heroes.All(c => c!.HeroPaint!.texture != null), "the cards with their portraits");
         WindowWait.Still(host);
         host.TakeScreenshot(shot);

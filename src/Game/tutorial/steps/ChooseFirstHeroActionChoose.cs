@@ -62,6 +62,8 @@ public sealed class ChooseFirstHeroActionChoose : TutorialActionBase
                 continue;
             UIEventListener.Get(paint.gameObject).onClick = OnClickPaint;
             paint.alpha = 0;
+            // A card waits off the screen for its turn: an empty frame with a name under it reads as a picture that failed.
+            card.gameObject.SetActive(false);
         }
         StartCoroutine(Present());
     }
@@ -96,6 +98,7 @@ public sealed class ChooseFirstHeroActionChoose : TutorialActionBase
                 TweenScale.Begin(previous.gameObject, 0.2f, Vector3.One);
             if (i < Heroes.Length && Heroes[i] is { } card)
             {
+                card.gameObject.SetActive(true);
                 if (card.HeroPaint) card.HeroPaint!.alpha = 1;
                 var lines = mTutorialData?.HeroLines ?? [];
                 if (i < lines.Length)
