@@ -21,7 +21,7 @@ public sealed class QuestShortcutWindowTests
         var tasksShot = session.ShotPath("TASK_PANEL_SHOT", "task-panel.png");
         var model = PlayerData.Instance!;
         model.setData(new Onlineproto.sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, CityId = 2, CampCityId = 1 } });
-        var award = new Award { AwardId = 2, Items = { new AwardItem { Type = 2, Num = 80 } } };
+        var award = new Award { AwardId = 2, Items = { new AwardItem { Type = 2, Num = 80 }, new AwardItem { Type = 3, Num = 500 } } };
         model.onQuestInfoAck(NetMessage.Create(Type.ReqQuestInfo, new QuestInfoAck { Uid = 1, Type = QuestType.ConstructAgriculture, State = QuestState.AcceptQuest,
             Data = new QuestData { Agriculture = new QuestConsAgriculture { CityId = 1, Target = 30, CurTarget = 12, Award = award } } }));
         model.onQuestInfoAck(NetMessage.Create(Type.ReqQuestInfo, new QuestInfoAck { Uid = 2, Type = QuestType.ConscriptionQuest, State = QuestState.FinishQuest,
@@ -68,5 +68,9 @@ public sealed class QuestShortcutWindowTests
         var board = ShotRegions.Counter(tasksShot);
         Assert.True(board(0, -50, 1400, 700, Parchment) > 100_000, "the task panel is not drawn");
         Assert.True(board(-580, 330, 280, 60, c => c.r > 200 && c.g > 170 && c.b < 170) > 400, "the first name button is not drawn");
+        // The quest's two awards stand side by side, apart.
+        var tiles = tasks.AwardIcons.Where(i => i.gameObject.activeInHierarchy).Select(i => i.Frame!.worldCorners).ToList();
+        Assert.Equal(2, tiles.Count);
+        Assert.True(tiles[0][2].X < tiles[1][0].X, "the award tiles overlap");
     }
 }
