@@ -12,6 +12,17 @@ namespace Window.Tests.Pages;
 [Collection(InProcessWindowCollection.Name)]
 public sealed class StarUpPageWindowTests
 {
+    // A lord of level 40 with three coins, and the first hero of the table at a star level, with a spare card of it or not.
+    static StarUpUI Show(PageWindowSession session, uint starLevel, bool spare)
+    {
+        var raised = ConfigData.HeroHeroTable.Instance.row(0);
+        var heroes = new HeroAck { Heros = { new HeroInfo { Udid = 1, Id = (uint)raised.ID, Level = 20, StarLevel = starLevel } } };
+        if (spare) heroes.Heros.Add(new HeroInfo { Udid = 2, Id = (uint)raised.ID, Level = 3 });
+        session.Model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 40, Force = 2, Coin = 3 }, Heroes = heroes });
+        MenuManager.Instance.showPage(StarUpUI.Key, (long?)1, null, true);
+        return (StarUpUI)WindowWait.Shown(session.Host, StarUpUI.PAGE_NAME);
+    }
+
     [WindowFact]
     public void The_page_shows_the_gains_the_star_bar_the_next_skill_and_the_costs()
     {
@@ -19,16 +30,9 @@ public sealed class StarUpPageWindowTests
         // The pictures come from the bundles as the client ships them and opens them at boot.
         session.UseShippedBundles();
         var host = session.Host;
-        var raised = ConfigData.HeroHeroTable.Instance.row(0);
-        session.Model.setData(new sc_enter_srv
-        {
-            PlayerData = new NetMsg.PlayerData { Id = 1, Level = 40, Force = 2, Coin = 3 },
-            Heroes = new HeroAck { Heros = { new HeroInfo { Udid = 1, Id = (uint)raised.ID, Level = 20, StarLevel = 1 }, new HeroInfo { Udid = 2, Id = (uint)raised.ID, Level = 3 } } },
-        });
-        MenuManager.Instance.showPage(StarUpUI.Key, (long?)1, null, true);
-        var star = (StarUpUI)WindowWait.Shown(host, StarUpUI.PAGE_NAME);
+        var star = Show(session, starLevel: 1, spare: true);
         // The card shows the hero's own painting: not its small portrait standing in, nor the painting of nobody.
-        var painting = PageWindowSession.Painting(raised.PaintID);
+        var painting = PageWindowSession.Painting(ConfigData.HeroHeroTable.Instance.row(0).PaintID);
         WindowWait.Until(host, () => star.HeroPaint!.mainTexture is { } t && t == painting, "the hero's painting on the card");
         Assert.NotSame(Game.Boot.ResourceManager.Instance.HeroPaintMissing, painting);
         WindowWait.Still(host);
@@ -58,14 +62,7 @@ public sealed class StarUpPageWindowTests
     {
         using var session = new PageWindowSession("star-up page at star level 0", b => { HeroPages.Register(b); Game.Items.ItemPages.Register(b); });
         var host = session.Host;
-        var raised = ConfigData.HeroHeroTable.Instance.row(0);
-        session.Model.setData(new sc_enter_srv
-        {
-            PlayerData = new NetMsg.PlayerData { Id = 1, Level = 40, Force = 2, Coin = 3 },
-            Heroes = new HeroAck { Heros = { new HeroInfo { Udid = 1, Id = (uint)raised.ID, Level = 20, StarLevel = 0 } } },
-        });
-        MenuManager.Instance.showPage(StarUpUI.Key, (long?)1, null, true);
-        var star = (StarUpUI)WindowWait.Shown(host, StarUpUI.PAGE_NAME);
+        var star = Show(session, starLevel: 0, spare: false);
         WindowWait.Still(host);
         host.TakeScreenshot(session.ShotPath("STAR_UP_FIRST_SHOT", "star-up-first-level.png"));
         host.RunFrame();
