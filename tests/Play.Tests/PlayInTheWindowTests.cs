@@ -68,6 +68,13 @@ public sealed class PlayInTheWindowTests : IDisposable
 
     static bool Shown(string page) => MenuManager.Instance.isPageShowed(page);
 
+    // A point of the world map in the window's pixels from the top left, as the mouse is moved there.
+    static System.Numerics.Vector2 MapPoint(System.Numerics.Vector3 world)
+    {
+        var p = Game.World.WorldCameraController.Instance!.WorldCamera.WorldToScreenPoint(world);
+        return new System.Numerics.Vector2(p.X, Engine.Screen.height - p.Y);
+    }
+
     [WindowInputFact]
     public void A_guest_is_asked_before_quitting_enters_the_world_and_opens_the_information_and_settings_pages()
     {
@@ -213,7 +220,8 @@ public sealed class PlayInTheWindowTests : IDisposable
             host.Run(20);
             player.Shot("hero-challenger");
             Assert.True(Game.World.WorldNamePanel.Instance!.HeroChallengeNames[challenger.DataUID].activeInHierarchy, "the challenger's plate is hidden");
-            challenger.OnClick(null);
+            // The player taps the challenger's portrait over him, with the mouse.
+            player.Click(Game.World.WorldNamePanel.Instance!.HeroChallengeNames[challenger.DataUID].transform.Find("Texture")!.gameObject, "the challenger's portrait");
             player.WaitFor(() => Shown(Game.World.HeroChallengeUI.PAGE_NAME), "the challenger's page");
             host.Run(20);
             player.Shot("hero-challenge");
@@ -256,7 +264,10 @@ public sealed class PlayInTheWindowTests : IDisposable
             // Another player met on the map: the camera glides to the avatar and the page of that lord opens.
             var worldMap = Game.World.WorldManager.Instance!;
             var (_, rider) = worldMap.OnlinePlayers!.Shown.First();
-            Assert.True(worldMap.OnClickAgent(rider.Find("Model/Click")!));
+            var overRider = false;
+            Game.World.WorldCameraController.Instance!.MoveToPosition(rider.position, () => overRider = true);
+            player.WaitFor(() => overRider, "the camera over a rider");
+            player.ClickAt(MapPoint(rider.Find("Model/Click")!.position + new System.Numerics.Vector3(0, 3.5f, 0)), "the rider");
             player.WaitFor(() => MenuManager.Instance.GetRegisteredPage(Game.World.PlayerInfoUI.PAGE_NAME) is { PageStatus: MenuPanel.Status.SHOW }, "the other player's page");
             host.Run(10);
             player.Shot("player-info");

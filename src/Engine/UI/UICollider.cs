@@ -90,6 +90,11 @@ public class UICollider : MonoBehaviour
     /// <summary>Whether a world point (on the UI plane) lies within the area.</summary>
     public bool Contains(Vector3 world)
     {
+        // A collider shrunk to nothing (a plate put out of sight at scale zero) takes no touch: its matrix has no
+        // inverse, and the identity that stands in for it would test the point as if the collider stood at the origin.
+        var m = transform.localToWorldMatrix;
+        if (MathF.Abs(m.M11 * m.M22 - m.M12 * m.M21) < 1e-12f)
+            return false;
         var p = Vector3.Transform(world, transform.worldToLocalMatrix);
         var r = localRect;
         return p.X >= r.X && p.X <= r.Z && p.Y >= r.Y && p.Y <= r.W;

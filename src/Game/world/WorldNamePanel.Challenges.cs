@@ -128,6 +128,16 @@ public sealed partial class WorldNamePanel
         var time = UIBuild.Sprite(portrait.gameObject, "TimeBg", UIResources.Atlas("ui_common"), "nameplate", width: 150, height: 26, x: 0, y: -44, depth: 3, UISpriteType.Sliced);
         UIBuild.Label(time.gameObject, "Time", "", size: 16, x: 0, y: 0, width: 140, height: 22, depth: 4, UIPalette.GoldPale)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink).overflowMethod = UILabelOverflow.ShrinkContent;
+        // The portrait is what the player sees of the challenger and taps: it opens his challenge as a tap on his figure does.
+        portrait.gameObject.AddComponent<UICollider>();
+        UIEventListener.Get(portrait.gameObject).onClick = go => OnClickChallengePlate(id, go);
         return plate;
+    }
+
+    /// <summary>A tap on a challenger's plate: his challenge opens, as a tap on his figure opens it.</summary>
+    public static void OnClickChallengePlate(ulong id, GameObject? go)
+    {
+        if (WorldMonsterManager.Instance?.GetWorldMonster(WorldMonster.MonsterType.HERO_CHALLENGE, id) is { } challenger)
+            challenger.OnClick(go);
     }
 }

@@ -76,6 +76,22 @@ public class UICameraTests
         Assert.Equal(after, UICamera.Raycast(at)?.name);
     }
 
+    // A plate put out of sight at scale zero, far off, in the top panel: it takes no touch anywhere, and the button under
+    // the point still does (before, its matrix had no inverse and it caught touches as if it stood at the origin).
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(0, 1)]
+    [InlineData(0, 0)]
+    public void A_collider_shrunk_to_nothing_takes_no_touch(float scaleX, float scaleY)
+    {
+        using var s = new Scene();
+        var plate = UIFixture.Touchable(s.blocker.transform.parent!.gameObject.GetComponent<UIPanel>()!, "plate", 400, 400, 0, 0);
+        plate.transform.localPosition = new Vector3(1300, -600, 0);
+        plate.transform.localScale = new Vector3(scaleX, scaleY, 1);
+        Assert.Equal("low", UICamera.Raycast(s.f.Screen(0, 0))?.name);
+        Assert.Null(UICamera.Raycast(s.f.Screen(900, 400))?.name);
+    }
+
     sealed class Recorder : MonoBehaviour, IUIEventHandler
     {
         public readonly List<string> log = new();
