@@ -70,6 +70,8 @@ public class TutorialActionBase : UIComponentBase
             return;
         PutNoticesAway();
         mOldParent = obj.transform.parent;
+        // Remembered, so that a lesson left or ended while its widget is lifted puts it back (RecoverLifted).
+        mLifted = obj;
         var lifted = transform.parent?.parent ?? mController?.transform;
         obj.transform.SetParent(lifted, true);
         ComeAbove(mOldParent?.GetComponentInParent<MenuPanel>());
@@ -142,6 +144,7 @@ public class TutorialActionBase : UIComponentBase
             return;
         obj.transform.SetParent(mOldParent, true);
         mOldParent = null;
+        if (obj == mLifted) mLifted = null;
         obj.SetActive(false);
         obj.SetActive(true);
     }

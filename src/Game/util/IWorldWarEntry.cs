@@ -8,6 +8,9 @@ namespace Game;
 /// </summary>
 public interface IWorldWarEntry
 {
-    /// <summary>The entry routine of the war <paramref name="worldWarId"/>, one step a frame: it connects to the war's server and enters its board.</summary>
+    /// <summary>
+    /// The entry routine of the war <paramref name="worldWarId"/>, one step a frame: it connects to the war's server and
+    /// enters its board; the tutorial war (id 0) is entered on the board's own server.
+    /// </summary>
     IEnumerator Enter(ulong worldWarId);
 }

@@ -21,14 +21,57 @@ public static class WorldWarEntry
     /// <summary>The name of a war scene's level.</summary>
     public static string LevelName(int sceneId) => "WorldWarScene" + sceneId.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
-    /// <summary>The entry routine, one step a frame; <paramref name="sceneType"/> is the kind of war the answer enters.</summary>
+    /// <summary>
+    /// The entry routine, one step a frame; <paramref name="sceneType"/> is the kind of war the answer enters. The
+    /// tutorial war (id 0) has no server: its board is entered at once on the client's own. A war whose server cannot
+    /// be reached hides the waiting page and says so.
+    /// </summary>
     public static IEnumerator EnterWorldWarCoroutine(ulong worldWarId, WorldWarSceneType sceneType = WorldWarSceneType.WORLD_WAR)
     {
+        if (worldWarId == TutorialWarId && sceneType == WorldWarSceneType.WORLD_WAR)
+        {
+            EnterTutorialWorldWar(Tutorial.WorldWarTutorialWar.SceneId);
+            yield break;
+        }
         // The war's shop is listed afresh on the way in; the biography asks for it itself, once it knows its mini war.
         if (sceneType == WorldWarSceneType.WORLD_WAR) NetHelper.reqShopItem(Const.Shops.SHOP_FIXED);
         if (WorldData.Instance?.GetWorldWar(worldWarId) is not { } war) yield break;
         MenuHelper.ShowWaiting(false);
         var state = new ConnectState();
+        if (!StartConnecting(war, state))
+        {
+            ConnectFailed();
+            yield break;
+        }
+        while (!state.Connected && !state.ConnectFailed) yield return null;
+        MenuHelper.HideWaiting();
+        if (!state.Connected)
+        {
+            ConnectFailed();
+            yield break;
+        }
+        ChatManager.Instance?.SetWarMode(true);
+        WorldData.Instance!.FakeWorldWar = false;
+        MenuHelper.ShowWaiting(false);
+        NetHelper.reqEnterWorldWar(worldWarId, Game.Model.PlayerData.Instance?.PlayerId ?? 0, LoginData.Instance.Session, rpc => OnEnterWorldWarAck(rpc, sceneType));
+    }
+
+    /// <summary>The id under which the world's wars hold the tutorial war.</summary>
+    public const ulong TutorialWarId = 0;
+
+    // Points the war connection at the war's server and starts connecting; false when the war names no server that
+    // can be connected to (its address missing or not an address).
+    static bool StartConnecting(LocalWorldWarData war, ConnectState state)
+    {
+        if (string.IsNullOrEmpty(war.BattleIp) || war.BattlePort <= 0 || !System.Net.IPAddress.TryParse(war.BattleIp, out _))
+        {
+            Debug.LogError($"Connect battle error: the war names no server ({war.BattleIp}:{war.BattlePort})");
+            return false;
+        }
+        // A war connection left open (an entry refused a moment ago) or still connecting would not report again: it
+        // is closed first, so this connect always reports.
+        if (NetManager.Instance.getConnection(ConnectionId.BattleServer) is { } open && (open.IsConnected || open.IsConnecting))
+            NetManager.Instance.disconnect(ConnectionId.BattleServer);
         NetManager.Instance.setConnection(ConnectionId.BattleServer, war.BattleIp, war.BattlePort);
         NetManager.Instance.connect(ConnectionId.BattleServer, ok =>
         {
@@ -39,13 +82,14 @@ public static class WorldWarEntry
                 state.ConnectFailed = true;
             }
         });
-        while (!state.Connected && !state.ConnectFailed) yield return null;
+        return true;
+    }
+
+    // The war's server did not answer: the waiting page goes and the player hears it, and the war's page stays.
+    static void ConnectFailed()
+    {
         MenuHelper.HideWaiting();
-        if (!state.Connected) yield break;
-        ChatManager.Instance?.SetWarMode(true);
-        WorldData.Instance!.FakeWorldWar = false;
-        MenuHelper.ShowWaiting(false);
-        NetHelper.reqEnterWorldWar(worldWarId, Game.Model.PlayerData.Instance?.PlayerId ?? 0, LoginData.Instance.Session, rpc => OnEnterWorldWarAck(rpc, sceneType));
+        MenuHelper.ShowMessageBoxPage(Game.App.Texts.T("LOC_UI_WORLD_WAR_CONNECT_FAILED"), null);
     }
 
     /// <summary>

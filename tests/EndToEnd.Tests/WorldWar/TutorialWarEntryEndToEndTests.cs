@@ -7,6 +7,9 @@ using Game.Tutorial;
 using Game.UI;
 using Game.WorldWar;
 using Game.WorldWar.Tutorial;
+using Protocol.Routes;
+using Realm.Game.World.Marches;
+using Shareproto;
 
 namespace EndToEnd.Tests.WorldWar;
 
@@ -22,9 +25,9 @@ public sealed class TutorialWarEntryEndToEndTests
 
     static T Shown<T>(LoginHarness h, string name, string what) where T : MenuPanel => WarBoardSession.Shown<T>(h, name, what);
 
-    static async Task<LoginHarness> EnterAsync(Action? beforeTutorials = null)
+    static async Task<LoginHarness> EnterAsync(Action? beforeTutorials = null, TimeProvider? clock = null)
     {
-        var h = await LoginHarness.StartAsync();
+        var h = await LoginHarness.StartAsync(clock: clock);
         PlayerModelEnterGame.Install();
         h.LoadLogin();
         h.SignInAsGuest();
@@ -168,6 +171,135 @@ public sealed class TutorialWarEntryEndToEndTests
             Click(warPage.LeaveButton);
             Click(Shown<MessageBoxConfirmUI>(h, Const.Menu.PAGE_MESSAGEBOX_CONFIRM, "the leave question").YesButton);
             h.PumpOrFail(() => Game.App.Level.LevelLoader.Instance.LevelName == "World2" && !Game.App.Level.LevelLoader.Instance.IsLoading, "the way back to the map");
+        }
+        finally
+        {
+            if (TutorialSystem.Instance is { } system) Engine.Object.DestroyImmediate(system.gameObject);
+        }
+    }
+
+    // A war of the lord's force on a city of another force, starting now, and the lord's first team waiting at it.
+    static void FirstTeamWaitsAtAWar(LoginHarness h, ManualRealmClock clock)
+    {
+        var model = PlayerData.Instance!;
+        var services = h.Realm.Services;
+        var cities = services.World.Map.Cities;
+        var city = cities.Keys.Order().First(c => services.World.OwnerOf(c) is var owner && owner != model.ForceId && owner > 0
+            && cities[c].Neighbours.Any(n => cities.ContainsKey(n) && services.World.OwnerOf(n) == model.ForceId));
+        long now = clock.GetUtcNow().ToUnixTimeSeconds();
+        var war = services.Wars.Schedule(city, model.ForceId, services.World.OwnerOf(city), now, 600)!;
+        var roads = services.MarchClock.Book.Roads;
+        var from = cities[model.CampCityId].Waypoint;
+        var route = cities.Keys.Order().Select(c => roads.Route(from, cities[c].Waypoint)).First(r => r?.Count >= 3)!;
+        var run = new RunRoute { Waypoints = route, StartPercent = roads.Between(route[0], route[1])!.Value.Relative(route[0], 0), MoveIndex = 1 };
+        RouteWalker.Walk(run, float.MaxValue, roads);
+        var waiting = StoredMarch.Fixed(run, RunState.ArrivedTarget, MarchSpeeds.Team, RunTargetType.RunToWorldWar, (ulong)war.Id, now, roads);
+        services.RoleStates.Edit((uint)model.PlayerId, s =>
+        {
+            s.Write(MarchBook.TeamPart(0), waiting.Record);
+            return 0;
+        });
+        Game.Net.NetHelper.reqTeamRunPath(0);
+        h.PumpOrFail(() => WorldWarUI.HasTeamAtWar(model) && !Game.Util.CanTeamMove(model, 0), "the first team waiting at the war");
+    }
+
+    [Fact]
+    public async Task The_war_tutorial_with_the_first_team_away_at_a_war_still_picks_a_team_and_reaches_the_board()
+    {
+        var clock = new ManualRealmClock(new DateTimeOffset(2026, 12, 28, 10, 0, 0, TimeSpan.Zero));
+        await using var h = await EnterAsync(clock: clock);
+        using var map = WorldMapLoad.Start(h);
+        try
+        {
+            FirstTeamWaitsAtAWar(h, clock);
+            MenuHelper.ShowWorldWarPage(41);
+            var lobby = Shown<WorldWarUI>(h, WorldWarUI.PAGE_NAME, "the world-war page");
+            Click(lobby.InstructionBtn);
+            Click(Shown<MessageBoxConfirmUI>(h, Const.Menu.PAGE_MESSAGEBOX_CONFIRM, "the question").YesButton);
+            var tutorial = Shown<TutorialControllerBase>(h, WorldWarTutorialPages.WarTutorial, "the war tutorial");
+            h.PumpOrFail(() => tutorial.CurrentAction is WorldWarActionChooseTeam, "the team step", frameSeconds: 0.05f);
+            lobby = Shown<WorldWarUI>(h, WorldWarUI.PAGE_NAME, "the world-war page on the tutorial war");
+            Click(TutorialSystem.Instance!.GetData(WorldWarUI.PAGE_NAME, Const.TutorialGuide.DATA_WORLD_WAR_EMTRY_BUTTON));
+
+            // The team the lesson frames is one it can take to the tutorial war, though the first team stands at a war:
+            // its tap picks it and the lesson goes on to the choose button.
+            var chooser = Shown<Game.World.PlayerResourceChooseUI>(h, Const.Menu.PAGE_PLAYER_RESOURCE_CHOOSE, "the team chooser");
+            h.PumpOrFail(() => TutorialSystem.Instance.GetData(Const.Menu.PAGE_PLAYER_RESOURCE_CHOOSE, Const.TutorialGuide.DATA_PLAYER_RESOURCE_CHOOSE_TEAM_BUTTON) is { } t
+                && tutorial.QuadHint!.Target == t.GetComponent<UIWidget>(), "a team framed");
+            var framed = TutorialSystem.Instance.GetData(Const.Menu.PAGE_PLAYER_RESOURCE_CHOOSE, Const.TutorialGuide.DATA_PLAYER_RESOURCE_CHOOSE_TEAM_BUTTON)!;
+            Click(framed);
+            Assert.Equal(chooser.ChooseButton!.GetComponent<UIWidget>(), tutorial.QuadHint!.Target);
+            // The framed row went back among the chooser's rows.
+            Assert.True(framed.transform.IsChildOf(chooser.transform), "the framed team row stays lifted out of the chooser");
+            Click(chooser.ChooseButton);
+            h.PumpOrFail(() => !MenuManager.Instance.isPageShowed(Const.Menu.PAGE_PLAYER_RESOURCE_CHOOSE), "the chooser closed");
+            h.StepFrames(30);
+            Assert.Equal(lobby.EnterBtn!.GetComponent<UIWidget>(), tutorial.QuadHint.Target);
+            Click(lobby.EnterBtn);
+            h.PumpOrFail(() => tutorial.CurrentAction is WorldWarActionEnterScene, "the closing talk");
+            Click(((WorldWarActionEnterScene)tutorial.CurrentAction!).YesButton);
+            h.PumpOrFail(() => MenuManager.Instance.GetRegisteredPage(WorldWarTutorialPages.SceneMove) is { IsShowed: true }, "the board's tutorial");
+            Assert.True(WorldData.Instance!.FakeWorldWar);
+        }
+        finally
+        {
+            if (TutorialSystem.Instance is { } system) Engine.Object.DestroyImmediate(system.gameObject);
+        }
+    }
+
+    [Fact]
+    public async Task The_tutorial_war_entered_from_its_page_with_a_team_at_another_war_runs_on_the_client_s_own_board()
+    {
+        var clock = new ManualRealmClock(new DateTimeOffset(2026, 12, 28, 10, 0, 0, TimeSpan.Zero));
+        await using var h = await EnterAsync(clock: clock);
+        using var map = WorldMapLoad.Start(h);
+        try
+        {
+            FirstTeamWaitsAtAWar(h, clock);
+            // The page on the tutorial war, without its lesson: Enter goes to the tutorial war's board, whatever the
+            // first team is doing, and no war server is asked.
+            WorldWarTutorialWar.ShowPage(WorldWarTutorialWar.Prepare());
+            var lobby = Shown<WorldWarUI>(h, WorldWarUI.PAGE_NAME, "the world-war page on the tutorial war");
+            Assert.Equal(0UL, lobby.mData!.WorldWarId);
+            Click(lobby.EnterBtn);
+            h.PumpOrFail(() => Game.App.Level.LevelLoader.Instance.LevelName == WorldWarEntry.LevelName(WorldWarTutorialWar.SceneId)
+                && !Game.App.Level.LevelLoader.Instance.IsLoading, "the tutorial war's board");
+            Assert.True(WorldData.Instance!.FakeWorldWar);
+            Assert.False(MenuManager.Instance.isPageShowed(Const.Menu.PAGE_WAITING), "the waiting page stays over the board");
+            Assert.Equal(WarBoard.WorldWarSceneFakeServer.FakeWorldWarId, WorldData.Instance.WorldWarScene.WorldWarId);
+            var board = Shown<WorldWarScenePage>(h, WorldWarScenePage.PAGE_NAME, "the board's page");
+            h.PumpOrFail(() => WorldData.Instance.WorldWarScene.MyForces.Count == 1, "the lord's troop on the board");
+            Assert.NotNull(board);
+        }
+        finally
+        {
+            if (TutorialSystem.Instance is { } system) Engine.Object.DestroyImmediate(system.gameObject);
+        }
+    }
+
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("no address", 4000)]
+    [InlineData("127.0.0.1", 1)]
+    public async Task A_war_whose_server_cannot_be_reached_hides_the_waiting_page_and_says_so(string ip, int port)
+    {
+        await using var h = await EnterAsync();
+        using var map = WorldMapLoad.Start(h);
+        try
+        {
+            WorldData.Instance!.AddMiniWorldWar(new Matchingproto.SCCreateMiniWar { MiniWarID = 777, CopyID = 1, BattleIP = ip, BattlePort = (uint)port });
+            var done = false;
+            System.Collections.IEnumerator Run()
+            {
+                var routine = WorldWarEntry.EnterWorldWarCoroutine(777);
+                while (routine.MoveNext()) yield return routine.Current;
+                done = true;
+            }
+            CoroutineManager.Instance.StartCoroutine(Run());
+            h.PumpOrFail(() => done, "the entry given up");
+            var box = Shown<MessageBoxUI>(h, Const.Menu.PAGE_MESSAGEBOX, "the word that the war's server was not reached");
+            Assert.False(MenuManager.Instance.isPageShowed(Const.Menu.PAGE_WAITING));
+            Assert.Contains(Game.App.Texts.T("LOC_UI_WORLD_WAR_CONNECT_FAILED"), box.MessageLabel!.text, StringComparison.Ordinal);
         }
         finally
         {

@@ -430,10 +430,10 @@ public sealed class WorldWarUI : MenuPanel<MenuHelper.WorldWarInfoDataWrapper>
         MenuHelper.ShowFeaturePage(Const.Menu.PAGE_WORLD_WAR_LIST);
     }
 
-    /// <summary>Enters the running war on its server.</summary>
     /// <summary>
-    /// Enter: a tutorial step may take it for the offline war; a team standing at a war enters at once, otherwise the
-    /// player confirms first.
+    /// Enter: a tutorial step may take it for the offline war; the tutorial war shown without its lesson is entered at
+    /// once, whatever the player's teams are doing, since no team marches to it; a team standing at a war enters at
+    /// once, otherwise the player confirms first.
     /// </summary>
     public void OnClickEnterBtn()
     {
@@ -444,13 +444,16 @@ public sealed class WorldWarUI : MenuPanel<MenuHelper.WorldWarInfoDataWrapper>
             if (WorldData.Instance is { } world) world.FakeWorldWar = true;
             return;
         }
-        if (HasTeamAtWar(PlayerData.Instance)) Enter();
+        if (IsTutorialWar || HasTeamAtWar(PlayerData.Instance)) Enter();
         else MenuHelper.ShowMessageBoxConfirmPage(T("LOC_UI_WORLD_WAR_COFIRM"), yes => { if (yes) Enter(); });
     }
 
     /// <summary>Whether one of the player's teams has arrived at a war (which one is not asked).</summary>
     public static bool HasTeamAtWar(PlayerData? player) => player != null && player.TeamMoveData.Any(m =>
         m is { CurrentCityId: < 0, PathData: { State: Shareproto.RunState.ArrivedTarget, Path.RunTarget: Shareproto.RunTargetType.RunToWorldWar } });
+
+    /// <summary>Whether the page shows the tutorial war, which the world's wars hold under id 0 (no real war has it).</summary>
+    public bool IsTutorialWar => mData is { WorldWarId: 0, Type: not WorldWarInfoShowType.End };
 
     void Enter()
     {

@@ -195,9 +195,23 @@ public sealed class PlayerResourceChooseUI : MenuPanel<MenuHelper.PlayerResource
     {
         yield return new WaitForSeconds(0.5f);
         if (Teams.Count == 0) yield break;
-        GameServices.Current.Tutorial.SetData(PAGE_NAME, Const.TutorialGuide.DATA_PLAYER_RESOURCE_CHOOSE_TEAM_BUTTON, Teams[0].gameObject);
+        // The lessons point at the first row whose team can go (the first row when none can): a team away at a war
+        // would only answer that it cannot, and the lesson would wait for a pick that never comes.
+        var row = Teams.FirstOrDefault(r => r.gameObject.activeSelf && PlayerData.Instance is { } player && CanPick(player, r.mTeamIndex)) ?? Teams[0];
+        GameServices.Current.Tutorial.SetData(PAGE_NAME, Const.TutorialGuide.DATA_PLAYER_RESOURCE_CHOOSE_TEAM_BUTTON, row.gameObject);
         GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_PLAYER_RESOURCE_CHOOSE_TEAM_ZERO, null);
     }
+
+    /// <summary>Whether the chooser is open for the tutorial war (id 0), to which no team marches.</summary>
+    public bool ForTutorialWar => mData.PageName == Const.Menu.PAGE_WORLD_WAR && mData.Id == 0;
+
+    /// <summary>
+    /// Whether a team may be picked: one at rest that this opener has not sent; for the tutorial war any team with
+    /// heroes, wherever it stands, since it fights there on the client's own board and marches nowhere.
+    /// </summary>
+    public bool CanPick(PlayerData player, int t) => ForTutorialWar
+        ? Util.IsTeamPositionUnlock(player, t) && !Util.IsTeamPositionEmpty(player, t)
+        : Util.CanTeamMove(player, t) && !mData.SelectIds.Contains(t);
 
     /// <summary>A row tap: a locked slot says so, an empty one opens its line-up, a team at rest is picked or unpicked.</summary>
     public void OnClickTeam(TeamInfoTeam row)
@@ -214,7 +228,7 @@ public sealed class PlayerResourceChooseUI : MenuPanel<MenuHelper.PlayerResource
             OpenLineup(t);
             return;
         }
-        if (Util.CanTeamMove(player, t) && !mData.SelectIds.Contains(t))
+        if (CanPick(player, t))
         {
             GameServices.Current.Tutorial.SendEvent(PAGE_NAME, Const.TutorialGuide.EVENT_PLAYER_RESOURCE_CHOOSE_CLICK_TEAM_BUTTON, null);
             if (!mSelectIndex.Remove(t)) mSelectIndex.Add(t);
