@@ -9,10 +9,14 @@ namespace Game.WorldWar;
 /// <summary>
 /// The board's ground: every block as a hexagon of one batched mesh, coloured by its terrain and the side that holds
 /// it, the selected troop's block, its path and the selected block marked, and the tiles the selected troop cannot
-/// enter darkened.
+/// enter darkened; round the board a rim of wild tiles that no troop enters, so that a view of the board's edge sees
+/// the country going on beyond it rather than bare sky.
 /// </summary>
 public sealed class WorldWarBoardTiles
 {
+    /// <summary>How many cells deep the wild tiles reach beyond the board on every side.</summary>
+    public const int RimCells = 20;
+
     public static readonly Color[] SideColours = [new(0.62f, 0.60f, 0.52f), new(0.80f, 0.28f, 0.22f), new(0.22f, 0.42f, 0.78f)];
 
     Mesh? mMesh;
@@ -57,6 +61,7 @@ public sealed class WorldWarBoardTiles
         tileRenderer.sharedMaterial = WorldMeshes.Lit(Color.white);
         // The ground the shadows fall on.
         tileRenderer.castShadows = false;
+        BuildRim(parent, layout, r);
         return tiles;
     }
 
@@ -82,10 +87,61 @@ public sealed class WorldWarBoardTiles
         mMesh.colors = colours;
     }
 
+    // The wild tiles round the board, a mesh of their own that painting the blocks leaves be: the cells of the board's
+    // grid continued outwards, and its cells that hold no block, their ground darkening with the distance from the board.
+    void BuildRim(Transform parent, WorldWarScenePath layout, float r)
+    {
+        var vertices = new List<Vector3>();
+        var colours = new List<Color>();
+        var triangles = new List<int>();
+        var radius = layout.BlockRadius;
+        for (var x = -RimCells; x < layout.XLength + RimCells; x++)
+            for (var z = -RimCells; z < layout.ZLength + RimCells; z++)
+            {
+                if (x >= 0 && x < layout.XLength && z >= 0 && z < layout.ZLength && layout.WorldWarBlocks[x, z] != null) continue;
+                var shifted = (((x % 2) + 2) % 2 == 1) != layout.IsReverseBuild;
+                var centre = new Vector3(x * 1.5f * radius, WorldWarScenePath.BlockHeight, (z + (shifted ? 0.5f : 0f)) * 2 * WorldWarScenePath.H * radius);
+                var away = Math.Max(1, Math.Max(Math.Max(-x, x - layout.XLength + 1), Math.Max(-z, z - layout.ZLength + 1)));
+                var colour = Color.Lerp(RimNear, RimFar, Math.Clamp((away - 1) / 6f, 0, 1));
+                var first = vertices.Count;
+                vertices.Add(centre);
+                for (var i = 0; i < 6; i++)
+                {
+                    var a = MathF.PI / 3 * i;
+                    vertices.Add(centre + new Vector3(MathF.Cos(a) * r, 0, MathF.Sin(a) * r));
+                }
+                for (var i = 0; i < 7; i++) colours.Add(colour);
+                for (var i = 0; i < 6; i++)
+                {
+                    triangles.Add(first);
+                    triangles.Add(first + 1 + (i + 1) % 6);
+                    triangles.Add(first + 1 + i);
+                }
+            }
+        mRim = new Mesh { name = "WarBoardRim", vertices = [.. vertices] };
+        mRim.normals = [.. vertices.Select(_ => Vector3.UnitY)];
+        mRim.colors = [.. colours];
+        mRim.triangles = [.. triangles];
+        mRim.RecalculateBounds();
+        var rim = new GameObject("Rim");
+        rim.transform.SetParent(parent, false);
+        rim.AddComponent<MeshFilter>().sharedMesh = mRim;
+        var rimRenderer = rim.AddComponent<MeshRenderer>();
+        rimRenderer.sharedMaterial = WorldMeshes.Lit(Color.white);
+        rimRenderer.castShadows = false;
+    }
+
+    Mesh? mRim;
+
+    /// <summary>The wild ground next to the board and farthest from it.</summary>
+    public static readonly Color RimNear = new(0.50f, 0.56f, 0.40f), RimFar = new(0.42f, 0.46f, 0.37f);
+
     public void Destroy()
     {
         if (mMesh) Engine.Object.Destroy(mMesh!);
+        if (mRim) Engine.Object.Destroy(mRim!);
         mMesh = null;
+        mRim = null;
     }
 
     static Color Ground(WorldWarSceneTerrainType terrain) => terrain switch

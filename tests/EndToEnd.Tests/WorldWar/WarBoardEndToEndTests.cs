@@ -46,10 +46,12 @@ public sealed class WarBoardEndToEndTests
         Assert.Equal(WorldWarEntry.LevelName(war.SceneId), LevelLoader.Instance.LoadingLevelName ?? LevelLoader.Instance.LevelName);
         Assert.True(Game.Social.ChatManager.Instance is { IsInWar: true }, "the chat in war mode");
 
-        // A pan far off the board stops at the edge of the side's camera zone, and the camera follows it there frame by frame.
+        // A pan far off the board stops at the edge of the side's camera zone, or of the board where the zone reaches past
+        // it, and the camera follows it there frame by frame.
         var zone = controller.Layout.CameraZone(Side.FORCE_2);
+        var board = controller.CameraRig.Board();
         controller.Pan(new System.Numerics.Vector3(-5000, 0, 99999));
-        Assert.Equal((zone.Min.X, zone.Max.Z), (controller.Target.X, controller.Target.Z));
+        Assert.Equal((Math.Max(zone.Min.X, board.MinX), Math.Min(zone.Max.Z, board.MaxZ)), (controller.Target.X, controller.Target.Z));
         h.PumpOrFail(() => controller.Focus == controller.Target, "the camera over the edge of the zone");
 
         // The player draws a move from its agent's block onto a neighbouring block the defenders do not hold yet.

@@ -95,6 +95,60 @@ public sealed class WarBoardWindowTests : IDisposable
         return (session, texts);
     }
 
+    // The share of the window's squares that show mostly the flat colour round the board: none while the board fills it.
+    static (int Empty, int Cells, string First) EmptySquares(string shot)
+    {
+        var image = Texture2D.Decode(File.ReadAllBytes(shot), "shot");
+        var sky = (Color32)WorldWarSceneController.Sky;
+        bool Sky(Color32 c) => Math.Abs(c.r - sky.r) <= 8 && Math.Abs(c.g - sky.g) <= 8 && Math.Abs(c.b - sky.b) <= 8;
+        const int cell = 64;
+        int empty = 0, cells = 0;
+        var first = "";
+        for (var y0 = 0; y0 + cell <= image.height; y0 += cell)
+            for (var x0 = 0; x0 + cell <= image.width; x0 += cell)
+            {
+                var n = 0;
+                for (var y = y0; y < y0 + cell; y += 2)
+                    for (var x = x0; x < x0 + cell; x += 2)
+                        if (Sky(image.GetPixel32(x, y))) n++;
+                cells++;
+                // A square over the board shows the seams between its tiles; one past its edge is nearly all sky.
+                if (n > cell * cell / 4 * 3 / 4 && empty++ == 0) first = $"the first at ({x0}, {y0}) of the picture";
+            }
+        return (empty, cells, first);
+    }
+
+    [WindowTheory]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 600)]
+    [InlineData(960, 960)]
+    public void The_board_fills_the_window_from_either_view_wherever_the_camera_is_sent(int width, int height)
+    {
+        var (session, _) = EnterTutorialWar();
+        using var _s = session;
+        var host = session.Host;
+        host.SetResolution(width, height, false);
+        var board = WorldWarBoard.Current!.View;
+        WindowWait.Reached(host, () => !board.IsTweening && Engine.Screen.width == width && Engine.Screen.height == height, 10);
+        host.RunFrame();
+        var (minX, maxX, minZ, maxZ) = board.CameraRig.Board();
+        foreach (var level in new[] { 1, 0 })
+        {
+            board.SetCameraLevel(level);
+            var shot = session.ShotPath("WAR_BOARD_FILL_SHOT", $"war-board-fill-{width}x{height}-{level}.png");
+            // The board's corners and a point off it, as far as a pan or a jump could send the camera.
+            foreach (var (x, z) in new[] { (minX, minZ), (maxX, minZ), (minX, maxZ), (maxX, maxZ), (maxX + 500, (minZ + maxZ) / 2) })
+            {
+                board.CameraRig.JumpTo(new System.Numerics.Vector3(x, 0, z));
+                host.RunFrame();
+                host.TakeScreenshot(shot);
+                host.RunFrame();
+                var (empty, cells, first) = EmptySquares(shot);
+                Assert.True(empty == 0, $"at {width}x{height}, level {level}, sent to ({x:F0}, {z:F0}): {empty} of {cells} squares of the window show no board, {first}");
+            }
+        }
+    }
+
     [WindowFact]
     public void The_board_is_drawn_in_both_views_and_the_result_page_over_it()
     {
@@ -553,7 +607,7 @@ public sealed class WarBoardWindowTests : IDisposable
         Assert.True(board.IsTweening);
         board.TweenCameraLevel(1);
         // Caught midway down, however long the frames.
-        bool Midway() => board.BoardCamera!.transform.position.Y is var y && y > WorldWarBoardCamera.Levels[0].Height + board.Focus.Y + 1 && y < WorldWarBoardCamera.Levels[1].Height + board.Focus.Y - 1;
+        bool Midway() => board.BoardCamera!.transform.position.Y is var y && y > board.CameraRig.PoseOf(0).Height + board.Focus.Y + 1 && y < board.CameraRig.PoseOf(1).Height + board.Focus.Y - 1;
         Assert.True(WindowWait.Reached(host, () => Midway() || !board.IsTweening), "the glide neither passes midway nor ends");
         Assert.True(board.IsTweening && Midway(), $"the camera at {board.BoardCamera!.transform.position.Y} is not seen midway down the glide");
         Assert.Equal(1, board.CameraLevel);
@@ -652,7 +706,7 @@ public sealed class WarBoardWindowTests : IDisposable
         world.FakeWorldWar = false;
         WindowWait.Until(host, () => board.Focus == board.Target, "the camera on its target");
         world.FakeWorldWar = true;
-        Assert.Equal(board.Focus + new Vector3(0, WorldWarBoardCamera.Levels[1].Height, -WorldWarBoardCamera.Levels[1].Back), board.BoardCamera!.transform.position);
+        Assert.Equal(board.Focus + new Vector3(0, board.CameraRig.PoseOf(1).Height, -board.CameraRig.PoseOf(1).Back), board.BoardCamera!.transform.position);
 
         MenuManager.Instance.showPage(WorldWarSceneResultPage.Key, new WorldWarSceneResultPage.Figures(WorldWarSceneResultPage.Outcome.Win, 12, 3, 40), null, true);
         WindowWait.Shown(host, WorldWarSceneResultPage.PAGE_NAME);
