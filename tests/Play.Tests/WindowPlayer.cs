@@ -125,14 +125,33 @@ internal sealed class WindowPlayer(WindowHost host, string title, string shots)
     public void DragThrough(IReadOnlyList<Vector2> points, string what)
     {
         if (points.Count < 2) throw new ArgumentException(what + ": a drag needs two points", nameof(points));
-        // The window reads the pointer once a frame, so each step is sent only once the last one has been seen: the
-        // press where the pointer stands, every move of the held button, and the release.
-        MoveTo(points[0], what);
+        PressAt(points[0], what);
+        MoveHeldThrough(points, what);
+        Release(what);
+    }
+
+    // The window reads the pointer once a frame, so each step is sent only once the last one has been seen: the press
+    // where the pointer stands, every move of the held button, and the release.
+
+    /// <summary>Moves the real mouse to a window point (pixels from the top left) and presses its left button there.</summary>
+    public void PressAt(Vector2 point, string what)
+    {
+        MoveTo(point, what);
         Xdotool.Run("mousedown", "1");
         RunUntilSeen(() => Input.GetMouseButton(0), what + "'s press");
+    }
+
+    /// <summary>Moves the held mouse through window points, by a few steps from each point to the next.</summary>
+    public void MoveHeldThrough(IReadOnlyList<Vector2> points, string what)
+    {
         for (int k = 1; k < points.Count; k++)
             for (int i = 1; i <= 8; i++)
                 MoveTo(Vector2.Lerp(points[k - 1], points[k], i / 8f), what);
+    }
+
+    /// <summary>Lets the held left button go where the pointer stands.</summary>
+    public void Release(string what)
+    {
         Xdotool.Run("mouseup", "1");
         RunUntilSeen(() => !Input.GetMouseButton(0), what + "'s release");
     }

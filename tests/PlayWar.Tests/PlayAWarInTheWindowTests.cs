@@ -13,6 +13,7 @@ using G = Game.UI.Const.TutorialGuide;
 using Side = WarBoard.WorldWarSceneForceType;
 using PlayerData = Game.Model.PlayerData;
 using static PlayTutorial.Tests.TutorialMouse;
+using ShotRegions = Window.Tests.Pages.ShotRegions;
 
 namespace PlayWar.Tests;
 
@@ -95,23 +96,71 @@ public sealed class PlayAWarInTheWindowTests
             m.Player.ClickAt(Screen(board, body), "the troop's soldiers");
             m.WaitFor(() => Shown(WorldWarSceneBlockOperationUI.PAGE_NAME) && board.SelectedAgent == mine.UID, "the troop selected with its block's menu");
             var menu = Page<WorldWarSceneBlockOperationUI>(WorldWarSceneBlockOperationUI.PAGE_NAME);
-            Assert.True(board.Moves.IsWaitingForDrawBlock, "the troop's way may be drawn from its block");
+            var hud = WorldWarScenePage.Current!;
 
-            // His way is drawn with the mouse from the troop's block over two open fields; lifted, the march asks to be sent.
-            var way = OpenWay(board, scene, mine.CurrentBlock);
+            // The menu's catcher lies over the whole board, the board page's buttons too: they answer their first press
+            // all the same. The duels open, and back from them the leave button asks whether to leave.
             CloseTheDuelHint();
-            m.Player.DragThrough([Screen(board, Block(board, mine.CurrentBlock)), Screen(board, Block(board, way[0])), Screen(board, Block(board, way[1]))], "the troop's way");
-            m.WaitFor(() => board.DrawnPath.SequenceEqual(way) && Shown(WorldWarSceneCountDownUI.PAGE_NAME), "the drawn way on the board and the march's question");
+            m.Player.Click(hud.VSButton!, "the duels button beside the open block menu");
+            m.WaitFor(() => Shown(WorldWarSceneVSUI.PAGE_NAME), "the duels on the first press");
+            var table = Page<WorldWarSceneVSUI>(WorldWarSceneVSUI.PAGE_NAME);
+            m.Player.Click(table.BackButton!, "the duels' way back to the field");
+            m.WaitFor(() => !table.IsShowed && table.PageStatus != MenuPanel.Status.HIDING && !Shown(WorldWarSceneVSHint.PAGE_NAME), "the board clear of the duels");
+            m.Player.ClickAt(Screen(board, body), "the troop's soldiers again");
+            m.WaitFor(() => Shown(WorldWarSceneBlockOperationUI.PAGE_NAME) && board.SelectedAgent == mine.UID, "the troop's block menu again");
+            CloseTheDuelHint();
+            m.Player.Click(hud.LeaveButton!, "the leave button beside the open block menu");
+            m.WaitFor(() => Shown(Const.Menu.PAGE_MESSAGEBOX_CONFIRM), "the leave question on the first press");
+            m.Player.Click(Page<MessageBoxConfirmUI>(Const.Menu.PAGE_MESSAGEBOX_CONFIRM).NoButton!, "no to leaving");
+            m.WaitFor(() => !Shown(Const.Menu.PAGE_MESSAGEBOX_CONFIRM) && LevelLoader.Instance.LevelName != Game.World.WorldScenes.WorldScene, "still on the board");
+
+            // The move command arms the drawing: the page says to draw the way from the troop, or to touch its end.
+            m.Player.ClickAt(Screen(board, body), "the troop's soldiers once more");
+            m.WaitFor(() => Shown(WorldWarSceneBlockOperationUI.PAGE_NAME) && board.SelectedAgent == mine.UID, "the troop's block menu once more");
+            Assert.False(board.Moves.IsWaitingForDrawBlock, "the way may be drawn before the move command");
+            CloseTheDuelHint();
+            m.Player.Click(menu.MoveBtn!, "the block menu's move button");
+            var question = Page<WorldWarSceneCountDownUI>(WorldWarSceneCountDownUI.PAGE_NAME);
+            m.WaitFor(() => board.Moves.IsWaitingForDrawBlock && Shown(WorldWarSceneCountDownUI.PAGE_NAME) && question.MoveTip!.activeSelf, "the drawing armed and its tip");
+            m.Host.Run(10);
+            var armedShot = m.Player.Shot("war-board-move-armed");
+
+            // His way is drawn with the mouse from the troop's block over three open fields and back one: each field
+            // taken is tinted with an arrow to it, and the one gone back over loses both.
+            var way = OpenWay(board, scene, mine.CurrentBlock, 3);
+            CloseTheDuelHint();
+            var points = new[] { mine.CurrentBlock }.Concat(way).Select(id => Screen(board, Block(board, id))).ToList();
+            m.Player.PressAt(points[0], "the troop's block");
+            m.Player.MoveHeldThrough(points, "the troop's way");
+            m.WaitFor(() => board.DrawnPath.SequenceEqual(way) && board.Moves.PathArrows.Count == 3, "three fields on the drawn way, each with its arrow");
+            m.Host.Run(5);
+            var drawnShot = m.Player.Shot("war-board-drawing");
+            var changes = ShotRegions.Changes(armedShot, drawnShot, 60);
+            foreach (var id in way)
+            {
+                var at = UiPoint(points[way.IndexOf(id) + 1]);
+                Assert.True(changes(at.X, at.Y, 30, 30) > 100, $"the field {id} on the drawn way is not tinted");
+            }
+            m.Player.MoveHeldThrough([points[3], points[2]], "back over the way's last field");
+            m.WaitFor(() => board.DrawnPath.SequenceEqual(way.Take(2)) && board.Moves.PathArrows.Count(a => a.activeSelf) == 2, "the last field off the way with its arrow");
+            m.Player.Release("the troop's way");
+            m.WaitFor(() => board.DrawnPath.SequenceEqual(way.Take(2)) && Shown(WorldWarSceneCountDownUI.PAGE_NAME) && question.MoveBtn!.activeSelf, "the drawn way on the board and the march's question");
             m.Host.Run(10);
             m.Shot("war-board-drawn-way");
-            m.Player.Click(Page<WorldWarSceneCountDownUI>(WorldWarSceneCountDownUI.PAGE_NAME).MoveBtn!, "the march's move button");
-            m.WaitFor(() => model.IsMoving, "the troop's soldiers marching", 30);
+            m.Player.Click(question.MoveBtn!, "the march's move button");
+            // The realm marches the troop along the drawn fields, one after the other.
+            var walked = new List<int>();
+            m.WaitFor(() =>
+            {
+                if ((walked.Count == 0 ? -1 : walked[^1]) != mine.CurrentBlock) walked.Add(mine.CurrentBlock);
+                return mine.CurrentBlock == way[1] && !model.IsMoving;
+            }, "the troop at the end of its way", 90);
+            Assert.Equal(way.Take(2), walked.SkipWhile(b => !way.Contains(b)));
             // The block menu the march brought up is closed by a tap beside it, and the soldiers are seen on their way.
             if (Shown(WorldWarSceneBlockOperationUI.PAGE_NAME)) m.Player.Click(menu.ColliderObject!, "a tap beside the block menu");
             m.WaitFor(() => !Shown(WorldWarSceneBlockOperationUI.PAGE_NAME), "the block menu closed");
             m.Host.Run(10);
             m.Shot("war-board-soldiers");
-            m.WaitFor(() => mine.CurrentBlock == way[1] && !model.IsMoving, "the troop at the end of its way", 60);
             CloseTheDuelHint();
 
             // The enemy comes up on every field round the troop: the war chat over the board says it is surrounded.
@@ -169,16 +218,26 @@ public sealed class PlayAWarInTheWindowTests
 
     static WorldWarSceneBlock Block(WorldWarSceneController board, int id) => board.Layout.GetBlockById(id)!;
 
-    // Two fields in a row from a block that the troop may march over: no building, plain ground, nobody standing there.
-    static List<int> OpenWay(WorldWarSceneController board, LocalWorldWarSceneData scene, int from)
+    // Fields in a row from a block that the troop may march over, each a neighbour of the one before and of no field
+    // before that: no building, plain ground, nobody standing there.
+    static List<int> OpenWay(WorldWarSceneController board, LocalWorldWarSceneData scene, int from, int length)
     {
         bool Open(int id) => Block(board, id).TerrainType == WorldWarSceneTerrainType.NORMAL && scene.GetBuildingState(id) == null
             && Block(board, id).BuildingType == WorldWarSceneBuildingType.NONE && scene.GetBlockState(id) is not { TeamNumber: > 0 };
-        foreach (var first in board.Layout.NeighboursOf(from).Where(Open))
-            foreach (var second in board.Layout.NeighboursOf(first).Where(n => n != from && !board.Layout.AreNeighbours(from, n) && Open(n)))
-                return [first, second];
-        throw new Xunit.Sdk.XunitException($"no open way of two fields from block {from}");
+        List<int>? Extend(List<int> way)
+        {
+            if (way.Count == length + 1) return way.Skip(1).ToList();
+            foreach (var next in board.Layout.NeighboursOf(way[^1]).Where(Open))
+                if (!way.Contains(next) && way.Take(way.Count - 1).All(b => !board.Layout.AreNeighbours(b, next)) && Extend([.. way, next]) is { } found)
+                    return found;
+            return null;
+        }
+        return Extend([from]) ?? throw new Xunit.Sdk.XunitException($"no open way of {length} fields from block {from}");
     }
+
+    // A window point (pixels from the top left) in the screenshot counter's units: from the middle, 1080 high, y up.
+    static Vector2 UiPoint(Vector2 window) =>
+        new((window.X - Engine.Screen.width / 2f) * 1080f / Engine.Screen.height, (Engine.Screen.height / 2f - window.Y) * 1080f / Engine.Screen.height);
 
     // A board point in the window's pixels from the top left, as the mouse is moved there.
     static Vector2 Screen(WorldWarSceneController board, WorldWarSceneBlock block) => Screen(board, board.transform.TransformPoint(block.LocalPosition));

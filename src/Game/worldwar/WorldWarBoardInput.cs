@@ -14,6 +14,7 @@ public sealed class WorldWarBoardInput
 {
     readonly WorldWarSceneController mBoard;
     bool mIsOnUI, mIsSwipe;
+    Vector2 mPressedAt;
 
     public WorldWarBoardInput(WorldWarSceneController board) => mBoard = board;
 
@@ -27,6 +28,7 @@ public sealed class WorldWarBoardInput
     {
         mIsOnUI = onUI;
         mIsSwipe = false;
+        mPressedAt = screen;
         if (!Moves.IsWaitingForDrawBlock || mBoard.BlockAt(screen) is not { } block) return;
         if (WorldData.Instance?.WorldWarScene.GetMyForceByUid(Moves.SelectedAgent) is { } agent && block.BlockId == agent.CurrentBlock) Moves.BeginDrawing();
     }
@@ -42,6 +44,8 @@ public sealed class WorldWarBoardInput
             return;
         }
         if (!mIsOnUI && mBoard.Swipe(delta)) mIsSwipe = true;
+        // A finger moved as far as a drag goes is no tap when it lifts, however slowly it went and panned nothing.
+        if (Vector2.Distance(screen, mPressedAt) > Engine.UI.UICamera.dragThreshold) mIsSwipe = true;
     }
 
     /// <summary>The finger lifted at <paramref name="screen"/>.</summary>
@@ -55,6 +59,11 @@ public sealed class WorldWarBoardInput
         if (mIsOnUI)
         {
             mIsOnUI = false;
+            if (mIsSwipe)
+            {
+                mIsSwipe = false;
+                return;
+            }
             var query = new WorldWarSelectBlockArgs();
             GameServices.Current.Tutorial.SendEvent("world_war", "on_get_world_war_current_select_block", query);
             if (query.BlockId >= 0) CheckTouchUpOperation(screen, query.BlockId);

@@ -228,6 +228,16 @@ public sealed class WorldWarBoardMoves
         mBoard.UpdateStartToMove();
     }
 
+    /// <summary>
+    /// The move command of the troop's pages: the way may be drawn with the finger from the troop's block, or its
+    /// destination touched; the block menu gives way to the page that says so.
+    /// </summary>
+    public void ArmMove()
+    {
+        PrepareAgentMoveDrawLine();
+        PrepareAgentMoveSelectBlock();
+    }
+
     /// <summary>Arms the tapped move: the block menu closes, the count-down page asks for the destination.</summary>
     public void PrepareAgentMoveSelectBlock()
     {
@@ -278,12 +288,15 @@ public sealed class WorldWarBoardMoves
         return true;
     }
 
-    /// <summary>The finger lifted after drawing: a path is counted down (sent at once when a tapped move is armed too); none reselects the agent.</summary>
+    /// <summary>
+    /// The finger lifted after drawing: a drawn path is put to the player on the move's question, also when the move
+    /// command armed a tapped destination beside the drawing; none reselects the agent.
+    /// </summary>
     public void EndDrawing()
     {
         if (Path.Count > 0)
         {
-            CountDownMoveSelectedForce(!IsWaitingForSelectBlock);
+            CountDownMoveSelectedForce(true);
             return;
         }
         InitAgentMoveParam();
@@ -405,6 +418,9 @@ public sealed class WorldWarBoardMoves
     }
 
     bool mTargetShown;
+
+    /// <summary>What the move's page was last asked to show: the tip to pick a destination, or the drawn way's end.</summary>
+    public ShowTargetEventArgs? QuestionAsked { get; set; }
 
     /// <summary>Whether the pages show a move target.</summary>
     public bool TargetShown => mTargetShown;

@@ -280,8 +280,6 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
 
     public void InitTeamInfo()
     {
-        // The selected troop, alive, may have its way drawn from its block with the finger.
-        if (Selected is { BirthTime: 0 }) Board?.PrepareAgentMoveDrawLine();
         var here = Scene?.MyForces.Values.Where(a => a.CurrentBlock == mBlockId).ToList() ?? [];
         var n = here.Count;
         for (var i = 0; i < mTeamList.Count; i++)
@@ -315,7 +313,11 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
         if (n == 0) OnClickCloseConveePanel();
     }
 
-    void OnClickCloseConveePanel() => Close();
+    void OnClickCloseConveePanel()
+    {
+        Close();
+        WorldWarScenePage.Current?.TapThrough(ConveeColliderObject);
+    }
 
     static readonly Color Dimmed = new(0xa0 / 255f, 0xa0 / 255f, 0xa0 / 255f);
     static readonly Color GreyPortrait = new(0.45f, 0.45f, 0.45f);
@@ -471,23 +473,26 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
         Close();
     }
 
-    /// <summary>The move command: the next block the player touches is the selected troop's destination.</summary>
+    /// <summary>The move command: the selected troop's way is drawn from its block with the finger, or the next block touched is its destination.</summary>
     public void OnClickMoveBtn()
     {
         if (Selected is not { } selected) return;
         GameServices.Current.Tutorial.SendEvent(PAGE_NAME, "on_click_world_war_block_operation_ui_move_btn", null);
         if (selected.BirthTime >= 1) MenuHelper.ShowMessageBoxPage(T("LOC_UI_WORLDWARSCENEMYFORCEOPERATIONUI_NOT_COLLECTED"), null);
         else if (selected.Health <= 0) MenuHelper.ShowMessageBoxPage(T("LOC_UI_WORLDWARSCENEMYFORCEOPERATIONUI_ADD__POWER"), null);
-        else Board!.PrepareAgentMoveSelectBlock();
+        else Board!.ArmMove();
     }
 
     void OnClickStopBtn() => Board?.StopSelectedForce();
 
+    // A tap beside the menu closes it; one on a control of the board's page, which the menu's catcher lies over, goes
+    // on to that control.
     void OnClickColliderObject()
     {
         Board?.Select(0);
         Board?.InitAgentMoveParam();
         Close();
+        WorldWarScenePage.Current?.TapThrough(ColliderObject);
     }
 
     void OnClickTeam(GameObject? go)

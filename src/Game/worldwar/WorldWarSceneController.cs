@@ -614,6 +614,9 @@ public sealed class WorldWarSceneController : MonoBehaviour, IWorldWarBoardSight
 
     public void PrepareAgentMoveDrawLine() => Moves.PrepareAgentMoveDrawLine();
 
+    /// <summary>The move command: the selected troop's way is drawn from its block, or its destination touched.</summary>
+    public void ArmMove() => Moves.ArmMove();
+
     public void CancelMove(int uid) => Moves.CancelMove(uid);
 
     public void InitAgentMoveParam() => Moves.InitAgentMoveParam();

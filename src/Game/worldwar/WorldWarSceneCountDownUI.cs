@@ -28,16 +28,21 @@ public sealed class WorldWarSceneCountDownUI : MenuPanel<ShowTargetEventArgs>
         base._init_();
     }
 
-    /// <summary>Shows the page for a troop and its destination; a page already shown takes the new destination at once.</summary>
+    /// <summary>
+    /// Shows the page for a troop and its destination; a page already shown takes the new destination at once, and a
+    /// page still on its way up (asked for by the move command a moment before the way was drawn) comes up with the
+    /// latest one.
+    /// </summary>
     public static void Show(ShowTargetEventArgs data)
     {
+        if (WorldWarBoard.Current?.Moves is { } moves) moves.QuestionAsked = data;
         if (MenuManager.Instance.GetRegisteredPage(PAGE_NAME) is WorldWarSceneCountDownUI { IsShowed: true } page) page.SetTarget(data);
         else MenuManager.Instance.showPage(Key, data, null, true);
     }
 
     public override void _prepare_()
     {
-        SetTarget(Data);
+        SetTarget(WorldWarBoard.Current?.Moves.QuestionAsked ?? Data);
         base._prepare_();
     }
 

@@ -56,6 +56,8 @@ public sealed class WorldWarSceneMyForceOperationUI : MenuPanel<int?>
         {
             Close();
             Board?.InitAgentMoveParam();
+            // A tap on a control of the board's page, which the panel's catcher lies over, goes on to that control.
+            WorldWarScenePage.Current?.TapThrough(ColliderObject);
         });
         mTeamBattleInfo = new WorldWarBattleStates(uid =>
         {
@@ -253,7 +255,7 @@ public sealed class WorldWarSceneMyForceOperationUI : MenuPanel<int?>
         else
         {
             Close();
-            board.PrepareAgentMoveSelectBlock();
+            board.ArmMove();
         }
     }
 

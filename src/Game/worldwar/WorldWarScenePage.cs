@@ -235,6 +235,30 @@ public sealed class WorldWarScenePage : MenuPanel
         if (mWorld is { FakeWorldWar: false }) MenuManager.Instance.showPage(WorldWarSceneMyForceOperationUI.Key, entry.Uid, null, true);
     }
 
+    /// <summary>
+    /// A tap a page's touch catcher took over this page (a menu's or a panel's catcher closes it, and lies over the
+    /// whole board): when it fell on one of this page's controls, the control does what it says, so that the duels,
+    /// the leave button or a troop's entry answer their first press.
+    /// </summary>
+    public void TapThrough(GameObject? catcher)
+    {
+        if (catcher == null || !IsShowed || catcher.GetComponent<UICollider>() is not { enabled: true } collider) return;
+        var at = UICamera.lastTouchPosition;
+        collider.enabled = false;
+        GameObject? beneath;
+        try
+        {
+            beneath = UICamera.Raycast(at);
+        }
+        finally
+        {
+            collider.enabled = true;
+        }
+        if (beneath == null || !beneath.transform.IsChildOf(transform)) return;
+        UICamera.Notify(beneath, h => h.OnClick());
+        UICamera.onClick?.Invoke(beneath);
+    }
+
     /// <summary>The leave button asks first; a confirmed leave tells the tutorial and leaves the war.</summary>
     public void OnClickLeave()
     {

@@ -298,7 +298,8 @@ public sealed class TutorialWarEntryEndToEndTests
             CoroutineManager.Instance.StartCoroutine(Run());
             h.PumpOrFail(() => done, "the entry given up");
             var box = Shown<MessageBoxUI>(h, Const.Menu.PAGE_MESSAGEBOX, "the word that the war's server was not reached");
-            Assert.False(MenuManager.Instance.isPageShowed(Const.Menu.PAGE_WAITING));
+            // The waiting page, still coming up when a refused connect reports at once, goes once it stands.
+            h.PumpOrFail(() => !MenuManager.Instance.isPageShowed(Const.Menu.PAGE_WAITING), "the waiting page gone");
             Assert.Contains(Game.App.Texts.T("LOC_UI_WORLD_WAR_CONNECT_FAILED"), box.MessageLabel!.text, StringComparison.Ordinal);
         }
         finally

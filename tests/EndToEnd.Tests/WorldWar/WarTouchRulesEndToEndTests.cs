@@ -148,21 +148,23 @@ public sealed class WarTouchRulesEndToEndTests
         {
             ("a tap on an own agent's block selects it and opens its block's menu",
                 () => board.Tap(home), new(A, 0, $"{block}:{home}", [])),
-            ("a finger drawn from the agent without the move armed draws nothing: the lift is a tap where it ends",
-                () => { c.Select(A); board.Draw(home, near); }, new(0, near, $"{block}:{near}", [])),
+            ("a finger drawn from the agent without the move armed draws nothing, and gone as far as a drag its lift is no tap",
+                () => { c.Select(A); board.Draw(home, near); }, new(A, 0, null, [])),
             ("armed, a drawn path is put to the player on the count-down page",
                 () => { c.Select(A); c.PrepareAgentMoveDrawLine(); board.Draw(home, near, far); }, new(A, 0, count, [])),
-            ("from the agent's block menu, a drawn path is put to the player on the count-down page in the menu's place",
+            ("from the agent's block menu, its move command arms the drawing and a drawn path is put to the player on the count-down page in the menu's place",
                 () =>
                 {
                     board.Tap(home);
-                    session.H.PumpOrFail(() => MenuManager.Instance.isPageShowed(block) && c.Moves.IsWaitingForDrawBlock, "the agent's block menu with its way armed");
+                    session.H.PumpOrFail(() => MenuManager.Instance.isPageShowed(block), "the agent's block menu");
+                    Assert.False(c.Moves.IsWaitingForDrawBlock, "the way is armed before the move command");
+                    ((WorldWarSceneBlockOperationUI)MenuManager.Instance.GetRegisteredPage(block)!).OnClickMoveBtn();
                     board.Draw(home, near, far);
                 }, new(A, 0, count, [])),
             ("armed, a lift without a path reselects the agent and opens nothing",
                 () => { c.Select(A); c.PrepareAgentMoveDrawLine(); board.Draw(home); }, new(A, 0, null, [])),
-            ("armed with a tapped move too, a drawn path is sent at once",
-                () => { c.Select(A); c.PrepareAgentMoveSelectBlock(); c.PrepareAgentMoveDrawLine(); board.Draw(home, near); }, new(A, 0, $"{block}:{home}", [near])),
+            ("armed with a tapped move too, as the move command arms them, a drawn path is put to the player on the count-down page",
+                () => { c.Select(A); c.ArmMove(); board.Draw(home, near); }, new(A, 0, count, [])),
             ("choosing a target, a tap on the agent's own block is ignored",
                 () => { c.Select(A); c.PrepareAgentMoveSelectBlock(); board.Tap(home); }, new(A, 0, count, [])),
             ("choosing a target, a tap two blocks off sends the path finder's way at once",
@@ -218,7 +220,7 @@ public sealed class WarTouchRulesEndToEndTests
         c.Moves.UnSelectMyForce();
         confirm.OnClickMoveButton();
         var hint = Game.App.LocalizationManager.Instance.text(WorldWarSceneCountDownUI.NotSelectedHintKey);
-        Assert.Equal("Touch one of your troops, then draw its way over the field.", hint);
+        Assert.Equal("Touch one of your troops and press Move, then draw its way from the troop over the fields.", hint);
         session.H.PumpOrFail(() => Tip() == hint, "the notice of a move pressed without its troop selected");
         Assert.Empty(board.SentPath(A));
 

@@ -858,8 +858,11 @@ public sealed class WarBoardWindowTests : IDisposable
             WindowWait.Until(host, () => !board.IsTweening, "the camera at rest before the tap");
             board.TapBlock(world, board.Layout.GetBlockById(home)!);
             var menu = (WorldWarSceneBlockOperationUI)WindowWait.Shown(host, WorldWarSceneBlockOperationUI.PAGE_NAME);
-            WindowWait.Until(host, () => board.Moves.IsWaitingForDrawBlock && !board.IsTweening && menu.InfoRoot!.transform.localScale.X >= 1, "the troop's block menu, its way armed");
+            WindowWait.Until(host, () => !board.IsTweening && menu.InfoRoot!.transform.localScale.X >= 1, "the troop's block menu");
             menuStood = ScreenPanels.Box(menu.InfoRoot!.transform);
+            // The menu's move command arms the drawing.
+            menu.OnClickMoveBtn();
+            WindowWait.Until(host, () => board.Moves.IsWaitingForDrawBlock, "the troop's way armed");
             var middle = menuStood!.Value.center;
             way ??= board.Layout.NeighboursOf(home).Where(Open)
                 .SelectMany(first => board.Layout.NeighboursOf(first).Where(n => n != home && !board.Layout.AreNeighbours(home, n) && Open(n)).Select(second => new[] { first, second }))

@@ -281,12 +281,22 @@ public sealed class PlayerResourceChooseUI : MenuPanel<MenuHelper.PlayerResource
         if (go.GetComponent<SpringPanel>() is { } spring) spring.enabled = false;
     }
 
+    // The chooser goes with the page that opened it and, for the world-war page, the lists that page is opened from
+    // (the city battles, the war list, the war reports), which cover the map as it does.
     void HideWithOpener()
     {
         Hide();
-        if (mData.PageName is { Length: > 0 } opener && MenuManager.Instance.isPageShowed(opener))
-            MenuManager.Instance.hidePage(opener, null, true);
+        if (mData.PageName is not { Length: > 0 } opener) return;
+        foreach (var page in OpenedFrom.TryGetValue(opener, out var under) ? [opener, .. under] : new[] { opener })
+            if (MenuManager.Instance.isPageShowed(page))
+                MenuManager.Instance.hidePage(page, null, true);
     }
+
+    /// <summary>The pages an opener of the chooser is itself opened from, which stand over the map under it.</summary>
+    public static readonly IReadOnlyDictionary<string, string[]> OpenedFrom = new Dictionary<string, string[]>
+    {
+        [Const.Menu.PAGE_WORLD_WAR] = [Const.Menu.PAGE_CITY_BATTLE_UI, Const.Menu.PAGE_WORLD_WAR_LIST, Const.Menu.PAGE_WORLD_WAR_REPORT],
+    };
 
     static void OpenLineup(int t) =>
         TroopSettingUI.ShowTroopPage(TroopPageType.TEAM, t, true);
@@ -361,8 +371,8 @@ public sealed class PlayerResourceChooseUI : MenuPanel<MenuHelper.PlayerResource
         {
             if (WorldCameraController.Instance is { } camera) camera.WorldCameraMode = CameraMode.DRAG_MODE;
             mIsEndCurrentTeamLocal = true;
-            // The dialog closes once the camera flies; where no camera can (the dialog opened in a city) it stays and
-            // says so below instead of closing onto nothing.
+            // The dialog and the pages under it close as the camera flies, so the flight is seen; where no camera can
+            // (the dialog opened in a city) it stays and says so below instead of closing onto nothing.
             var moved = TeamMarches.MoveToTargetPosition(position, () =>
             {
                 HideWithOpener();

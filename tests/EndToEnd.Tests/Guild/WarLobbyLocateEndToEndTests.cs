@@ -1,0 +1,72 @@
+using EndToEnd.Tests.World;
+using Game.Guild.War;
+using Game.Model;
+using Game.UI;
+using Protocol.Routes;
+using Realm.Game.World.Marches;
+using Shareproto;
+using static EndToEnd.Tests.Items.PageSession;
+
+namespace EndToEnd.Tests.Guild;
+
+/// <summary>
+/// The locate button of the send-teams dialog opened from a war's page, against the realm: the camera flies to the
+/// team over the map, and the dialog, the war's page and the list the page was opened from all give way to the map.
+/// </summary>
+[Collection(LoginCollection.Name)]
+public sealed class WarLobbyLocateEndToEndTests
+{
+    [Fact]
+    public async Task Locate_from_the_war_page_s_dialog_clears_every_page_over_the_map_as_the_camera_flies()
+    {
+        var clock = new ManualRealmClock(new DateTimeOffset(2026, 12, 28, 10, 0, 0, TimeSpan.Zero));
+        await using var h = await WorldMapLoad.GuestEnteredAsync(clock);
+        using var map = WorldMapLoad.StartWithWorldPages(h);
+        var pages = (RegisteredPageBundles)MenuManager.Instance.PageBundles!;
+        WarLobbyPages.Register(pages);
+        Game.Team.TeamPages.Register(pages);
+        var services = h.Realm.Services;
+        var model = PlayerData.Instance!;
+        var world = WorldData.Instance!;
+
+        // A war of the lord's force under way, and his first team waiting at it.
+        var cities = services.World.Map.Cities;
+        var city = cities.Keys.Order().First(c => services.World.OwnerOf(c) is var owner && owner != model.ForceId && owner > 0
+            && cities[c].Neighbours.Any(n => cities.ContainsKey(n) && services.World.OwnerOf(n) == model.ForceId));
+        long now = clock.GetUtcNow().ToUnixTimeSeconds();
+        var war = services.Wars.Schedule(city, model.ForceId, services.World.OwnerOf(city), now, 600)!;
+        services.WorldClock.Tick();
+        var roads = services.MarchClock.Book.Roads;
+        var from = cities[model.CampCityId].Waypoint;
+        var route = cities.Keys.Order().Select(c => roads.Route(from, cities[c].Waypoint)).First(r => r?.Count >= 3)!;
+        var run = new RunRoute { Waypoints = route, StartPercent = roads.Between(route[0], route[1])!.Value.Relative(route[0], 0), MoveIndex = 1 };
+        RouteWalker.Walk(run, float.MaxValue, roads);
+        var waiting = StoredMarch.Fixed(run, RunState.ArrivedTarget, MarchSpeeds.Team, RunTargetType.RunToWorldWar, (ulong)war.Id, now, roads);
+        services.RoleStates.Edit((uint)model.PlayerId, s =>
+        {
+            s.Write(MarchBook.TeamPart(0), waiting.Record);
+            return 0;
+        });
+        Game.Net.NetHelper.reqTeamRunPath(0);
+        Game.Net.NetHelper.reqWorldWar();
+        h.PumpOrFail(() => WorldWarUI.HasTeamAtWar(model) && world.GetWorldWar((ulong)war.Id) is { BattlePort: > 0 }
+            && Game.World.WorldManager.Instance?.GetWorldWar((ulong)war.Id) != null, "the team waiting at the war under way");
+
+        // The war's page from the list of wars, which stays under it, its dispatch row, and the dialog's locate button
+        // on the team.
+        MenuHelper.ShowFeaturePage(Const.Menu.PAGE_WORLD_WAR_LIST);
+        h.PumpOrFail(() => Shown(WorldWarListUI.PAGE_NAME), "the list of wars");
+        WorldWarOpening.Open((ulong)war.Id, waiting: true);
+        h.PumpOrFail(() => Shown(WorldWarUI.PAGE_NAME) && !Shown(Const.Menu.PAGE_WAITING), "the war's page");
+        Assert.True(Shown(WorldWarListUI.PAGE_NAME), "the list of wars went when the war's page opened over it");
+        var lobby = Page<WorldWarUI>(WorldWarUI.PAGE_NAME);
+        lobby.OnClickTeam(lobby.WorldWarTeams.First(r => r.gameObject.activeSelf && r.mTeamIndex < 0));
+        h.PumpOrFail(() => Shown(Const.Menu.PAGE_PLAYER_RESOURCE_CHOOSE), "the send-teams dialog");
+        var chooser = Page<Game.World.PlayerResourceChooseUI>(Const.Menu.PAGE_PLAYER_RESOURCE_CHOOSE);
+        chooser.OnClickLocateBtn(chooser.Teams.First(r => r.gameObject.activeSelf && r.mTeamIndex == 0));
+
+        // The map is what the player sees of the flight: no page of the war's road is left over it.
+        h.PumpOrFail(() => !Shown(Const.Menu.PAGE_PLAYER_RESOURCE_CHOOSE) && !Shown(WorldWarUI.PAGE_NAME) && !Shown(WorldWarListUI.PAGE_NAME)
+            && Shown(Const.Menu.PAGE_TEAM_OPERATION), "the map with the team's page");
+    }
+}
