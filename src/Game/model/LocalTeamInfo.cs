@@ -22,13 +22,19 @@ public class LocalTeamInfo : LocalDataBase
 
     public int GetTotalSoldier() => SumOccupied(TotalSoldiers);
 
-    /// <summary>The power of the team's heroes with the bonds of a line-up of <paramref name="type"/>.</summary>
+    /// <summary>
+    /// The power of the team's heroes with the bonds of a line-up of <paramref name="type"/>: each hero is reckoned
+    /// again for it, since a hero keeps the power of whichever kind of line-up it was last reckoned for.
+    /// </summary>
     public int GetTeamPower(FateTeamType type)
     {
         int sum = 0;
         foreach (var hero in Team)
             if (hero is not null)
+            {
+                hero.IsUpdateProperty();
                 sum += hero.GetCurrentPower(type);
+            }
         return sum;
     }
 

@@ -323,8 +323,9 @@ public sealed class WorldWarScenePage : MenuPanel
         var scene = mWorld.WorldWarScene;
         var controller = WorldWarBoard.Current?.View;
         var selected = controller != null ? scene.GetMyForceByUid(controller.SelectedAgent) : null;
+        // The strip's soldiers are the troop entry's, which holds them while a fight's result shows and then eases.
         if (SelectedLabel) SelectedLabel!.text = selected == null ? T("LOC_UI_WORLDWARSCENE_SELECT_HINT")
-            : F("LOC_UI_WORLDWARSCENE_SELECTED", selected.Health, selected.HealthMax, selected.Provisions, selected.Morale, selected.AttackCdTime);
+            : F("LOC_UI_WORLDWARSCENE_SELECTED", GetAgent(selected.UID)?.SoldiersShown ?? selected.Health, selected.HealthMax, selected.Provisions, selected.Morale, selected.AttackCdTime);
         var canAttack = selected != null && controller!.EnemyBeside() != 0;
         if (AttackButton) AttackButton!.SetActive(canAttack);
         if (StopButton) StopButton!.SetActive(selected is { Path.Count: > 0 });
@@ -392,7 +393,8 @@ public sealed class WorldWarScenePage : MenuPanel
         if (info.GetObject<UITexture>("HeroPaint", null) is { } paint && paint.mainTexture == null)
         {
             if (info.GetObject<GameObject>("InfoRoot", null) is { } root) root.SetActive(worldWar);
-            if (mWorld.GetWorldWar(scene.WorldWarId) is { } war)
+            // The tutorial war is kept among the world's wars under id 0, its board under the offline server's id.
+            if ((mWorld.GetWorldWar(scene.WorldWarId) ?? (mWorld.FakeWorldWar ? mWorld.GetWorldWar(0) : null)) is { } war)
             {
                 var (force, city) = first ? (war.Force1, war.City1) : (war.Force2, war.City2);
                 if (Game.Guild.War.WarLobby.CityRow(city) is { } cityRow) Set(info.GetObject<UILabel>("CityName", null), T(cityRow.LocName));

@@ -382,6 +382,7 @@ public sealed class WorldWarSceneUIAgent : MonoBehaviour
         if (SoldiersProShow) SoldiersProShow!.value = target;
         var shown = (int)(mShown * agent.HealthMax);
         if (agent.HealthMax - shown < 3) shown = agent.HealthMax;
+        SoldiersShown = shown;
         SetShare(SoldiersLabel, ref mSoldiersShown, shown, agent.HealthMax);
         var food = agent.Provisions + agent.CartProvisions;
         if (ProvisionsPro) ProvisionsPro!.value = Math.Clamp(food / (float)max, 0, 1);
@@ -418,6 +419,9 @@ public sealed class WorldWarSceneUIAgent : MonoBehaviour
     // The figures last written, so that a refresh every frame writes a label only when its figure changes.
     int mAttackShown = int.MinValue, mMoraleShown = int.MinValue;
     (int, int) mSoldiersShown = (-1, -1), mProvisionsShown = (-1, -1);
+
+    /// <summary>The soldiers the entry's bar and figures stand at: held while a fight's result is shown, then easing to the troop's.</summary>
+    public int SoldiersShown { get; private set; }
 
     static void SetNumber(UILabel? label, ref int shown, int value)
     {

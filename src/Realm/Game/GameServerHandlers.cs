@@ -126,7 +126,7 @@ internal static class GameServerHandlers
         Heroes.RosterHandlers.AddTo(table, services, players);
         WorldHandlers.AddTo(table, services.World, services.Invasions, services.WorldClock, services.Online, services.RoleStates.LoadProfile, guildService.WarDeclarer, services.Wars,
             // The realm's guilds declare wars of their own where the computer-run sides make war at all.
-            services.Options.WorldWarInterval > 0 ? () => realmGuildWars.DeclareDue(services.Now()) : null);
+            services.Options.WorldWarInterval > 0 ? () => realmGuildWars.DeclareDue(services.Now()) : null, services.MarchClock.TeamsBoundFor);
         var profiles = new Social.SocialProfiles(services.RoleStates, services.Online, guilds, services.Clock);
         table.Add(new UserDetailHandler(services.World, services.RoleStates, players, profiles, guildService));
         var socialRules = new Social.SocialRules(services.Options.DesignDataFolder);

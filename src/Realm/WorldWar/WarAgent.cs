@@ -20,7 +20,11 @@ internal sealed class WarAgent
 
     public int TeamPos { get; init; }
 
+    /// <summary>The soldiers the agent holds at the most: its team's full strength, or, for a computer-run agent, what it started with.</summary>
     public int HealthMax { get; init; }
+
+    /// <summary>The soldiers the agent comes back with when it is reborn: those it entered the war with.</summary>
+    public int RebornHealth { get; init; }
 
     public int Attack { get; init; }
 

@@ -120,14 +120,17 @@ internal sealed partial class WarBattle
 
     int SpawnOf(Side side) => side == Side.FORCE_1 ? Spawn1 : Spawn2;
 
-    /// <summary>Adds an agent of the given make at its side's spawn point.</summary>
-    internal WarAgent AddAgent(uint roleId, string name, Side side, int soldierType, int heroId, int teamPos, int health, int post = 0)
+    /// <summary>
+    /// Adds an agent of the given make at its side's spawn point, with <paramref name="health"/> soldiers of at most
+    /// <paramref name="healthMax"/> (its team's full strength; its soldiers when not given).
+    /// </summary>
+    internal WarAgent AddAgent(uint roleId, string name, Side side, int soldierType, int heroId, int teamPos, int health, int post = 0, int healthMax = 0)
     {
         var row = mTables.Agent(soldierType);
         var agent = new WarAgent
         {
             Id = mNextAgent++, RoleId = roleId, Name = name, Side = side, SoldierType = soldierType, HeroId = heroId, TeamPos = teamPos,
-            HealthMax = health, Health = health, Attack = 30 + health / 20, ProvisionsMax = row.ProvisionsMax, Provisions = row.ProvisionsMax,
+            HealthMax = Math.Max(health, healthMax), Health = health, RebornHealth = health, Attack = 30 + health / 20, ProvisionsMax = row.ProvisionsMax, Provisions = row.ProvisionsMax,
             Block = SpawnOf(side), MoveReadyAt = Now, AttackReadyAt = Now,
         };
         agent.Post = post == 0 ? agent.Block : post;
@@ -168,20 +171,24 @@ internal sealed partial class WarBattle
 
     /// <summary>
     /// Lets a role into the war on its side with an agent for each of its teams that has heroes; a role entering again keeps
-    /// its agents. <paramref name="teams"/> are (soldier type, hero, soldiers) per team position.
+    /// its agents. <paramref name="teams"/> are (soldier type, hero, soldiers, soldiers at full strength) per team position.
     /// </summary>
-    public WarPlayer Join(uint roleId, string name, Side side, IReadOnlyList<(int SoldierType, int HeroId, int Soldiers)?> teams, (int HeroId, int Level)? duelHero = null)
+    public WarPlayer Join(uint roleId, string name, Side side, IReadOnlyList<(int SoldierType, int HeroId, int Soldiers, int Full)?> teams, (int HeroId, int Level)? duelHero = null)
     {
         if (mPlayers.TryGetValue(roleId, out var known)) return known;
         var player = new WarPlayer { RoleId = roleId, Name = name, Side = side, DuelHero = duelHero };
         mPlayers[roleId] = player;
         for (var pos = 0; pos < teams.Count; pos++)
             if (teams[pos] is { } team)
-                AddAgent(roleId, name, side, team.SoldierType, team.HeroId, pos, Math.Max(200, team.Soldiers));
+                AddAgent(roleId, name, side, team.SoldierType, team.HeroId, pos, Math.Max(200, team.Soldiers), healthMax: team.Full);
         if (!mAgents.Values.Any(a => a.RoleId == roleId))
             AddAgent(roleId, name, side, BoardWalkability.Infantry, 0, 0, 800);
         return player;
     }
+
+    /// <summary>Lets a role in with teams whose soldiers are their full strength: (soldier type, hero, soldiers) per team position.</summary>
+    public WarPlayer Join(uint roleId, string name, Side side, IReadOnlyList<(int SoldierType, int HeroId, int Soldiers)?> teams, (int HeroId, int Level)? duelHero = null) =>
+        Join(roleId, name, side, [.. teams.Select(t => t is { } team ? ((int, int, int, int)?)(team.SoldierType, team.HeroId, team.Soldiers, team.Soldiers) : null)], duelHero);
 
     BType StandingBuilding(int block) => mBuildings.TryGetValue(block, out var b) && b.Stands ? b.Type : BType.NONE;
 
@@ -466,7 +473,7 @@ internal sealed partial class WarBattle
     internal void Rebirth(WarAgent agent)
     {
         agent.DeadUntil = 0;
-        agent.Health = agent.HealthMax;
+        agent.Health = agent.RebornHealth > 0 ? agent.RebornHealth : agent.HealthMax;
         agent.Provisions = agent.ProvisionsMax;
         agent.Morale = 100;
         agent.Block = SpawnOf(agent.Side);

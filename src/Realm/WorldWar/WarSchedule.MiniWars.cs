@@ -60,12 +60,12 @@ internal sealed partial class WarSchedule
             var open = before == null || points.Points.Any(p => p.Pid == before.Id && p.Cid == before.ChapterId && p.Finishnum > 0);
             var held = s.Heroes().Heros;
             // Each team stands at its own place, so that its agent carries the team's index.
-            var list = new (int, int, int)?[MiniTeams];
+            var list = new (int, int, int, int)?[MiniTeams];
             foreach (var team in (s.Read(TeamsPart, LittleWarTeamAck.Parser) ?? new LittleWarTeamAck()).Teams.Where(t => t.Idx < MiniTeams))
             {
                 // A team stands for its heroes: the first names its agent, and each brings soldiers by its level.
                 var heroes = team.Huid.Where(u => u != 0).Select(u => held.FirstOrDefault(h => h.Udid == u)).OfType<HeroInfo>().ToList();
-                if (heroes.Count > 0) list[team.Idx] = ((int)team.Type, (int)heroes[0].Id, heroes.Sum(h => 300 + 20 * (int)h.Level));
+                if (heroes.Count > 0 && heroes.Sum(h => 300 + 20 * (int)h.Level) is var soldiers) list[team.Idx] = ((int)team.Type, (int)heroes[0].Id, soldiers, soldiers);
             }
             return ((int)profile.Level, open, Realm.Accounts.RoleNameRules.Shown(profile.FirstName, profile.LastName), (int)profile.Force, list);
         });

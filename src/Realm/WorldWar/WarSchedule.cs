@@ -104,14 +104,14 @@ internal sealed partial class WarSchedule
             var profile = s.Profile;
             var lineup = s.Teams();
             var heroes = s.Heroes().Heros;
-            var list = new List<(int, int, int)?>();
+            var list = new List<(int, int, int, int)?>();
             (int, int)? leader = null;
             foreach (var team in lineup.Infos)
             {
                 // A team names its heroes by uid; the board and the duels show the hero of the table.
                 var uid = team.HeroId.FirstOrDefault(h => h != 0);
                 var hero = uid == 0 ? null : heroes.FirstOrDefault(h => h.Udid == uid);
-                list.Add(uid == 0 ? null : ((int)team.SoldierType, (int)(hero?.Id ?? 0), (int)team.CurrentSoldiers.Sum(c => (long)c)));
+                list.Add(uid == 0 ? null : ((int)team.SoldierType, (int)(hero?.Id ?? 0), (int)team.CurrentSoldiers.Sum(c => (long)c), (int)team.TotalSoldiers.Sum(c => (long)c)));
                 if (leader == null && hero != null) leader = ((int)hero.Id, (int)hero.Level);
             }
             return (Realm.Accounts.RoleNameRules.Shown(profile.FirstName, profile.LastName), (int)profile.Force, list, leader);
@@ -131,7 +131,7 @@ internal sealed partial class WarSchedule
             if (mini.Role == roleId) battle.StartScript();
             else if (first)
                 commit = Keep(battle, roleId, WarOrders.Join, JsonSerializer.SerializeToUtf8Bytes(new WarOrders.Entry(shown, (int)side,
-                    [.. teams.Select(t => t is { } team ? new[] { team.Item1, team.Item2, team.Item3 } : null)],
+                    [.. teams.Select(t => t is { } team ? new[] { team.Item1, team.Item2, team.Item3, team.Item4 } : null)],
                     duelHero is { } duel ? [duel.Item1, duel.Item2] : null)));
             if (!mWatchers.TryGetValue(warId, out var watchers)) mWatchers[warId] = watchers = [];
             watchers[roleId] = connection;
@@ -182,7 +182,13 @@ internal sealed partial class WarSchedule
             battle.Tick(order.Turn);
             if (order.Type == WarOrders.Join && JsonSerializer.Deserialize<WarOrders.Entry>(order.Body) is { } entry)
                 battle.Join(order.Role, entry.Name, (Side)entry.Side,
-                    [.. entry.Teams.Select(t => t is [var soldierType, var hero, var soldiers] ? ((int, int, int)?)(soldierType, hero, soldiers) : null)],
+                    // An entry kept before the full strength was kept with it holds the soldiers alone.
+                    [.. entry.Teams.Select(t => t switch
+                    {
+                        [var soldierType, var hero, var soldiers, var full] => ((int, int, int, int)?)(soldierType, hero, soldiers, full),
+                        [var soldierType, var hero, var soldiers] => (soldierType, hero, soldiers, soldiers),
+                        _ => null,
+                    })],
                     entry.DuelHero is [var duelId, var level] ? (duelId, level) : null);
             else if (WarOrders.Kept.TryGetValue(order.Type, out var kind))
                 kind.Apply(battle, order.Role, kind.Read(order.Body));

@@ -269,7 +269,12 @@ public sealed class TutorialWarEntryEndToEndTests
             Assert.Equal(WarBoard.WorldWarSceneFakeServer.FakeWorldWarId, WorldData.Instance.WorldWarScene.WorldWarId);
             var board = Shown<WorldWarScenePage>(h, WorldWarScenePage.PAGE_NAME, "the board's page");
             h.PumpOrFail(() => WorldData.Instance.WorldWarScene.MyForces.Count == 1, "the lord's troop on the board");
-            Assert.NotNull(board);
+            // The bar over the board names the sides as the war's page did: the lord's kingdom attacks, the other defends.
+            var row = ConfigData.TutorialWorldWarCustom.findByForce(ConfigData.TutorialWorldWarTable.Instance, PlayerData.Instance!.ForceId)!;
+            string Leader(int force) => Game.App.Texts.T(Game.Guild.War.WarLobby.HeroClass(Game.Guild.War.WarLobby.ForceOrAny(force)!.Leader)!.Name1);
+            h.PumpOrFail(() => board.PlayerInfo!.GetObject<Engine.UI.UILabel>("LeaderName", null)!.text.Length > 0, "the sides named on the bar");
+            foreach (var (info, force, tag) in new[] { (board.PlayerInfo!, row.Force, "WorldWarStartUI_AttackTag"), (board.EnemyInfo!, row.EnemyForce, "WorldWarStartUI_DefenseTag") })
+                Assert.Equal((Leader(force), tag), (info.GetObject<Engine.UI.UILabel>("LeaderName", null)!.text, info.GetObject<Engine.UI.UISprite>("BattleTag", null)!.spriteName));
         }
         finally
         {

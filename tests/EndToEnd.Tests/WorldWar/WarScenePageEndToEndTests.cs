@@ -64,4 +64,30 @@ public sealed class WarScenePageEndToEndTests
         world.WorldWarSceneVS.CdTime = 0;
         h.PumpOrFail(() => !page.CountDownObject!.activeSelf && page.TimeLabel.gameObject.activeSelf, "the time back in its place");
     }
+
+    [Fact]
+    public async Task The_strip_under_the_board_tells_the_selected_troop_s_soldiers_as_its_entry_does_through_a_fight()
+    {
+        await using var session = await WarBoardSession.EnterAsync(900);
+        var h = session.H;
+        var scene = WorldData.Instance!.WorldWarScene;
+        var page = (WorldWarScenePage)MenuManager.Instance.GetRegisteredPage(WorldWarScenePage.PAGE_NAME)!;
+        h.PumpOrFail(() => page.IsShowed && page.GetAgent(scene.MyForces.Values.First().UID) != null, "the troop's entry");
+        var mine = scene.MyForces.Values.First();
+        var entry = page.GetAgent(mine.UID)!;
+        WorldWarBoard.Current!.View.Select(mine.UID);
+        string Strip() => page.SelectedLabel!.text;
+        string Soldiers(int shown) => Game.App.Texts.T("LOC_UI_WORLDWARSCENE_SELECTED").Split(' ')[0] + " " + shown + "/" + mine.HealthMax;
+        h.PumpOrFail(() => Strip().StartsWith(Soldiers(entry.SoldiersShown), StringComparison.Ordinal), "the strip telling the troop's soldiers");
+
+        // A fight begins: the entry holds the troop's soldiers while its result shows, and the strip tells the same.
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_WORLD_WAR_SCENE_AGENT_WIN, new WorldWarSceneAgentData(mine.UID, true));
+        var before = entry.SoldiersShown;
+        mine.Health -= mine.HealthMax / 10;
+        h.StepFrames(30);
+        Assert.Equal(before, entry.SoldiersShown);
+        Assert.StartsWith(Soldiers(before), Strip(), StringComparison.Ordinal);
+        // Its result over, both come down to what the troop has left.
+        h.PumpOrFail(() => entry.SoldiersShown - mine.Health < 3 && Strip().StartsWith(Soldiers(entry.SoldiersShown), StringComparison.Ordinal), "the entry and the strip at the troop's soldiers");
+    }
 }

@@ -85,6 +85,25 @@ public sealed class WarBattleTests
     }
 
     [Fact]
+    public void A_team_short_of_soldiers_holds_them_out_of_its_full_strength_is_refilled_up_to_it_and_is_reborn_with_what_it_brought()
+    {
+        var battle = Battle();
+        battle.Join(7, "Lord 7", Side.FORCE_1, [((int, int, int, int)?)(BoardWalkability.Infantry, 107, 10190, 16544)]);
+        var agent = battle.Agents.Single(a => a.RoleId == 7);
+        // The board says what the world-war page says of the team: its soldiers out of its full strength.
+        Assert.Equal((10190, 16544), (agent.Health, agent.HealthMax));
+        var told = battle.Apply(7, 1).Agents.Single(a => a.AgentId == agent.Id);
+        Assert.Equal((10190u, 16544u), (told.CurrentHealth, told.TotalHealth));
+        battle.Players[7].Gold = 100_000;
+        Assert.Null(battle.RecoverSoldiers(7, agent.Id, useGold: false));
+        Assert.True(agent.Health <= agent.HealthMax, $"{agent.Health} soldiers of at most {agent.HealthMax}");
+        agent.Health = 0;
+        agent.DeadUntil = battle.Now;
+        battle.Rebirth(agent);
+        Assert.Equal(10190, agent.Health);
+    }
+
+    [Fact]
     public void An_attack_hurts_both_sides_costs_morale_and_waits_its_cool_down()
     {
         var battle = Battle();

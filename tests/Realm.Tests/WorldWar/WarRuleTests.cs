@@ -218,7 +218,7 @@ public sealed class WarRuleTests
         Assert.Equal([(BoardWalkability.Cavalry, 1101, 0, 1500), (BoardWalkability.Archer, 1202, 2, 200)],
             battle.Agents.Where(a => a.RoleId == 7).Select(a => (a.SoldierType, a.HeroId, a.TeamPos, a.HealthMax)));
         Assert.All(battle.Agents.Where(a => a.RoleId == 7), a => Assert.Equal((battle.Spawn2, a.HealthMax), (a.Block, a.Health)));
-        battle.Join(8, "Lord 8", Side.FORCE_1, []);
+        battle.Join(8, "Lord 8", Side.FORCE_1, Array.Empty<(int, int, int)?>());
         Assert.Equal((BoardWalkability.Infantry, 0, 800, battle.Spawn1), battle.Agents.Where(a => a.RoleId == 8).Select(a => (a.SoldierType, a.HeroId, a.HealthMax, a.Block)).Single());
     }
 

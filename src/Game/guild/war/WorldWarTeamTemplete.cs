@@ -55,10 +55,7 @@ public sealed class WorldWarTeamTemplete : MonoBehaviour
         ArriveTime?.gameObject.SetActive(!arrived);
         if (arrived)
         {
-            long power = 0;
-            foreach (var hero in team.Team)
-                if (hero != null) power += hero.GetCurrentPower(FateTeamType.TEAM);
-            if (Power != null) Power.text = Util.GetNumber(power);
+            if (Power != null) Power.text = Util.GetNumber(team.GetTeamPower(FateTeamType.TEAM));
             return;
         }
         if (HeroIcon != null) HeroIcon.color = Grey;

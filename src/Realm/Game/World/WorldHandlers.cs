@@ -11,22 +11,25 @@ internal static class WorldHandlers
 {
     public static HandlerTable AddTo(HandlerTable table, WorldState world, WorldInvasions invasions, WorldClock clock, ConnectedRoles online,
         Func<uint, NetMsg.PlayerData> profile, Func<long, (ulong Id, string Name)?>? declaredBy = null, WorldWar.WarSchedule? wars = null,
-        Action? declareDue = null) => table
+        Action? declareDue = null, Func<ulong, IEnumerable<(uint Role, int Teams)>>? boundFor = null) => table
         .Add(new OnlineUsersHandler(world, online, profile))
         .Add(new CityInfoHandler(world, clock))
         .Add(new WarListHandler(world, clock, declaredBy, wars, declareDue))
         .Add(new OnlineTeamsHandler(world))
         .Add(new AllInvasionsHandler(invasions, clock))
         .Add(new InvasionPointHandler(invasions, clock))
-        .Add(new WarInfoHandler(world, clock, wars))
+        .Add(new WarInfoHandler(world, clock, wars, profile, boundFor))
         .Add(new WarDetailLogHandler(world, clock, profile));
 
     /// <summary>
     /// A war's figures: before its start the answer is that it has not started; while it is
     /// fought, the players and agents of each side, their stocks and the health of their bases and towers on its board.
-    /// A war that is over or unknown is refused.
+    /// The lords whose teams are on their way to the war or wait at it, and have not come onto its board yet, count
+    /// among its players with those teams among its agents, as the war's page lists them. A war that is over or unknown
+    /// is refused.
     /// </summary>
-    sealed class WarInfoHandler(WorldState world, WorldClock clock, WorldWar.WarSchedule? wars) : EnteredHandler<ReqWorldWarInfo>
+    sealed class WarInfoHandler(WorldState world, WorldClock clock, WorldWar.WarSchedule? wars, Func<uint, NetMsg.PlayerData> profile,
+        Func<ulong, IEnumerable<(uint Role, int Teams)>>? boundFor) : EnteredHandler<ReqWorldWarInfo>
     {
         public override uint MessageType => (uint)Type.ReqWorldWarInfo;
 
@@ -41,11 +44,16 @@ internal static class WorldHandlers
                 Startlefttime = (uint)Math.Max(0, war.Start - world.Now),
                 Endlefttime = (uint)Math.Max(0, war.End - world.Now),
             };
+            var bound = boundFor?.Invoke((ulong)war.Id).ToList() ?? [];
             wars?.With(war.Id, battle =>
             {
                 foreach (var side in new[] { WarBoard.WorldWarSceneForceType.FORCE_1, WarBoard.WorldWarSceneForceType.FORCE_2 })
                 {
                     uint users = (uint)battle.Players.Values.Count(p => p.Side == side), agents = (uint)battle.Agents.Count(a => a.Side == side && a.Alive);
+                    var force = side == WarBoard.WorldWarSceneForceType.FORCE_1 ? war.Force1 : war.Force2;
+                    foreach (var (role, teams) in bound)
+                        if (!battle.Players.ContainsKey(role) && profile(role).Force == (uint)force)
+                            (users, agents) = (users + 1, agents + (uint)teams);
                     uint provisions = (uint)Math.Max(0, battle.StockProvisions(side)), soldiers = (uint)Math.Max(0, battle.StockSoldiers(side));
                     var own = battle.Buildings.Where(b => b.Side == side).OrderBy(b => b.BlockId).ToList();
                     uint baseHealth = (uint)Math.Max(0, own.FirstOrDefault(b => b.Type == WarBoard.WorldWarSceneBuildingType.BASE)?.Health ?? 0);

@@ -74,6 +74,19 @@ internal sealed class MarchClock : IDisposable
                 _online.Push(role, (uint)Type.ReqTeamRunPath, home);
     }
 
+    /// <summary>The entered roles with teams on their way to the war or waiting at it, and how many each has there.</summary>
+    public IEnumerable<(uint Role, int Teams)> TeamsBoundFor(ulong warId)
+    {
+        foreach (var role in _online.Roles())
+        {
+            var teams = 0;
+            for (var slot = 0; slot < MarchBook.TeamSlots; slot++)
+                if (_book.TeamPath(role, slot) is { CurCity: < 0, Path.Path: { RunTarget: Shareproto.RunTargetType.RunToWorldWar } path } && path.TargetID == warId)
+                    teams++;
+            if (teams > 0) yield return (role, teams);
+        }
+    }
+
     /// <summary>Watches every march of a role still to end.</summary>
     public void WatchRole(uint role)
     {
