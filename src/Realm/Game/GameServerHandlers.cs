@@ -151,7 +151,7 @@ internal static class GameServerHandlers
         Goals.GoalHandlers.AddTo(table, goals, players);
         RedDots.WelfareHandlers.AddTo(table, services, players);
         Achievements.AchievementWatch.AddTo(table, services);
-        World.Marches.MarchHandlers.AddTo(table, services.MarchClock, services.Loggers.CreateLogger("Realm.Marches"));
+        World.Marches.MarchHandlers.AddTo(table, services.MarchClock, services.Loggers.CreateLogger("Realm.Marches"), services.World);
         Team.TeamHandlers.AddTo(table, teamTables, players, services.MarchClock.Book.Dispatched);
         var guards = services.Guards;
         table.Add(new Guards.ResourceGuardListHandler(players, guards));

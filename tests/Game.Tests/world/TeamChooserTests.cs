@@ -82,7 +82,13 @@ public sealed class TeamChooserTests : IDisposable
         _model.Deliver(Type.ReqForceResourceInfo, new ForceResourceInfoAck { ForceResources = { new ForceResourceInfo { Uid = LumberCamp, Id = 1 }, new ForceResourceInfo { Uid = Quarry, Id = 2, LeftRecoverTime = 40 } } });
         P.OnScGetResourcesSoldierAck(Game.Net.NetMessage.Create(Type.CsgetResourcesSoldier, new GetResourcesSoldiers { Soldier = { new ResourcesSoldier { Enemyid = Guards, Enemylevel = 1 } } }));
         _model.Deliver(Type.ReqCityInfo, new CityInfoAck { CityId = Xuchang, Force = Wei, Level = 2 });
+        WorldData.Instance!.onWorldWarAck(Game.Net.NetMessage.Create(Type.ReqWorldWar, new WorldWarAck
+        {
+            Wars = { new Shareproto.WorldWarInfo { Id = FarWar, Force1 = 1, Force2 = 2, City1 = 8, City2 = 15, Type = 1, StartLeftTime = 1801, EndLeftTime = 2400 } },
+        }));
     }
+
+    const ulong FarWar = 77;
 
     public static TheoryData<string, ulong, string?> TargetCases => new()
     {
@@ -97,6 +103,8 @@ public sealed class TeamChooserTests : IDisposable
         { Const.Menu.PAGE_CITY_OPERATION, (7UL << 32) | Xuchang, null },
         { Const.Menu.PAGE_CITY_OPERATION, Ye, "LOC_UI_TEAM_CHOOSE_TIP_10" },
         { Const.Menu.PAGE_WORLD_WAR, 3, "LOC_UI_TEAM_CHOOSE_TIP_11" },
+        // A war more than half an hour off takes no team yet, as its page says.
+        { Const.Menu.PAGE_WORLD_WAR, FarWar, "LOC_UI_WORLD_WAR_TEAM_DISPATCH_TIP_2" },
         { Const.Menu.PAGE_BARBARIANS_MONSTER_INFO, Band, "LOC_UI_TEAM_CHOOSE_TIP_12" },
         { Const.Menu.PAGE_MINI_WORLD_WAR_TEAM, 0, null },
         { "PageOfAScript", 42, null },

@@ -24,8 +24,8 @@ public sealed class WorldWarUI : MenuPanel<MenuHelper.WorldWarInfoDataWrapper>
     public const string PAGE_NAME = Const.Menu.PAGE_WORLD_WAR;
     public static readonly PageKey<MenuHelper.WorldWarInfoDataWrapper> Key = PageKeys.WorldWar;
 
-    /// <summary>Teams may be sent to a war from this many seconds before its start.</summary>
-    public const int DispatchOpensBefore = 1800;
+    /// <summary>Teams may be sent to a war from this many seconds before its start; the realm holds to it too.</summary>
+    public const int DispatchOpensBefore = WarBoard.WarDispatch.OpensBefore;
 
     public GameObject? AwardBtn, HistoryBtn, RankBtn, CloseBtn, EnterBtn, WatchBtn, DrawTag, TeamInfo, InstructionBtn;
 
@@ -295,7 +295,7 @@ public sealed class WorldWarUI : MenuPanel<MenuHelper.WorldWarInfoDataWrapper>
     public void InitTeamInfo()
     {
         var entries = TeamEntries();
-        bool canDispatch = War is { } war && war.StartLeftTime <= DispatchOpensBefore;
+        bool canDispatch = War is { } war && WarBoard.WarDispatch.IsOpen(war.StartLeftTime);
         for (int k = 0; k < WorldWarTeams.Count; k++)
         {
             WorldWarTeams[k].gameObject.SetActive(k < entries.Count);

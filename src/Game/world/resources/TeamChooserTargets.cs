@@ -58,6 +58,8 @@ public static class TeamChooserTargets
             case March.Border:
                 return world?.GetCity(CityOf(id), null, true) == null ? "LOC_UI_TEAM_CHOOSE_TIP_10" : null;
             case March.WorldWar:
+                // Teams go to a war from half an hour before its start, as its page says and the realm holds to.
+                if (world?.GetWorldWar(id) is { } war && !WarBoard.WarDispatch.IsOpen(war.StartLeftTime)) return "LOC_UI_WORLD_WAR_TEAM_DISPATCH_TIP_2";
                 return worldManager == null || worldManager.GetWorldWar(id) == null ? "LOC_UI_TEAM_CHOOSE_TIP_11" : null;
             case March.BarbariansMonster:
                 return world?.GetBarbariansMonsterByPoint(id) == null ? "LOC_UI_TEAM_CHOOSE_TIP_12" : null;

@@ -12,12 +12,12 @@ namespace Realm.Game.World.Marches;
 internal static class MarchHandlers
 {
     /// <summary>Adds the handlers; those of 28 and 185 take the place of the stand-in answers the world load had until now.</summary>
-    public static HandlerTable AddTo(HandlerTable table, MarchClock clock, ILogger logger) => table
+    public static HandlerTable AddTo(HandlerTable table, MarchClock clock, ILogger logger, WorldState? world = null) => table
         .Add(new JourneyHandler(clock))
         .Add(new JourneyReportHandler(clock, logger))
         .Add(new ArrivedCityHandler(clock, logger))
         .Add(new TeamPathHandler(clock))
-        .Add(new TeamStartHandler(clock, logger))
+        .Add(new TeamStartHandler(clock, logger, world))
         .Add(new LegionPathHandler(clock));
 
     sealed class LegionPathHandler(MarchClock clock) : EnteredHandler<ReqClusterRunPath>
@@ -93,14 +93,14 @@ internal static class MarchHandlers
         }
     }
 
-    sealed class TeamStartHandler(MarchClock clock, ILogger logger) : EnteredHandler<SetTeamRunPath>
+    sealed class TeamStartHandler(MarchClock clock, ILogger logger, WorldState? world) : EnteredHandler<SetTeamRunPath>
     {
         public override uint MessageType => (uint)Type.SetTeamRunPath;
 
         protected override Reply Handle(ClientConnection connection, uint roleId, SetTeamRunPath request)
         {
             clock.Tick();
-            var (refused, start, due) = clock.Book.StartTeam(roleId, request);
+            var (refused, start, due) = TooEarly(request) ? (ErrorCode.WorldWarSceneNotStart, null, null) : clock.Book.StartTeam(roleId, request);
             if (refused is { } code)
             {
                 logger.LogInformation("role {Role}: march of team {Slot} refused ({Code})", roleId, request.Position, code);
@@ -113,5 +113,10 @@ internal static class MarchHandlers
             connection.QueuePush((uint)Type.ReqTeamRunPath, start!);
             return Reply.None;
         }
+
+        // A team is sent to a war on a city only from half an hour before the war's start, as the war's page says.
+        bool TooEarly(SetTeamRunPath request) =>
+            world != null && request.Path?.Path is { RunTarget: RunTargetType.RunToWorldWar } path && world.OpenWar((long)path.TargetID) is { } war
+            && !WarBoard.WarDispatch.IsOpen(war.Start - world.Now);
     }
 }

@@ -1,0 +1,60 @@
+using ErrCode;
+using NetMsg;
+using Protocol.Routes;
+using Realm.Game.World.Marches;
+using Realm.Tests.Support;
+using Shareproto;
+using Type = NetMsg.MessageType.Types.Type;
+
+namespace Realm.Tests.World;
+
+/// <summary>A team is sent to a war on a city from half an hour before the war's start, and not before.</summary>
+public sealed class TeamsToWarTimeTests : IAsyncLifetime
+{
+    const int Wei = 1, Shu = 2, Runan = 8;
+
+    readonly TempFolder _folder = new();
+    readonly ManualClock _clock = new(new DateTimeOffset(2026, 12, 28, 3, 0, 0, TimeSpan.Zero));
+    RealmHost _host = null!;
+    Player _player = null!;
+    ScriptedClient _game = null!;
+
+    public async Task InitializeAsync()
+    {
+        _host = await RealmStart.StartAsync(new RealmOptions { DataFolder = _folder.Path, Clock = _clock, RunWorldClock = false, WorldWarInterval = 0 });
+        _player = await Player.CreateAndEnterAsync(_host.Endpoints, "device-" + Guid.NewGuid().ToString("N"));
+        (_game, _) = await _player.EnterAsync();
+    }
+
+    public async Task DisposeAsync()
+    {
+        await _game.DisposeAsync();
+        await _host.StopAsync();
+        _folder.Dispose();
+    }
+
+    MarchBook Book => _host.Services.MarchClock.Book;
+
+    long Now => _clock.Now.ToUnixTimeSeconds();
+
+    [Theory]
+    // Seconds to the war's start, whether the march is taken.
+    [InlineData(3600, false)]
+    [InlineData(1801, false)]
+    [InlineData(1800, true)]
+    [InlineData(0, true)]
+    public async Task A_march_to_a_war_is_taken_from_half_an_hour_before_its_start(int startsIn, bool taken)
+    {
+        var war = _host.Services.Wars.Schedule(Runan, Shu, Wei, Now + startsIn, 600)!;
+        var camp = (int)_host.Services.RoleStates.LoadProfile(_player.RoleId).CampCityId;
+        var roads = Book.Roads;
+        var route = Book.Map.Cities.Keys.Order().Select(c => roads.Route(Book.Map.Cities[camp].Waypoint, Book.Map.Cities[c].Waypoint)).First(r => r?.Count >= 3)!;
+        var path = PathInfoCodec.Encode(new RunRoute { Waypoints = route, StartPercent = roads.Between(route[0], route[1])!.Value.Relative(route[0], 0) }, RunState.Runing, roads);
+        (path.RunTarget, path.TargetID) = (RunTargetType.RunToWorldWar, (ulong)war.Id);
+        var (error, push) = await _game.PostForPushAsync<TeamRunPathAck>((uint)Type.SetTeamRunPath,
+            new SetTeamRunPath { Position = 0, Path = new RunPathAck { Path = path, State = RunState.Runing } }, (uint)Type.ReqTeamRunPath);
+        Assert.Equal(taken ? 0u : (uint)ErrorCode.WorldWarSceneNotStart, error);
+        // A march refused leaves the team in its city, and the lord hears it there.
+        Assert.Equal(taken ? -1 : camp, push.CurCity);
+    }
+}
