@@ -53,4 +53,46 @@ public sealed class TeamAtEndedWarTests
         var told = model.Chat.GetChannelMessages(NetMsg.ChatType.WorldChat).Skip(lines).Select(m => m.Data.Msg).ToList();
         Assert.Contains(told, line => line.StartsWith(T("LOC_UI_TEAM_CHOOSE_TIP_11"), StringComparison.Ordinal));
     }
+
+    [Fact]
+    public async Task A_lord_on_another_war_s_board_hears_that_the_war_his_team_waited_at_is_over()
+    {
+        long other = 0;
+        await using var session = await EndToEnd.Tests.WorldWar.WarBoardSession.EnterAsync(900, beforeEntry: h =>
+        {
+            // A second, shorter war, and the lord's first team waiting at it while he goes onto the first war's board.
+            var services = h.Realm.Services;
+            var model = PlayerData.Instance!;
+            long now = services.Now();
+            other = services.World.Map.Cities.Keys.Order().Where(c => c != EndToEnd.Tests.WorldWar.WarBoardSession.Runan)
+                .Select(c => services.World.OwnerOf(c) is var owner && owner > 0 ? services.Wars.Schedule(c, owner == 1 ? 2 : 1, owner, now, 60) : null)
+                .First(w => w != null)!.Id;
+            var roads = services.MarchClock.Book.Roads;
+            var cities = services.World.Map.Cities;
+            var route = cities.Keys.Order().Select(c => roads.Route(cities[model.CampCityId].Waypoint, cities[c].Waypoint)).First(r => r?.Count >= 3)!;
+            var run = new RunRoute { Waypoints = route, StartPercent = roads.Between(route[0], route[1])!.Value.Relative(route[0], 0), MoveIndex = 1 };
+            RouteWalker.Walk(run, float.MaxValue, roads);
+            var waiting = StoredMarch.Fixed(run, RunState.ArrivedTarget, MarchSpeeds.Team, RunTargetType.RunToWorldWar, (ulong)other, now, roads);
+            services.RoleStates.Edit((uint)model.PlayerId, st =>
+            {
+                st.Write(MarchBook.TeamPart(0), waiting.Record);
+                return 0;
+            });
+            Game.Net.NetHelper.reqTeamRunPath(0);
+            h.PumpOrFail(() => model.getTeamMoveData(0) is { CurrentCityId: < 0 }, "the team waiting at the second war");
+        });
+        var (h, clock) = (session.H, session.Clock);
+        var model = PlayerData.Instance!;
+        string T(string key) => Game.App.LocalizationManager.Instance.text(key);
+        var lines = model.Chat.GetChannelMessages(NetMsg.ChatType.WorldChat).Count;
+
+        // The second war's time runs out while the lord stands on the first war's board, far from the world map.
+        Assert.NotNull(Game.WorldWar.WorldWarBoard.Current);
+        Assert.False(Game.World.WorldWarTeamManager.Instance is { } teams && teams, "the world map's marches stand beside the war's board");
+        clock.Advance(TimeSpan.FromSeconds(61));
+        h.Realm.Services.WorldClock.Tick();
+        h.PumpOrFail(() => model.TeamMoveData[0] is { CurrentCityId: var at } && at == model.CampCityId, "the team back in the camp city");
+        var told = model.Chat.GetChannelMessages(NetMsg.ChatType.WorldChat).Skip(lines).Select(m => m.Data.Msg).ToList();
+        Assert.Contains(told, line => line.StartsWith(T("LOC_UI_TEAM_CHOOSE_TIP_11"), StringComparison.Ordinal));
+    }
 }

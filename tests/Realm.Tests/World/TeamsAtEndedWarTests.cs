@@ -126,4 +126,29 @@ public sealed class TeamsAtEndedWarTests : IAsyncLifetime
         Assert.Equal((Camp, (RunPathAck?)null), (now.CurCity, now.Path));
         Assert.DoesNotContain(Book.Pending(_player.RoleId), d => d.Slot == 0);
     }
+
+    [Fact]
+    public async Task A_lord_away_when_the_war_his_teams_were_bound_for_ended_finds_them_home_and_a_report_of_it_when_he_comes_back()
+    {
+        // The lord is away while the war ends: his teams, one on its way and one waiting, are not told home then.
+        var war = _host.Services.Wars.Schedule(Runan, Shu, Wei, Now, 600)!;
+        Advance(1);
+        await _game.DisposeAsync();
+        SendToWar(0, war.Id, RunState.Runing);
+        SendToWar(1, war.Id, RunState.ArrivedTarget);
+        _host.Services.World.Settle(war.Id, WorldWarResult.Draw);
+
+        // He comes back: both teams stand in the camp city, and the war office's report of each is in his mail.
+        var (again, entered) = await _player.EnterAsync();
+        _game = again;
+        Assert.All(entered.TeamRunPath.Where(t => t.Position < 2), t => Assert.Equal(Camp, t.CurCity));
+        var mails = await _game.CallAsync<MailInfoAck>((uint)Type.ReqMailInfo, null);
+        var reports = mails.Mails.Where(m => m.Sender.Name == "The War Office" && m.Title.StartsWith("Back from", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, reports.Count);
+        Assert.All(new[] { 0, 1 }, slot => Assert.Equal((Camp, (RunPathAck?)null), (Book.TeamPath(_player.RoleId, slot).CurCity, Book.TeamPath(_player.RoleId, slot).Path)));
+        // Coming back once more tells nothing again.
+        await _game.DisposeAsync();
+        (_game, _) = await _player.EnterAsync();
+        Assert.Equal(2, (await _game.CallAsync<MailInfoAck>((uint)Type.ReqMailInfo, null)).Mails.Count(m => m.Title.StartsWith("Back from", StringComparison.Ordinal)));
+    }
 }

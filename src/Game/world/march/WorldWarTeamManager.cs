@@ -66,6 +66,8 @@ public sealed class WorldWarTeamManager : GoSingleton<WorldWarTeamManager>
         mReported.Clear();
         if (mLegion) Destroy(mLegion!.gameObject);
         Follow(PlayerData.Instance);
+        // The word of a war over while the lord's teams were bound for it, heard from now on in whichever phase he is.
+        Game.App.ShellServices.Current.Singles.Get<EndedWarNotices>().Follow(WorldData.Instance);
         for (var i = 0; i < PlayerData.TeamNumber; i++)
         {
             var team = CreateWorldWarTeam<WorldWarTeam>("WorldWarTeam" + i, false);
@@ -87,29 +89,12 @@ public sealed class WorldWarTeamManager : GoSingleton<WorldWarTeamManager>
             mModel.OnTeamRunPathChanged -= OnTeamRunPathChanged;
             mModel.OnLegionRunPathChanged -= OnLegionRunPathChanged;
         }
-        if (mWorld != null)
-            mWorld.OnWorldWarEnded -= OnWorldWarEnded;
         mModel = model;
-        mWorld = model == null ? null : WorldData.Instance;
         if (model != null)
         {
             model.OnTeamRunPathChanged += OnTeamRunPathChanged;
             model.OnLegionRunPathChanged += OnLegionRunPathChanged;
         }
-        if (mWorld != null)
-            mWorld.OnWorldWarEnded += OnWorldWarEnded;
-    }
-
-    WorldData? mWorld;
-
-    // A war is over: the teams on their way to it or waiting at it come home (the realm sends their run paths next), and
-    // the lord hears it of each, instead of finding them waiting for a battle that will not be fought.
-    void OnWorldWarEnded(Game.Net.NetMessage message)
-    {
-        if (message.GetData<NetMsg.WorldWarEnd>() is not { } end || mModel is null) return;
-        for (var slot = 0; slot < PlayerData.TeamNumber; slot++)
-            if (mModel.getTeamMoveData(slot) is { CurrentCityId: < 0, PathData.Path: { RunTarget: RunTargetType.RunToWorldWar } path } && path.TargetID == end.WorldWarId)
-                ForceResourceNotification.Instance.notifyTeamBackFromEndedWar(slot);
     }
 
     protected override void OnDestroy()

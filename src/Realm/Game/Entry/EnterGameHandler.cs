@@ -13,6 +13,9 @@ internal sealed class EnterGameHandler(RealmServices services, EnterSnapshot sna
     protected override Reply Handle(ClientConnection connection, cs_enter_srv request)
     {
         var refusal = RoleEntry.Check(services, connection, request.Session, request.Userid, request.ServerId);
-        return refusal is { } code ? Reply.Refuse(code) : Reply.With(snapshot.Build(request.Userid));
+        if (refusal is { } code) return Reply.Refuse(code);
+        // Teams sent to a war that ended while the lord was away are home before he sees them, with word of it.
+        EndedWarReturns.Tell(services, request.Userid);
+        return Reply.With(snapshot.Build(request.Userid));
     }
 }

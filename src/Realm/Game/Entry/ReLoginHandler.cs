@@ -12,6 +12,9 @@ internal sealed class ReLoginHandler(RealmServices services, EnterSnapshot snaps
     protected override Reply Handle(ClientConnection connection, cs_relogin request)
     {
         var refusal = RoleEntry.Check(services, connection, request.Session, request.Userid, serverId: null);
-        return refusal is { } code ? Reply.Refuse(code) : Reply.With(snapshot.Build(request.Userid));
+        if (refusal is { } code) return Reply.Refuse(code);
+        // Teams sent to a war that ended while the lord was away are home before he sees them, with word of it.
+        EndedWarReturns.Tell(services, request.Userid);
+        return Reply.With(snapshot.Build(request.Userid));
     }
 }

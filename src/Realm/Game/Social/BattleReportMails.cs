@@ -19,6 +19,9 @@ internal sealed class BattleReportMails(MailStore mails)
     public static readonly Report RaidLost = new("The Border Command", "Your patrol was routed",
         "Raiders fell upon your team on its patrol out of {0}. Your men were overrun and fell back to the city.");
 
+    public static readonly Report BackFromEndedWar = new("The War Office", "Back from {0}",
+        "This war is over: the war for {0} ended before Team {1} fought in it. Team {1} is back in {2}.");
+
     public static readonly Report WarWon = new("The War Office", "Victory at {0}",
         "The war for {0} is over and your side carried the day. You fought it through and ranked {1} among your comrades.");
 

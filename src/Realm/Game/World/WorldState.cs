@@ -100,6 +100,9 @@ internal sealed class WorldState
 
     const string WarColumns = "SELECT id, force1, force2, city1, city2, type, path, start_time, end_time FROM world_war";
 
+    /// <summary>The war of that id, ended or not, or none.</summary>
+    public War? FindWar(long id) => _database.Query(WarColumns + " WHERE id = $id;", ReadWar, ("$id", id)).FirstOrDefault();
+
     /// <summary>The war of that id that has not ended yet, or none.</summary>
     public War? OpenWar(long id) => OpenWars().FirstOrDefault(w => w.Id == id);
 

@@ -239,6 +239,22 @@ internal sealed class MarchBook(RoleStateStore roles, WorldMap map, Func<ulong, 
         return home;
     });
 
+    /// <summary>
+    /// The role's teams that marched to a war now over, or waited at it, written back in the camp city in the caller's
+    /// open state (a role away when its war ended finds them so when it comes back): their slots and wars.
+    /// </summary>
+    public List<(int Slot, ulong War)> HomeFromEndedWars(RoleState s)
+    {
+        var home = new List<(int, ulong)>();
+        for (var slot = 0; slot < TeamSlots; slot++)
+            if (s.Read(TeamPart(slot), UserTeam.Parser) is { } r && ToEndedWar(r) is { } war)
+            {
+                s.Write(TeamPart(slot), new UserTeam { CurCity = (int)s.Profile.CampCityId });
+                home.Add((slot, war));
+            }
+        return home;
+    }
+
     // A march to a troop on the road (an open invasion's, a resource's guards) ends where the troop stands.
     bool EndsAt(RunRoute route, (int Road, float Percent)? troop)
     {
