@@ -24,45 +24,66 @@ public sealed class WorldWarBoardTiles
     /// <summary>The tiles' mesh; none until built.</summary>
     public Mesh? Mesh => mMesh;
 
-    /// <summary>Builds the tiles' mesh of a layout under a parent, as its "Tiles" object.</summary>
+    /// <summary>Builds the tiles' mesh of a layout under a parent, as its "Tiles" object, and the wild tiles round it.</summary>
     public GameObject Build(Transform parent, WorldWarScenePath layout)
     {
-        var vertices = new List<Vector3>();
-        var colours = new List<Color>();
-        var triangles = new List<int>();
-        var r = layout.BlockRadius * 0.94f;
-        foreach (var block in layout.Blocks())
+        var hexes = new Hexagons(layout.BlockRadius * 0.94f);
+        foreach (var block in layout.Blocks()) hexes.Add(block.LocalPosition, Ground(block.TerrainType));
+        mMesh = hexes.Mesh("WarBoardTiles");
+        mMesh.MarkDynamic();
+        var tiles = MeshObject(parent, "Tiles", mMesh);
+        BuildRim(parent, layout, hexes.Radius);
+        return tiles;
+    }
+
+    // Hexagons of one radius in one mesh, each a fan of six triangles round its centre, in one colour.
+    sealed class Hexagons(float radius)
+    {
+        readonly List<Vector3> mVertices = [];
+        readonly List<Color> mColours = [];
+        readonly List<int> mTriangles = [];
+
+        public float Radius => radius;
+
+        public void Add(Vector3 centre, Color colour)
         {
-            var first = vertices.Count;
-            vertices.Add(block.LocalPosition);
+            var first = mVertices.Count;
+            mVertices.Add(centre);
             for (var i = 0; i < 6; i++)
             {
                 var a = MathF.PI / 3 * i;
-                vertices.Add(block.LocalPosition + new Vector3(MathF.Cos(a) * r, 0, MathF.Sin(a) * r));
+                mVertices.Add(centre + new Vector3(MathF.Cos(a) * radius, 0, MathF.Sin(a) * radius));
             }
-            for (var i = 0; i < 7; i++) colours.Add(Ground(block.TerrainType));
+            for (var i = 0; i < 7; i++) mColours.Add(colour);
             for (var i = 0; i < 6; i++)
             {
-                triangles.Add(first);
-                triangles.Add(first + 1 + (i + 1) % 6);
-                triangles.Add(first + 1 + i);
+                mTriangles.Add(first);
+                mTriangles.Add(first + 1 + (i + 1) % 6);
+                mTriangles.Add(first + 1 + i);
             }
         }
-        mMesh = new Mesh { name = "WarBoardTiles", vertices = [.. vertices] };
-        mMesh.normals = [.. vertices.Select(_ => Vector3.UnitY)];
-        mMesh.colors = [.. colours];
-        mMesh.triangles = [.. triangles];
-        mMesh.MarkDynamic();
-        mMesh.RecalculateBounds();
-        var tiles = new GameObject("Tiles");
-        tiles.transform.SetParent(parent, false);
-        tiles.AddComponent<MeshFilter>().sharedMesh = mMesh;
-        var tileRenderer = tiles.AddComponent<MeshRenderer>();
-        tileRenderer.sharedMaterial = WorldMeshes.Lit(Color.white);
-        // The ground the shadows fall on.
-        tileRenderer.castShadows = false;
-        BuildRim(parent, layout, r);
-        return tiles;
+
+        public Mesh Mesh(string name)
+        {
+            var mesh = new Mesh { name = name, vertices = [.. mVertices] };
+            mesh.normals = [.. mVertices.Select(_ => Vector3.UnitY)];
+            mesh.colors = [.. mColours];
+            mesh.triangles = [.. mTriangles];
+            mesh.RecalculateBounds();
+            return mesh;
+        }
+    }
+
+    // The object that draws a mesh of the ground: lit, and the ground the shadows fall on.
+    static GameObject MeshObject(Transform parent, string name, Mesh mesh)
+    {
+        var go = new GameObject(name);
+        go.transform.SetParent(parent, false);
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.sharedMaterial = WorldMeshes.Lit(Color.white);
+        renderer.castShadows = false;
+        return go;
     }
 
     /// <summary>
@@ -91,9 +112,7 @@ public sealed class WorldWarBoardTiles
     // grid continued outwards, and its cells that hold no block, their ground darkening with the distance from the board.
     void BuildRim(Transform parent, WorldWarScenePath layout, float r)
     {
-        var vertices = new List<Vector3>();
-        var colours = new List<Color>();
-        var triangles = new List<int>();
+        var hexes = new Hexagons(r);
         var radius = layout.BlockRadius;
         for (var x = -RimCells; x < layout.XLength + RimCells; x++)
             for (var z = -RimCells; z < layout.ZLength + RimCells; z++)
@@ -102,33 +121,10 @@ public sealed class WorldWarBoardTiles
                 var shifted = (((x % 2) + 2) % 2 == 1) != layout.IsReverseBuild;
                 var centre = new Vector3(x * 1.5f * radius, WorldWarScenePath.BlockHeight, (z + (shifted ? 0.5f : 0f)) * 2 * WorldWarScenePath.H * radius);
                 var away = Math.Max(1, Math.Max(Math.Max(-x, x - layout.XLength + 1), Math.Max(-z, z - layout.ZLength + 1)));
-                var colour = Color.Lerp(RimNear, RimFar, Math.Clamp((away - 1) / 6f, 0, 1));
-                var first = vertices.Count;
-                vertices.Add(centre);
-                for (var i = 0; i < 6; i++)
-                {
-                    var a = MathF.PI / 3 * i;
-                    vertices.Add(centre + new Vector3(MathF.Cos(a) * r, 0, MathF.Sin(a) * r));
-                }
-                for (var i = 0; i < 7; i++) colours.Add(colour);
-                for (var i = 0; i < 6; i++)
-                {
-                    triangles.Add(first);
-                    triangles.Add(first + 1 + (i + 1) % 6);
-                    triangles.Add(first + 1 + i);
-                }
+                hexes.Add(centre, Color.Lerp(RimNear, RimFar, Math.Clamp((away - 1) / 6f, 0, 1)));
             }
-        mRim = new Mesh { name = "WarBoardRim", vertices = [.. vertices] };
-        mRim.normals = [.. vertices.Select(_ => Vector3.UnitY)];
-        mRim.colors = [.. colours];
-        mRim.triangles = [.. triangles];
-        mRim.RecalculateBounds();
-        var rim = new GameObject("Rim");
-        rim.transform.SetParent(parent, false);
-        rim.AddComponent<MeshFilter>().sharedMesh = mRim;
-        var rimRenderer = rim.AddComponent<MeshRenderer>();
-        rimRenderer.sharedMaterial = WorldMeshes.Lit(Color.white);
-        rimRenderer.castShadows = false;
+        mRim = hexes.Mesh("WarBoardRim");
+        MeshObject(parent, "Rim", mRim);
     }
 
     Mesh? mRim;

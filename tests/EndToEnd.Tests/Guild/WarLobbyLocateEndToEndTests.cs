@@ -2,9 +2,6 @@ using EndToEnd.Tests.World;
 using Game.Guild.War;
 using Game.Model;
 using Game.UI;
-using Protocol.Routes;
-using Realm.Game.World.Marches;
-using Shareproto;
 using static EndToEnd.Tests.Items.PageSession;
 
 namespace EndToEnd.Tests.Guild;
@@ -26,7 +23,7 @@ public sealed class WarLobbyLocateEndToEndTests
         var pages = (RegisteredPageBundles)MenuManager.Instance.PageBundles!;
         WarLobbyPages.Register(pages);
         Game.Team.TeamPages.Register(pages);
-        var war = FirstTeamWaitsAtAWarUnderWay(h, clock);
+        var war = FirstTeamWaitsAtAWarUnderWay(h);
         // The war's page from the list of wars, which stays under it, its dispatch row, and the dialog's locate button
         // on the team.
         MenuHelper.ShowFeaturePage(Const.Menu.PAGE_WORLD_WAR_LIST);
@@ -46,33 +43,14 @@ public sealed class WarLobbyLocateEndToEndTests
     }
 
     // A war of the lord's force under way, and his first team waiting at it.
-    static Realm.Game.World.WorldState.War FirstTeamWaitsAtAWarUnderWay(LoginHarness h, ManualRealmClock clock)
+    static Realm.Game.World.WorldState.War FirstTeamWaitsAtAWarUnderWay(LoginHarness h)
     {
-        var services = h.Realm.Services;
-        var model = PlayerData.Instance!;
-        var world = WorldData.Instance!;
-        var cities = services.World.Map.Cities;
-        var city = cities.Keys.Order().First(c => services.World.OwnerOf(c) is var owner && owner != model.ForceId && owner > 0
-            && cities[c].Neighbours.Any(n => cities.ContainsKey(n) && services.World.OwnerOf(n) == model.ForceId));
-        long now = clock.GetUtcNow().ToUnixTimeSeconds();
-        var war = services.Wars.Schedule(city, model.ForceId, services.World.OwnerOf(city), now, 600)!;
-        services.WorldClock.Tick();
-        var roads = services.MarchClock.Book.Roads;
-        var from = cities[model.CampCityId].Waypoint;
-        var route = cities.Keys.Order().Select(c => roads.Route(from, cities[c].Waypoint)).First(r => r?.Count >= 3)!;
-        var run = new RunRoute { Waypoints = route, StartPercent = roads.Between(route[0], route[1])!.Value.Relative(route[0], 0), MoveIndex = 1 };
-        RouteWalker.Walk(run, float.MaxValue, roads);
-        var waiting = StoredMarch.Fixed(run, RunState.ArrivedTarget, MarchSpeeds.Team, RunTargetType.RunToWorldWar, (ulong)war.Id, now, roads);
-        services.RoleStates.Edit((uint)model.PlayerId, s =>
-        {
-            s.Write(MarchBook.TeamPart(0), waiting.Record);
-            return 0;
-        });
-        Game.Net.NetHelper.reqTeamRunPath(0);
+        var war = WarTeams.OnANeighbour(h, 0, 600);
+        h.Realm.Services.WorldClock.Tick();
+        WarTeams.WaitAt(h, 0, war.Id);
         Game.Net.NetHelper.reqWorldWar();
-        h.PumpOrFail(() => WorldWarUI.HasTeamAtWar(model) && world.GetWorldWar((ulong)war.Id) is { BattlePort: > 0 }
+        h.PumpOrFail(() => WorldWarUI.HasTeamAtWar(PlayerData.Instance) && WorldData.Instance!.GetWorldWar((ulong)war.Id) is { BattlePort: > 0 }
             && Game.World.WorldManager.Instance?.GetWorldWar((ulong)war.Id) != null, "the team waiting at the war under way");
-
         return war;
     }
 
@@ -83,7 +61,7 @@ public sealed class WarLobbyLocateEndToEndTests
         await using var h = await WorldMapLoad.GuestEnteredAsync(clock);
         using var map = WorldMapLoad.StartWithWorldPages(h);
         WarLobbyPages.Register((RegisteredPageBundles)MenuManager.Instance.PageBundles!);
-        var war = FirstTeamWaitsAtAWarUnderWay(h, clock);
+        var war = FirstTeamWaitsAtAWarUnderWay(h);
         var model = PlayerData.Instance!;
         var side = war.Force1 == model.ForceId ? WarBoard.WorldWarSceneForceType.FORCE_1 : WarBoard.WorldWarSceneForceType.FORCE_2;
         var onBoard = h.Realm.Services.Wars.With(war.Id, b => b)!.Agents.Count(a => a.Side == side && a.Alive);

@@ -67,18 +67,7 @@ public sealed class TeamAtEndedWarTests
             other = services.World.Map.Cities.Keys.Order().Where(c => c != EndToEnd.Tests.WorldWar.WarBoardSession.Runan)
                 .Select(c => services.World.OwnerOf(c) is var owner && owner > 0 ? services.Wars.Schedule(c, owner == 1 ? 2 : 1, owner, now, 60) : null)
                 .First(w => w != null)!.Id;
-            var roads = services.MarchClock.Book.Roads;
-            var cities = services.World.Map.Cities;
-            var route = cities.Keys.Order().Select(c => roads.Route(cities[model.CampCityId].Waypoint, cities[c].Waypoint)).First(r => r?.Count >= 3)!;
-            var run = new RunRoute { Waypoints = route, StartPercent = roads.Between(route[0], route[1])!.Value.Relative(route[0], 0), MoveIndex = 1 };
-            RouteWalker.Walk(run, float.MaxValue, roads);
-            var waiting = StoredMarch.Fixed(run, RunState.ArrivedTarget, MarchSpeeds.Team, RunTargetType.RunToWorldWar, (ulong)other, now, roads);
-            services.RoleStates.Edit((uint)model.PlayerId, st =>
-            {
-                st.Write(MarchBook.TeamPart(0), waiting.Record);
-                return 0;
-            });
-            Game.Net.NetHelper.reqTeamRunPath(0);
+            WarTeams.WaitAt(h, 0, other);
             h.PumpOrFail(() => model.getTeamMoveData(0) is { CurrentCityId: < 0 }, "the team waiting at the second war");
         });
         var (h, clock) = (session.H, session.Clock);

@@ -7,9 +7,6 @@ using Game.Tutorial;
 using Game.UI;
 using Game.WorldWar;
 using Game.WorldWar.Tutorial;
-using Protocol.Routes;
-using Realm.Game.World.Marches;
-using Shareproto;
 
 namespace EndToEnd.Tests.WorldWar;
 
@@ -178,29 +175,11 @@ public sealed class TutorialWarEntryEndToEndTests
         }
     }
 
-    // A war of the lord's force on a city of another force, starting now, and the lord's first team waiting at it.
-    static void FirstTeamWaitsAtAWar(LoginHarness h, ManualRealmClock clock)
+    // A war of the lord's force starting now, and the lord's first team waiting at it.
+    static void FirstTeamWaitsAtAWar(LoginHarness h)
     {
-        var model = PlayerData.Instance!;
-        var services = h.Realm.Services;
-        var cities = services.World.Map.Cities;
-        var city = cities.Keys.Order().First(c => services.World.OwnerOf(c) is var owner && owner != model.ForceId && owner > 0
-            && cities[c].Neighbours.Any(n => cities.ContainsKey(n) && services.World.OwnerOf(n) == model.ForceId));
-        long now = clock.GetUtcNow().ToUnixTimeSeconds();
-        var war = services.Wars.Schedule(city, model.ForceId, services.World.OwnerOf(city), now, 600)!;
-        var roads = services.MarchClock.Book.Roads;
-        var from = cities[model.CampCityId].Waypoint;
-        var route = cities.Keys.Order().Select(c => roads.Route(from, cities[c].Waypoint)).First(r => r?.Count >= 3)!;
-        var run = new RunRoute { Waypoints = route, StartPercent = roads.Between(route[0], route[1])!.Value.Relative(route[0], 0), MoveIndex = 1 };
-        RouteWalker.Walk(run, float.MaxValue, roads);
-        var waiting = StoredMarch.Fixed(run, RunState.ArrivedTarget, MarchSpeeds.Team, RunTargetType.RunToWorldWar, (ulong)war.Id, now, roads);
-        services.RoleStates.Edit((uint)model.PlayerId, s =>
-        {
-            s.Write(MarchBook.TeamPart(0), waiting.Record);
-            return 0;
-        });
-        Game.Net.NetHelper.reqTeamRunPath(0);
-        h.PumpOrFail(() => WorldWarUI.HasTeamAtWar(model) && !Game.Util.CanTeamMove(model, 0), "the first team waiting at the war");
+        WarTeams.WaitAt(h, 0, WarTeams.OnANeighbour(h, 0, 600).Id);
+        h.PumpOrFail(() => WorldWarUI.HasTeamAtWar(PlayerData.Instance) && !Game.Util.CanTeamMove(PlayerData.Instance, 0), "the first team waiting at the war");
     }
 
     [Fact]
@@ -211,7 +190,7 @@ public sealed class TutorialWarEntryEndToEndTests
         using var map = WorldMapLoad.Start(h);
         try
         {
-            FirstTeamWaitsAtAWar(h, clock);
+            FirstTeamWaitsAtAWar(h);
             MenuHelper.ShowWorldWarPage(41);
             var lobby = Shown<WorldWarUI>(h, WorldWarUI.PAGE_NAME, "the world-war page");
             Click(lobby.InstructionBtn);
@@ -255,7 +234,7 @@ public sealed class TutorialWarEntryEndToEndTests
         using var map = WorldMapLoad.Start(h);
         try
         {
-            FirstTeamWaitsAtAWar(h, clock);
+            FirstTeamWaitsAtAWar(h);
             // The page on the tutorial war, without its lesson: Enter goes to the tutorial war's board, whatever the
             // first team is doing, and no war server is asked.
             WorldWarTutorialWar.ShowPage(WorldWarTutorialWar.Prepare());
