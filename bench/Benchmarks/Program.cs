@@ -13,6 +13,8 @@ public static class Program
     /// </summary>
     public static void Main(string[] args)
     {
+        // Every figure says which settings it was measured with; the benchmarks' own are the client's.
+        Console.WriteLine("// runtime settings: " + RuntimeSettings.Describe());
         if (args is ["--world-shot", var path])
         {
             var bench = new World.WorldFrameBenchmark();

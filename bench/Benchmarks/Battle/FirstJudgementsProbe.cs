@@ -12,8 +12,8 @@ namespace Benchmarks.Battle;
 /// every few battles one meets a collection). "cold" fights them at once, as a process whose battle code has not yet
 /// run; "realm" starts a realm first, as the client's embedded one starts, waits for its warm-up fight and for the
 /// runtime to finish compiling again what that fight made hot (as it has long before a player has signed in and
-/// fought), and then fights them. Run each in a process of its own pinned to one core, with the client's runtime
-/// settings: <c>taskset -c N dotnet exec --runtimeconfig Client.runtimeconfig.json Benchmarks.dll ...</c>.
+/// fought), and then fights them. Run each in a process of its own pinned to one core (the benchmarks run with the
+/// client's runtime settings): <c>taskset -c N dotnet Benchmarks.dll ...</c>.
 /// </summary>
 internal static class FirstJudgementsProbe
 {

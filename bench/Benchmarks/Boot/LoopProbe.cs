@@ -40,14 +40,7 @@ public static class LoopProbe
         try
         {
             var here = Path.GetDirectoryName(typeof(LoopProbe).Assembly.Location)!;
-            var settings = Path.Combine(here, "Client.runtimeconfig.json");
-            if (plain)
-            {
-                // The client's frameworks with none of its collector's or compiler's settings: what the runtime does by itself.
-                Directory.CreateDirectory(folder);
-                settings = Path.Combine(folder, "plain.runtimeconfig.json");
-                File.Copy(Path.Combine(here, "Benchmarks.runtimeconfig.json"), settings);
-            }
+            var settings = plain ? RuntimeSettings.WritePlain(folder) : Path.Combine(here, "Client.runtimeconfig.json");
             Console.WriteLine($"// runtime settings: {(plain ? "plain" : "the client's")} ({settings})");
             var info = new ProcessStartInfo(StartProbe.DotnetHost()) { UseShellExecute = false };
             foreach (var a in new[] { "exec", "--runtimeconfig", settings,
