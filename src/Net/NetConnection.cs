@@ -423,35 +423,34 @@ public sealed class NetConnection
     /// Parses every whole frame the reader holds and hands its message to <paramref name="receiver"/>, in order. False
     /// when the receiver ends the loop or a frame does not parse (its failure logged). A header out of range throws
     /// <see cref="FrameFormatException"/>. The frame's header is the one the reader read, and its type is looked up
-    /// once; the failure guard stands around the whole loop, so that a frame's parse runs as a plain call would.
+    /// once; only the parse stands in the failure guard, so that neither the reader's nor the receiver's failures are
+    /// taken for a frame that does not parse.
     /// </summary>
     internal static bool TakeFrames<TReceiver>(FrameReader reader, ref TReceiver receiver) where TReceiver : struct, IFrameReceiver
     {
-        bool parsing = false;
-        try
+        while (reader.TryRead(out var header, out var body))
         {
-            while (reader.TryRead(out var header, out var body))
+            if (BusyRefusal.Is(header.Type, header.Error))
             {
-                if (BusyRefusal.Is(header.Type, header.Error))
-                {
-                    if (!receiver.Refused())
-                        return false;
-                    continue;
-                }
-                parsing = true;
-                var msg = ParseMessage((MessageType.Types.Type)header.Type, (ErrorCode)header.Error, body);
-                parsing = false;
-                if (!receiver.Take(msg))
+                if (!receiver.Refused())
                     return false;
+                continue;
             }
-            return true;
+            NetMessage msg;
+            try
+            {
+                msg = ParseMessage((MessageType.Types.Type)header.Type, (ErrorCode)header.Error, body);
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+                receiver.Unparsed();
+                return false;
+            }
+            if (!receiver.Take(msg))
+                return false;
         }
-        catch (Exception e) when (parsing)
-        {
-            Debug.LogException(e);
-            receiver.Unparsed();
-            return false;
-        }
+        return true;
     }
 
     /// <summary>The message of a frame's type, error and body, parsed as the reply parser registry says.</summary>
@@ -459,13 +458,22 @@ public sealed class NetConnection
     {
         if (error != ErrorCode.NoError)
             return NetMessage.Create(type, error);
-        // A frame without a body (an acknowledgement) needs no parser.
-        var entry = NetHelper.EntryOf((int)type, out bool isRaw);
-        if (isRaw)
+        var entry = NetHelper.EntryOf((int)type);
+        if (entry is null || entry.IsRaw)
+            return Unparsed(type, entry, body);
+        return NetMessage.Create(type, entry.Parse(body));
+    }
+
+    // A raw type's frame, or one of a type the registry lacks: apart, so that the parse every frame takes stays small.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static NetMessage Unparsed(MessageType.Types.Type type, NetHelper.MsgParser? entry, ReadOnlySpan<byte> body)
+    {
+        if (entry is not null)
             return NetRawMessage.Create(type, body.ToArray());
-        if (entry is null && body.Length > 0)
+        // A frame without a body (an acknowledgement) needs no parser.
+        if (body.Length > 0)
             Debug.LogWarning("invalid message parser type " + NetMessage.TypeName(type));
-        return NetMessage.Create(type, entry?.Parse(body));
+        return NetMessage.Create(type, (IMessage?)null);
     }
 
     /// <summary>True when the result of a send or receive must not be processed further.</summary>

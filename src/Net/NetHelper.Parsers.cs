@@ -14,7 +14,7 @@ public static partial class NetHelper
         foreach (var entry in MessageTypeTable.Entries)
         {
             if (entry.Reply is { } reply)
-                Add(checked((int)entry.Number), new MsgParser(entry.Number, reply), false);
+                Add(checked((int)entry.Number), new MsgParser(reply), false);
         }
         // The activity award's frames carry nothing the client reads; registered so that they arrive
         // without body and without the warning of an unknown type.

@@ -16,32 +16,36 @@ public static partial class NetHelper
     /// </summary>
     public sealed class MsgParser
     {
+        // A body of the protocol's table is parsed by its class's own typed parser, one virtual call from here; a
+        // parser given by hand is untyped, and makes its message through two delegates.
         private readonly Protocol.MessageTypes.MessageBody? mBody;
-        // The body's parser once it is made: the socket thread reads it for every frame of the type.
-        private MessageParser? mParser;
-        // A body of the protocol's table is parsed through the generated switch of typed parses, which calls its
-        // class's parser directly instead of through the untyped parser's two delegates.
-        private readonly uint mNumber;
-        private readonly bool mGenerated;
+        private readonly MessageParser? mParser;
 
         public MsgParser(MessageParser? parser) => mParser = parser;
 
-        /// <summary>The table's body of message type <paramref name="number"/>.</summary>
-        public MsgParser(uint number, Protocol.MessageTypes.MessageBody body)
-        {
-            mBody = body;
-            mNumber = number;
-            mGenerated = true;
-        }
+        /// <summary>The table's body of a message type.</summary>
+        public MsgParser(Protocol.MessageTypes.MessageBody body) => mBody = body;
 
-        public MessageParser? parser => mParser ?? (mBody is null ? null : mParser = mBody.Parser);
+        private MsgParser() => IsRaw = true;
+
+        /// <summary>The entry of the types whose frames arrive as raw bytes.</summary>
+        internal static MsgParser Raw() => new();
+
+        /// <summary>Frames of the type arrive as raw bytes, unparsed.</summary>
+        internal bool IsRaw { get; }
+
+        public MessageParser? parser => mBody is { } body ? body.Parser : mParser;
 
         /// <summary>The body of a frame of the type; null for a type whose body is ignored.</summary>
-        internal IMessage? Parse(ReadOnlySpan<byte> body) => mGenerated ? Protocol.MessageTypes.MessageBodyParses.Parse(mNumber, body) : parser?.ParseFrom(body);
+        internal IMessage? Parse(ReadOnlySpan<byte> body) => mBody is { } table ? table.Parse(body) : ParseByHand(body);
+
+        // Apart, so that the table's parse, which every frame takes, stays small where it is inlined.
+        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+        private IMessage? ParseByHand(ReadOnlySpan<byte> body) => mParser?.ParseFrom(body);
     }
 
     private static readonly Dictionary<int, MsgParser> sParsers = [];
-    private static readonly MsgParser sRawMessageParser = new((MessageParser?)null);
+    private static readonly MsgParser sRawMessageParser = MsgParser.Raw();
 
     // The socket thread looks every received frame up: types below this bound are read from a flat table
     // kept beside the registry, the rare larger numbers from the registry itself.
@@ -91,23 +95,22 @@ public static partial class NetHelper
     /// <summary>False when the type is not registered; otherwise its parser (maybe none) and whether it is raw.</summary>
     public static bool sGetMessageParserByType(int type, out MessageParser? parser, out bool isRaw)
     {
-        var entry = EntryOf(type, out isRaw);
+        var entry = EntryOf(type);
         parser = entry?.parser;
+        isRaw = entry is { IsRaw: true };
         return entry is not null;
     }
 
     public static bool sGetMessageParserByType(int type, out MessageParser? parser) => sGetMessageParserByType(type, out parser, out _);
 
     /// <summary>
-    /// The connection's one lookup for a received frame: the type's entry (null when the type is not registered) and
-    /// whether it is raw; the entry parses the body.
+    /// The connection's one lookup for a received frame: the type's entry (null when the type is not registered), which
+    /// says whether the type is raw and parses the body.
     /// </summary>
-    internal static MsgParser? EntryOf(int type, out bool isRaw)
-    {
-        var entry = (uint)type < FlatTypes ? sFlatParsers[type] : sParsers.GetValueOrDefault(type);
-        isRaw = ReferenceEquals(entry, sRawMessageParser);
-        return entry;
-    }
+    internal static MsgParser? EntryOf(int type) => (uint)type < FlatTypes ? sFlatParsers[type] : EntryBeyondFlat(type);
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static MsgParser? EntryBeyondFlat(int type) => sParsers.GetValueOrDefault(type);
 
     public static int MessageTypeToInt(MessageType.Types.Type t) => (int)t;
 

@@ -70,7 +70,6 @@ foreach (var v in typeValues.Where(v => !listed.Contains((v.Number, v.Name))))
     problems.Add($"message type {v.Number} {v.Name} has no exchange row");
 if (exchanges.Count != typeValues.Count) problems.Add($"{exchanges.Count} exchange rows for {typeValues.Count} message types");
 File.WriteAllText(tableFile, MessageTypeTableWriter.Write(exchanges));
-File.WriteAllText(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(tableFile))!, "MessageBodyParses.cs"), MessageTypeTableWriter.WriteParses(exchanges));
 
 foreach (var p in problems) Console.Error.WriteLine(p);
 return problems.Count == 0 ? 0 : 1;

@@ -117,6 +117,16 @@ public class ReplyPathBenchmark
         return sum;
     }
 
+    [Benchmark(Description = "Google.Protobuf: parse the bodies, each into the client's message, no registry")]
+    public int ParseIntoMessage()
+    {
+        // What no registry can save: the message the client hands on, around the typed parse.
+        int parsed = 0;
+        for (int i = 0; i < Count; i++)
+            parsed += NetMessage.Create(mType, SCSystemBroadcastNtf.Parser.ParseFrom(mBody.AsSpan())).Data is null ? 0 : 1;
+        return parsed;
+    }
+
     [Benchmark(Description = "the parser registry: parse the bodies alone")]
     public int RegistryParse()
     {
@@ -264,8 +274,9 @@ public class ReplyPathBenchmark
 
     /// <summary>
     /// The push's rows without a socket in short alternating blocks of <paramref name="count"/> broadcasts: Google.Protobuf's
-    /// parse, the registry's, the whole socket-thread step of a push (frame reader, header, registry, message), and that
-    /// step with the main thread's dispatch of each message to its push handler (no socket, no hand-over). Short
+    /// parse, the registry's, the whole socket-thread step of a push (frame reader, header, registry, message), that
+    /// step with the main thread's dispatch of each message to its push handler (no socket, no hand-over), and the typed
+    /// parse with the client's message made around it, which any registry's row carries on top of the parse. Short
     /// blocks leave a loaded machine's other work out of many of them, which the minima and 10th percentiles show.
     /// </summary>
     public static void PushInterleaved(int blocks, int count)
@@ -284,6 +295,7 @@ public class ReplyPathBenchmark
             ("the push on its socket thread (frame reader, registry, message)", () => bench.FramesAndParse()),
             ("the frame reader alone, the push's framing", () => bench.FramesAlone()),
             ("the push whole, no socket (frame reader, registry, message, main-thread dispatch to its handler)", () => bench.FramesParseAndDispatch()),
+            ("Google.Protobuf parse with the client's message around it, no registry", () => bench.ParseIntoMessage()),
         ];
         var times = InterleavedRounds.Time(blocks, rows.Select(row => (Action)(() => row.Run())).ToList(), warmSeconds: 5);
         bench.mNet.OnQuit();

@@ -40,8 +40,16 @@ public readonly record struct FrameHeader(uint Type, uint Error, int Size, int S
         uint total = BinaryPrimitives.ReadUInt32LittleEndian(buf);
         if (total < HeaderSize || total > (uint)maxFrameLength)
             ThrowLength(total, maxFrameLength);
-        return new FrameHeader(BinaryPrimitives.ReadUInt32LittleEndian(buf[8..]), BinaryPrimitives.ReadUInt32LittleEndian(buf[12..]),
-            (int)total - HeaderSize, (int)BinaryPrimitives.ReadUInt32LittleEndian(buf[4..]));
+        return InRange(buf, (int)total);
+    }
+
+    /// <summary>The header of the first 20 bytes of <paramref name="buf"/>, whose total length <paramref name="total"/> is already read and checked.</summary>
+    internal static FrameHeader InRange(ReadOnlySpan<byte> buf, int total)
+    {
+        // Cut to the header's own length, so that the reads of its words need no range checks of their own.
+        var words = buf[..HeaderSize];
+        return new(BinaryPrimitives.ReadUInt32LittleEndian(words[8..]), BinaryPrimitives.ReadUInt32LittleEndian(words[12..]),
+            total - HeaderSize, (int)BinaryPrimitives.ReadUInt32LittleEndian(words[4..]));
     }
 
     // The throws stand apart so that the read itself stays small enough to be inlined where every frame is read.

@@ -1,3 +1,6 @@
+using System.Buffers.Binary;
+using System.Runtime.CompilerServices;
+
 namespace Protocol.Framing;
 
 /// <summary>
@@ -109,7 +112,28 @@ public sealed class FrameReader
     /// Takes the next whole frame without copying its body: <paramref name="body"/> points into the buffer
     /// and stays valid until the next call that adds bytes. False when more bytes are needed.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public bool TryRead(out FrameHeader header, out ReadOnlySpan<byte> body)
+    {
+        // A whole frame with a header in range is read straight from the bytes where a burst of frames is taken;
+        // anything else (too few bytes, a length out of range) goes the way that keeps or refuses its header.
+        var live = mBuffer.AsSpan(mStart, mEnd - mStart);
+        if (live.Length >= FrameHeader.HeaderSize)
+        {
+            uint total = BinaryPrimitives.ReadUInt32LittleEndian(live);
+            if (total - FrameHeader.HeaderSize <= (uint)(mMaxFrameLength - FrameHeader.HeaderSize) && total <= (uint)live.Length)
+            {
+                header = FrameHeader.InRange(live, (int)total);
+                body = live.Slice(FrameHeader.HeaderSize, header.Size);
+                mStart += (int)total;
+                mHasPending = false;
+                return true;
+            }
+        }
+        return TryReadPending(out header, out body);
+    }
+
+    private bool TryReadPending(out FrameHeader header, out ReadOnlySpan<byte> body)
     {
         header = default;
         body = default;

@@ -6,381 +6,381 @@ internal static class MessageTypeEntries
     /// <summary>One entry per value of the message-type enumeration, in ascending order.</summary>
     public static MessageTypeEntry[] Create() =>
     [
-        new(0, new(static () => global::NetMsg.ReqLogin.Parser), new(static () => global::NetMsg.LoginAck.Parser), MessageConnections.None), // ReqLogin
-        new(2, null, new(static () => global::NetMsg.VersionInfoAck.Parser), MessageConnections.None), // ReqVersionInfo
+        new(0, new(static () => BodyParser.Of(global::NetMsg.ReqLogin.Parser)), new(static () => BodyParser.Of(global::NetMsg.LoginAck.Parser)), MessageConnections.None), // ReqLogin
+        new(2, null, new(static () => BodyParser.Of(global::NetMsg.VersionInfoAck.Parser)), MessageConnections.None), // ReqVersionInfo
         new(4, null, null, MessageConnections.None), // ReqUserNamePass
         new(6, null, null, MessageConnections.None), // ReqRegister
-        new(8, new(static () => global::Onlineproto.cs_enter_srv.Parser), new(static () => global::Onlineproto.sc_enter_srv.Parser), MessageConnections.Game), // ReqEnterGame
-        new(10, new(static () => global::Loginproto.cs_create_role.Parser), new(static () => global::Loginproto.sc_create_role.Parser), MessageConnections.Login), // ReqCreateUser
-        new(12, new(static () => global::Loginproto.cs_get_online_info.Parser), new(static () => global::Loginproto.sc_get_online_info.Parser), MessageConnections.Login), // ReqOnlineInfo
-        new(13, new(static () => global::NetMsg.ReqSetSexAndNick.Parser), new(static () => global::NetMsg.SetSexAndNickAck.Parser), MessageConnections.Game), // ReqSetSexAndNick
-        new(14, new(static () => global::Loginproto.cs_session_login.Parser), new(static () => global::Loginproto.sc_session_login.Parser), MessageConnections.Login), // ReqThirdPartyLogin
-        new(15, new(static () => global::NetMsg.ReqOrderId.Parser), null, MessageConnections.None), // ReqOrderId
-        new(16, null, new(static () => global::Loginproto.sc_session_login.Parser), MessageConnections.Login), // ReqServerList
-        new(17, null, new(static () => global::NetMsg.UpdatePlayerAck.Parser), MessageConnections.None), // UpdatePlayerAck
-        new(18, new(static () => global::NetMsg.ReqChat.Parser), new(static () => global::NetMsg.ChatAck.Parser), MessageConnections.Game | MessageConnections.WorldWar), // ReqChat
-        new(20, null, new(static () => global::NetMsg.UserNickAck.Parser), MessageConnections.None), // ReqUserNick
-        new(22, null, new(static () => global::NetMsg.HeroAck.Parser), MessageConnections.None), // ReqHero
-        new(24, null, new(static () => global::NetMsg.ItemAck.Parser), MessageConnections.None), // ReqItem
-        new(26, null, new(static () => global::NetMsg.UpdateSkill.Parser), MessageConnections.None), // UpdateSkill
-        new(27, new(static () => global::NetMsg.SetNewGuide.Parser), new(static () => global::NetMsg.SetNewGuideAck.Parser), MessageConnections.Game), // SetNewGuide
-        new(28, null, new(static () => global::Shareproto.RunPathAck.Parser), MessageConnections.Game), // ReqRunPath
-        new(30, new(static () => global::Shareproto.SetRunPath.Parser), null, MessageConnections.Game), // SetRunPath
-        new(31, new(static () => global::NetMsg.ArrivedCity.Parser), null, MessageConnections.Game), // ArrivedCity
-        new(32, null, new(static () => global::NetMsg.HeroFormationAck.Parser), MessageConnections.Game), // ReqHeroFormation
-        new(34, new(static () => global::NetMsg.SetHeroFormation.Parser), null, MessageConnections.Game), // SetHeroFormation
-        new(35, new(static () => global::NetMsg.ReqCityInfo.Parser), new(static () => global::NetMsg.CityInfoAck.Parser), MessageConnections.Game), // ReqCityInfo
-        new(37, null, new(static () => global::NetMsg.QuestListAck.Parser), MessageConnections.Game), // ReqQuestList
-        new(39, new(static () => global::NetMsg.ReqQuestInfo.Parser), new(static () => global::NetMsg.QuestInfoAck.Parser), MessageConnections.Game), // ReqQuestInfo
-        new(41, null, new(static () => global::NetMsg.GiveAward.Parser), MessageConnections.None), // GiveAward
-        new(42, new(static () => global::NetMsg.ReqDoQuest.Parser), new(static () => global::NetMsg.DoQuestAck.Parser), MessageConnections.Game), // ReqDoQuest
-        new(44, new(static () => global::NetMsg.ReqSubmitQuest.Parser), new(static () => global::NetMsg.SubmitQuestAck.Parser), MessageConnections.Game), // ReqSubmitQuest
-        new(46, new(static () => global::NetMsg.ReqAcceptQuest.Parser), new(static () => global::NetMsg.AcceptQuestAck.Parser), MessageConnections.Game), // ReqAcceptQuest
-        new(48, new(static () => global::NetMsg.ReqClearHeroCD.Parser), new(static () => global::NetMsg.ClearHeroCDAck.Parser), MessageConnections.Game), // ReqClearHeroCD
-        new(50, null, new(static () => global::NetMsg.RefreshQuestAck.Parser), MessageConnections.Game), // ReqRefreshQuest
-        new(52, new(static () => global::NetMsg.ReqBattle.Parser), new(static () => global::NetMsg.BattleAck.Parser), MessageConnections.Game), // ReqBattle
-        new(53, new(static () => global::NetMsg.ReqHeroChallenge.Parser), null, MessageConnections.None), // ReqHeroChallenge
-        new(54, new(static () => global::NetMsg.ReqBattleEnd.Parser), new(static () => global::NetMsg.BattleEndAck.Parser), MessageConnections.Game), // ReqBattleEnd
-        new(55, new(static () => global::NetMsg.ReqChallengeEnd.Parser), null, MessageConnections.None), // ReqChallengeEnd
-        new(56, new(static () => global::NetMsg.ReqHeroUseItem.Parser), new(static () => global::NetMsg.HeroUserItemAck.Parser), MessageConnections.Game), // ReqHeroUseItem
-        new(57, new(static () => global::NetMsg.ReqUpHeroChallenge.Parser), null, MessageConnections.None), // ReqUpHeroChallenge
-        new(58, new(static () => global::NetMsg.ReqUseItem.Parser), new(static () => global::NetMsg.UseItemAck.Parser), MessageConnections.Game), // ReqUseItem
-        new(60, null, new(static () => global::NetMsg.AdvantureInfoAck.Parser), MessageConnections.Game), // ReqAdvantureInfo
-        new(62, null, new(static () => global::NetMsg.AdvantureAck.Parser), MessageConnections.Game), // ReqAdvanture
-        new(64, new(static () => global::NetMsg.ReqAdvantureEventDone.Parser), new(static () => global::NetMsg.AdvantureEventDoneAck.Parser), MessageConnections.Game), // ReqAdvantureEventDone
-        new(66, null, new(static () => global::NetMsg.HeroFriendshipAck.Parser), MessageConnections.Game), // ReqHeroFriendship
-        new(68, new(static () => global::NetMsg.ReqGiveHeroGift.Parser), new(static () => global::NetMsg.GiveHeroGiftAck.Parser), MessageConnections.Game), // ReqGiveHeroGift
-        new(70, new(static () => global::NetMsg.ReqShopItem.Parser), new(static () => global::NetMsg.ShopItemAck.Parser), MessageConnections.Game), // ReqShopItem
-        new(72, new(static () => global::NetMsg.ReqBuyShop.Parser), new(static () => global::NetMsg.BuyShopAck.Parser), MessageConnections.Game), // ReqBuyShop
-        new(74, new(static () => global::NetMsg.ReqRefreshShop.Parser), new(static () => global::NetMsg.RefreshShopAck.Parser), MessageConnections.Game), // ReqRefreshShop
-        new(76, new(static () => global::NetMsg.ReqEvolveHero.Parser), new(static () => global::NetMsg.EvolveHeroAck.Parser), MessageConnections.Game), // ReqEvolveHero
-        new(78, new(static () => global::NetMsg.ReqAdvancementRank.Parser), new(static () => global::NetMsg.AdvancementRankAck.Parser), MessageConnections.Game), // ReqAdvancementRank
-        new(80, new(static () => global::NetMsg.ReqHeroClass.Parser), new(static () => global::NetMsg.HeroClassAck.Parser), MessageConnections.Game), // ReqHeroClass
-        new(82, new(static () => global::NetMsg.ReqStudySkill.Parser), new(static () => global::NetMsg.StudySkillAck.Parser), MessageConnections.Game), // ReqStudySkill
-        new(84, new(static () => global::NetMsg.ReqStudyProperty.Parser), new(static () => global::NetMsg.StudyPropertyAck.Parser), MessageConnections.Game), // ReqStudyProperty
-        new(86, new(static () => global::NetMsg.ReqRaffleHero.Parser), new(static () => global::NetMsg.RaffleHeroAck.Parser), MessageConnections.Game), // ReqRaffleHero
-        new(88, new(static () => global::NetMsg.ReqRankTitle.Parser), new(static () => global::NetMsg.RankTitleAck.Parser), MessageConnections.Game), // ReqRankTitle
-        new(90, new(static () => global::NetMsg.ReqTitleInfo.Parser), new(static () => global::NetMsg.TitleInfoAck.Parser), MessageConnections.Game), // ReqTitleInfo
-        new(92, new(static () => global::NetMsg.ReqElectionTitle.Parser), new(static () => global::NetMsg.ElectionTitleAck.Parser), MessageConnections.Game), // ReqElectionTitle
-        new(94, new(static () => global::NetMsg.ReqLevelUpCamp.Parser), new(static () => global::NetMsg.LevelUpCampAck.Parser), MessageConnections.Game), // ReqLevelUpCamp
-        new(96, new(static () => global::NetMsg.ReqCampState.Parser), new(static () => global::NetMsg.CampStateAck.Parser), MessageConnections.Game), // ReqCampState
-        new(98, new(static () => global::NetMsg.ReqGetCampOut.Parser), new(static () => global::NetMsg.GetCampOutAck.Parser), MessageConnections.Game), // ReqGetCampOut
-        new(100, new(static () => global::NetMsg.ReqClearCampCD.Parser), new(static () => global::NetMsg.ClearCampCDAck.Parser), MessageConnections.Game), // ReqClearCampCD
-        new(102, null, new(static () => global::NetMsg.CycleBattleAck.Parser), MessageConnections.Game), // ReqCycleBattle
-        new(104, null, new(static () => global::NetMsg.RefresshCycleAck.Parser), MessageConnections.Game), // ReqRefresshCycle
-        new(106, new(static () => global::NetMsg.ReqSelectCycleDiff.Parser), new(static () => global::NetMsg.SelectCycleDiffAck.Parser), MessageConnections.Game), // ReqSelectCycleDiff
-        new(108, null, new(static () => global::NetMsg.CycleBattleInfoAck.Parser), MessageConnections.Game), // ReqCycleBattleInfo
-        new(110, null, new(static () => global::NetMsg.AdvantureEventStatusChange.Parser), MessageConnections.None), // AdvantureEventStatusChange
-        new(111, new(static () => global::NetMsg.ReqRecruitHero.Parser), new(static () => global::NetMsg.RecruitHeroAck.Parser), MessageConnections.Game), // ReqRecruitHero
-        new(113, new(static () => global::NetMsg.ReqRecruitedHero.Parser), new(static () => global::NetMsg.RecruitedHeroAck.Parser), MessageConnections.Game), // ReqRecruitedHero
-        new(114, new(static () => global::NetMsg.ReqAtlasHero.Parser), new(static () => global::NetMsg.AtlasHeroAck.Parser), MessageConnections.Game), // ReqAtlasHero
-        new(115, new(static () => global::NetMsg.ReqVSBattleBegin.Parser), new(static () => global::NetMsg.VSBattleBeginAck.Parser), MessageConnections.Game), // ReqVSBattleBegin
-        new(117, new(static () => global::NetMsg.ReqVSBattleReady.Parser), new(static () => global::NetMsg.VSBattleReadyAck.Parser), MessageConnections.Game), // ReqVSBattleReady
-        new(118, new(static () => global::NetMsg.ReqVSBattleAttack.Parser), null, MessageConnections.Game), // ReqVSBattleAttack
-        new(119, new(static () => global::NetMsg.ReqVSBattleOpt.Parser), new(static () => global::NetMsg.VSBattleOptAck.Parser), MessageConnections.Game), // ReqVSBattleOpt
-        new(121, null, new(static () => global::NetMsg.VSBattleTurn.Parser), MessageConnections.None), // VSBattleTurn
-        new(122, null, new(static () => global::NetMsg.VSBattleEnd.Parser), MessageConnections.None), // VSBattleEnd
-        new(123, null, new(static () => global::Shareproto.BioHeroInfoAck.Parser), MessageConnections.Game), // ReqBioHeroInfo
-        new(125, new(static () => global::NetMsg.ReqBioStepDone.Parser), new(static () => global::NetMsg.BioStepDoneAck.Parser), MessageConnections.Game), // ReqBioStepDone
-        new(127, new(static () => global::NetMsg.ReqAddFriend.Parser), null, MessageConnections.Game), // ReqAddFriend
-        new(128, new(static () => global::NetMsg.ReqRemoveFriend.Parser), new(static () => global::NetMsg.RemoveFriendAck.Parser), MessageConnections.Game), // ReqRemoveFriend
-        new(129, null, new(static () => global::NetMsg.FriendsInfoAck.Parser), MessageConnections.Game), // ReqFriendsInfo
-        new(131, null, new(static () => global::NetMsg.MailInfoAck.Parser), MessageConnections.Game), // ReqMailInfo
-        new(133, new(static () => global::NetMsg.ReqMailDetail.Parser), new(static () => global::NetMsg.MailDetailAck.Parser), MessageConnections.Game), // ReqMailDetail
-        new(135, new(static () => global::NetMsg.ReqDeleteMail.Parser), new(static () => global::NetMsg.DeleteMailAck.Parser), MessageConnections.Game), // ReqDeleteMail
-        new(137, new(static () => global::NetMsg.ReqGetMailAward.Parser), new(static () => global::NetMsg.GetMailAwardAck.Parser), MessageConnections.Game), // ReqGetMailAward
-        new(139, new(static () => global::NetMsg.ReqRaffleHeroTimes.Parser), new(static () => global::NetMsg.RaffleHeroTimesAck.Parser), MessageConnections.Game), // ReqRaffleHeroTimes
-        new(141, null, new(static () => global::NetMsg.BanquetInfoAck.Parser), MessageConnections.Game), // ReqBanquetInfo
-        new(143, new(static () => global::NetMsg.ReqBanquetHero.Parser), new(static () => global::NetMsg.BanquetHeroAck.Parser), MessageConnections.Game), // ReqBanquetHero
-        new(153, new(static () => global::NetMsg.ReqTopList.Parser), new(static () => global::NetMsg.TopListAck.Parser), MessageConnections.Game), // ReqTopList
-        new(155, null, new(static () => global::NetMsg.WorldWarAck.Parser), MessageConnections.Game), // ReqWorldWar
-        new(159, new(static () => global::NetMsg.ReqWorldWarTopList.Parser), new(static () => global::NetMsg.WorldWarTopListAck.Parser), MessageConnections.Game), // ReqWorldWarTopList
-        new(161, null, new(static () => global::NetMsg.HeroGeneralSoulAck.Parser), MessageConnections.Game), // ReqHeroGeneralSoul
-        new(163, new(static () => global::NetMsg.ReqGeneralSoulExchangeHero.Parser), new(static () => global::NetMsg.GeneralSoulExchangeHeroAck.Parser), MessageConnections.Game), // ReqGeneralSoulExchangeHero
-        new(165, null, new(static () => global::NetMsg.UserLearnVsCDAck.Parser), MessageConnections.Game), // ReqUserLearnVsCD
-        new(167, null, new(static () => global::NetMsg.TeamInfoAck.Parser), MessageConnections.Game), // ReqTeamInfo
-        new(169, new(static () => global::NetMsg.ReqSetTeam.Parser), null, MessageConnections.Game), // ReqSetTeam
-        new(173, null, new(static () => global::NetMsg.AllClusterAck.Parser), MessageConnections.Game), // ReqAllCluster
-        new(175, null, new(static () => global::NetMsg.CreateClusterAck.Parser), MessageConnections.Game), // ReqCreateCluster
-        new(177, new(static () => global::NetMsg.ReqJoinCluster.Parser), new(static () => global::NetMsg.JoinClusterAck.Parser), MessageConnections.Game), // ReqJoinCluster
-        new(179, new(static () => global::NetMsg.ReqSetClusterAttr.Parser), new(static () => global::NetMsg.SetClusterAttrAck.Parser), MessageConnections.Game), // ReqSetClusterAttr
-        new(181, new(static () => global::NetMsg.ReqExitCluster.Parser), new(static () => global::NetMsg.ExitClusterAck.Parser), MessageConnections.Game), // ReqExitCluster
-        new(183, new(static () => global::NetMsg.ReqWriteSkillBook.Parser), new(static () => global::NetMsg.WriteSkillBookAck.Parser), MessageConnections.Game), // ReqWriteSkillBook
-        new(185, new(static () => global::NetMsg.ReqTeamRunPath.Parser), new(static () => global::NetMsg.TeamRunPathAck.Parser), MessageConnections.Game), // ReqTeamRunPath
-        new(187, new(static () => global::NetMsg.SetTeamRunPath.Parser), null, MessageConnections.Game), // SetTeamRunPath
-        new(188, new(static () => global::NetMsg.ReqTeamArrivedTar.Parser), new(static () => global::NetMsg.TeamArrivedTarAck.Parser), MessageConnections.None), // ReqTeamArrivedTar
-        new(190, null, new(static () => global::NetMsg.ClusterDetailInfoAck.Parser), MessageConnections.None), // ReqClusterDetailInfo
-        new(192, new(static () => global::NetMsg.ReqCityItem.Parser), new(static () => global::NetMsg.CityItemAck.Parser), MessageConnections.Game), // ReqCityItem
-        new(194, new(static () => global::NetMsg.ReqCityHero.Parser), new(static () => global::NetMsg.CityHeroAck.Parser), MessageConnections.Game), // ReqCityHero
-        new(196, null, new(static () => global::NetMsg.ResourceInfoAck.Parser), MessageConnections.Game), // ReqResourceInfo
-        new(198, new(static () => global::NetMsg.ReqResourceDetailInfo.Parser), new(static () => global::NetMsg.ResourceDetailInfosAck.Parser), MessageConnections.Game), // ReqResourceDetailInfo
-        new(200, new(static () => global::NetMsg.RegInviteJoinCluster.Parser), null, MessageConnections.None), // RegInviteJoinCluster
-        new(202, new(static () => global::NetMsg.UserInviteJoinCluster.Parser), null, MessageConnections.None), // UserInviteJoinCluster
-        new(203, new(static () => global::NetMsg.ReqClusterRunPath.Parser), new(static () => global::NetMsg.ClusterRunPathAck.Parser), MessageConnections.Game), // ReqClusterRunPath
-        new(205, new(static () => global::NetMsg.SetClusterRunPath.Parser), null, MessageConnections.None), // SetClusterRunPath
-        new(206, new(static () => global::NetMsg.ReqClusterArrivedTar.Parser), new(static () => global::NetMsg.ClusterArrivedTarAck.Parser), MessageConnections.None), // ReqClusterArrivedTar
-        new(208, new(static () => global::NetMsg.ReqEnterWorldWar.Parser), new(static () => global::NetMsg.EnterWorldWarAck.Parser), MessageConnections.WorldWar), // ReqEnterWorldWar
-        new(210, new(static () => global::NetMsg.ReqAllWorldWarStatus.Parser), new(static () => global::NetMsg.WorldWarStatusAck.Parser), MessageConnections.WorldWar), // ReqAllWorldWarStatus
-        new(211, null, new(static () => global::NetMsg.WorldWarStatusAck.Parser), MessageConnections.None), // WorldWarStatusAck
-        new(212, new(static () => global::NetMsg.ReqWorldWarMove.Parser), new(static () => global::NetMsg.WorldWarMoveAck.Parser), MessageConnections.WorldWar), // ReqWorldWarMove
-        new(214, new(static () => global::NetMsg.ReqWorldWarDefence.Parser), new(static () => global::NetMsg.WorldWarDefenceAck.Parser), MessageConnections.WorldWar), // ReqWorldWarDefence
-        new(216, new(static () => global::NetMsg.ReqWorldWarDefenceTarget.Parser), new(static () => global::NetMsg.WorldWarDefenceTargetAck.Parser), MessageConnections.WorldWar), // ReqWorldWarDefenceTarget
-        new(218, new(static () => global::NetMsg.ReqLeaveWorldWar.Parser), new(static () => global::NetMsg.LeaveWorldWarAck.Parser), MessageConnections.WorldWar), // ReqLeaveWorldWar
-        new(220, new(static () => global::NetMsg.ReqWorldWarInfo.Parser), new(static () => global::NetMsg.WorldWarInfoAck.Parser), MessageConnections.Game), // ReqWorldWarInfo
-        new(222, new(static () => global::NetMsg.ReqFirstWeekAward.Parser), new(static () => global::NetMsg.FirstWeekAwardAck.Parser), MessageConnections.Game), // ReqFirstWeekAward
-        new(224, null, new(static () => global::NetMsg.FirstWeekAwardInfoAck.Parser), MessageConnections.Game), // ReqFirstWeekAwardInfo
-        new(225, new(static () => global::NetMsg.ReqLockHeroChallenge.Parser), null, MessageConnections.None), // ReqLockHeroChallenge
-        new(226, new(static () => global::NetMsg.ReqRecoverTeamSoldiers.Parser), new(static () => global::NetMsg.RecoverTeamSoldiersAck.Parser), MessageConnections.Game), // ReqRecoverTeamSoldiers
-        new(227, new(static () => global::NetMsg.ReqUseChallengeProp.Parser), new(static () => global::NetMsg.ReqUseChallengeProp.Parser), MessageConnections.None), // ReqUseChallengeProp
-        new(228, null, new(static () => global::NetMsg.AllCityForcesAck.Parser), MessageConnections.None), // ReqAllCityForces
-        new(229, new(static () => global::NetMsg.ReqChallengeResult.Parser), new(static () => global::NetMsg.ReqChallengeResult.Parser), MessageConnections.None), // ReqChallengeResult
-        new(230, null, new(static () => global::NetMsg.WorldWarStart.Parser), MessageConnections.None), // WorldWarStart
-        new(231, null, new(static () => global::NetMsg.WorldWarEnd.Parser), MessageConnections.None), // WorldWarEnd
-        new(232, null, new(static () => global::NetMsg.GoalAck.Parser), MessageConnections.Game), // ReqGoal
-        new(233, new(static () => global::NetMsg.ReqChallengeQuestion.Parser), new(static () => global::NetMsg.ReqChallengeQuestion.Parser), MessageConnections.None), // ReqChallengeQuestion
-        new(234, null, new(static () => global::NetMsg.FinishGoalAck.Parser), MessageConnections.Game), // ReqFinishGoal
-        new(235, new(static () => global::NetMsg.ReqPushSet.Parser), null, MessageConnections.Game), // ReqPushSet
-        new(236, new(static () => global::NetMsg.ReqBattleStart.Parser), new(static () => global::NetMsg.BattleStartAck.Parser), MessageConnections.Game), // ReqBattleStart
-        new(237, null, new(static () => global::NetMsg.ReqPushSet.Parser), MessageConnections.Game), // ReqGetPushSet
-        new(238, new(static () => global::NetMsg.ReqForceResourceDetailInfo.Parser), new(static () => global::NetMsg.ForceResourceDetailInfosAck.Parser), MessageConnections.Game), // ReqForceResourceDetailInfo
-        new(240, new(static () => global::NetMsg.ReqForceResourceTroops.Parser), new(static () => global::NetMsg.ForceResourceTroopsAck.Parser), MessageConnections.Game), // ReqForceResourceTroops
-        new(242, null, new(static () => global::Shareproto.BioCountryInfoAck.Parser), MessageConnections.Game), // ReqBioCountryInfo
-        new(244, null, new(static () => global::NetMsg.ForceResourceInfoAck.Parser), MessageConnections.Game), // ReqForceResourceInfo
-        new(246, null, new(static () => global::NetMsg.UpdateTeam.Parser), MessageConnections.None), // UpdateTeam
-        new(247, new(static () => global::NetMsg.ReqAllWorldWarVSBattleStatus.Parser), new(static () => global::NetMsg.WorldWarVSBattleStatusAck.Parser), MessageConnections.WorldWar), // ReqAllWorldWarVSBattleStatus
-        new(248, null, new(static () => global::NetMsg.WorldWarVSBattleStatusAck.Parser), MessageConnections.None), // WorldWarVSBattleStatusAck
-        new(249, new(static () => global::NetMsg.ReqWorldWarVSBattleWatch.Parser), new(static () => global::NetMsg.WorldWarVSBattleWatchAck.Parser), MessageConnections.WorldWar), // ReqWorldWarVSBattleWatch
-        new(251, null, new(static () => global::NetMsg.CurrentTitleInfoAck.Parser), MessageConnections.Game), // ReqCurrentTitleInfo
+        new(8, new(static () => BodyParser.Of(global::Onlineproto.cs_enter_srv.Parser)), new(static () => BodyParser.Of(global::Onlineproto.sc_enter_srv.Parser)), MessageConnections.Game), // ReqEnterGame
+        new(10, new(static () => BodyParser.Of(global::Loginproto.cs_create_role.Parser)), new(static () => BodyParser.Of(global::Loginproto.sc_create_role.Parser)), MessageConnections.Login), // ReqCreateUser
+        new(12, new(static () => BodyParser.Of(global::Loginproto.cs_get_online_info.Parser)), new(static () => BodyParser.Of(global::Loginproto.sc_get_online_info.Parser)), MessageConnections.Login), // ReqOnlineInfo
+        new(13, new(static () => BodyParser.Of(global::NetMsg.ReqSetSexAndNick.Parser)), new(static () => BodyParser.Of(global::NetMsg.SetSexAndNickAck.Parser)), MessageConnections.Game), // ReqSetSexAndNick
+        new(14, new(static () => BodyParser.Of(global::Loginproto.cs_session_login.Parser)), new(static () => BodyParser.Of(global::Loginproto.sc_session_login.Parser)), MessageConnections.Login), // ReqThirdPartyLogin
+        new(15, new(static () => BodyParser.Of(global::NetMsg.ReqOrderId.Parser)), null, MessageConnections.None), // ReqOrderId
+        new(16, null, new(static () => BodyParser.Of(global::Loginproto.sc_session_login.Parser)), MessageConnections.Login), // ReqServerList
+        new(17, null, new(static () => BodyParser.Of(global::NetMsg.UpdatePlayerAck.Parser)), MessageConnections.None), // UpdatePlayerAck
+        new(18, new(static () => BodyParser.Of(global::NetMsg.ReqChat.Parser)), new(static () => BodyParser.Of(global::NetMsg.ChatAck.Parser)), MessageConnections.Game | MessageConnections.WorldWar), // ReqChat
+        new(20, null, new(static () => BodyParser.Of(global::NetMsg.UserNickAck.Parser)), MessageConnections.None), // ReqUserNick
+        new(22, null, new(static () => BodyParser.Of(global::NetMsg.HeroAck.Parser)), MessageConnections.None), // ReqHero
+        new(24, null, new(static () => BodyParser.Of(global::NetMsg.ItemAck.Parser)), MessageConnections.None), // ReqItem
+        new(26, null, new(static () => BodyParser.Of(global::NetMsg.UpdateSkill.Parser)), MessageConnections.None), // UpdateSkill
+        new(27, new(static () => BodyParser.Of(global::NetMsg.SetNewGuide.Parser)), new(static () => BodyParser.Of(global::NetMsg.SetNewGuideAck.Parser)), MessageConnections.Game), // SetNewGuide
+        new(28, null, new(static () => BodyParser.Of(global::Shareproto.RunPathAck.Parser)), MessageConnections.Game), // ReqRunPath
+        new(30, new(static () => BodyParser.Of(global::Shareproto.SetRunPath.Parser)), null, MessageConnections.Game), // SetRunPath
+        new(31, new(static () => BodyParser.Of(global::NetMsg.ArrivedCity.Parser)), null, MessageConnections.Game), // ArrivedCity
+        new(32, null, new(static () => BodyParser.Of(global::NetMsg.HeroFormationAck.Parser)), MessageConnections.Game), // ReqHeroFormation
+        new(34, new(static () => BodyParser.Of(global::NetMsg.SetHeroFormation.Parser)), null, MessageConnections.Game), // SetHeroFormation
+        new(35, new(static () => BodyParser.Of(global::NetMsg.ReqCityInfo.Parser)), new(static () => BodyParser.Of(global::NetMsg.CityInfoAck.Parser)), MessageConnections.Game), // ReqCityInfo
+        new(37, null, new(static () => BodyParser.Of(global::NetMsg.QuestListAck.Parser)), MessageConnections.Game), // ReqQuestList
+        new(39, new(static () => BodyParser.Of(global::NetMsg.ReqQuestInfo.Parser)), new(static () => BodyParser.Of(global::NetMsg.QuestInfoAck.Parser)), MessageConnections.Game), // ReqQuestInfo
+        new(41, null, new(static () => BodyParser.Of(global::NetMsg.GiveAward.Parser)), MessageConnections.None), // GiveAward
+        new(42, new(static () => BodyParser.Of(global::NetMsg.ReqDoQuest.Parser)), new(static () => BodyParser.Of(global::NetMsg.DoQuestAck.Parser)), MessageConnections.Game), // ReqDoQuest
+        new(44, new(static () => BodyParser.Of(global::NetMsg.ReqSubmitQuest.Parser)), new(static () => BodyParser.Of(global::NetMsg.SubmitQuestAck.Parser)), MessageConnections.Game), // ReqSubmitQuest
+        new(46, new(static () => BodyParser.Of(global::NetMsg.ReqAcceptQuest.Parser)), new(static () => BodyParser.Of(global::NetMsg.AcceptQuestAck.Parser)), MessageConnections.Game), // ReqAcceptQuest
+        new(48, new(static () => BodyParser.Of(global::NetMsg.ReqClearHeroCD.Parser)), new(static () => BodyParser.Of(global::NetMsg.ClearHeroCDAck.Parser)), MessageConnections.Game), // ReqClearHeroCD
+        new(50, null, new(static () => BodyParser.Of(global::NetMsg.RefreshQuestAck.Parser)), MessageConnections.Game), // ReqRefreshQuest
+        new(52, new(static () => BodyParser.Of(global::NetMsg.ReqBattle.Parser)), new(static () => BodyParser.Of(global::NetMsg.BattleAck.Parser)), MessageConnections.Game), // ReqBattle
+        new(53, new(static () => BodyParser.Of(global::NetMsg.ReqHeroChallenge.Parser)), null, MessageConnections.None), // ReqHeroChallenge
+        new(54, new(static () => BodyParser.Of(global::NetMsg.ReqBattleEnd.Parser)), new(static () => BodyParser.Of(global::NetMsg.BattleEndAck.Parser)), MessageConnections.Game), // ReqBattleEnd
+        new(55, new(static () => BodyParser.Of(global::NetMsg.ReqChallengeEnd.Parser)), null, MessageConnections.None), // ReqChallengeEnd
+        new(56, new(static () => BodyParser.Of(global::NetMsg.ReqHeroUseItem.Parser)), new(static () => BodyParser.Of(global::NetMsg.HeroUserItemAck.Parser)), MessageConnections.Game), // ReqHeroUseItem
+        new(57, new(static () => BodyParser.Of(global::NetMsg.ReqUpHeroChallenge.Parser)), null, MessageConnections.None), // ReqUpHeroChallenge
+        new(58, new(static () => BodyParser.Of(global::NetMsg.ReqUseItem.Parser)), new(static () => BodyParser.Of(global::NetMsg.UseItemAck.Parser)), MessageConnections.Game), // ReqUseItem
+        new(60, null, new(static () => BodyParser.Of(global::NetMsg.AdvantureInfoAck.Parser)), MessageConnections.Game), // ReqAdvantureInfo
+        new(62, null, new(static () => BodyParser.Of(global::NetMsg.AdvantureAck.Parser)), MessageConnections.Game), // ReqAdvanture
+        new(64, new(static () => BodyParser.Of(global::NetMsg.ReqAdvantureEventDone.Parser)), new(static () => BodyParser.Of(global::NetMsg.AdvantureEventDoneAck.Parser)), MessageConnections.Game), // ReqAdvantureEventDone
+        new(66, null, new(static () => BodyParser.Of(global::NetMsg.HeroFriendshipAck.Parser)), MessageConnections.Game), // ReqHeroFriendship
+        new(68, new(static () => BodyParser.Of(global::NetMsg.ReqGiveHeroGift.Parser)), new(static () => BodyParser.Of(global::NetMsg.GiveHeroGiftAck.Parser)), MessageConnections.Game), // ReqGiveHeroGift
+        new(70, new(static () => BodyParser.Of(global::NetMsg.ReqShopItem.Parser)), new(static () => BodyParser.Of(global::NetMsg.ShopItemAck.Parser)), MessageConnections.Game), // ReqShopItem
+        new(72, new(static () => BodyParser.Of(global::NetMsg.ReqBuyShop.Parser)), new(static () => BodyParser.Of(global::NetMsg.BuyShopAck.Parser)), MessageConnections.Game), // ReqBuyShop
+        new(74, new(static () => BodyParser.Of(global::NetMsg.ReqRefreshShop.Parser)), new(static () => BodyParser.Of(global::NetMsg.RefreshShopAck.Parser)), MessageConnections.Game), // ReqRefreshShop
+        new(76, new(static () => BodyParser.Of(global::NetMsg.ReqEvolveHero.Parser)), new(static () => BodyParser.Of(global::NetMsg.EvolveHeroAck.Parser)), MessageConnections.Game), // ReqEvolveHero
+        new(78, new(static () => BodyParser.Of(global::NetMsg.ReqAdvancementRank.Parser)), new(static () => BodyParser.Of(global::NetMsg.AdvancementRankAck.Parser)), MessageConnections.Game), // ReqAdvancementRank
+        new(80, new(static () => BodyParser.Of(global::NetMsg.ReqHeroClass.Parser)), new(static () => BodyParser.Of(global::NetMsg.HeroClassAck.Parser)), MessageConnections.Game), // ReqHeroClass
+        new(82, new(static () => BodyParser.Of(global::NetMsg.ReqStudySkill.Parser)), new(static () => BodyParser.Of(global::NetMsg.StudySkillAck.Parser)), MessageConnections.Game), // ReqStudySkill
+        new(84, new(static () => BodyParser.Of(global::NetMsg.ReqStudyProperty.Parser)), new(static () => BodyParser.Of(global::NetMsg.StudyPropertyAck.Parser)), MessageConnections.Game), // ReqStudyProperty
+        new(86, new(static () => BodyParser.Of(global::NetMsg.ReqRaffleHero.Parser)), new(static () => BodyParser.Of(global::NetMsg.RaffleHeroAck.Parser)), MessageConnections.Game), // ReqRaffleHero
+        new(88, new(static () => BodyParser.Of(global::NetMsg.ReqRankTitle.Parser)), new(static () => BodyParser.Of(global::NetMsg.RankTitleAck.Parser)), MessageConnections.Game), // ReqRankTitle
+        new(90, new(static () => BodyParser.Of(global::NetMsg.ReqTitleInfo.Parser)), new(static () => BodyParser.Of(global::NetMsg.TitleInfoAck.Parser)), MessageConnections.Game), // ReqTitleInfo
+        new(92, new(static () => BodyParser.Of(global::NetMsg.ReqElectionTitle.Parser)), new(static () => BodyParser.Of(global::NetMsg.ElectionTitleAck.Parser)), MessageConnections.Game), // ReqElectionTitle
+        new(94, new(static () => BodyParser.Of(global::NetMsg.ReqLevelUpCamp.Parser)), new(static () => BodyParser.Of(global::NetMsg.LevelUpCampAck.Parser)), MessageConnections.Game), // ReqLevelUpCamp
+        new(96, new(static () => BodyParser.Of(global::NetMsg.ReqCampState.Parser)), new(static () => BodyParser.Of(global::NetMsg.CampStateAck.Parser)), MessageConnections.Game), // ReqCampState
+        new(98, new(static () => BodyParser.Of(global::NetMsg.ReqGetCampOut.Parser)), new(static () => BodyParser.Of(global::NetMsg.GetCampOutAck.Parser)), MessageConnections.Game), // ReqGetCampOut
+        new(100, new(static () => BodyParser.Of(global::NetMsg.ReqClearCampCD.Parser)), new(static () => BodyParser.Of(global::NetMsg.ClearCampCDAck.Parser)), MessageConnections.Game), // ReqClearCampCD
+        new(102, null, new(static () => BodyParser.Of(global::NetMsg.CycleBattleAck.Parser)), MessageConnections.Game), // ReqCycleBattle
+        new(104, null, new(static () => BodyParser.Of(global::NetMsg.RefresshCycleAck.Parser)), MessageConnections.Game), // ReqRefresshCycle
+        new(106, new(static () => BodyParser.Of(global::NetMsg.ReqSelectCycleDiff.Parser)), new(static () => BodyParser.Of(global::NetMsg.SelectCycleDiffAck.Parser)), MessageConnections.Game), // ReqSelectCycleDiff
+        new(108, null, new(static () => BodyParser.Of(global::NetMsg.CycleBattleInfoAck.Parser)), MessageConnections.Game), // ReqCycleBattleInfo
+        new(110, null, new(static () => BodyParser.Of(global::NetMsg.AdvantureEventStatusChange.Parser)), MessageConnections.None), // AdvantureEventStatusChange
+        new(111, new(static () => BodyParser.Of(global::NetMsg.ReqRecruitHero.Parser)), new(static () => BodyParser.Of(global::NetMsg.RecruitHeroAck.Parser)), MessageConnections.Game), // ReqRecruitHero
+        new(113, new(static () => BodyParser.Of(global::NetMsg.ReqRecruitedHero.Parser)), new(static () => BodyParser.Of(global::NetMsg.RecruitedHeroAck.Parser)), MessageConnections.Game), // ReqRecruitedHero
+        new(114, new(static () => BodyParser.Of(global::NetMsg.ReqAtlasHero.Parser)), new(static () => BodyParser.Of(global::NetMsg.AtlasHeroAck.Parser)), MessageConnections.Game), // ReqAtlasHero
+        new(115, new(static () => BodyParser.Of(global::NetMsg.ReqVSBattleBegin.Parser)), new(static () => BodyParser.Of(global::NetMsg.VSBattleBeginAck.Parser)), MessageConnections.Game), // ReqVSBattleBegin
+        new(117, new(static () => BodyParser.Of(global::NetMsg.ReqVSBattleReady.Parser)), new(static () => BodyParser.Of(global::NetMsg.VSBattleReadyAck.Parser)), MessageConnections.Game), // ReqVSBattleReady
+        new(118, new(static () => BodyParser.Of(global::NetMsg.ReqVSBattleAttack.Parser)), null, MessageConnections.Game), // ReqVSBattleAttack
+        new(119, new(static () => BodyParser.Of(global::NetMsg.ReqVSBattleOpt.Parser)), new(static () => BodyParser.Of(global::NetMsg.VSBattleOptAck.Parser)), MessageConnections.Game), // ReqVSBattleOpt
+        new(121, null, new(static () => BodyParser.Of(global::NetMsg.VSBattleTurn.Parser)), MessageConnections.None), // VSBattleTurn
+        new(122, null, new(static () => BodyParser.Of(global::NetMsg.VSBattleEnd.Parser)), MessageConnections.None), // VSBattleEnd
+        new(123, null, new(static () => BodyParser.Of(global::Shareproto.BioHeroInfoAck.Parser)), MessageConnections.Game), // ReqBioHeroInfo
+        new(125, new(static () => BodyParser.Of(global::NetMsg.ReqBioStepDone.Parser)), new(static () => BodyParser.Of(global::NetMsg.BioStepDoneAck.Parser)), MessageConnections.Game), // ReqBioStepDone
+        new(127, new(static () => BodyParser.Of(global::NetMsg.ReqAddFriend.Parser)), null, MessageConnections.Game), // ReqAddFriend
+        new(128, new(static () => BodyParser.Of(global::NetMsg.ReqRemoveFriend.Parser)), new(static () => BodyParser.Of(global::NetMsg.RemoveFriendAck.Parser)), MessageConnections.Game), // ReqRemoveFriend
+        new(129, null, new(static () => BodyParser.Of(global::NetMsg.FriendsInfoAck.Parser)), MessageConnections.Game), // ReqFriendsInfo
+        new(131, null, new(static () => BodyParser.Of(global::NetMsg.MailInfoAck.Parser)), MessageConnections.Game), // ReqMailInfo
+        new(133, new(static () => BodyParser.Of(global::NetMsg.ReqMailDetail.Parser)), new(static () => BodyParser.Of(global::NetMsg.MailDetailAck.Parser)), MessageConnections.Game), // ReqMailDetail
+        new(135, new(static () => BodyParser.Of(global::NetMsg.ReqDeleteMail.Parser)), new(static () => BodyParser.Of(global::NetMsg.DeleteMailAck.Parser)), MessageConnections.Game), // ReqDeleteMail
+        new(137, new(static () => BodyParser.Of(global::NetMsg.ReqGetMailAward.Parser)), new(static () => BodyParser.Of(global::NetMsg.GetMailAwardAck.Parser)), MessageConnections.Game), // ReqGetMailAward
+        new(139, new(static () => BodyParser.Of(global::NetMsg.ReqRaffleHeroTimes.Parser)), new(static () => BodyParser.Of(global::NetMsg.RaffleHeroTimesAck.Parser)), MessageConnections.Game), // ReqRaffleHeroTimes
+        new(141, null, new(static () => BodyParser.Of(global::NetMsg.BanquetInfoAck.Parser)), MessageConnections.Game), // ReqBanquetInfo
+        new(143, new(static () => BodyParser.Of(global::NetMsg.ReqBanquetHero.Parser)), new(static () => BodyParser.Of(global::NetMsg.BanquetHeroAck.Parser)), MessageConnections.Game), // ReqBanquetHero
+        new(153, new(static () => BodyParser.Of(global::NetMsg.ReqTopList.Parser)), new(static () => BodyParser.Of(global::NetMsg.TopListAck.Parser)), MessageConnections.Game), // ReqTopList
+        new(155, null, new(static () => BodyParser.Of(global::NetMsg.WorldWarAck.Parser)), MessageConnections.Game), // ReqWorldWar
+        new(159, new(static () => BodyParser.Of(global::NetMsg.ReqWorldWarTopList.Parser)), new(static () => BodyParser.Of(global::NetMsg.WorldWarTopListAck.Parser)), MessageConnections.Game), // ReqWorldWarTopList
+        new(161, null, new(static () => BodyParser.Of(global::NetMsg.HeroGeneralSoulAck.Parser)), MessageConnections.Game), // ReqHeroGeneralSoul
+        new(163, new(static () => BodyParser.Of(global::NetMsg.ReqGeneralSoulExchangeHero.Parser)), new(static () => BodyParser.Of(global::NetMsg.GeneralSoulExchangeHeroAck.Parser)), MessageConnections.Game), // ReqGeneralSoulExchangeHero
+        new(165, null, new(static () => BodyParser.Of(global::NetMsg.UserLearnVsCDAck.Parser)), MessageConnections.Game), // ReqUserLearnVsCD
+        new(167, null, new(static () => BodyParser.Of(global::NetMsg.TeamInfoAck.Parser)), MessageConnections.Game), // ReqTeamInfo
+        new(169, new(static () => BodyParser.Of(global::NetMsg.ReqSetTeam.Parser)), null, MessageConnections.Game), // ReqSetTeam
+        new(173, null, new(static () => BodyParser.Of(global::NetMsg.AllClusterAck.Parser)), MessageConnections.Game), // ReqAllCluster
+        new(175, null, new(static () => BodyParser.Of(global::NetMsg.CreateClusterAck.Parser)), MessageConnections.Game), // ReqCreateCluster
+        new(177, new(static () => BodyParser.Of(global::NetMsg.ReqJoinCluster.Parser)), new(static () => BodyParser.Of(global::NetMsg.JoinClusterAck.Parser)), MessageConnections.Game), // ReqJoinCluster
+        new(179, new(static () => BodyParser.Of(global::NetMsg.ReqSetClusterAttr.Parser)), new(static () => BodyParser.Of(global::NetMsg.SetClusterAttrAck.Parser)), MessageConnections.Game), // ReqSetClusterAttr
+        new(181, new(static () => BodyParser.Of(global::NetMsg.ReqExitCluster.Parser)), new(static () => BodyParser.Of(global::NetMsg.ExitClusterAck.Parser)), MessageConnections.Game), // ReqExitCluster
+        new(183, new(static () => BodyParser.Of(global::NetMsg.ReqWriteSkillBook.Parser)), new(static () => BodyParser.Of(global::NetMsg.WriteSkillBookAck.Parser)), MessageConnections.Game), // ReqWriteSkillBook
+        new(185, new(static () => BodyParser.Of(global::NetMsg.ReqTeamRunPath.Parser)), new(static () => BodyParser.Of(global::NetMsg.TeamRunPathAck.Parser)), MessageConnections.Game), // ReqTeamRunPath
+        new(187, new(static () => BodyParser.Of(global::NetMsg.SetTeamRunPath.Parser)), null, MessageConnections.Game), // SetTeamRunPath
+        new(188, new(static () => BodyParser.Of(global::NetMsg.ReqTeamArrivedTar.Parser)), new(static () => BodyParser.Of(global::NetMsg.TeamArrivedTarAck.Parser)), MessageConnections.None), // ReqTeamArrivedTar
+        new(190, null, new(static () => BodyParser.Of(global::NetMsg.ClusterDetailInfoAck.Parser)), MessageConnections.None), // ReqClusterDetailInfo
+        new(192, new(static () => BodyParser.Of(global::NetMsg.ReqCityItem.Parser)), new(static () => BodyParser.Of(global::NetMsg.CityItemAck.Parser)), MessageConnections.Game), // ReqCityItem
+        new(194, new(static () => BodyParser.Of(global::NetMsg.ReqCityHero.Parser)), new(static () => BodyParser.Of(global::NetMsg.CityHeroAck.Parser)), MessageConnections.Game), // ReqCityHero
+        new(196, null, new(static () => BodyParser.Of(global::NetMsg.ResourceInfoAck.Parser)), MessageConnections.Game), // ReqResourceInfo
+        new(198, new(static () => BodyParser.Of(global::NetMsg.ReqResourceDetailInfo.Parser)), new(static () => BodyParser.Of(global::NetMsg.ResourceDetailInfosAck.Parser)), MessageConnections.Game), // ReqResourceDetailInfo
+        new(200, new(static () => BodyParser.Of(global::NetMsg.RegInviteJoinCluster.Parser)), null, MessageConnections.None), // RegInviteJoinCluster
+        new(202, new(static () => BodyParser.Of(global::NetMsg.UserInviteJoinCluster.Parser)), null, MessageConnections.None), // UserInviteJoinCluster
+        new(203, new(static () => BodyParser.Of(global::NetMsg.ReqClusterRunPath.Parser)), new(static () => BodyParser.Of(global::NetMsg.ClusterRunPathAck.Parser)), MessageConnections.Game), // ReqClusterRunPath
+        new(205, new(static () => BodyParser.Of(global::NetMsg.SetClusterRunPath.Parser)), null, MessageConnections.None), // SetClusterRunPath
+        new(206, new(static () => BodyParser.Of(global::NetMsg.ReqClusterArrivedTar.Parser)), new(static () => BodyParser.Of(global::NetMsg.ClusterArrivedTarAck.Parser)), MessageConnections.None), // ReqClusterArrivedTar
+        new(208, new(static () => BodyParser.Of(global::NetMsg.ReqEnterWorldWar.Parser)), new(static () => BodyParser.Of(global::NetMsg.EnterWorldWarAck.Parser)), MessageConnections.WorldWar), // ReqEnterWorldWar
+        new(210, new(static () => BodyParser.Of(global::NetMsg.ReqAllWorldWarStatus.Parser)), new(static () => BodyParser.Of(global::NetMsg.WorldWarStatusAck.Parser)), MessageConnections.WorldWar), // ReqAllWorldWarStatus
+        new(211, null, new(static () => BodyParser.Of(global::NetMsg.WorldWarStatusAck.Parser)), MessageConnections.None), // WorldWarStatusAck
+        new(212, new(static () => BodyParser.Of(global::NetMsg.ReqWorldWarMove.Parser)), new(static () => BodyParser.Of(global::NetMsg.WorldWarMoveAck.Parser)), MessageConnections.WorldWar), // ReqWorldWarMove
+        new(214, new(static () => BodyParser.Of(global::NetMsg.ReqWorldWarDefence.Parser)), new(static () => BodyParser.Of(global::NetMsg.WorldWarDefenceAck.Parser)), MessageConnections.WorldWar), // ReqWorldWarDefence
+        new(216, new(static () => BodyParser.Of(global::NetMsg.ReqWorldWarDefenceTarget.Parser)), new(static () => BodyParser.Of(global::NetMsg.WorldWarDefenceTargetAck.Parser)), MessageConnections.WorldWar), // ReqWorldWarDefenceTarget
+        new(218, new(static () => BodyParser.Of(global::NetMsg.ReqLeaveWorldWar.Parser)), new(static () => BodyParser.Of(global::NetMsg.LeaveWorldWarAck.Parser)), MessageConnections.WorldWar), // ReqLeaveWorldWar
+        new(220, new(static () => BodyParser.Of(global::NetMsg.ReqWorldWarInfo.Parser)), new(static () => BodyParser.Of(global::NetMsg.WorldWarInfoAck.Parser)), MessageConnections.Game), // ReqWorldWarInfo
+        new(222, new(static () => BodyParser.Of(global::NetMsg.ReqFirstWeekAward.Parser)), new(static () => BodyParser.Of(global::NetMsg.FirstWeekAwardAck.Parser)), MessageConnections.Game), // ReqFirstWeekAward
+        new(224, null, new(static () => BodyParser.Of(global::NetMsg.FirstWeekAwardInfoAck.Parser)), MessageConnections.Game), // ReqFirstWeekAwardInfo
+        new(225, new(static () => BodyParser.Of(global::NetMsg.ReqLockHeroChallenge.Parser)), null, MessageConnections.None), // ReqLockHeroChallenge
+        new(226, new(static () => BodyParser.Of(global::NetMsg.ReqRecoverTeamSoldiers.Parser)), new(static () => BodyParser.Of(global::NetMsg.RecoverTeamSoldiersAck.Parser)), MessageConnections.Game), // ReqRecoverTeamSoldiers
+        new(227, new(static () => BodyParser.Of(global::NetMsg.ReqUseChallengeProp.Parser)), new(static () => BodyParser.Of(global::NetMsg.ReqUseChallengeProp.Parser)), MessageConnections.None), // ReqUseChallengeProp
+        new(228, null, new(static () => BodyParser.Of(global::NetMsg.AllCityForcesAck.Parser)), MessageConnections.None), // ReqAllCityForces
+        new(229, new(static () => BodyParser.Of(global::NetMsg.ReqChallengeResult.Parser)), new(static () => BodyParser.Of(global::NetMsg.ReqChallengeResult.Parser)), MessageConnections.None), // ReqChallengeResult
+        new(230, null, new(static () => BodyParser.Of(global::NetMsg.WorldWarStart.Parser)), MessageConnections.None), // WorldWarStart
+        new(231, null, new(static () => BodyParser.Of(global::NetMsg.WorldWarEnd.Parser)), MessageConnections.None), // WorldWarEnd
+        new(232, null, new(static () => BodyParser.Of(global::NetMsg.GoalAck.Parser)), MessageConnections.Game), // ReqGoal
+        new(233, new(static () => BodyParser.Of(global::NetMsg.ReqChallengeQuestion.Parser)), new(static () => BodyParser.Of(global::NetMsg.ReqChallengeQuestion.Parser)), MessageConnections.None), // ReqChallengeQuestion
+        new(234, null, new(static () => BodyParser.Of(global::NetMsg.FinishGoalAck.Parser)), MessageConnections.Game), // ReqFinishGoal
+        new(235, new(static () => BodyParser.Of(global::NetMsg.ReqPushSet.Parser)), null, MessageConnections.Game), // ReqPushSet
+        new(236, new(static () => BodyParser.Of(global::NetMsg.ReqBattleStart.Parser)), new(static () => BodyParser.Of(global::NetMsg.BattleStartAck.Parser)), MessageConnections.Game), // ReqBattleStart
+        new(237, null, new(static () => BodyParser.Of(global::NetMsg.ReqPushSet.Parser)), MessageConnections.Game), // ReqGetPushSet
+        new(238, new(static () => BodyParser.Of(global::NetMsg.ReqForceResourceDetailInfo.Parser)), new(static () => BodyParser.Of(global::NetMsg.ForceResourceDetailInfosAck.Parser)), MessageConnections.Game), // ReqForceResourceDetailInfo
+        new(240, new(static () => BodyParser.Of(global::NetMsg.ReqForceResourceTroops.Parser)), new(static () => BodyParser.Of(global::NetMsg.ForceResourceTroopsAck.Parser)), MessageConnections.Game), // ReqForceResourceTroops
+        new(242, null, new(static () => BodyParser.Of(global::Shareproto.BioCountryInfoAck.Parser)), MessageConnections.Game), // ReqBioCountryInfo
+        new(244, null, new(static () => BodyParser.Of(global::NetMsg.ForceResourceInfoAck.Parser)), MessageConnections.Game), // ReqForceResourceInfo
+        new(246, null, new(static () => BodyParser.Of(global::NetMsg.UpdateTeam.Parser)), MessageConnections.None), // UpdateTeam
+        new(247, new(static () => BodyParser.Of(global::NetMsg.ReqAllWorldWarVSBattleStatus.Parser)), new(static () => BodyParser.Of(global::NetMsg.WorldWarVSBattleStatusAck.Parser)), MessageConnections.WorldWar), // ReqAllWorldWarVSBattleStatus
+        new(248, null, new(static () => BodyParser.Of(global::NetMsg.WorldWarVSBattleStatusAck.Parser)), MessageConnections.None), // WorldWarVSBattleStatusAck
+        new(249, new(static () => BodyParser.Of(global::NetMsg.ReqWorldWarVSBattleWatch.Parser)), new(static () => BodyParser.Of(global::NetMsg.WorldWarVSBattleWatchAck.Parser)), MessageConnections.WorldWar), // ReqWorldWarVSBattleWatch
+        new(251, null, new(static () => BodyParser.Of(global::NetMsg.CurrentTitleInfoAck.Parser)), MessageConnections.Game), // ReqCurrentTitleInfo
         new(252, null, null, MessageConnections.None), // ResourceAnyToOnline
-        new(253, null, new(static () => global::NetMsg.NotifyForceResourceBattle.Parser), MessageConnections.None), // NotifyForceResourceBattle
-        new(254, null, new(static () => global::NetMsg.NotifyForceResourceGet.Parser), MessageConnections.None), // NotifyForceResourceGet
-        new(255, null, new(static () => global::NetMsg.OnlineUsersAck.Parser), MessageConnections.Game), // ReqOnlineUsers
-        new(256, null, new(static () => global::NetMsg.OnlineUserTeamsAck.Parser), MessageConnections.Game), // ReqOnlineUserTeams
-        new(257, new(static () => global::NetMsg.ReqCampFullOutput.Parser), new(static () => global::NetMsg.CampFullOutputAck.Parser), MessageConnections.Game), // ReqCampFullOutput
-        new(259, new(static () => global::NetMsg.ReqCreateBanquet.Parser), new(static () => global::NetMsg.CreateBanquetAck.Parser), MessageConnections.Game), // ReqCreateBanquet
-        new(260, null, new(static () => global::NetMsg.ReqDeleteBanquet.Parser), MessageConnections.None), // ReqDeleteBanquet
-        new(261, new(static () => global::NetMsg.ReqDeputeQuest.Parser), new(static () => global::NetMsg.DeputeQuestAck.Parser), MessageConnections.Game), // ReqDeputeQuest
-        new(263, null, new(static () => global::NetMsg.RewardQuestAck.Parser), MessageConnections.Game), // ReqRewardQuest
-        new(265, new(static () => global::NetMsg.ReqAcceptRewardQuest.Parser), new(static () => global::NetMsg.AcceptRewardQuestAck.Parser), MessageConnections.Game), // ReqAcceptRewardQuest
-        new(267, new(static () => global::NetMsg.ReqShareQuest.Parser), null, MessageConnections.None), // ReqShareQuest
+        new(253, null, new(static () => BodyParser.Of(global::NetMsg.NotifyForceResourceBattle.Parser)), MessageConnections.None), // NotifyForceResourceBattle
+        new(254, null, new(static () => BodyParser.Of(global::NetMsg.NotifyForceResourceGet.Parser)), MessageConnections.None), // NotifyForceResourceGet
+        new(255, null, new(static () => BodyParser.Of(global::NetMsg.OnlineUsersAck.Parser)), MessageConnections.Game), // ReqOnlineUsers
+        new(256, null, new(static () => BodyParser.Of(global::NetMsg.OnlineUserTeamsAck.Parser)), MessageConnections.Game), // ReqOnlineUserTeams
+        new(257, new(static () => BodyParser.Of(global::NetMsg.ReqCampFullOutput.Parser)), new(static () => BodyParser.Of(global::NetMsg.CampFullOutputAck.Parser)), MessageConnections.Game), // ReqCampFullOutput
+        new(259, new(static () => BodyParser.Of(global::NetMsg.ReqCreateBanquet.Parser)), new(static () => BodyParser.Of(global::NetMsg.CreateBanquetAck.Parser)), MessageConnections.Game), // ReqCreateBanquet
+        new(260, null, new(static () => BodyParser.Of(global::NetMsg.ReqDeleteBanquet.Parser)), MessageConnections.None), // ReqDeleteBanquet
+        new(261, new(static () => BodyParser.Of(global::NetMsg.ReqDeputeQuest.Parser)), new(static () => BodyParser.Of(global::NetMsg.DeputeQuestAck.Parser)), MessageConnections.Game), // ReqDeputeQuest
+        new(263, null, new(static () => BodyParser.Of(global::NetMsg.RewardQuestAck.Parser)), MessageConnections.Game), // ReqRewardQuest
+        new(265, new(static () => BodyParser.Of(global::NetMsg.ReqAcceptRewardQuest.Parser)), new(static () => BodyParser.Of(global::NetMsg.AcceptRewardQuestAck.Parser)), MessageConnections.Game), // ReqAcceptRewardQuest
+        new(267, new(static () => BodyParser.Of(global::NetMsg.ReqShareQuest.Parser)), null, MessageConnections.None), // ReqShareQuest
         new(269, null, null, MessageConnections.None), // ReqSharedQuest
-        new(271, new(static () => global::NetMsg.ReqAcceptSharedQuest.Parser), null, MessageConnections.None), // ReqAcceptSharedQuest
-        new(273, new(static () => global::NetMsg.ReqGiveUpRewardQuest.Parser), new(static () => global::NetMsg.GiveUpRewardQuestAck.Parser), MessageConnections.Game), // ReqGiveUpRewardQuest
+        new(271, new(static () => BodyParser.Of(global::NetMsg.ReqAcceptSharedQuest.Parser)), null, MessageConnections.None), // ReqAcceptSharedQuest
+        new(273, new(static () => BodyParser.Of(global::NetMsg.ReqGiveUpRewardQuest.Parser)), new(static () => BodyParser.Of(global::NetMsg.GiveUpRewardQuestAck.Parser)), MessageConnections.Game), // ReqGiveUpRewardQuest
         new(275, null, null, MessageConnections.None), // ReqGiveUpSharedQuest
-        new(278, new(static () => global::NetMsg.CSEnterChatRoomReq.Parser), new(static () => global::NetMsg.SCEnterChatRoomAck.Parser), MessageConnections.Game), // CSEnterChatRoomReq
-        new(280, new(static () => global::NetMsg.CSQuitChatRoomReq.Parser), new(static () => global::NetMsg.SCQuitChatRoomAck.Parser), MessageConnections.Game), // CSQuitChatRoomReq
-        new(282, new(static () => global::NetMsg.CSBanChatMemberReq.Parser), new(static () => global::NetMsg.SCBanChatMemberAck.Parser), MessageConnections.Game), // CSBanChatMemberReq
-        new(284, new(static () => global::NetMsg.CSResumeChatMemberReq.Parser), new(static () => global::NetMsg.SCResumeChatMemberAck.Parser), MessageConnections.None), // CSResumeChatMemberReq
-        new(286, null, new(static () => global::NetMsg.SCChatMemberBanNtf.Parser), MessageConnections.None), // SCChatMemberBanNtf
-        new(287, new(static () => global::NetMsg.CSChatRoomMemberInfoReq.Parser), new(static () => global::NetMsg.SCChatRoomMemberInfoAck.Parser), MessageConnections.Game), // CSChatRoomMemberInfoReq
-        new(289, new(static () => global::NetMsg.CSNationalRoomInfoReq.Parser), new(static () => global::NetMsg.SCNationalRoomInfoAck.Parser), MessageConnections.Game), // CSNationalRoomInfoReq
-        new(291, new(static () => global::NetMsg.CSNationalRoomAppointReq.Parser), new(static () => global::NetMsg.SCNationalRoomAppointAck.Parser), MessageConnections.Game), // CSNationalRoomAppointReq
+        new(278, new(static () => BodyParser.Of(global::NetMsg.CSEnterChatRoomReq.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCEnterChatRoomAck.Parser)), MessageConnections.Game), // CSEnterChatRoomReq
+        new(280, new(static () => BodyParser.Of(global::NetMsg.CSQuitChatRoomReq.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCQuitChatRoomAck.Parser)), MessageConnections.Game), // CSQuitChatRoomReq
+        new(282, new(static () => BodyParser.Of(global::NetMsg.CSBanChatMemberReq.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCBanChatMemberAck.Parser)), MessageConnections.Game), // CSBanChatMemberReq
+        new(284, new(static () => BodyParser.Of(global::NetMsg.CSResumeChatMemberReq.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCResumeChatMemberAck.Parser)), MessageConnections.None), // CSResumeChatMemberReq
+        new(286, null, new(static () => BodyParser.Of(global::NetMsg.SCChatMemberBanNtf.Parser)), MessageConnections.None), // SCChatMemberBanNtf
+        new(287, new(static () => BodyParser.Of(global::NetMsg.CSChatRoomMemberInfoReq.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCChatRoomMemberInfoAck.Parser)), MessageConnections.Game), // CSChatRoomMemberInfoReq
+        new(289, new(static () => BodyParser.Of(global::NetMsg.CSNationalRoomInfoReq.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCNationalRoomInfoAck.Parser)), MessageConnections.Game), // CSNationalRoomInfoReq
+        new(291, new(static () => BodyParser.Of(global::NetMsg.CSNationalRoomAppointReq.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCNationalRoomAppointAck.Parser)), MessageConnections.Game), // CSNationalRoomAppointReq
         new(293, null, null, MessageConnections.Game), // CSOpenNationalMicReq
         new(294, null, null, MessageConnections.Game), // CSCloseNationalMicReq
-        new(295, null, new(static () => global::NetMsg.SCNationalAnchorMicStateNtf.Parser), MessageConnections.None), // SCNationalAnchorMicStateNtf
-        new(296, null, new(static () => global::NetMsg.SCNationalAnchorListNtf.Parser), MessageConnections.None), // SCNationalAnchorListNtf
-        new(297, new(static () => global::NetMsg.ReqWorldWarBlockAgents.Parser), new(static () => global::NetMsg.WorldWarBlockAgentsAck.Parser), MessageConnections.WorldWar), // ReqWorldWarBlockAgents
-        new(299, new(static () => global::NetMsg.ReqWorldWarAttack.Parser), new(static () => global::NetMsg.WorldWarAttackAck.Parser), MessageConnections.WorldWar), // ReqWorldWarAttack
-        new(300, new(static () => global::NetMsg.ReqWorldWarSign.Parser), new(static () => global::NetMsg.WorldWarSignAck.Parser), MessageConnections.WorldWar), // ReqWorldWarSign
-        new(301, new(static () => global::NetMsg.CSGmCommandReq.Parser), new(static () => global::NetMsg.SCGmCommandAck.Parser), MessageConnections.Game), // CSGmCommandReq
-        new(306, null, new(static () => global::NetMsg.SCRecentChatInfoNtf.Parser), MessageConnections.Game), // SCRecentChatInfoNtf
-        new(307, null, new(static () => global::NetMsg.SCUpdateFriendInfo.Parser), MessageConnections.None), // SCUpdateFriendInfo
-        new(308, new(static () => global::NetMsg.CSQueryDetailInfoReq.Parser), new(static () => global::NetMsg.SCQueryDetailInfoAck.Parser), MessageConnections.Game), // CSQueryDetailInfoReq
+        new(295, null, new(static () => BodyParser.Of(global::NetMsg.SCNationalAnchorMicStateNtf.Parser)), MessageConnections.None), // SCNationalAnchorMicStateNtf
+        new(296, null, new(static () => BodyParser.Of(global::NetMsg.SCNationalAnchorListNtf.Parser)), MessageConnections.None), // SCNationalAnchorListNtf
+        new(297, new(static () => BodyParser.Of(global::NetMsg.ReqWorldWarBlockAgents.Parser)), new(static () => BodyParser.Of(global::NetMsg.WorldWarBlockAgentsAck.Parser)), MessageConnections.WorldWar), // ReqWorldWarBlockAgents
+        new(299, new(static () => BodyParser.Of(global::NetMsg.ReqWorldWarAttack.Parser)), new(static () => BodyParser.Of(global::NetMsg.WorldWarAttackAck.Parser)), MessageConnections.WorldWar), // ReqWorldWarAttack
+        new(300, new(static () => BodyParser.Of(global::NetMsg.ReqWorldWarSign.Parser)), new(static () => BodyParser.Of(global::NetMsg.WorldWarSignAck.Parser)), MessageConnections.WorldWar), // ReqWorldWarSign
+        new(301, new(static () => BodyParser.Of(global::NetMsg.CSGmCommandReq.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCGmCommandAck.Parser)), MessageConnections.Game), // CSGmCommandReq
+        new(306, null, new(static () => BodyParser.Of(global::NetMsg.SCRecentChatInfoNtf.Parser)), MessageConnections.Game), // SCRecentChatInfoNtf
+        new(307, null, new(static () => BodyParser.Of(global::NetMsg.SCUpdateFriendInfo.Parser)), MessageConnections.None), // SCUpdateFriendInfo
+        new(308, new(static () => BodyParser.Of(global::NetMsg.CSQueryDetailInfoReq.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCQueryDetailInfoAck.Parser)), MessageConnections.Game), // CSQueryDetailInfoReq
         new(310, null, null, MessageConnections.Game), // CSReadOfflineMsg
-        new(311, new(static () => global::NetMsg.ReqSetTeamSoldierType.Parser), new(static () => global::NetMsg.SetTeamSoldierTypeAck.Parser), MessageConnections.Game), // ReqSetTeamSoldierType
-        new(313, new(static () => global::NetMsg.ReqSetClusterSoldierType.Parser), new(static () => global::NetMsg.SetClusterSoldierTypeAck.Parser), MessageConnections.Game), // ReqSetClusterSoldierType
-        new(315, new(static () => global::NetMsg.ReqWorldWarCartLoad.Parser), new(static () => global::NetMsg.WorldWarCartLoadAck.Parser), MessageConnections.WorldWar), // ReqWorldWarCartLoad
-        new(317, new(static () => global::NetMsg.ReqWorldWarCartUnload.Parser), new(static () => global::NetMsg.WorldWarCartUnloadAck.Parser), MessageConnections.WorldWar), // ReqWorldWarCartUnload
-        new(319, new(static () => global::NetMsg.ReqWorldWarCartList.Parser), new(static () => global::NetMsg.WorldWarCartListAck.Parser), MessageConnections.WorldWar), // ReqWorldWarCartList
-        new(321, new(static () => global::NetMsg.ReqGiftCode.Parser), new(static () => global::NetMsg.GiftCodeAck.Parser), MessageConnections.Game), // ReqGiftCode
-        new(323, null, new(static () => global::NetMsg.SCQueryPurchaseRecordAck.Parser), MessageConnections.Game), // CSQueryPurchaseRecordReq
-        new(325, null, new(static () => global::NetMsg.SCGetFirstRechargeAwardAck.Parser), MessageConnections.Game), // CSGetFirstRechargeAwardReq
-        new(327, null, new(static () => global::NetMsg.SCQueryDiscountCardInfoAck.Parser), MessageConnections.Game), // CSQueryDiscountCardInfoReq
-        new(329, new(static () => global::NetMsg.CSGetDiscountAwardReq.Parser), new(static () => global::NetMsg.SCGetDiscountAwardAck.Parser), MessageConnections.Game), // CSGetDiscountAwardReq
-        new(331, new(static () => global::NetMsg.ReqCampBarrackSoldiers.Parser), new(static () => global::NetMsg.CampBarrackSoldiersAck.Parser), MessageConnections.Game), // ReqCampBarrackSoldiers
-        new(333, null, new(static () => global::NetMsg.ClearCampBarrackCDAck.Parser), MessageConnections.Game), // ReqClearCampBarrackCD
-        new(335, null, new(static () => global::NetMsg.SCHeroStrengthenBroadcastNtf.Parser), MessageConnections.None), // SCHeroStrengthenBroadcastNtf
-        new(336, new(static () => global::NetMsg.ReqClearDeputeQuestCD.Parser), new(static () => global::NetMsg.ClearDeputeQuestCDAck.Parser), MessageConnections.Game), // ReqClearDeputeQuestCD
-        new(338, null, new(static () => global::NetMsg.WorldWarPrepare.Parser), MessageConnections.None), // WorldWarPrepare
+        new(311, new(static () => BodyParser.Of(global::NetMsg.ReqSetTeamSoldierType.Parser)), new(static () => BodyParser.Of(global::NetMsg.SetTeamSoldierTypeAck.Parser)), MessageConnections.Game), // ReqSetTeamSoldierType
+        new(313, new(static () => BodyParser.Of(global::NetMsg.ReqSetClusterSoldierType.Parser)), new(static () => BodyParser.Of(global::NetMsg.SetClusterSoldierTypeAck.Parser)), MessageConnections.Game), // ReqSetClusterSoldierType
+        new(315, new(static () => BodyParser.Of(global::NetMsg.ReqWorldWarCartLoad.Parser)), new(static () => BodyParser.Of(global::NetMsg.WorldWarCartLoadAck.Parser)), MessageConnections.WorldWar), // ReqWorldWarCartLoad
+        new(317, new(static () => BodyParser.Of(global::NetMsg.ReqWorldWarCartUnload.Parser)), new(static () => BodyParser.Of(global::NetMsg.WorldWarCartUnloadAck.Parser)), MessageConnections.WorldWar), // ReqWorldWarCartUnload
+        new(319, new(static () => BodyParser.Of(global::NetMsg.ReqWorldWarCartList.Parser)), new(static () => BodyParser.Of(global::NetMsg.WorldWarCartListAck.Parser)), MessageConnections.WorldWar), // ReqWorldWarCartList
+        new(321, new(static () => BodyParser.Of(global::NetMsg.ReqGiftCode.Parser)), new(static () => BodyParser.Of(global::NetMsg.GiftCodeAck.Parser)), MessageConnections.Game), // ReqGiftCode
+        new(323, null, new(static () => BodyParser.Of(global::NetMsg.SCQueryPurchaseRecordAck.Parser)), MessageConnections.Game), // CSQueryPurchaseRecordReq
+        new(325, null, new(static () => BodyParser.Of(global::NetMsg.SCGetFirstRechargeAwardAck.Parser)), MessageConnections.Game), // CSGetFirstRechargeAwardReq
+        new(327, null, new(static () => BodyParser.Of(global::NetMsg.SCQueryDiscountCardInfoAck.Parser)), MessageConnections.Game), // CSQueryDiscountCardInfoReq
+        new(329, new(static () => BodyParser.Of(global::NetMsg.CSGetDiscountAwardReq.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCGetDiscountAwardAck.Parser)), MessageConnections.Game), // CSGetDiscountAwardReq
+        new(331, new(static () => BodyParser.Of(global::NetMsg.ReqCampBarrackSoldiers.Parser)), new(static () => BodyParser.Of(global::NetMsg.CampBarrackSoldiersAck.Parser)), MessageConnections.Game), // ReqCampBarrackSoldiers
+        new(333, null, new(static () => BodyParser.Of(global::NetMsg.ClearCampBarrackCDAck.Parser)), MessageConnections.Game), // ReqClearCampBarrackCD
+        new(335, null, new(static () => BodyParser.Of(global::NetMsg.SCHeroStrengthenBroadcastNtf.Parser)), MessageConnections.None), // SCHeroStrengthenBroadcastNtf
+        new(336, new(static () => BodyParser.Of(global::NetMsg.ReqClearDeputeQuestCD.Parser)), new(static () => BodyParser.Of(global::NetMsg.ClearDeputeQuestCDAck.Parser)), MessageConnections.Game), // ReqClearDeputeQuestCD
+        new(338, null, new(static () => BodyParser.Of(global::NetMsg.WorldWarPrepare.Parser)), MessageConnections.None), // WorldWarPrepare
         new(340, null, null, MessageConnections.None), // ExploitAck
-        new(341, new(static () => global::Onlineproto.CSPaySignReq.Parser), new(static () => global::Onlineproto.SCPaySignAck.Parser), MessageConnections.Game), // CSPaySignReq
-        new(343, new(static () => global::Onlineproto.CSPaySignReq.Parser), new(static () => global::Onlineproto.SCPaySignAck.Parser), MessageConnections.Login), // CSLoginSignReq
-        new(344, new(static () => global::Onlineproto.cs_relogin.Parser), new(static () => global::Onlineproto.sc_enter_srv.Parser), MessageConnections.Game), // CSReLogin
-        new(345, new(static () => global::NetMsg.CSQueryGuildListReq.Parser), new(static () => global::NetMsg.SCQueryGuildListAck.Parser), MessageConnections.Game), // CSQueryGuildListReq
-        new(347, new(static () => global::NetMsg.CSCreateGuildReq.Parser), new(static () => global::NetMsg.SCCreateGuildAck.Parser), MessageConnections.Game), // CSCreateGuildReq
-        new(349, new(static () => global::NetMsg.CSJoinGuildReq.Parser), new(static () => global::NetMsg.SCJoinGuildAck.Parser), MessageConnections.Game), // CSJoinGuildReq
-        new(351, new(static () => global::NetMsg.CSQuitGuildReq.Parser), new(static () => global::NetMsg.SCQuitGuildAck.Parser), MessageConnections.Game), // CSQuitGuildReq
-        new(353, new(static () => global::NetMsg.CSKickGuildMemberReq.Parser), new(static () => global::NetMsg.SCKickGuildMemberAck.Parser), MessageConnections.Game), // CSKickGuildMemberReq
-        new(355, new(static () => global::NetMsg.CSQuerySelfGuildInfoReq.Parser), new(static () => global::NetMsg.SCQuerySelfGuildInfoAck.Parser), MessageConnections.Game), // CSQuerySelfGuildInfoReq
-        new(357, null, new(static () => global::NetMsg.SCQueryGuildMemberAck.Parser), MessageConnections.Game), // CSQueryGuildMemberReq
-        new(359, null, new(static () => global::NetMsg.SCGuildAnnounceUpdateNtf.Parser), MessageConnections.None), // SCGuildAnnounceUpdateNtf
-        new(360, null, new(static () => global::NetMsg.SCGuildHistoryUpdateNtf.Parser), MessageConnections.None), // SCGuildHistoryUpdateNtf
-        new(361, null, new(static () => global::NetMsg.SCGuildApplyUpdateNtf.Parser), MessageConnections.None), // SCGuildApplyUpdateNtf
-        new(362, null, new(static () => global::NetMsg.SCGuildApplyListAck.Parser), MessageConnections.Game), // CSGuildApplyListReq
-        new(364, new(static () => global::NetMsg.CSSetGuildAnnounceReq.Parser), new(static () => global::NetMsg.SCSetGuildAnnounceAck.Parser), MessageConnections.Game), // CSSetGuildAnnounceReq
-        new(366, new(static () => global::NetMsg.CSGuildApplyOperateReq.Parser), new(static () => global::NetMsg.SCGuildApplyOperateAck.Parser), MessageConnections.Game), // CSGuildApplyOperateReq
-        new(368, new(static () => global::NetMsg.CSGuildSetAutoAgreeReq.Parser), new(static () => global::NetMsg.SCGuildSetAutoAgreeAck.Parser), MessageConnections.Game), // CSGuildSetAutoAgreeReq
-        new(370, null, new(static () => global::NetMsg.SCGuildAddGuildNtf.Parser), MessageConnections.None), // SCGuildAddGuildNtf
-        new(371, null, new(static () => global::NetMsg.SCGuildQuitGuildNtf.Parser), MessageConnections.None), // SCGuildQuitGuildNtf
-        new(372, new(static () => global::NetMsg.CSSetGuildPrivilegeReq.Parser), null, MessageConnections.Game), // CSSetGuildPrivilegeReq
-        new(374, new(static () => global::NetMsg.CSGuildContributeReq.Parser), new(static () => global::NetMsg.SCGuildContributeAck.Parser), MessageConnections.Game), // CSGuildContributeReq
-        new(376, null, new(static () => global::NetMsg.SCGuildLevelUpAck.Parser), MessageConnections.Game), // CSGuildLevelUpReq
-        new(378, null, new(static () => global::NetMsg.SCGuildLevelUpNtf.Parser), MessageConnections.None), // SCGuildLevelUpNtf
-        new(379, null, new(static () => global::NetMsg.SCGuildPrivilegeChangeNtf.Parser), MessageConnections.None), // SCGuildPrivilegeChangeNtf
-        new(380, new(static () => global::NetMsg.CSGuildChangeTitleReq.Parser), null, MessageConnections.Game), // CSGuildChangeTitleReq
-        new(382, null, new(static () => global::NetMsg.SCGuildChangeTitleNtf.Parser), MessageConnections.None), // SCGuildChangeTitleNtf
-        new(383, new(static () => global::NetMsg.CSSearchGuildReq.Parser), new(static () => global::NetMsg.SCSearchGuildAck.Parser), MessageConnections.Game), // CSSearchGuildReq
-        new(391, new(static () => global::NetMsg.CSUpdateUserAttrsForCli.Parser), new(static () => global::NetMsg.SCUpdateUserAttrsForCliAck.Parser), MessageConnections.Game), // CSUpdateUserAttrsForCli
-        new(393, null, new(static () => global::NetMsg.SCGetArenaOpponentListAck.Parser), MessageConnections.Game), // CSGetArenaOpponentList
-        new(395, new(static () => global::NetMsg.CSGetUserAttr.Parser), new(static () => global::NetMsg.SCGetUserAttrAck.Parser), MessageConnections.Game), // CSGetUserAttr
-        new(397, null, new(static () => global::NetMsg.SCGetArenaRecordAck.Parser), MessageConnections.Game), // CSGetArenaRecord
-        new(399, new(static () => global::NetMsg.CSGetUserArenaInfo.Parser), new(static () => global::NetMsg.SCGetUserArenaInfoAck.Parser), MessageConnections.Game), // CSGetUserArenaInfo
-        new(403, new(static () => global::NetMsg.CSUpdateArenaInfo.Parser), new(static () => global::NetMsg.CSUpdateArenaInfo.Parser), MessageConnections.Game), // CSUpdateArenaInfo
-        new(405, new(static () => global::NetMsg.CSGetArenaAward.Parser), new(static () => global::NetMsg.SCGetArenaAwardAck.Parser), MessageConnections.Game), // CSGetArenaAward
-        new(408, null, new(static () => global::NetMsg.SCBuyUserAttrAck.Parser), MessageConnections.Game), // CSBuyUserAttr
-        new(409, new(static () => global::NetMsg.CSBuyChallenge.Parser), new(static () => global::NetMsg.CSBuyChallenge.Parser), MessageConnections.None), // CSBuyChallenge
-        new(411, new(static () => global::NetMsg.ReqTakeHuoYueAward.Parser), new(static () => global::NetMsg.TakeHuoYueAwardAck.Parser), MessageConnections.Game), // ReqTakeHuoYueAward
-        new(412, new(static () => global::NetMsg.ReqTakeHuoYueSingleAward.Parser), new(static () => global::NetMsg.TakeHuoYueSingleAwardAck.Parser), MessageConnections.None), // ReqTakeHuoYueSingleAward
-        new(413, new(static () => global::NetMsg.CSGetTalentSeekAward.Parser), new(static () => global::NetMsg.SCGetTalentSeekAwardAck.Parser), MessageConnections.Game), // CSGetTalentSeekAward
-        new(414, null, new(static () => global::NetMsg.SCGetTalentSeekStartTime.Parser), MessageConnections.Game), // CSGetTalentSeekStartTime
-        new(415, new(static () => global::NetMsg.CSBuyTalentSeekAward.Parser), new(static () => global::NetMsg.SCBuyTalentSeekAwardAck.Parser), MessageConnections.Game), // CSBuyTalentSeekAward
-        new(417, null, new(static () => global::NetMsg.SCGetSingleDayRechargeAwardAck.Parser), MessageConnections.Game), // CSGetSingleDayRechargeAwardReq
-        new(419, new(static () => global::NetMsg.ReqWorldWarSceneRecoverProvisions.Parser), new(static () => global::NetMsg.WorldWarSceneRecoverProvisionsAck.Parser), MessageConnections.WorldWar), // ReqWorldWarSceneRecoverProvisions
-        new(421, new(static () => global::NetMsg.ReqWorldWarSceneRecoverSoldiers.Parser), new(static () => global::NetMsg.WorldWarSceneRecoverSoldiersAck.Parser), MessageConnections.WorldWar), // ReqWorldWarSceneRecoverSoldiers
-        new(423, new(static () => global::NetMsg.CSGetTotalRechargeAwardReq.Parser), null, MessageConnections.Game), // CSGetTotalRechargeAwardReq
-        new(424, new(static () => global::NetMsg.CSPayOrderFinishReq.Parser), null, MessageConnections.Game), // CSPayOrderFinishReq
-        new(425, new(static () => global::NetMsg.ReqChangeCampCity.Parser), new(static () => global::NetMsg.ChangeCampCityAck.Parser), MessageConnections.Game), // ReqChangeCampCity
-        new(426, null, new(static () => global::Shareproto.GetResourcesSoldiers.Parser), MessageConnections.Game), // CSGetResourcesSoldier
-        new(427, null, new(static () => global::Shareproto.UpResourcesSoldiers.Parser), MessageConnections.None), // SCUpdateResourcesSolider
-        new(428, new(static () => global::NetMsg.CSGetCityControl.Parser), new(static () => global::NetMsg.SCGetCityControl.Parser), MessageConnections.Game), // CSGetCityControl
-        new(429, new(static () => global::NetMsg.CSGetCityContribution.Parser), new(static () => global::NetMsg.SCGetCityContribution.Parser), MessageConnections.Game), // CSGetCityContribution
-        new(430, new(static () => global::NetMsg.CSGetCityControlTime.Parser), new(static () => global::NetMsg.SCGetCityControlTime.Parser), MessageConnections.Game), // CSGetCityControlTime
-        new(431, new(static () => global::NetMsg.CSGetCityControlAward.Parser), new(static () => global::NetMsg.SCGetCityControlAward.Parser), MessageConnections.Game), // CSGetCityControlAward
-        new(432, null, new(static () => global::NetMsg.SCGetGuildWorldWarPrepare.Parser), MessageConnections.Game), // CSGetGuildWorldWarPrepare
-        new(433, new(static () => global::NetMsg.CSGetSingleMaxRechargeAwardReq.Parser), null, MessageConnections.None), // CSGetSingleMaxRechargeAwardReq
-        new(434, null, new(static () => global::NetMsg.SCGetIsGuildLeader.Parser), MessageConnections.Game), // CSGetIsGuildLeader
-        new(435, new(static () => global::NetMsg.CSHeroBreakDownReq.Parser), new(static () => global::NetMsg.CSHeroBreakDownAck.Parser), MessageConnections.Game), // CSHeroBreakDownReq
+        new(341, new(static () => BodyParser.Of(global::Onlineproto.CSPaySignReq.Parser)), new(static () => BodyParser.Of(global::Onlineproto.SCPaySignAck.Parser)), MessageConnections.Game), // CSPaySignReq
+        new(343, new(static () => BodyParser.Of(global::Onlineproto.CSPaySignReq.Parser)), new(static () => BodyParser.Of(global::Onlineproto.SCPaySignAck.Parser)), MessageConnections.Login), // CSLoginSignReq
+        new(344, new(static () => BodyParser.Of(global::Onlineproto.cs_relogin.Parser)), new(static () => BodyParser.Of(global::Onlineproto.sc_enter_srv.Parser)), MessageConnections.Game), // CSReLogin
+        new(345, new(static () => BodyParser.Of(global::NetMsg.CSQueryGuildListReq.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCQueryGuildListAck.Parser)), MessageConnections.Game), // CSQueryGuildListReq
+        new(347, new(static () => BodyParser.Of(global::NetMsg.CSCreateGuildReq.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCCreateGuildAck.Parser)), MessageConnections.Game), // CSCreateGuildReq
+        new(349, new(static () => BodyParser.Of(global::NetMsg.CSJoinGuildReq.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCJoinGuildAck.Parser)), MessageConnections.Game), // CSJoinGuildReq
+        new(351, new(static () => BodyParser.Of(global::NetMsg.CSQuitGuildReq.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCQuitGuildAck.Parser)), MessageConnections.Game), // CSQuitGuildReq
+        new(353, new(static () => BodyParser.Of(global::NetMsg.CSKickGuildMemberReq.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCKickGuildMemberAck.Parser)), MessageConnections.Game), // CSKickGuildMemberReq
+        new(355, new(static () => BodyParser.Of(global::NetMsg.CSQuerySelfGuildInfoReq.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCQuerySelfGuildInfoAck.Parser)), MessageConnections.Game), // CSQuerySelfGuildInfoReq
+        new(357, null, new(static () => BodyParser.Of(global::NetMsg.SCQueryGuildMemberAck.Parser)), MessageConnections.Game), // CSQueryGuildMemberReq
+        new(359, null, new(static () => BodyParser.Of(global::NetMsg.SCGuildAnnounceUpdateNtf.Parser)), MessageConnections.None), // SCGuildAnnounceUpdateNtf
+        new(360, null, new(static () => BodyParser.Of(global::NetMsg.SCGuildHistoryUpdateNtf.Parser)), MessageConnections.None), // SCGuildHistoryUpdateNtf
+        new(361, null, new(static () => BodyParser.Of(global::NetMsg.SCGuildApplyUpdateNtf.Parser)), MessageConnections.None), // SCGuildApplyUpdateNtf
+        new(362, null, new(static () => BodyParser.Of(global::NetMsg.SCGuildApplyListAck.Parser)), MessageConnections.Game), // CSGuildApplyListReq
+        new(364, new(static () => BodyParser.Of(global::NetMsg.CSSetGuildAnnounceReq.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCSetGuildAnnounceAck.Parser)), MessageConnections.Game), // CSSetGuildAnnounceReq
+        new(366, new(static () => BodyParser.Of(global::NetMsg.CSGuildApplyOperateReq.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCGuildApplyOperateAck.Parser)), MessageConnections.Game), // CSGuildApplyOperateReq
+        new(368, new(static () => BodyParser.Of(global::NetMsg.CSGuildSetAutoAgreeReq.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCGuildSetAutoAgreeAck.Parser)), MessageConnections.Game), // CSGuildSetAutoAgreeReq
+        new(370, null, new(static () => BodyParser.Of(global::NetMsg.SCGuildAddGuildNtf.Parser)), MessageConnections.None), // SCGuildAddGuildNtf
+        new(371, null, new(static () => BodyParser.Of(global::NetMsg.SCGuildQuitGuildNtf.Parser)), MessageConnections.None), // SCGuildQuitGuildNtf
+        new(372, new(static () => BodyParser.Of(global::NetMsg.CSSetGuildPrivilegeReq.Parser)), null, MessageConnections.Game), // CSSetGuildPrivilegeReq
+        new(374, new(static () => BodyParser.Of(global::NetMsg.CSGuildContributeReq.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCGuildContributeAck.Parser)), MessageConnections.Game), // CSGuildContributeReq
+        new(376, null, new(static () => BodyParser.Of(global::NetMsg.SCGuildLevelUpAck.Parser)), MessageConnections.Game), // CSGuildLevelUpReq
+        new(378, null, new(static () => BodyParser.Of(global::NetMsg.SCGuildLevelUpNtf.Parser)), MessageConnections.None), // SCGuildLevelUpNtf
+        new(379, null, new(static () => BodyParser.Of(global::NetMsg.SCGuildPrivilegeChangeNtf.Parser)), MessageConnections.None), // SCGuildPrivilegeChangeNtf
+        new(380, new(static () => BodyParser.Of(global::NetMsg.CSGuildChangeTitleReq.Parser)), null, MessageConnections.Game), // CSGuildChangeTitleReq
+        new(382, null, new(static () => BodyParser.Of(global::NetMsg.SCGuildChangeTitleNtf.Parser)), MessageConnections.None), // SCGuildChangeTitleNtf
+        new(383, new(static () => BodyParser.Of(global::NetMsg.CSSearchGuildReq.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCSearchGuildAck.Parser)), MessageConnections.Game), // CSSearchGuildReq
+        new(391, new(static () => BodyParser.Of(global::NetMsg.CSUpdateUserAttrsForCli.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCUpdateUserAttrsForCliAck.Parser)), MessageConnections.Game), // CSUpdateUserAttrsForCli
+        new(393, null, new(static () => BodyParser.Of(global::NetMsg.SCGetArenaOpponentListAck.Parser)), MessageConnections.Game), // CSGetArenaOpponentList
+        new(395, new(static () => BodyParser.Of(global::NetMsg.CSGetUserAttr.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCGetUserAttrAck.Parser)), MessageConnections.Game), // CSGetUserAttr
+        new(397, null, new(static () => BodyParser.Of(global::NetMsg.SCGetArenaRecordAck.Parser)), MessageConnections.Game), // CSGetArenaRecord
+        new(399, new(static () => BodyParser.Of(global::NetMsg.CSGetUserArenaInfo.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCGetUserArenaInfoAck.Parser)), MessageConnections.Game), // CSGetUserArenaInfo
+        new(403, new(static () => BodyParser.Of(global::NetMsg.CSUpdateArenaInfo.Parser)), new(static () => BodyParser.Of(global::NetMsg.CSUpdateArenaInfo.Parser)), MessageConnections.Game), // CSUpdateArenaInfo
+        new(405, new(static () => BodyParser.Of(global::NetMsg.CSGetArenaAward.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCGetArenaAwardAck.Parser)), MessageConnections.Game), // CSGetArenaAward
+        new(408, null, new(static () => BodyParser.Of(global::NetMsg.SCBuyUserAttrAck.Parser)), MessageConnections.Game), // CSBuyUserAttr
+        new(409, new(static () => BodyParser.Of(global::NetMsg.CSBuyChallenge.Parser)), new(static () => BodyParser.Of(global::NetMsg.CSBuyChallenge.Parser)), MessageConnections.None), // CSBuyChallenge
+        new(411, new(static () => BodyParser.Of(global::NetMsg.ReqTakeHuoYueAward.Parser)), new(static () => BodyParser.Of(global::NetMsg.TakeHuoYueAwardAck.Parser)), MessageConnections.Game), // ReqTakeHuoYueAward
+        new(412, new(static () => BodyParser.Of(global::NetMsg.ReqTakeHuoYueSingleAward.Parser)), new(static () => BodyParser.Of(global::NetMsg.TakeHuoYueSingleAwardAck.Parser)), MessageConnections.None), // ReqTakeHuoYueSingleAward
+        new(413, new(static () => BodyParser.Of(global::NetMsg.CSGetTalentSeekAward.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCGetTalentSeekAwardAck.Parser)), MessageConnections.Game), // CSGetTalentSeekAward
+        new(414, null, new(static () => BodyParser.Of(global::NetMsg.SCGetTalentSeekStartTime.Parser)), MessageConnections.Game), // CSGetTalentSeekStartTime
+        new(415, new(static () => BodyParser.Of(global::NetMsg.CSBuyTalentSeekAward.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCBuyTalentSeekAwardAck.Parser)), MessageConnections.Game), // CSBuyTalentSeekAward
+        new(417, null, new(static () => BodyParser.Of(global::NetMsg.SCGetSingleDayRechargeAwardAck.Parser)), MessageConnections.Game), // CSGetSingleDayRechargeAwardReq
+        new(419, new(static () => BodyParser.Of(global::NetMsg.ReqWorldWarSceneRecoverProvisions.Parser)), new(static () => BodyParser.Of(global::NetMsg.WorldWarSceneRecoverProvisionsAck.Parser)), MessageConnections.WorldWar), // ReqWorldWarSceneRecoverProvisions
+        new(421, new(static () => BodyParser.Of(global::NetMsg.ReqWorldWarSceneRecoverSoldiers.Parser)), new(static () => BodyParser.Of(global::NetMsg.WorldWarSceneRecoverSoldiersAck.Parser)), MessageConnections.WorldWar), // ReqWorldWarSceneRecoverSoldiers
+        new(423, new(static () => BodyParser.Of(global::NetMsg.CSGetTotalRechargeAwardReq.Parser)), null, MessageConnections.Game), // CSGetTotalRechargeAwardReq
+        new(424, new(static () => BodyParser.Of(global::NetMsg.CSPayOrderFinishReq.Parser)), null, MessageConnections.Game), // CSPayOrderFinishReq
+        new(425, new(static () => BodyParser.Of(global::NetMsg.ReqChangeCampCity.Parser)), new(static () => BodyParser.Of(global::NetMsg.ChangeCampCityAck.Parser)), MessageConnections.Game), // ReqChangeCampCity
+        new(426, null, new(static () => BodyParser.Of(global::Shareproto.GetResourcesSoldiers.Parser)), MessageConnections.Game), // CSGetResourcesSoldier
+        new(427, null, new(static () => BodyParser.Of(global::Shareproto.UpResourcesSoldiers.Parser)), MessageConnections.None), // SCUpdateResourcesSolider
+        new(428, new(static () => BodyParser.Of(global::NetMsg.CSGetCityControl.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCGetCityControl.Parser)), MessageConnections.Game), // CSGetCityControl
+        new(429, new(static () => BodyParser.Of(global::NetMsg.CSGetCityContribution.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCGetCityContribution.Parser)), MessageConnections.Game), // CSGetCityContribution
+        new(430, new(static () => BodyParser.Of(global::NetMsg.CSGetCityControlTime.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCGetCityControlTime.Parser)), MessageConnections.Game), // CSGetCityControlTime
+        new(431, new(static () => BodyParser.Of(global::NetMsg.CSGetCityControlAward.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCGetCityControlAward.Parser)), MessageConnections.Game), // CSGetCityControlAward
+        new(432, null, new(static () => BodyParser.Of(global::NetMsg.SCGetGuildWorldWarPrepare.Parser)), MessageConnections.Game), // CSGetGuildWorldWarPrepare
+        new(433, new(static () => BodyParser.Of(global::NetMsg.CSGetSingleMaxRechargeAwardReq.Parser)), null, MessageConnections.None), // CSGetSingleMaxRechargeAwardReq
+        new(434, null, new(static () => BodyParser.Of(global::NetMsg.SCGetIsGuildLeader.Parser)), MessageConnections.Game), // CSGetIsGuildLeader
+        new(435, new(static () => BodyParser.Of(global::NetMsg.CSHeroBreakDownReq.Parser)), new(static () => BodyParser.Of(global::NetMsg.CSHeroBreakDownAck.Parser)), MessageConnections.Game), // CSHeroBreakDownReq
         new(436, null, null, MessageConnections.Game), // CSGetSingleDayRechargeWeekAward
         new(437, null, null, MessageConnections.None), // CSGetWorldWarLog
-        new(438, null, new(static () => global::Cacheproto.SCGetWorldWarDetailLog.Parser), MessageConnections.Game), // CSGetWorldWarDetailLog
+        new(438, null, new(static () => BodyParser.Of(global::Cacheproto.SCGetWorldWarDetailLog.Parser)), MessageConnections.Game), // CSGetWorldWarDetailLog
         new(439, null, null, MessageConnections.None), // CSDispatchTeam
-        new(440, null, new(static () => global::Shareproto.GetHeroChallenges.Parser), MessageConnections.Game), // CSGetHeroChallenge
-        new(441, null, new(static () => global::Shareproto.UpHeroChallenge.Parser), MessageConnections.None), // SCGetHeroChallenge
-        new(442, new(static () => global::NetMsg.SCGetGuildWorldWarPrepareWorld.Parser), null, MessageConnections.None), // SCGetGuildWorldWarPrepareWorld
-        new(445, new(static () => global::NetMsg.ReqDoExChange.Parser), new(static () => global::NetMsg.ReqDoExChange.Parser), MessageConnections.None), // ReqDoExChange
-        new(446, null, new(static () => global::NetMsg.ReqExChangeTimesAck.Parser), MessageConnections.Game), // ReqExChangeTimes
-        new(447, new(static () => global::Loginproto.cs_inherit_account.Parser), new(static () => global::Loginproto.sc_inherit_account.Parser), MessageConnections.Login), // CSInheritAccount
-        new(500, new(static () => global::NetMsg.CSGetActivityRemainTimeReq.Parser), new(static () => global::NetMsg.SCGetActivityRemainTimeAck.Parser), MessageConnections.Game), // CSGetActivityRemainTimeReq
-        new(501, new(static () => global::NetMsg.CSGetActivityAwardReq.Parser), null, MessageConnections.Game), // CSGetActivityAwardReq
-        new(502, null, new(static () => global::NetMsg.SCGetForceActive.Parser), MessageConnections.Game), // CSGetForceActive
-        new(503, new(static () => global::NetMsg.CSBorderTroops.Parser), new(static () => global::NetMsg.SCBorderTroops.Parser), MessageConnections.Game), // CSBorderTroops
-        new(504, new(static () => global::NetMsg.CSBorderTroopOperation.Parser), new(static () => global::NetMsg.SCBorderTroopOperation.Parser), MessageConnections.Game), // CSBorderTroopOperation
-        new(505, null, new(static () => global::NetMsg.SCBorderAttackedNtf.Parser), MessageConnections.None), // SCBorderAttackedNtf
-        new(506, new(static () => global::NetMsg.CSBorderGuild.Parser), null, MessageConnections.None), // CSBorderGuild
-        new(507, null, new(static () => global::NetMsg.SCCityChangeForceNtf.Parser), MessageConnections.None), // SCCityChangeForceNtf
-        new(508, new(static () => global::NetMsg.CSBorderTroopBattle.Parser), new(static () => global::NetMsg.SCBorderTroopBattle.Parser), MessageConnections.Game), // CSBorderTroopBattle
-        new(509, null, new(static () => global::NetMsg.SCNewGuildNtf.Parser), MessageConnections.None), // SCNewGuildNtf
-        new(510, null, new(static () => global::NetMsg.CSGetJoinGuildAward.Parser), MessageConnections.Game), // CSGetJoinGuildAward
-        new(511, new(static () => global::NetMsg.CSFindPlayerReq.Parser), new(static () => global::NetMsg.SCFindPlayerAck.Parser), MessageConnections.None), // CSFindPlayerReq
-        new(512, new(static () => global::NetMsg.CSRecommendPlayerReq.Parser), new(static () => global::NetMsg.SCRecommendPlayerAck.Parser), MessageConnections.None), // CSRecommendPlayerReq
-        new(513, null, new(static () => global::NetMsg.SCCycleClearAck.Parser), MessageConnections.Game), // CSCycleClearReq
+        new(440, null, new(static () => BodyParser.Of(global::Shareproto.GetHeroChallenges.Parser)), MessageConnections.Game), // CSGetHeroChallenge
+        new(441, null, new(static () => BodyParser.Of(global::Shareproto.UpHeroChallenge.Parser)), MessageConnections.None), // SCGetHeroChallenge
+        new(442, new(static () => BodyParser.Of(global::NetMsg.SCGetGuildWorldWarPrepareWorld.Parser)), null, MessageConnections.None), // SCGetGuildWorldWarPrepareWorld
+        new(445, new(static () => BodyParser.Of(global::NetMsg.ReqDoExChange.Parser)), new(static () => BodyParser.Of(global::NetMsg.ReqDoExChange.Parser)), MessageConnections.None), // ReqDoExChange
+        new(446, null, new(static () => BodyParser.Of(global::NetMsg.ReqExChangeTimesAck.Parser)), MessageConnections.Game), // ReqExChangeTimes
+        new(447, new(static () => BodyParser.Of(global::Loginproto.cs_inherit_account.Parser)), new(static () => BodyParser.Of(global::Loginproto.sc_inherit_account.Parser)), MessageConnections.Login), // CSInheritAccount
+        new(500, new(static () => BodyParser.Of(global::NetMsg.CSGetActivityRemainTimeReq.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCGetActivityRemainTimeAck.Parser)), MessageConnections.Game), // CSGetActivityRemainTimeReq
+        new(501, new(static () => BodyParser.Of(global::NetMsg.CSGetActivityAwardReq.Parser)), null, MessageConnections.Game), // CSGetActivityAwardReq
+        new(502, null, new(static () => BodyParser.Of(global::NetMsg.SCGetForceActive.Parser)), MessageConnections.Game), // CSGetForceActive
+        new(503, new(static () => BodyParser.Of(global::NetMsg.CSBorderTroops.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCBorderTroops.Parser)), MessageConnections.Game), // CSBorderTroops
+        new(504, new(static () => BodyParser.Of(global::NetMsg.CSBorderTroopOperation.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCBorderTroopOperation.Parser)), MessageConnections.Game), // CSBorderTroopOperation
+        new(505, null, new(static () => BodyParser.Of(global::NetMsg.SCBorderAttackedNtf.Parser)), MessageConnections.None), // SCBorderAttackedNtf
+        new(506, new(static () => BodyParser.Of(global::NetMsg.CSBorderGuild.Parser)), null, MessageConnections.None), // CSBorderGuild
+        new(507, null, new(static () => BodyParser.Of(global::NetMsg.SCCityChangeForceNtf.Parser)), MessageConnections.None), // SCCityChangeForceNtf
+        new(508, new(static () => BodyParser.Of(global::NetMsg.CSBorderTroopBattle.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCBorderTroopBattle.Parser)), MessageConnections.Game), // CSBorderTroopBattle
+        new(509, null, new(static () => BodyParser.Of(global::NetMsg.SCNewGuildNtf.Parser)), MessageConnections.None), // SCNewGuildNtf
+        new(510, null, new(static () => BodyParser.Of(global::NetMsg.CSGetJoinGuildAward.Parser)), MessageConnections.Game), // CSGetJoinGuildAward
+        new(511, new(static () => BodyParser.Of(global::NetMsg.CSFindPlayerReq.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCFindPlayerAck.Parser)), MessageConnections.None), // CSFindPlayerReq
+        new(512, new(static () => BodyParser.Of(global::NetMsg.CSRecommendPlayerReq.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCRecommendPlayerAck.Parser)), MessageConnections.None), // CSRecommendPlayerReq
+        new(513, null, new(static () => BodyParser.Of(global::NetMsg.SCCycleClearAck.Parser)), MessageConnections.Game), // CSCycleClearReq
         new(514, null, null, MessageConnections.None), // CSSkipBattleReq
-        new(515, new(static () => global::NetMsg.CSSignInReq.Parser), new(static () => global::NetMsg.CSSignInReq.Parser), MessageConnections.None), // CSSignInReq
-        new(516, new(static () => global::NetMsg.CSGetSignInTotalAwardReq.Parser), new(static () => global::NetMsg.CSGetSignInTotalAwardReq.Parser), MessageConnections.None), // CSGetSignInTotalAwardReq
-        new(517, null, new(static () => global::NetMsg.SCSignInInfoAck.Parser), MessageConnections.Game), // CSReqSignInInfoReq
-        new(518, new(static () => global::NetMsg.CSGetBorderCities.Parser), new(static () => global::NetMsg.SCGetBorderCities.Parser), MessageConnections.None), // CSGetBorderCities
-        new(519, new(static () => global::NetMsg.CSGetBorderMyGuildMember.Parser), new(static () => global::NetMsg.SCGetBorderMyGuildMember.Parser), MessageConnections.None), // CSGetBorderMyGuildMember
-        new(520, new(static () => global::NetMsg.CSGetSpecialRaffleTime.Parser), new(static () => global::NetMsg.SCGetSpecialRaffleTime.Parser), MessageConnections.Game), // CSGetSpecialRaffleTime
-        new(521, new(static () => global::NetMsg.CSGuildInviteReq.Parser), null, MessageConnections.Game), // CSGuildInviteReq
-        new(530, null, new(static () => global::Shareproto.SCGetAllLegionInvasion.Parser), MessageConnections.Game), // CSGetAllLegionInvasion
-        new(531, new(static () => global::Shareproto.CSGetLegionInvasion.Parser), new(static () => global::Shareproto.SCGetLegionInvasion.Parser), MessageConnections.Game), // CSGetLegionInvasion
-        new(532, null, new(static () => global::Shareproto.SCLegionInvasionUpdate.Parser), MessageConnections.None), // SCNotifyLegionInvasion
-        new(533, new(static () => global::Shareproto.CSGetLegionInvasionScoreRank.Parser), new(static () => global::Shareproto.SCGetLegionInvasionScoreRank.Parser), MessageConnections.None), // CSGetLegionInvasionScoreRank
+        new(515, new(static () => BodyParser.Of(global::NetMsg.CSSignInReq.Parser)), new(static () => BodyParser.Of(global::NetMsg.CSSignInReq.Parser)), MessageConnections.None), // CSSignInReq
+        new(516, new(static () => BodyParser.Of(global::NetMsg.CSGetSignInTotalAwardReq.Parser)), new(static () => BodyParser.Of(global::NetMsg.CSGetSignInTotalAwardReq.Parser)), MessageConnections.None), // CSGetSignInTotalAwardReq
+        new(517, null, new(static () => BodyParser.Of(global::NetMsg.SCSignInInfoAck.Parser)), MessageConnections.Game), // CSReqSignInInfoReq
+        new(518, new(static () => BodyParser.Of(global::NetMsg.CSGetBorderCities.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCGetBorderCities.Parser)), MessageConnections.None), // CSGetBorderCities
+        new(519, new(static () => BodyParser.Of(global::NetMsg.CSGetBorderMyGuildMember.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCGetBorderMyGuildMember.Parser)), MessageConnections.None), // CSGetBorderMyGuildMember
+        new(520, new(static () => BodyParser.Of(global::NetMsg.CSGetSpecialRaffleTime.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCGetSpecialRaffleTime.Parser)), MessageConnections.Game), // CSGetSpecialRaffleTime
+        new(521, new(static () => BodyParser.Of(global::NetMsg.CSGuildInviteReq.Parser)), null, MessageConnections.Game), // CSGuildInviteReq
+        new(530, null, new(static () => BodyParser.Of(global::Shareproto.SCGetAllLegionInvasion.Parser)), MessageConnections.Game), // CSGetAllLegionInvasion
+        new(531, new(static () => BodyParser.Of(global::Shareproto.CSGetLegionInvasion.Parser)), new(static () => BodyParser.Of(global::Shareproto.SCGetLegionInvasion.Parser)), MessageConnections.Game), // CSGetLegionInvasion
+        new(532, null, new(static () => BodyParser.Of(global::Shareproto.SCLegionInvasionUpdate.Parser)), MessageConnections.None), // SCNotifyLegionInvasion
+        new(533, new(static () => BodyParser.Of(global::Shareproto.CSGetLegionInvasionScoreRank.Parser)), new(static () => BodyParser.Of(global::Shareproto.SCGetLegionInvasionScoreRank.Parser)), MessageConnections.None), // CSGetLegionInvasionScoreRank
         new(534, null, null, MessageConnections.Game), // CSGetSingleDayRechargeWeekAwardMini
-        new(535, new(static () => global::NetMsg.CSGetKillEnemyRank.Parser), new(static () => global::NetMsg.SCGetKillEnemyRank.Parser), MessageConnections.None), // CSGetKillEnemyRank
-        new(540, new(static () => global::NetMsg.CSSetRecoverSoldierConfig.Parser), new(static () => global::NetMsg.SCSetRecoverSoldierConfig.Parser), MessageConnections.None), // CSSetRecoverSoldierConfig
-        new(541, new(static () => global::NetMsg.CSGetRecoverSoldierConfig.Parser), new(static () => global::NetMsg.SCGetRecoverSoldierConfig.Parser), MessageConnections.None), // CSGetRecoverSoldierConfig
-        new(542, new(static () => global::NetMsg.CSBattleAgentBirthNow.Parser), new(static () => global::NetMsg.SCBattleAgentBirthNow.Parser), MessageConnections.WorldWar), // CSBattleAgentBirthNow
-        new(543, new(static () => global::NetMsg.CSSetRecoverProvisionsConfig.Parser), new(static () => global::NetMsg.SCSetRecoverProvisionsConfig.Parser), MessageConnections.None), // CSSetRecoverProvisionsConfig
-        new(544, new(static () => global::NetMsg.CSGetRecoverProvisionsConfig.Parser), new(static () => global::NetMsg.SCGetRecoverProvisionsConfig.Parser), MessageConnections.None), // CSGetRecoverProvisionsConfig
-        new(545, new(static () => global::NetMsg.CSAbandonCity.Parser), null, MessageConnections.None), // CSAbandonCity
-        new(546, new(static () => global::NetMsg.CSChangeForce.Parser), null, MessageConnections.None), // CSChangeForce
-        new(547, new(static () => global::NetMsg.CSChangeNickOrSex.Parser), null, MessageConnections.None), // CSChangeNickOrSex
-        new(548, new(static () => global::NetMsg.CSGetAwardForPlayChange.Parser), new(static () => global::NetMsg.CSGetAwardForPlayChange.Parser), MessageConnections.None), // CSGetAwardForPlayChange
+        new(535, new(static () => BodyParser.Of(global::NetMsg.CSGetKillEnemyRank.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCGetKillEnemyRank.Parser)), MessageConnections.None), // CSGetKillEnemyRank
+        new(540, new(static () => BodyParser.Of(global::NetMsg.CSSetRecoverSoldierConfig.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCSetRecoverSoldierConfig.Parser)), MessageConnections.None), // CSSetRecoverSoldierConfig
+        new(541, new(static () => BodyParser.Of(global::NetMsg.CSGetRecoverSoldierConfig.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCGetRecoverSoldierConfig.Parser)), MessageConnections.None), // CSGetRecoverSoldierConfig
+        new(542, new(static () => BodyParser.Of(global::NetMsg.CSBattleAgentBirthNow.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCBattleAgentBirthNow.Parser)), MessageConnections.WorldWar), // CSBattleAgentBirthNow
+        new(543, new(static () => BodyParser.Of(global::NetMsg.CSSetRecoverProvisionsConfig.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCSetRecoverProvisionsConfig.Parser)), MessageConnections.None), // CSSetRecoverProvisionsConfig
+        new(544, new(static () => BodyParser.Of(global::NetMsg.CSGetRecoverProvisionsConfig.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCGetRecoverProvisionsConfig.Parser)), MessageConnections.None), // CSGetRecoverProvisionsConfig
+        new(545, new(static () => BodyParser.Of(global::NetMsg.CSAbandonCity.Parser)), null, MessageConnections.None), // CSAbandonCity
+        new(546, new(static () => BodyParser.Of(global::NetMsg.CSChangeForce.Parser)), null, MessageConnections.None), // CSChangeForce
+        new(547, new(static () => BodyParser.Of(global::NetMsg.CSChangeNickOrSex.Parser)), null, MessageConnections.None), // CSChangeNickOrSex
+        new(548, new(static () => BodyParser.Of(global::NetMsg.CSGetAwardForPlayChange.Parser)), new(static () => BodyParser.Of(global::NetMsg.CSGetAwardForPlayChange.Parser)), MessageConnections.None), // CSGetAwardForPlayChange
         new(549, null, null, MessageConnections.Game), // CSDiscardAccount
-        new(550, new(static () => global::Onlineproto.CSBindingAccount.Parser), null, MessageConnections.Game), // CSBindAccount
-        new(551, null, new(static () => global::Onlineproto.SCArchievementUpdate.Parser), MessageConnections.None), // SCArchievementUpdate
+        new(550, new(static () => BodyParser.Of(global::Onlineproto.CSBindingAccount.Parser)), null, MessageConnections.Game), // CSBindAccount
+        new(551, null, new(static () => BodyParser.Of(global::Onlineproto.SCArchievementUpdate.Parser)), MessageConnections.None), // SCArchievementUpdate
         new(552, null, null, MessageConnections.None), // SCKickPlayer
         new(553, null, null, MessageConnections.None), // CSUnbindAccount
-        new(554, new(static () => global::NetMsg.CSGiftBagBuy.Parser), new(static () => global::NetMsg.GiftBagData.Parser), MessageConnections.None), // CSGiftBagBuy
-        new(555, null, new(static () => global::NetMsg.SCGetGiftBagInfo.Parser), MessageConnections.Game), // CSGetGiftBagInfo
-        new(556, new(static () => global::NetMsg.OldMemAwardReq.Parser), new(static () => global::NetMsg.OldMemAwardReq.Parser), MessageConnections.None), // OldMemAwardReq
-        new(557, null, new(static () => global::NetMsg.LittleWarInfoAck.Parser), MessageConnections.Game), // CSLittleWarInfoReq
-        new(558, null, new(static () => global::NetMsg.LittleWarChapterAward.Parser), MessageConnections.None), // CSLittleWarChapterAward
-        new(559, null, new(static () => global::NetMsg.LittleWarClear.Parser), MessageConnections.None), // CSLittleWarClear
-        new(560, null, new(static () => global::NetMsg.LittleWarTeamAck.Parser), MessageConnections.Game), // CSLittleWarTeamReq
-        new(561, new(static () => global::NetMsg.LittleWarTeam.Parser), new(static () => global::NetMsg.LittleWarTeam.Parser), MessageConnections.Game), // CSLittleWarTeamSet
-        new(562, null, new(static () => global::Matchingproto.SCCreateMiniWar.Parser), MessageConnections.None), // CSLittleWarFight
-        new(563, new(static () => global::NetMsg.CSLeaveMiniWar.Parser), new(static () => global::NetMsg.SCLeaveMiniWar.Parser), MessageConnections.WorldWar), // CSLeaveMiniWar
-        new(564, null, new(static () => global::NetMsg.LittleWarPoint.Parser), MessageConnections.None), // CSLittleWarPointReq
-        new(1000, new(static () => global::NetMsg.CSPayOrderIdReq.Parser), new(static () => global::NetMsg.SCPayOrderIdAck.Parser), MessageConnections.Game), // CSPayOrderIdReq
-        new(1002, new(static () => global::NetMsg.SSPayOrderIdReq.Parser), null, MessageConnections.None), // SSPayOrderIdReq
-        new(1004, new(static () => global::NetMsg.SSPayOrderFinishNtf.Parser), null, MessageConnections.None), // SSPayOrderFinishNtf
-        new(1005, null, new(static () => global::NetMsg.SCPayOrderFinishNtf.Parser), MessageConnections.None), // SCPayOrderFinishNtf
+        new(554, new(static () => BodyParser.Of(global::NetMsg.CSGiftBagBuy.Parser)), new(static () => BodyParser.Of(global::NetMsg.GiftBagData.Parser)), MessageConnections.None), // CSGiftBagBuy
+        new(555, null, new(static () => BodyParser.Of(global::NetMsg.SCGetGiftBagInfo.Parser)), MessageConnections.Game), // CSGetGiftBagInfo
+        new(556, new(static () => BodyParser.Of(global::NetMsg.OldMemAwardReq.Parser)), new(static () => BodyParser.Of(global::NetMsg.OldMemAwardReq.Parser)), MessageConnections.None), // OldMemAwardReq
+        new(557, null, new(static () => BodyParser.Of(global::NetMsg.LittleWarInfoAck.Parser)), MessageConnections.Game), // CSLittleWarInfoReq
+        new(558, null, new(static () => BodyParser.Of(global::NetMsg.LittleWarChapterAward.Parser)), MessageConnections.None), // CSLittleWarChapterAward
+        new(559, null, new(static () => BodyParser.Of(global::NetMsg.LittleWarClear.Parser)), MessageConnections.None), // CSLittleWarClear
+        new(560, null, new(static () => BodyParser.Of(global::NetMsg.LittleWarTeamAck.Parser)), MessageConnections.Game), // CSLittleWarTeamReq
+        new(561, new(static () => BodyParser.Of(global::NetMsg.LittleWarTeam.Parser)), new(static () => BodyParser.Of(global::NetMsg.LittleWarTeam.Parser)), MessageConnections.Game), // CSLittleWarTeamSet
+        new(562, null, new(static () => BodyParser.Of(global::Matchingproto.SCCreateMiniWar.Parser)), MessageConnections.None), // CSLittleWarFight
+        new(563, new(static () => BodyParser.Of(global::NetMsg.CSLeaveMiniWar.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCLeaveMiniWar.Parser)), MessageConnections.WorldWar), // CSLeaveMiniWar
+        new(564, null, new(static () => BodyParser.Of(global::NetMsg.LittleWarPoint.Parser)), MessageConnections.None), // CSLittleWarPointReq
+        new(1000, new(static () => BodyParser.Of(global::NetMsg.CSPayOrderIdReq.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCPayOrderIdAck.Parser)), MessageConnections.Game), // CSPayOrderIdReq
+        new(1002, new(static () => BodyParser.Of(global::NetMsg.SSPayOrderIdReq.Parser)), null, MessageConnections.None), // SSPayOrderIdReq
+        new(1004, new(static () => BodyParser.Of(global::NetMsg.SSPayOrderFinishNtf.Parser)), null, MessageConnections.None), // SSPayOrderFinishNtf
+        new(1005, null, new(static () => BodyParser.Of(global::NetMsg.SCPayOrderFinishNtf.Parser)), MessageConnections.None), // SCPayOrderFinishNtf
         new(1006, null, null, MessageConnections.None), // CSQueryCashGoodsReq
-        new(1008, null, new(static () => global::NetMsg.SCSystemBroadcastNtf.Parser), MessageConnections.None), // SCSystemBroadcastNtf
-        new(1050, new(static () => global::NetMsg.SSWriteLogNtf.Parser), null, MessageConnections.None), // SSWriteLogNtf
+        new(1008, null, new(static () => BodyParser.Of(global::NetMsg.SCSystemBroadcastNtf.Parser)), MessageConnections.None), // SCSystemBroadcastNtf
+        new(1050, new(static () => BodyParser.Of(global::NetMsg.SSWriteLogNtf.Parser)), null, MessageConnections.None), // SSWriteLogNtf
         new(2000, null, null, MessageConnections.None), // SSReloadGiftCodeReq
-        new(2001, new(static () => global::NetMsg.SSSystemBroadcastReq.Parser), null, MessageConnections.None), // SSSystemBroadcastReq
+        new(2001, new(static () => BodyParser.Of(global::NetMsg.SSSystemBroadcastReq.Parser)), null, MessageConnections.None), // SSSystemBroadcastReq
         new(3000, null, null, MessageConnections.None), // NetMsg2Start
-        new(3001, null, new(static () => global::NetMsg.SCGetTheWorldTrendStage.Parser), MessageConnections.Game), // CSGetTheWorldTrendStage
+        new(3001, null, new(static () => BodyParser.Of(global::NetMsg.SCGetTheWorldTrendStage.Parser)), MessageConnections.Game), // CSGetTheWorldTrendStage
         new(3002, null, null, MessageConnections.None), // SCGetTheWorldTrendStage
-        new(3003, new(static () => global::NetMsg.CSGetTheWorldTrendEventInfo.Parser), new(static () => global::NetMsg.SCGetTheWorldTrendEventInfo.Parser), MessageConnections.None), // CSGetTheWorldTrendEventInfo
-        new(3004, new(static () => global::NetMsg.CSGetTheWorldTrendAward.Parser), new(static () => global::NetMsg.SCGetTheWorldTrendAward.Parser), MessageConnections.None), // CSGetTheWorldTrendAward
-        new(3008, null, new(static () => global::NetMsg.SCLuckDraw.Parser), MessageConnections.Game), // CSLuckDraw
-        new(3009, new(static () => global::NetMsg.CSLuckDrawSet.Parser), new(static () => global::NetMsg.SCLuckDraw.Parser), MessageConnections.None), // CSLuckDrawSet
-        new(3010, null, new(static () => global::NetMsg.SCLuckDrawDraw.Parser), MessageConnections.None), // CSLuckDrawDraw
+        new(3003, new(static () => BodyParser.Of(global::NetMsg.CSGetTheWorldTrendEventInfo.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCGetTheWorldTrendEventInfo.Parser)), MessageConnections.None), // CSGetTheWorldTrendEventInfo
+        new(3004, new(static () => BodyParser.Of(global::NetMsg.CSGetTheWorldTrendAward.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCGetTheWorldTrendAward.Parser)), MessageConnections.None), // CSGetTheWorldTrendAward
+        new(3008, null, new(static () => BodyParser.Of(global::NetMsg.SCLuckDraw.Parser)), MessageConnections.Game), // CSLuckDraw
+        new(3009, new(static () => BodyParser.Of(global::NetMsg.CSLuckDrawSet.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCLuckDraw.Parser)), MessageConnections.None), // CSLuckDrawSet
+        new(3010, null, new(static () => BodyParser.Of(global::NetMsg.SCLuckDrawDraw.Parser)), MessageConnections.None), // CSLuckDrawDraw
         new(4000, null, null, MessageConnections.None), // NetMsg2End
-        new(5000, null, new(static () => global::NetMsg.SCHeartbeatAck.Parser), MessageConnections.Game), // CSHeartbeatReq
-        new(10007, new(static () => global::NetMsg.ReqAddWorldWarApplication.Parser), new(static () => global::NetMsg.AddWorldWarApplicationAck.Parser), MessageConnections.Game), // ReqAddWorldWarApplication
-        new(10009, new(static () => global::NetMsg.ReqRemoveWorldWarApplication.Parser), new(static () => global::NetMsg.RemoveWorldWarApplicationAck.Parser), MessageConnections.Game), // ReqRemoveWorldWarApplication
-        new(10011, null, new(static () => global::NetMsg.WorldWarApplicationAck.Parser), MessageConnections.Game), // ReqWorldWarApplication
-        new(10013, new(static () => global::NetMsg.ReqAddWorldWarPrepare.Parser), new(static () => global::NetMsg.AddWorldWarPrepareAck.Parser), MessageConnections.Game), // ReqAddWorldWarPrepare
+        new(5000, null, new(static () => BodyParser.Of(global::NetMsg.SCHeartbeatAck.Parser)), MessageConnections.Game), // CSHeartbeatReq
+        new(10007, new(static () => BodyParser.Of(global::NetMsg.ReqAddWorldWarApplication.Parser)), new(static () => BodyParser.Of(global::NetMsg.AddWorldWarApplicationAck.Parser)), MessageConnections.Game), // ReqAddWorldWarApplication
+        new(10009, new(static () => BodyParser.Of(global::NetMsg.ReqRemoveWorldWarApplication.Parser)), new(static () => BodyParser.Of(global::NetMsg.RemoveWorldWarApplicationAck.Parser)), MessageConnections.Game), // ReqRemoveWorldWarApplication
+        new(10011, null, new(static () => BodyParser.Of(global::NetMsg.WorldWarApplicationAck.Parser)), MessageConnections.Game), // ReqWorldWarApplication
+        new(10013, new(static () => BodyParser.Of(global::NetMsg.ReqAddWorldWarPrepare.Parser)), new(static () => BodyParser.Of(global::NetMsg.AddWorldWarPrepareAck.Parser)), MessageConnections.Game), // ReqAddWorldWarPrepare
         new(10015, null, null, MessageConnections.Game), // ReqResetAllForceResources
-        new(10016, new(static () => global::NetMsg.ReqWorldWarFakeAgentNumber.Parser), null, MessageConnections.None), // ReqWorldWarFakeAgentNumber
-        new(10017, new(static () => global::NetMsg.ReqAddCityResource.Parser), null, MessageConnections.Game), // ReqAddCityResource
-        new(10018, null, new(static () => global::NetMsg.SCGuildMemberStatusNtf.Parser), MessageConnections.None), // SCGuildMemberStatusNtf
-        new(10019, null, new(static () => global::NetMsg.SCGetGuildSalaryAck.Parser), MessageConnections.Game), // CSGetGuildSalaryReq
-        new(10020, new(static () => global::NetMsg.CSGetGuildActivityParam.Parser), new(static () => global::NetMsg.SCGetGuildActivityParamAck.Parser), MessageConnections.None), // CSGetGuildActivityParam
-        new(10021, null, new(static () => global::NetMsg.SCActivityRemainTimeArr.Parser), MessageConnections.Game), // CSActivityRemainTimeArr
-        new(10022, new(static () => global::NetMsg.NewAdvInfoReq.Parser), new(static () => global::NetMsg.NewAdvInfoAck.Parser), MessageConnections.Game), // NewAdvInfoReq
-        new(10023, new(static () => global::NetMsg.NewAdvEventReq.Parser), new(static () => global::NetMsg.NewAdvEventack.Parser), MessageConnections.Game), // NewAdvEventReq
-        new(10024, new(static () => global::NetMsg.NewAdvEventInfoReq.Parser), new(static () => global::NetMsg.NewAdvEventData.Parser), MessageConnections.Game), // NewAdvEventInfoReq
-        new(10025, new(static () => global::NetMsg.NewAdvEventDoReq.Parser), new(static () => global::NetMsg.NewAdvEventData.Parser), MessageConnections.Game), // NewAdvEventDoReq
-        new(10026, new(static () => global::NetMsg.NewAdvEventDoneReq.Parser), new(static () => global::NetMsg.NewAdvEventack.Parser), MessageConnections.Game), // NewAdvEventDoneReq
-        new(10027, new(static () => global::NetMsg.ClearEventCdReq.Parser), null, MessageConnections.None), // ClearEventCdReq
-        new(10029, new(static () => global::NetMsg.GuildTechUserBuffReq.Parser), new(static () => global::NetMsg.GuildTechUserBuffAck.Parser), MessageConnections.None), // GuildTechUserBuffReq
-        new(10030, new(static () => global::NetMsg.GuildTechUserBuffLevelUpReq.Parser), new(static () => global::NetMsg.TechUserBuff.Parser), MessageConnections.None), // GuildTechUserBuffLevelUpReq
-        new(10033, null, new(static () => global::NetMsg.PuzzleInfoAck.Parser), MessageConnections.Game), // PuzzleInfoReq
-        new(10034, new(static () => global::NetMsg.PuzzleEventDoneReq.Parser), new(static () => global::NetMsg.PuzzleEvent.Parser), MessageConnections.None), // PuzzleEventDoneReq
-        new(10035, null, new(static () => global::NetMsg.SevenDayAck.Parser), MessageConnections.Game), // SevenDayReq
-        new(10036, new(static () => global::NetMsg.SevenDayEventDoneReq.Parser), new(static () => global::NetMsg.SevenDayEvent.Parser), MessageConnections.None), // SevenDayEventDoneReq
-        new(10038, new(static () => global::NetMsg.EquipForgeReq.Parser), new(static () => global::NetMsg.EquipForgeAck.Parser), MessageConnections.None), // EquipForgeReq
-        new(10039, new(static () => global::NetMsg.EquipStrengthenReq.Parser), new(static () => global::NetMsg.EquipData.Parser), MessageConnections.None), // EquipStrengthenReq
-        new(10040, new(static () => global::NetMsg.EquipMergeReq.Parser), new(static () => global::NetMsg.EquipMergeAck.Parser), MessageConnections.None), // EquipMergeReq
-        new(10041, new(static () => global::NetMsg.EquipResetEffReq.Parser), new(static () => global::NetMsg.EquipData.Parser), MessageConnections.None), // EquipResetEffReq
-        new(10042, new(static () => global::NetMsg.EquipResetEffSelectReq.Parser), new(static () => global::NetMsg.EquipData.Parser), MessageConnections.None), // EquipResetEffSelectReq
-        new(10043, new(static () => global::NetMsg.EquipWearReq.Parser), new(static () => global::NetMsg.EquipWearAck.Parser), MessageConnections.None), // EquipWearReq
-        new(10044, null, new(static () => global::NetMsg.EquipDel.Parser), MessageConnections.None), // EquipDel
-        new(10045, null, new(static () => global::NetMsg.EquipAdd.Parser), MessageConnections.None), // EquipAdd
-        new(10046, new(static () => global::NetMsg.ExchangeItemReq.Parser), new(static () => global::NetMsg.ExchangeItemReq.Parser), MessageConnections.None), // ExchangeItemReq
-        new(10047, new(static () => global::NetMsg.ChapterAwardReq.Parser), new(static () => global::NetMsg.ChapterData.Parser), MessageConnections.None), // ChapterAwardReq
-        new(10048, null, new(static () => global::NetMsg.SCChapterGoalAck.Parser), MessageConnections.Game), // CSChapterGoalReq
-        new(10049, null, new(static () => global::NetMsg.GameTipsCfg.Parser), MessageConnections.None), // CSGameTipsCfgReq
+        new(10016, new(static () => BodyParser.Of(global::NetMsg.ReqWorldWarFakeAgentNumber.Parser)), null, MessageConnections.None), // ReqWorldWarFakeAgentNumber
+        new(10017, new(static () => BodyParser.Of(global::NetMsg.ReqAddCityResource.Parser)), null, MessageConnections.Game), // ReqAddCityResource
+        new(10018, null, new(static () => BodyParser.Of(global::NetMsg.SCGuildMemberStatusNtf.Parser)), MessageConnections.None), // SCGuildMemberStatusNtf
+        new(10019, null, new(static () => BodyParser.Of(global::NetMsg.SCGetGuildSalaryAck.Parser)), MessageConnections.Game), // CSGetGuildSalaryReq
+        new(10020, new(static () => BodyParser.Of(global::NetMsg.CSGetGuildActivityParam.Parser)), new(static () => BodyParser.Of(global::NetMsg.SCGetGuildActivityParamAck.Parser)), MessageConnections.None), // CSGetGuildActivityParam
+        new(10021, null, new(static () => BodyParser.Of(global::NetMsg.SCActivityRemainTimeArr.Parser)), MessageConnections.Game), // CSActivityRemainTimeArr
+        new(10022, new(static () => BodyParser.Of(global::NetMsg.NewAdvInfoReq.Parser)), new(static () => BodyParser.Of(global::NetMsg.NewAdvInfoAck.Parser)), MessageConnections.Game), // NewAdvInfoReq
+        new(10023, new(static () => BodyParser.Of(global::NetMsg.NewAdvEventReq.Parser)), new(static () => BodyParser.Of(global::NetMsg.NewAdvEventack.Parser)), MessageConnections.Game), // NewAdvEventReq
+        new(10024, new(static () => BodyParser.Of(global::NetMsg.NewAdvEventInfoReq.Parser)), new(static () => BodyParser.Of(global::NetMsg.NewAdvEventData.Parser)), MessageConnections.Game), // NewAdvEventInfoReq
+        new(10025, new(static () => BodyParser.Of(global::NetMsg.NewAdvEventDoReq.Parser)), new(static () => BodyParser.Of(global::NetMsg.NewAdvEventData.Parser)), MessageConnections.Game), // NewAdvEventDoReq
+        new(10026, new(static () => BodyParser.Of(global::NetMsg.NewAdvEventDoneReq.Parser)), new(static () => BodyParser.Of(global::NetMsg.NewAdvEventack.Parser)), MessageConnections.Game), // NewAdvEventDoneReq
+        new(10027, new(static () => BodyParser.Of(global::NetMsg.ClearEventCdReq.Parser)), null, MessageConnections.None), // ClearEventCdReq
+        new(10029, new(static () => BodyParser.Of(global::NetMsg.GuildTechUserBuffReq.Parser)), new(static () => BodyParser.Of(global::NetMsg.GuildTechUserBuffAck.Parser)), MessageConnections.None), // GuildTechUserBuffReq
+        new(10030, new(static () => BodyParser.Of(global::NetMsg.GuildTechUserBuffLevelUpReq.Parser)), new(static () => BodyParser.Of(global::NetMsg.TechUserBuff.Parser)), MessageConnections.None), // GuildTechUserBuffLevelUpReq
+        new(10033, null, new(static () => BodyParser.Of(global::NetMsg.PuzzleInfoAck.Parser)), MessageConnections.Game), // PuzzleInfoReq
+        new(10034, new(static () => BodyParser.Of(global::NetMsg.PuzzleEventDoneReq.Parser)), new(static () => BodyParser.Of(global::NetMsg.PuzzleEvent.Parser)), MessageConnections.None), // PuzzleEventDoneReq
+        new(10035, null, new(static () => BodyParser.Of(global::NetMsg.SevenDayAck.Parser)), MessageConnections.Game), // SevenDayReq
+        new(10036, new(static () => BodyParser.Of(global::NetMsg.SevenDayEventDoneReq.Parser)), new(static () => BodyParser.Of(global::NetMsg.SevenDayEvent.Parser)), MessageConnections.None), // SevenDayEventDoneReq
+        new(10038, new(static () => BodyParser.Of(global::NetMsg.EquipForgeReq.Parser)), new(static () => BodyParser.Of(global::NetMsg.EquipForgeAck.Parser)), MessageConnections.None), // EquipForgeReq
+        new(10039, new(static () => BodyParser.Of(global::NetMsg.EquipStrengthenReq.Parser)), new(static () => BodyParser.Of(global::NetMsg.EquipData.Parser)), MessageConnections.None), // EquipStrengthenReq
+        new(10040, new(static () => BodyParser.Of(global::NetMsg.EquipMergeReq.Parser)), new(static () => BodyParser.Of(global::NetMsg.EquipMergeAck.Parser)), MessageConnections.None), // EquipMergeReq
+        new(10041, new(static () => BodyParser.Of(global::NetMsg.EquipResetEffReq.Parser)), new(static () => BodyParser.Of(global::NetMsg.EquipData.Parser)), MessageConnections.None), // EquipResetEffReq
+        new(10042, new(static () => BodyParser.Of(global::NetMsg.EquipResetEffSelectReq.Parser)), new(static () => BodyParser.Of(global::NetMsg.EquipData.Parser)), MessageConnections.None), // EquipResetEffSelectReq
+        new(10043, new(static () => BodyParser.Of(global::NetMsg.EquipWearReq.Parser)), new(static () => BodyParser.Of(global::NetMsg.EquipWearAck.Parser)), MessageConnections.None), // EquipWearReq
+        new(10044, null, new(static () => BodyParser.Of(global::NetMsg.EquipDel.Parser)), MessageConnections.None), // EquipDel
+        new(10045, null, new(static () => BodyParser.Of(global::NetMsg.EquipAdd.Parser)), MessageConnections.None), // EquipAdd
+        new(10046, new(static () => BodyParser.Of(global::NetMsg.ExchangeItemReq.Parser)), new(static () => BodyParser.Of(global::NetMsg.ExchangeItemReq.Parser)), MessageConnections.None), // ExchangeItemReq
+        new(10047, new(static () => BodyParser.Of(global::NetMsg.ChapterAwardReq.Parser)), new(static () => BodyParser.Of(global::NetMsg.ChapterData.Parser)), MessageConnections.None), // ChapterAwardReq
+        new(10048, null, new(static () => BodyParser.Of(global::NetMsg.SCChapterGoalAck.Parser)), MessageConnections.Game), // CSChapterGoalReq
+        new(10049, null, new(static () => BodyParser.Of(global::NetMsg.GameTipsCfg.Parser)), MessageConnections.None), // CSGameTipsCfgReq
         new(10050, null, null, MessageConnections.None), // CSGameTipsUpdateReq
         new(10051, null, null, MessageConnections.None), // CSGameTipsDeleteReq
-        new(10100, new(static () => global::NetMsg.PushAccountMessage.Parser), null, MessageConnections.None), // PushAccountMessage
+        new(10100, new(static () => BodyParser.Of(global::NetMsg.PushAccountMessage.Parser)), null, MessageConnections.None), // PushAccountMessage
         new(10101, null, null, MessageConnections.None), // PushWorldWarMessage
-        new(16777200, new(static () => global::NetMsg.ReqTest.Parser), null, MessageConnections.None), // ReqTest
+        new(16777200, new(static () => BodyParser.Of(global::NetMsg.ReqTest.Parser)), null, MessageConnections.None), // ReqTest
     ];
 }

@@ -50,7 +50,7 @@ public static class MessageTypeTable
     private static MessageTypeEntry[] Build()
     {
         var worldWarStart = new MessageTypeEntry(WorldWarStartNumber, null,
-            new(static () => Matchingproto.WorldWarStartToOnline.Parser), MessageConnections.None);
+            new(static () => BodyParser.Of(Matchingproto.WorldWarStartToOnline.Parser)), MessageConnections.None);
         var entries = MessageTypeEntries.Create().Select(e => GameSentAlso.Contains(e.Number) ? e with { Connections = MessageConnections.Game } : e);
         return [.. entries.Append(worldWarStart).OrderBy(e => e.Number)];
     }
