@@ -131,13 +131,6 @@ public sealed class FrameRecordingWindowTests
             }
         }
 
-        static byte[] Pixels(string path) => Texture2D.Decode(File.ReadAllBytes(path), "shot").GetPixelData().ToArray();
-
-        static int Differing(byte[] a, byte[] b)
-        {
-            Assert.Equal(a.Length, b.Length);
-            return Enumerable.Range(0, a.Length / 4).Count(p => !a.AsSpan(p * 4, 4).SequenceEqual(b.AsSpan(p * 4, 4)));
-        }
     }
 
     static void Scenery()
@@ -190,5 +183,58 @@ public sealed class FrameRecordingWindowTests
         onWall.size = new Vector2(1f, 1f);
         var root = UIPanel.list.First(p => p.name == "Widgets").gameObject;
         UIBuild.Label(root, "Caption", "Recorded and drawn again", 40, 0, -420, 900, 60, 20, new Color(1f, 1f, 1f, 1f));
+    }
+
+    [WindowFact]
+    public void Widgets_that_move_every_frame_go_up_with_the_frame_to_the_render_thread()
+    {
+        WindowEnvironment.AssertDisplay();
+        EngineLoop.Reset();
+        var shots = Enumerable.Range(0, 2).Select(i => Path.Combine(Path.GetTempPath(), $"moving-widgets-{i}-{Guid.NewGuid():N}.png")).ToArray();
+        try
+        {
+            using var host = new WindowHost(640, 360, "moving widgets");
+            UIOccluderWindowTests.World();
+            UIOccluderWindowTests.Widgets();
+            var plain = GameObject.Find("Plain")!.transform;
+            host.Run(3);
+            Assert.True(RenderThread.CanHandOver, "the window's frames are not handed to the render thread here");
+
+            // The UI's quads are built before a frame's draws are recorded; a frame whose widgets moved sends them up
+            // with its draws, without taking the driver back from the render thread in the middle of the game's work.
+            RenderThread.WaitIdle();
+            int takenBack = RenderThread.takenBack, drawn = RenderThread.framesDrawn;
+            for (int i = 0; i < 6; i++)
+            {
+                plain.localPosition += new Vector3(40f, -10f, 0f);
+                Assert.True(host.RunFrame());
+            }
+            RenderThread.WaitIdle();
+            Assert.Equal((takenBack, drawn + 6), (RenderThread.takenBack, RenderThread.framesDrawn));
+
+            // And the picture is the one the main thread draws of the widgets where they now stand.
+            plain.localPosition += new Vector3(40f, -10f, 0f);
+            host.TakeScreenshot(shots[0]);
+            Assert.True(host.RunFrame());
+            RenderThread.enabled = false;
+            host.TakeScreenshot(shots[1]);
+            Assert.True(host.RunFrame());
+            Assert.Equal(0, Differing(Pixels(shots[0]), Pixels(shots[1])));
+        }
+        finally
+        {
+            RenderThread.enabled = true;
+            RenderSettings.Reset();
+            EngineLoop.Reset();
+            foreach (var shot in shots) File.Delete(shot);
+        }
+    }
+
+    static byte[] Pixels(string path) => Texture2D.Decode(File.ReadAllBytes(path), "shot").GetPixelData().ToArray();
+
+    static int Differing(byte[] a, byte[] b)
+    {
+        Assert.Equal(a.Length, b.Length);
+        return Enumerable.Range(0, a.Length / 4).Count(p => !a.AsSpan(p * 4, 4).SequenceEqual(b.AsSpan(p * 4, 4)));
     }
 }

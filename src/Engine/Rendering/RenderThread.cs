@@ -49,6 +49,9 @@ internal static unsafe partial class RenderThread
     /// <summary>How many frames this thread drew.</summary>
     internal static int framesDrawn { get; private set; }
 
+    /// <summary>How many times the main thread took the context back (for tests and benchmarks).</summary>
+    internal static int takenBack { get; private set; }
+
     /// <summary>Whether a frame is waiting or being drawn (read on the main thread, where no new one can be handed over meanwhile).</summary>
     internal static bool busy
     {
@@ -196,6 +199,7 @@ internal static unsafe partial class RenderThread
 
     private static void TakeBack()
     {
+        takenBack++;
         lock (Gate)
         {
             AwaitDrawn();

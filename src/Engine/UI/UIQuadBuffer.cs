@@ -27,21 +27,28 @@ internal static unsafe class UIQuadBuffer
     private static int _capacity;
     private static int _generation = -1;
 
-    /// <summary>Whether the frame's quads are on the GPU for <see cref="Draw"/>.</summary>
+    /// <summary>Whether the frame's quads are ready for <see cref="Draw"/>.</summary>
     public static bool ready { get; private set; }
 
-    // How many of the staged vertices the GPU buffer holds as they stand: the vertices of the frame before.
+    // How many of the staged vertices stand as the widgets gave them last (the GPU buffer holds them but for the runs
+    // still to send).
     private static int _sent;
 
-    /// <summary>The vertices of the last upload that went to the GPU (what was already there was left).</summary>
+    // The runs staged but not yet written to the GPU buffer. A frame's quads are often built before its draws are
+    // recorded (to know what the UI hides): the writes wait for the frame's first draw of them, so that they go with the
+    // frame to whichever thread draws it rather than taking the driver back from it in the middle of the game's work.
+    private static bool[] _unsent = [];
+    private static bool _anyUnsent;
+
+    /// <summary>The vertices of the last upload that go to the GPU (what is there already is left).</summary>
     public static int lastSentVertices { get; private set; }
 
     // Vertices are compared and sent in runs of this many: a change anywhere in a run sends the whole run.
     private const int Run = 256;
 
     /// <summary>
-    /// Sends the frame's vertices up; false (and the immediate path) when they do not fit or GL is missing. Only the runs
-    /// of vertices that differ from what the buffer holds are written.
+    /// Stages the frame's vertices for the GPU; false (and the immediate path) when they do not fit or GL is missing.
+    /// Only the runs of vertices that differ from what the buffer holds are written, with the frame's first draw.
     /// </summary>
     public static bool Upload(ReadOnlySpan<UIScreenVertex> vertices)
     {
@@ -51,46 +58,54 @@ internal static unsafe class UIQuadBuffer
         if (Ensure(vertices.Length / 4)) _sent = 0;
         if (_staging.Length < _capacity * 4) Array.Resize(ref _staging, _capacity * 4);
         if (_kept.Length < _capacity * 4) Array.Resize(ref _kept, _capacity * 4);
-        int from = -1;
+        if (_unsent.Length < _capacity * 4 / Run + 1) Array.Resize(ref _unsent, _capacity * 4 / Run + 1);
         for (int run = 0; run < vertices.Length; run += Run)
         {
             int end = Math.Min(run + Run, vertices.Length);
             var source = vertices[run..end];
             // A run is compared as the bytes the widgets gave last time, not vertex by vertex after turning them round.
-            bool differs = end > _sent || !MemoryMarshal.AsBytes(source).SequenceEqual(MemoryMarshal.AsBytes(_kept.AsSpan(run, end - run)));
-            if (differs)
+            if (end <= _sent && MemoryMarshal.AsBytes(source).SequenceEqual(MemoryMarshal.AsBytes(_kept.AsSpan(run, end - run)))) continue;
+            source.CopyTo(_kept.AsSpan(run));
+            for (int i = run; i < end; i++)
             {
-                source.CopyTo(_kept.AsSpan(run));
-                for (int i = run; i < end; i++)
-                {
-                    ref readonly var s = ref source[i - run];
-                    // Widgets count v down from the picture's top; engine textures keep their bottom row first.
-                    _staging[i] = new GpuVertex { x = s.x, y = s.y, u = s.u, v = 1f - s.v, rgba = s.rgba };
-                }
+                ref readonly var s = ref source[i - run];
+                // Widgets count v down from the picture's top; engine textures keep their bottom row first.
+                _staging[i] = new GpuVertex { x = s.x, y = s.y, u = s.u, v = 1f - s.v, rgba = s.rgba };
             }
-            if (differs && from < 0) from = run;
-            if (!differs && from >= 0)
-            {
-                Send(from, run);
-                from = -1;
-            }
+            _unsent[run / Run] = true;
+            _anyUnsent = true;
+            lastSentVertices += end - run;
         }
-        if (from >= 0) Send(from, vertices.Length);
         _sent = vertices.Length;
         ready = true;
         return true;
     }
 
-    private static void Send(int from, int to)
+    // Writes the staged runs the GPU buffer lacks, neighbours in one write. Runs past the frame's vertices are left: the
+    // rule that a run past what was staged differs stages them again when a frame reaches them.
+    private static void SendUnsent()
     {
-        fixed (GpuVertex* p = &_staging[from]) Gpu.UpdateVertexBuffer(_vbo, p, (to - from) * sizeof(GpuVertex), from * sizeof(GpuVertex));
-        lastSentVertices += to - from;
+        _anyUnsent = false;
+        int runs = (_sent + Run - 1) / Run, from = -1;
+        for (int r = 0; r <= runs; r++)
+        {
+            bool unsent = r < runs && _unsent[r];
+            if (unsent && from < 0) from = r;
+            if (!unsent && from >= 0)
+            {
+                int first = from * Run, last = Math.Min(r * Run, _sent);
+                fixed (GpuVertex* p = &_staging[first]) Gpu.UpdateVertexBuffer(_vbo, p, (last - first) * sizeof(GpuVertex), first * sizeof(GpuVertex));
+                from = -1;
+            }
+        }
+        Array.Clear(_unsent);
     }
 
     /// <summary>Draws quads [first, first + count) of the uploaded frame with a texture and the current matrices.</summary>
     public static void Draw(int firstVertex, int vertexCount, uint texture)
     {
         if (!ready || vertexCount <= 0) return;
+        if (_anyUnsent) SendUnsent();
         Gpu.DrawRenderBatchActive();
         uint shader = Rlgl.GetShaderIdDefault();
         int* locs = Rlgl.GetShaderLocsDefault();
