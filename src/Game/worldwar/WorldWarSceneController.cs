@@ -200,12 +200,11 @@ public sealed class WorldWarSceneController : MonoBehaviour, IWorldWarBoardSight
     void RaiseMyForces(string uiEvent)
     {
         if (Troops == null) return;
+        // The page manager found once for all the models, not once a model: each finding is a look-up of the host's services.
+        var menus = Game.UI.MenuManager.Instance;
         foreach (var model in Troops.MyForces)
-            Game.UI.MenuManager.Instance.sendEvent(uiEvent, ForceData.GetValue(model, static m => new WorldWarSceneForceData(m)));
+            menus.sendEvent(uiEvent, model.EventData);
     }
-
-    // Each model's event data, made once and kept as long as the model: the board tells its forces every frame.
-    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<WorldWarSceneForce, WorldWarSceneForceData> ForceData = new();
 
     void BuildTiles()
     {

@@ -69,6 +69,12 @@ public sealed class WorldWarSceneForce : MonoBehaviour
     IWorldWarBoardSight? mBoard;
     Random mRandom = new();
 
+    // The pages hear of the model every frame with its event data, made once for it (a clone's copy names another model).
+    WorldWarSceneForceData? mEventData;
+
+    /// <summary>The model's event data for the war's pages; the same object every time.</summary>
+    public WorldWarSceneForceData EventData => mEventData is { } data && ReferenceEquals(data.force, this) ? data : mEventData = new(this);
+
     public int UID { get => mUID; set => mUID = value; }
 
     public bool IsMyForce { get => mIsMyForce; set => mIsMyForce = value; }
