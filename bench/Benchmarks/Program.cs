@@ -7,7 +7,7 @@ public static class Program
     /// <summary>
     /// Runs the benchmarks asked for; "--world-shot file.png" instead writes a PNG of the world frame as its
     /// benchmark sets it up and settles it, to compare how the world looks before and after a change, and
-    /// "--world-probe [rounds]" prints what each pass of that frame costs, "--battle-steps plain|skills [timed runs]" checks and times the battle of the battle benchmarks, "--first-judgements cold|realm [battles]" times a fresh process's first judged fights without and after a realm's start, "--avoidance-probe" times its avoidance alone at a few moments; "--frames-interleaved world|high|low|battle [pairs [frames]]" times a window benchmark's frame against its floor in pairs of blocks; "--battle-field-probe [blocks] [ab]" times the battle field frame beside replays of itself, block after block of the fight; "--echo-interleaved [rounds [round trips a block]]" times the echo benchmark's rows in turn, round after round, for a ratio to its floor that a drifting load does not tilt,, "--pipelined-interleaved [rounds]" the pipelined echo's and "--reply-interleaved [rounds [messages]]" the reply path's broadcast rows, "--push-interleaved [blocks [messages]]" a push's parse-level rows in short blocks; "--gallery-shot scene file.png" writes one of a gallery's frames;
+    /// "--world-probe [rounds]" prints what each pass of that frame costs, "--battle-steps plain|skills [timed runs]" checks and times the battle of the battle benchmarks, "--first-judgements cold|realm [battles]" times a fresh process's first judged fights without and after a realm's start, "--avoidance-probe" times its avoidance alone at a few moments; "--frames-interleaved world|high|low|battle [pairs [frames]] [cold]" times a window benchmark's frame against its floor in pairs of blocks, once the runtime has stopped compiling the frame's code again (or at once, with "cold"); "--battle-field-probe [blocks] [ab]" times the battle field frame beside replays of itself, block after block of the fight; "--echo-interleaved [rounds [round trips a block]]" times the echo benchmark's rows in turn, round after round, for a ratio to its floor that a drifting load does not tilt,, "--pipelined-interleaved [rounds]" the pipelined echo's and "--reply-interleaved [rounds [messages]]" the reply path's broadcast rows, "--push-interleaved [blocks [messages]]" a push's parse-level rows in short blocks; "--gallery-shot scene file.png" writes one of a gallery's frames;
     /// "--loop-probe [minutes] [full|battles] [plain]" plays the world's pages, the camp city, a war board and a won battle (or the battles alone) cycle after cycle and prints the memory on the world map after each and what it is made of once a minute, with the client's runtime settings or plain ones;
     /// "--start-probe" times a first and a second start of the client in its window and accounts its memory on the world map.
     /// </summary>
@@ -44,8 +44,10 @@ public static class Program
         if (args is ["--pipelined-interleaved", ..var piped]) { Net.PipelinedEchoBenchmark.Interleaved(piped.Length > 0 ? int.Parse(piped[0], System.Globalization.CultureInfo.InvariantCulture) : 40); return; }
         if (args is ["--frames-interleaved", var frameScene, ..var pairs])
         {
+            bool cold = pairs is [.., "cold"];
+            if (cold) pairs = pairs[..^1];
             Rendering.FrameReplayInterleaved.Run(frameScene, pairs.Length > 0 ? int.Parse(pairs[0], System.Globalization.CultureInfo.InvariantCulture) : 24,
-                pairs.Length > 1 ? int.Parse(pairs[1], System.Globalization.CultureInfo.InvariantCulture) : 60);
+                pairs.Length > 1 ? int.Parse(pairs[1], System.Globalization.CultureInfo.InvariantCulture) : 60, warm: !cold);
             return;
         }
         if (args is ["--battle-field-probe", ..var blocks]) { Battle.BattleFieldProbe.Run(blocks.Length > 0 ? int.Parse(blocks[0], System.Globalization.CultureInfo.InvariantCulture) : 12, blocks is [_, "ab"]); return; }

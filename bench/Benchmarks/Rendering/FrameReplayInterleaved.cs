@@ -6,8 +6,9 @@ using Engine.Hosting;
 namespace Benchmarks.Rendering;
 
 /// <summary>
-/// "--frames-interleaved world|high|low|battle [pairs [frames]]": the frame of one window benchmark (the world map, the
-/// war board on its high or low plan, the battle field) beside its floor, in one process: pair after pair, a block of
+/// "--frames-interleaved world|high|low|battle [pairs [frames]] [cold]": the frame of one window benchmark (the world map,
+/// the war board on its high or low plan, the battle field) beside its floor, in one process, once both sides have run
+/// until the runtime compiles nothing new (see <see cref="Warm"/>; "cold" starts at once): pair after pair, a block of
 /// the engine's frames and a block of replays of a frame recorded just before that block, the order turned each pair
 /// so that a drifting load tilts neither side. Each pair gives the frame rate over the floor's (the floor's time a
 /// frame over the frame's: 1 is the floor's speed) by wall time and by the main thread's processor time; the summary
@@ -18,9 +19,15 @@ internal static class FrameReplayInterleaved
     // A frame is at its floor when it runs at least this share of the replay's rate.
     const double Goal = 0.95;
 
-    public static void Run(string scene, int pairs, int frames)
+    public static void Run(string scene, int pairs, int frames, bool warm = true)
     {
         var (host, close) = Open(scene);
+        long compiled = System.Runtime.JitInfo.GetCompiledMethodCount();
+        if (warm)
+        {
+            (int warmPairs, compiled) = Warm(host, frames);
+            Console.WriteLine($"// warmed in {warmPairs} pairs, until a pair compiled nothing new ({compiled:N0} method bodies compiled)");
+        }
         var load = File.ReadAllText("/proc/loadavg").Trim();
         var wall = new List<double>();
         var main = new List<double>();
@@ -40,7 +47,7 @@ internal static class FrameReplayInterleaved
                 sides[0].Add(times[0]);
                 sides[1].Add(times[1]);
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"// pair {pair + 1,2}: frame {times[0][0]:F2} ms (main {times[0][1]:F2}, raster {times[0][4]:F2}, other threads {times[0][5]:F2}, {times[0][2]:N0} B, {times[0][6]:F0} collections, {times[0][3]:F0} faults), "
+                    $"// pair {pair + 1,2}: frame {times[0][0]:F2} ms (main {times[0][1]:F2}, raster {times[0][4]:F2}, other threads {times[0][5]:F2}, render thread idle {times[0][7]:F2}, {times[0][2]:N0} B, {times[0][6]:F0} collections, {times[0][3]:F0} faults), "
                     + $"replay {times[1][0]:F2} ms (main {times[1][1]:F2}, raster {times[1][4]:F2}, other threads {times[1][5]:F2}, {times[1][3]:F0} faults); rate over the floor's {wall[^1]:F3} wall, {main[^1]:F3} main"));
             }
         }
@@ -56,11 +63,33 @@ internal static class FrameReplayInterleaved
         // The goal each ratio is judged against, printed beside it with whether its median meets it.
         string AgainstGoal(List<double> r) => string.Create(CultureInfo.InvariantCulture, $"goal {Goal:F2}: {(r.Order().ElementAt(r.Count / 2) >= Goal ? "met" : "not met")}");
         int drawnThere = global::Engine.RenderThread.framesDrawn, fellBack = global::Engine.RenderThread.fallbacks;
+        long compiledInPairs = System.Runtime.JitInfo.GetCompiledMethodCount() - compiled;
         double Median(int side, int k) => sides[side].Select(t => t[k]).Order().ElementAt(sides[side].Count / 2);
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"// {scene}, {pairs} pairs of {frames} frames: the frame at {Of(wall)} of its floor's rate by wall time ({AgainstGoal(wall)}), {Of(main)} by main-thread time ({AgainstGoal(main)}); "
-            + $"{drawnThere} frames drawn on the render thread, {fellBack} drawn on the main thread after a driver call in the middle; "
-            + $"frame {Median(0, 0):F2} ms (main {Median(0, 1):F2}, raster {Median(0, 4):F2}, other {Median(0, 5):F2}), replay {Median(1, 0):F2} ms (main {Median(1, 1):F2}, raster {Median(1, 4):F2}, other {Median(1, 5):F2}); load {load} before, {File.ReadAllText("/proc/loadavg").Trim()} after"));
+            + $"{drawnThere} frames drawn on the render thread, {fellBack} drawn on the main thread after a driver call in the middle; {compiledInPairs} method bodies compiled during the pairs; "
+            + $"frame {Median(0, 0):F2} ms (main {Median(0, 1):F2}, raster {Median(0, 4):F2}, other {Median(0, 5):F2}, render thread idle {Median(0, 7):F2}), replay {Median(1, 0):F2} ms (main {Median(1, 1):F2}, raster {Median(1, 4):F2}, other {Median(1, 5):F2}); load {load} before, {File.ReadAllText("/proc/loadavg").Trim()} after"));
+    }
+
+    // Runs pairs of both sides past the calls after which the runtime compiles a method again, optimised, and then until
+    // it compiled no new method body over a pair (at most 40 pairs). With the client's settings that is a thousand
+    // calls, which a frame's own methods, called once a frame, reach after a thousand frames: until then the pairs would
+    // time the code of a scene's first seconds, and the compiler's own work beside them.
+    static (int Pairs, long Compiled) Warm(WindowHost host, int frames)
+    {
+        var threshold = AppContext.GetData("System.Runtime.TieredCompilation.CallCountThreshold") is { } set
+            ? Convert.ToInt32(set, CultureInfo.InvariantCulture) : 30;
+        long last = System.Runtime.JitInfo.GetCompiledMethodCount();
+        for (int pair = 1, run = 0; ; pair++)
+        {
+            TimeFrames(host, frames);
+            TimeReplay(host, frames);
+            // Each side runs its warming frames and its block.
+            run += frames + 8;
+            long now = System.Runtime.JitInfo.GetCompiledMethodCount();
+            if ((now == last && run > threshold + frames) || pair == 40) return (pair, now);
+            last = now;
+        }
     }
 
     // Opens the scene as its benchmark sets it up; the action closes it.
@@ -109,6 +138,7 @@ internal static class FrameReplayInterleaved
     static double[] Time(int frames, Action frame)
     {
         var (raster0, other0) = OtherThreadsNanos();
+        long idle0 = global::Engine.RenderThread.idleTicks;
         int collections = GC.CollectionCount(0);
         long cpu = ThreadNanos(), faults = Faults(), bytes = GC.GetAllocatedBytesForCurrentThread(), start = Stopwatch.GetTimestamp();
         for (int i = 0; i < frames; i++) frame();
@@ -117,8 +147,9 @@ internal static class FrameReplayInterleaved
         long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
         double main = (ThreadNanos() - cpu) / 1e6 / frames;
         var (raster1, other1) = OtherThreadsNanos();
+        double idle = Stopwatch.GetElapsedTime(0, global::Engine.RenderThread.idleTicks - idle0).TotalMilliseconds / frames;
         return [ms, main, allocated / (double)frames, (Faults() - faults) / (double)frames,
-            (raster1 - raster0) / 1e6 / frames, (other1 - other0) / 1e6 / frames, GC.CollectionCount(0) - collections];
+            (raster1 - raster0) / 1e6 / frames, (other1 - other0) / 1e6 / frames, GC.CollectionCount(0) - collections, idle];
     }
 
     // The processor time of the software rasteriser's threads and of every other thread but the calling one, in

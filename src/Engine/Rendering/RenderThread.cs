@@ -52,6 +52,11 @@ internal static unsafe partial class RenderThread
     /// <summary>How many times the main thread took the context back (for tests and benchmarks).</summary>
     internal static int takenBack { get; private set; }
 
+    /// <summary>How long this thread has waited for a frame to draw, in stopwatch ticks (for benchmarks).</summary>
+    internal static long idleTicks => Interlocked.Read(ref sIdleTicks);
+
+    private static long sIdleTicks;
+
     /// <summary>Whether a frame is waiting or being drawn (read on the main thread, where no new one can be handed over meanwhile).</summary>
     internal static bool busy
     {
@@ -235,7 +240,12 @@ internal static unsafe partial class RenderThread
             FrameRecording frame;
             lock (Gate)
             {
-                while (sWaiting is null && !sReleaseAsked) Monitor.Wait(Gate);
+                if (sWaiting is null && !sReleaseAsked)
+                {
+                    long idle = System.Diagnostics.Stopwatch.GetTimestamp();
+                    while (sWaiting is null && !sReleaseAsked) Monitor.Wait(Gate);
+                    Interlocked.Add(ref sIdleTicks, System.Diagnostics.Stopwatch.GetTimestamp() - idle);
+                }
                 if (sReleaseAsked || sWaiting is null)
                 {
                     if (sHeld)
