@@ -173,15 +173,32 @@ public sealed class VSChooseHeroUI : MenuPanel<MenuHelper.VSChooseHeroDataWrappe
         MenuHelper.ShowWaiting();
         player.OnVsBattleBegin -= OnVsbattleBeginAck;
         player.OnVsBattleBegin += OnVsbattleBeginAck;
+        player.OnVsBattleBeginRefused -= OnVsBattleBeginRefused;
+        player.OnVsBattleBeginRefused += OnVsBattleBeginRefused;
         mWaitingForDuel = true;
         NetHelper.reqVSBattleBegin((int)mVSType, hero.UID, mOpponentId, mWareId, mEventId, mChallengeId);
     }
 
-    private void OnVsbattleBeginAck()
+    // The realm's refusal has been shown with its reason; the page stays as it was, its start button live again.
+    private void OnVsBattleBeginRefused()
+    {
+        StopWaitingForDuel();
+        MenuHelper.HideWaiting();
+    }
+
+    private void StopWaitingForDuel()
     {
         if (PlayerData.Instance is { } player)
+        {
             player.OnVsBattleBegin -= OnVsbattleBeginAck;
+            player.OnVsBattleBeginRefused -= OnVsBattleBeginRefused;
+        }
         mWaitingForDuel = false;
+    }
+
+    private void OnVsbattleBeginAck()
+    {
+        StopWaitingForDuel();
         MenuHelper.HideWaiting();
         VSLoading.OnVSDone -= OnVSDone;
         VSLoading.OnVSDone += OnVSDone;

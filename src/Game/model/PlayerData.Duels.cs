@@ -12,6 +12,8 @@ public sealed partial class PlayerData
     public event Action? OnBattleInfoRefused;
     public event Action? OnBattleEnd;
     public event Action? OnVsBattleBegin;
+    /// <summary>Raised after the realm refused a duel's begin and its error text was shown: the page that asked may ask again.</summary>
+    public event Action? OnVsBattleBeginRefused;
 
     public LocalVSData VSData => mVSData;
 
@@ -59,7 +61,12 @@ public sealed partial class PlayerData
     /// <summary>A duel begins; while the duel scene is up the duel on screen is kept.</summary>
     public void OnVsBattleBeginAck(NetMessage message)
     {
-        if (ModelNet.CheckError(message) || message.GetData<VSBattleBeginAck>() is not { } ack)
+        if (ModelNet.CheckError(message))
+        {
+            OnVsBattleBeginRefused?.Invoke();
+            return;
+        }
+        if (message.GetData<VSBattleBeginAck>() is not { } ack)
             return;
         if (ack.Players.Count == 2 && !IsInVS)
         {

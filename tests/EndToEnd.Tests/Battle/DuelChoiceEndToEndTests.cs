@@ -229,4 +229,69 @@ public sealed class DuelChoiceEndToEndTests
             Engine.RenderSettings.Reset();
         }
     }
+
+    public static TheoryData<string> Refusals => new() { "the general rests", "another duel stands open" };
+
+    [Theory]
+    [MemberData(nameof(Refusals))]
+    public async Task A_begin_the_realm_refuses_says_why_and_the_start_button_asks_again(string refusal)
+    {
+        await using var h = await LoginHarness.StartAsync();
+        Enter(h, DuelPages.Register);
+        uint role = (uint)Game.Login.LoginData.Instance.CurrentServer!.RoleId;
+        MenuHelper.ShowVSChooseHeroPage(ConfigData.VSType.TRAINNING, 90000);
+        h.PumpOrFail(() => Shown(VSChooseHeroUI.PAGE_NAME) is not null, "the hero choice");
+        var page = (VSChooseHeroUI)Shown(VSChooseHeroUI.PAGE_NAME)!;
+        page.OnClickMyHero();
+        h.PumpOrFail(() => page.ChoosePage!.IsInAnimationEnd, "the list");
+        page.ChoosePage!.OnClickHero(page.ChoosePage.Cards[0]!);
+        ulong hero = (ulong)page.MyHero!.UID;
+
+        // What stands in the way on the realm, and how it is taken away again.
+        var (code, block, unblock) = refusal == "the general rests"
+            ? (ErrCode.ErrorCode.DoTaskHeroInCd,
+                (Action<Realm.Game.RoleState>)(s => Realm.Game.Player.HeroCooldowns.Start(s, hero, Realm.Game.Player.HeroCooldowns.Rest, 600)),
+                (Action<Realm.Game.RoleState>)(s => Realm.Game.Player.HeroCooldowns.Clear(s, hero, Realm.Game.Player.HeroCooldowns.Rest)))
+            : (ErrCode.ErrorCode.PvebattleAlreadyStart, s => s.Write(Realm.Game.Duel.DuelHandlers.Part, PracticeDuel(role, clashes: 1)),
+                s => s.Write(Realm.Game.Duel.DuelHandlers.Part, PracticeDuel(role, clashes: Realm.Game.Duel.DuelMatch.MaxTurns)));
+        h.Realm.Services.RoleStates.Edit(role, s => { block(s); return 0; });
+        try
+        {
+            page.OnClickStartVSButton();
+            var reason = Const.GetErrorCodeLoc((int)code);
+            h.PumpOrFail(() => Shown(Const.Menu.PAGE_MESSAGEBOX) is MessageBoxUI { MessageLabel.text: var said } && said.Contains(reason, StringComparison.Ordinal), "the refusal's reason");
+            Assert.Null(VSLoading.Instance);
+            h.PumpOrFail(() => Shown(Const.Menu.PAGE_WAITING) is null, "the waiting disc gone with the refusal");
+            MenuManager.Instance.hidePage(Const.Menu.PAGE_MESSAGEBOX, null, false);
+
+            // Once the way is clear, the same page and the same button ask again, and the duel comes.
+            h.Realm.Services.RoleStates.Edit(role, s => { unblock(s); return 0; });
+            page.OnClickStartVSButton();
+            h.PumpOrFail(() => VSController2.Instance is not null, "the duel asked for again");
+            Assert.Same(page, Shown(VSChooseHeroUI.PAGE_NAME));
+        }
+        finally
+        {
+            VSController2.Instance?.Retreat();
+            Engine.Time.timeScale = 1;
+            Engine.RenderSettings.Reset();
+        }
+    }
+
+    // A practice duel of the lord against class 1 with the given clashes chosen: open after one, over after five.
+    static NetMsg.VSBattleBeginAck PracticeDuel(uint role, int clashes)
+    {
+        var duel = new NetMsg.VSBattleBeginAck
+        {
+            BattleId = 40, Type = 1,
+            Players =
+            {
+                new NetMsg.VSBattlePlayer { UserId = role, Id = 1001, Star = 3, Hp = 100_000, Strength = 100 },
+                new NetMsg.VSBattlePlayer { Id = 1, Star = 3, Hp = 100_000, Strength = 100 },
+            },
+        };
+        for (int i = 0; i < clashes; i++)
+            duel.Turns.Add(new NetMsg.VSBattleTurn { State = { new NetMsg.VSBattleUnitState { OptType = Realm.Game.Duel.DuelMatch.Attack }, new NetMsg.VSBattleUnitState() } });
+        return duel;
+    }
 }
