@@ -25,12 +25,30 @@ internal static class PlayerTextRule
     public static bool IsName(string text)
     {
         foreach (var rune in text.EnumerateRunes())
-            if (Rune.GetUnicodeCategory(rune) is UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.LineSeparator
-                or UnicodeCategory.ParagraphSeparator or UnicodeCategory.Surrogate or UnicodeCategory.PrivateUse or UnicodeCategory.OtherNotAssigned
-                || DrawsNothing(rune) || (rune.Value != ' ' && (Rune.IsWhiteSpace(rune) || rune.Value == BrailleBlank)))
+            if (!InName(rune))
                 return false;
         return true;
     }
+
+    /// <summary>
+    /// A name kept from before the rule held it, as others read it: without the characters a name may not hold. Such a
+    /// name is shown by what it draws; it stays the lord's, and a new name is still held to <see cref="IsName"/>.
+    /// </summary>
+    public static string Folded(string text)
+    {
+        if (IsName(text))
+            return text;
+        var kept = new StringBuilder(text.Length);
+        foreach (var rune in text.EnumerateRunes())
+            if (InName(rune))
+                kept.Append(rune.ToString());
+        return kept.ToString();
+    }
+
+    static bool InName(Rune rune) =>
+        Rune.GetUnicodeCategory(rune) is not (UnicodeCategory.Control or UnicodeCategory.Format or UnicodeCategory.LineSeparator
+            or UnicodeCategory.ParagraphSeparator or UnicodeCategory.Surrogate or UnicodeCategory.PrivateUse or UnicodeCategory.OtherNotAssigned)
+        && !DrawsNothing(rune) && (rune.Value == ' ' || (!Rune.IsWhiteSpace(rune) && rune.Value != BrailleBlank));
 
     /// <summary>The braille pattern with no dots: a letter-sized blank that is no white space.</summary>
     const int BrailleBlank = 0x2800;

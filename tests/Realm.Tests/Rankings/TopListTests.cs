@@ -41,4 +41,22 @@ public sealed class TopListTests : IAsyncLifetime
         Assert.All(arena.TopData.Take(ArenaLadder.RobotCount), r => Assert.True(ArenaLadder.IsRobot(r.UserID) && r.Nick.Length > 0 && r.TroopInfo.General.Count > 0));
         Assert.Equal((uint)ArenaLadder.RobotCount + 1, arena.MyRanking);
     }
+
+    [Fact]
+    public async Task A_lord_whose_kept_name_holds_a_character_that_draws_nothing_stands_in_the_lists_by_what_it_draws()
+    {
+        // A name an earlier build took, before such characters were refused.
+        f.ChangeProfile(f.Player.RoleId, p => { p.FirstName = "Ma\u034F"; p.LastName = "Chao\u2800"; p.Level = 30; });
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+
+        var level = await game.CallAsync<TopListAck>((uint)Type.ReqTopList, new ReqTopList { Type = TopListType.Level });
+        Assert.Equal(1u, level.MyRanking);
+        Assert.Equal((f.Player.RoleId, "MaChao"), (level.TopData[0].UserID, level.TopData[0].Nick));
+
+        await game.CallAsync<SCGetUserArenaInfoAck>((uint)Type.CsgetUserArenaInfo, new CSGetUserArenaInfo());
+        var arena = await game.CallAsync<TopListAck>((uint)Type.ReqTopList, new ReqTopList { Type = TopListType.Arena });
+        var mine = arena.TopData.Single(r => r.UserID == f.Player.RoleId);
+        Assert.Equal(("MaChao", "MaChao"), (mine.Nick, mine.TroopInfo.Username));
+    }
 }

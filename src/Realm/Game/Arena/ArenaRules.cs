@@ -51,7 +51,7 @@ internal sealed class ArenaRules(EnemyTeams teams, BattleAwards awards, string d
 
     public bool Names(ulong sourceId, uint battleType) => battleType == 1;
 
-    private static string NameOf(PlayerData p) => Accounts.RoleNameRules.Compose(p.FirstName, p.LastName, p.SecondName) ?? "";
+    private static string NameOf(PlayerData p) => Accounts.RoleNameRules.Shown(p.FirstName, p.LastName, p.SecondName);
 
     private static uint Today(RoleState s) => (uint)(s.Now / 86400);
 

@@ -22,7 +22,7 @@ internal sealed class RankingRules(ArenaRules arena)
         return list;
     }
 
-    private static string NameOf(PlayerData p) => Accounts.RoleNameRules.Compose(p.FirstName, p.LastName, p.SecondName) ?? "";
+    private static string NameOf(PlayerData p) => Accounts.RoleNameRules.Shown(p.FirstName, p.LastName, p.SecondName);
 
     private static TopListData Row(uint id, PlayerData p, int place) => new()
     {

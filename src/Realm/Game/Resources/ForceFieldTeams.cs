@@ -55,7 +55,7 @@ internal sealed class ForceFieldTeams
         if (slot >= teams.Infos.Count) return [];
         var team = teams.Infos[slot];
         var heroes = s.Heroes().Heros;
-        var shown = new ForceResourceTroopTeamInfo { UserId = s.RoleId, UserName = Accounts.RoleNameRules.Compose(s.Profile.FirstName, s.Profile.LastName, s.Profile.SecondName) ?? "" };
+        var shown = new ForceResourceTroopTeamInfo { UserId = s.RoleId, UserName = Accounts.RoleNameRules.Shown(s.Profile.FirstName, s.Profile.LastName, s.Profile.SecondName) };
         for (int i = 0; i < team.HeroId.Count; i++)
         {
             var hero = heroes.FirstOrDefault(h => h.Udid == team.HeroId[i]);
