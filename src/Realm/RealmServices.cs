@@ -127,7 +127,8 @@ internal sealed class RealmServices(
     /// <summary>Owns the player's journeys and the teams' marches, and ends them on the realm clock.</summary>
     public Game.World.Marches.MarchClock MarchClock => _marchClock ??= new Game.World.Marches.MarchClock(
         new Game.World.Marches.MarchBook(roleStates, World.Map, Invasions.PlaceOf, Guards.PlaceOf, PlayerFields,
-            (role, paid) => Online.Push(role, (uint)NetMsg.MessageType.Types.Type.UpdatePlayerAck, paid), warId => World.OpenWar((long)warId) != null), Online, options.Clock, options.RunWorldClock, loggers.CreateLogger("Realm.Marches"));
+            (role, paid) => Online.Push(role, (uint)NetMsg.MessageType.Types.Type.UpdatePlayerAck, paid), warId => World.OpenWar((long)warId) != null,
+            (role, warId) => Wars.MiniWarRuns(role, (long)warId)), Online, options.Clock, options.RunWorldClock, loggers.CreateLogger("Realm.Marches"));
 
     private Game.World.Marches.MarchClock? _marchClock;
 

@@ -27,6 +27,13 @@ internal sealed partial class WarSchedule
 
     readonly Dictionary<long, (uint Role, MiniWarTables.Level Level)> mMini = [];
 
+    // The roles of the small wars being fought, by war, read without the schedule's lock: a march to a small war is
+    // checked inside the role's write, which the schedule's lock must never wait behind.
+    readonly System.Collections.Concurrent.ConcurrentDictionary<long, uint> mMiniRunning = new();
+
+    /// <summary>Whether the role's small war of this id is being fought.</summary>
+    public bool MiniWarRuns(uint roleId, long warId) => mMiniRunning.TryGetValue(warId, out var role) && role == roleId;
+
     public MiniWarTables MiniTables { get; }
 
     /// <summary>The role's progress, one record per level it has fought.</summary>
@@ -89,6 +96,7 @@ internal sealed partial class WarSchedule
                     return (Created(other, open.CopyId, existed: true), ErrorCode.NoError);
             mBattles[id] = battle;
             mMini[id] = (roleId, level);
+            mMiniRunning[id] = roleId;
         }
         return (Created(id, level.CopyId, existed: false), ErrorCode.NoError);
     }
@@ -110,6 +118,7 @@ internal sealed partial class WarSchedule
             {
                 if (mini.Role != roleId) return ErrorCode.InvalidPrivilege;
                 if (mBattles.TryGetValue(warId, out var battle)) battle.Abandon();
+                mMiniRunning.TryRemove(warId, out _);
             }
             else if (mBattles.ContainsKey(warId)) return ErrorCode.InvalidPrivilege;
         }

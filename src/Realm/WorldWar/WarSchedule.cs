@@ -264,6 +264,7 @@ internal sealed partial class WarSchedule
                     mBattles.Remove(battle.Id);
                     mWatchers.Remove(battle.Id);
                     mMini.Remove(battle.Id);
+                    mMiniRunning.TryRemove(battle.Id, out _);
                 }
             }
         }

@@ -1,6 +1,7 @@
 using ErrCode;
 using NetMsg;
 using Protocol.Routes;
+using Realm.Game.Player;
 using Realm.Game.World.Marches;
 using Realm.Tests.Support;
 using Shareproto;
@@ -150,5 +151,116 @@ public sealed class TeamsAtEndedWarTests : IAsyncLifetime
         await _game.DisposeAsync();
         (_game, _) = await _player.EnterAsync();
         Assert.Equal(2, (await _game.CallAsync<MailInfoAck>((uint)Type.ReqMailInfo, null)).Mails.Count(m => m.Title.StartsWith("Back from", StringComparison.Ordinal)));
+    }
+
+    public static TheoryData<string, string> Sends
+    {
+        get
+        {
+            var data = new TheoryData<string, string>();
+            foreach (var send in new[] { "team to a war", "team to a small war", "legion to a war", "entry to a war's board" })
+                foreach (var war in new[] { "open", "settled", "never was", "none" })
+                    data.Add(send, war);
+            return data;
+        }
+    }
+
+    // A route from the camp city over three roads or more, as a march of the given kind to the given target.
+    PathInfo MarchPath(RunTargetType kind, ulong target)
+    {
+        var roads = Book.Roads;
+        var route = Book.Map.Cities.Keys.Order().Select(c => roads.Route(Book.Map.Cities[Camp].Waypoint, Book.Map.Cities[c].Waypoint)).First(r => r?.Count >= 4)!;
+        var path = PathInfoCodec.Encode(new RunRoute { Waypoints = route, StartPercent = roads.Between(route[0], route[1])!.Value.Relative(route[0], 0) }, RunState.Runing, roads);
+        (path.RunTarget, path.TargetID) = (kind, target);
+        return path;
+    }
+
+    // The id of a war in the given state: a declared war, or for a small war the lord's own.
+    async Task<ulong> WarAsync(bool small, string state)
+    {
+        if (state == "never was") return small ? (ulong)Realm.WorldWar.WarSchedule.MiniWarIdBase + 999 : 999;
+        if (state == "none") return 0;
+        if (!small)
+        {
+            var declared = _host.Services.Wars.Schedule(Runan, Shu, Wei, Now, 600)!.Id;
+            Advance(state == "settled" ? 601 : 1);
+            return (ulong)declared;
+        }
+        _host.Services.RoleStates.Edit(_player.RoleId, s => { s.Profile.Level = 12; s.SaveProfile(); return 0; });
+        var hero = _host.Services.RoleStates.Edit(_player.RoleId, s =>
+        {
+            var heroes = s.Heroes();
+            if (heroes.Heros.Count == 0)
+            {
+                heroes.Heros.Add(new HeroInfo { Udid = 9001, Id = 1, Level = 5 });
+                s.Write(PlayerStateStore.HeroesPart, heroes);
+            }
+            return heroes.Heros[0].Udid;
+        });
+        await _game.CallAsync<LittleWarTeam>((uint)Type.CslittleWarTeamSet, new LittleWarTeam { Idx = 0, Huid = { hero } });
+        var created = await _game.CallAsync<Matchingproto.SCCreateMiniWar>((uint)Type.CslittleWarFight, new LittleWarFight { Cid = 1, Pid = 1 });
+        if (state == "settled")
+        {
+            // The lord gave it up: it ends at the next turn of the wars.
+            _host.Services.Wars.With((long)created.MiniWarID, b => { b.Abandon(); return b; });
+            Advance(1);
+        }
+        return created.MiniWarID;
+    }
+
+    [Theory]
+    [MemberData(nameof(Sends))]
+    public async Task Every_send_toward_a_war_refuses_one_that_is_settled_or_never_was_and_what_marched_to_it_is_home(string send, string state)
+    {
+        _host.Services.RoleStates.Edit(_player.RoleId, s => { s.Profile.Force = Shu; s.SaveProfile(); return 0; });
+        bool small = send == "team to a small war";
+        var war = await WarAsync(small, state);
+        bool open = state == "open";
+        const ulong Legion = 9001;
+
+        switch (send)
+        {
+            case "entry to a war's board":
+                await using (var board = await ScriptedClient.ConnectAsync(_host.Endpoints.WorldWar))
+                {
+                    var entry = await board.SendAsync((uint)Type.ReqEnterWorldWar, new ReqEnterWorldWar { WorldWarId = war, Userid = _player.RoleId, Session = "AUTO|" + _player.Token });
+                    Assert.Equal(open, entry.Header.Error == 0);
+                }
+                return;
+            case "legion to a war":
+                var refused = _host.Services.MarchClock.MarchLegion(_player.RoleId, Legion, MarchPath(RunTargetType.RunToWorldWar, war));
+                Assert.Equal(open ? (ErrorCode?)null : ErrorCode.InvalidDispatchTeamTarget, refused);
+                break;
+            default:
+                var path = MarchPath(small ? RunTargetType.RunToLittleWar : RunTargetType.RunToWorldWar, war);
+                var (error, told) = await _game.PostForPushAsync<TeamRunPathAck>((uint)Type.SetTeamRunPath,
+                    new SetTeamRunPath { Position = 0, Path = new RunPathAck { Path = path, State = RunState.Runing } }, (uint)Type.ReqTeamRunPath);
+                Assert.Equal(open ? 0u : (uint)ErrorCode.InvalidDispatchTeamTarget, error);
+                // Refused, the team is told it stands in its city.
+                Assert.Equal(open ? (-1, true) : (Camp, false), (told.CurCity, told.Path != null));
+                break;
+        }
+        bool legion = send == "legion to a war";
+        (int City, bool OnTheRoad) Standing() => legion
+            ? (Book.LegionPath(_player.RoleId).CurCity, Book.LegionPath(_player.RoleId).Path != null)
+            : (Book.TeamPath(_player.RoleId, 0).CurCity, Book.TeamPath(_player.RoleId, 0).Path != null);
+        int slot = legion ? MarchBook.LegionSlot : 0;
+        Assert.Equal(open ? (-1, true) : (Camp, false), Standing());
+        Assert.Equal(open, Book.Pending(_player.RoleId).Any(d => d.Slot == slot));
+        if (open) return;
+
+        // A march an earlier build took to such a war, kept on the road to it, is answered home, and no arrival is awaited.
+        var kind = small ? RunTargetType.RunToLittleWar : RunTargetType.RunToWorldWar;
+        var road = PathInfoCodec.Decode(MarchPath(kind, war), RunState.Runing, Book.Roads)!;
+        road.MoveIndex = 1;
+        var kept = StoredMarch.Fixed(road, RunState.Runing, MarchSpeeds.Team, kind, war, Now, Book.Roads);
+        _host.Services.RoleStates.Edit(_player.RoleId, s =>
+        {
+            if (legion) s.Write(MarchBook.LegionIdPart, new Google.Protobuf.WellKnownTypes.UInt64Value { Value = Legion });
+            s.Write(legion ? MarchBook.LegionPart : MarchBook.TeamPart(0), kept.Record);
+            return 0;
+        });
+        Assert.Equal((Camp, false), Standing());
+        Assert.DoesNotContain(Book.Pending(_player.RoleId), d => d.Slot == slot);
     }
 }

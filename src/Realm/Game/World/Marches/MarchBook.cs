@@ -15,7 +15,7 @@ namespace Realm.Game.World.Marches;
 /// </summary>
 internal sealed class MarchBook(RoleStateStore roles, WorldMap map, Func<ulong, (int Road, float Percent)?>? invasionPoint = null,
     Func<RoleState, ulong, (int Road, float Percent)?>? guardPoint = null, Resources.PlayerResourceFields? fields = null,
-    Action<uint, UpdatePlayerAck>? paid = null, Func<ulong, bool>? warOpen = null)
+    Action<uint, UpdatePlayerAck>? paid = null, Func<ulong, bool>? warOpen = null, Func<uint, ulong, bool>? smallWarRuns = null)
 {
     public const string JourneyPart = "journey";
     public const int TeamSlots = 5;
@@ -178,7 +178,7 @@ internal sealed class MarchBook(RoleStateStore roles, WorldMap map, Func<ulong, 
         var teams = s.Teams();
         if (slot >= teams.Infos.Count || teams.Infos[slot].HeroId.All(h => h == 0)) return (ErrorCode.SetTeamError, null, null);
         // No war is fought at a war that is over or never was: the team stays where it is, as it is told.
-        if (path.RunTarget == RunTargetType.RunToWorldWar && warOpen?.Invoke(path.TargetID) == false) return (ErrorCode.InvalidDispatchTeamTarget, null, null);
+        if (!Fought(s.RoleId, path)) return (ErrorCode.InvalidDispatchTeamTarget, null, null);
         var route = PathInfoCodec.Decode(path, RunState.Runing, Roads);
         if (route == null) return (ErrorCode.InvalidWorldPathRoute, null, null);
         var stored = StoredTeam(s, slot) is { } r ? new StoredMarch(r) : null;
@@ -213,14 +213,21 @@ internal sealed class MarchBook(RoleStateStore roles, WorldMap map, Func<ulong, 
 
     // A team's stored march. One to a war that is over (settled, or gone) is a team back in its camp city, however far
     // it had come: no war is fought there any more, and the team would wait for it for ever.
-    UserTeam? StoredTeam(RoleState s, int slot)
-    {
-        var r = s.Read(TeamPart(slot), UserTeam.Parser);
-        return r is not null && ToEndedWar(r) is not null ? new UserTeam { CurCity = (int)s.Profile.CampCityId } : r;
-    }
+    UserTeam? StoredTeam(RoleState s, int slot) => Home(s, s.Read(TeamPart(slot), UserTeam.Parser));
 
-    ulong? ToEndedWar(UserTeam r) =>
-        r is { CurCity: < 0, Path.Path: { RunTarget: RunTargetType.RunToWorldWar } path } && warOpen?.Invoke(path.TargetID) == false ? path.TargetID : null;
+    // The same of any march the role keeps, a team's or its legion's.
+    UserTeam? Home(RoleState s, UserTeam? r) => r is not null && ToEndedWar(s.RoleId, r) is not null ? new UserTeam { CurCity = (int)s.Profile.CampCityId } : r;
+
+    ulong? ToEndedWar(uint role, UserTeam r) => r is { CurCity: < 0, Path.Path: { } path } && !Fought(role, path) ? path.TargetID : null;
+
+    // Whether the war a march goes to is being fought for the role: a declared war not yet settled, or the role's own
+    // small war while it runs. A march to anything but a war goes where it goes.
+    bool Fought(uint role, PathInfo path) => path.RunTarget switch
+    {
+        RunTargetType.RunToWorldWar => warOpen?.Invoke(path.TargetID) != false,
+        RunTargetType.RunToLittleWar => smallWarRuns?.Invoke(role, path.TargetID) != false,
+        _ => true,
+    };
 
     /// <summary>
     /// The war is over: the role's teams that march to it or wait at it are back in the camp city. Their run paths (185),
@@ -230,7 +237,7 @@ internal sealed class MarchBook(RoleStateStore roles, WorldMap map, Func<ulong, 
     {
         var home = new List<TeamRunPathAck>();
         for (var slot = 0; slot < TeamSlots; slot++)
-            if (s.Read(TeamPart(slot), UserTeam.Parser) is { } r && ToEndedWar(r) == warId)
+            if (s.Read(TeamPart(slot), UserTeam.Parser) is { } r && ToEndedWar(role, r) == warId)
             {
                 var camp = (int)s.Profile.CampCityId;
                 s.Write(TeamPart(slot), new UserTeam { CurCity = camp });
@@ -247,7 +254,7 @@ internal sealed class MarchBook(RoleStateStore roles, WorldMap map, Func<ulong, 
     {
         var home = new List<(int, ulong)>();
         for (var slot = 0; slot < TeamSlots; slot++)
-            if (s.Read(TeamPart(slot), UserTeam.Parser) is { } r && ToEndedWar(r) is { } war)
+            if (s.Read(TeamPart(slot), UserTeam.Parser) is { Path.Path.RunTarget: RunTargetType.RunToWorldWar } r && ToEndedWar(s.RoleId, r) is { } war)
             {
                 s.Write(TeamPart(slot), new UserTeam { CurCity = (int)s.Profile.CampCityId });
                 home.Add((slot, war));
@@ -317,7 +324,7 @@ internal sealed class MarchBook(RoleStateStore roles, WorldMap map, Func<ulong, 
     public ClusterRunPathAck LegionPath(uint role) => roles.Read(role, s =>
     {
         var ack = new ClusterRunPathAck { ClusterId = LegionId(s), CurCity = (int)s.Profile.CampCityId };
-        if (ack.ClusterId != 0 && s.Read(LegionPart, UserTeam.Parser) is { } r)
+        if (ack.ClusterId != 0 && StoredLegion(s) is { } r)
         {
             ack.CurCity = r.CurCity;
             if (new StoredMarch(r).AnswerAt(s.Now, Roads) is { } path && r.CurCity < 0) ack.Path = path;
@@ -326,6 +333,9 @@ internal sealed class MarchBook(RoleStateStore roles, WorldMap map, Func<ulong, 
     });
 
     static ulong LegionId(RoleState s) => s.Read(LegionIdPart, Google.Protobuf.WellKnownTypes.UInt64Value.Parser)?.Value ?? 0;
+
+    // The legion's stored march; one to a war that is over is the legion back in the camp city, as a team's is.
+    UserTeam? StoredLegion(RoleState s) => Home(s, s.Read(LegionPart, UserTeam.Parser));
 
     /// <summary>
     /// Sets the role's own legion marching: taken, as a team's march, only on a route of the map that starts where the
@@ -338,9 +348,10 @@ internal sealed class MarchBook(RoleStateStore roles, WorldMap map, Func<ulong, 
         if (legionId == 0 || (held != 0 && held != legionId)) return (ErrorCode.CliProtoIllegal, null, null);
         if (path.RunTarget is not (RunTargetType.RunToCity or RunTargetType.RunToWorldWar or RunTargetType.RunToResource or RunTargetType.RunToForceResource))
             return (ErrorCode.CliProtoIllegal, null, null);
+        if (!Fought(role, path)) return (ErrorCode.InvalidDispatchTeamTarget, null, null);
         var route = PathInfoCodec.Decode(path, RunState.Runing, Roads);
         if (route == null) return (ErrorCode.InvalidWorldPathRoute, null, null);
-        var stored = held != 0 && s.Read(LegionPart, UserTeam.Parser) is { } r ? new StoredMarch(r) : null;
+        var stored = held != 0 && StoredLegion(s) is { } r ? new StoredMarch(r) : null;
         MarchPlace? from;
         if (stored is { OnTheRoad: true } && stored.At(s.Now, Roads, out _) is { } current) from = MarchPlace.Of(current, Roads);
         else from = PlaceInCity(stored is { Record.CurCity: > 0 } ? stored.Record.CurCity : (int)s.Profile.CampCityId);
@@ -358,7 +369,7 @@ internal sealed class MarchBook(RoleStateStore roles, WorldMap map, Func<ulong, 
     /// <summary>Ends the legion's march when it is due on the realm's clock; the push of its arrival (206), or none.</summary>
     public ClusterArrivedTarAck? SettleLegion(uint role) => roles.Edit<ClusterArrivedTarAck?>(role, s =>
     {
-        if (LegionId(s) is not (> 0 and var id) || s.Read(LegionPart, UserTeam.Parser) is not { } r) return null;
+        if (LegionId(s) is not (> 0 and var id) || StoredLegion(s) is not { } r) return null;
         var done = Arrive(s, r);
         if (done == null) return null;
         s.Write(LegionPart, done.Record);
@@ -382,7 +393,7 @@ internal sealed class MarchBook(RoleStateStore roles, WorldMap map, Func<ulong, 
         if (s.Read(JourneyPart, UserTeam.Parser) is { } j && new StoredMarch(j).DueAt(Roads) is { } at) due.Add(new Due(role, -1, at));
         for (var slot = 0; slot < TeamSlots; slot++)
             if (StoredTeam(s, slot) is { } t && new StoredMarch(t).DueAt(Roads) is { } teamAt) due.Add(new Due(role, slot, teamAt));
-        if (s.Read(LegionPart, UserTeam.Parser) is { } l && new StoredMarch(l).DueAt(Roads) is { } legionAt) due.Add(new Due(role, LegionSlot, legionAt));
+        if (StoredLegion(s) is { } l && new StoredMarch(l).DueAt(Roads) is { } legionAt) due.Add(new Due(role, LegionSlot, legionAt));
         return due;
     });
 }
