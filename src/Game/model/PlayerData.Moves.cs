@@ -35,7 +35,10 @@ public sealed partial class PlayerData
     /// <summary>How many team run paths the realm has answered, refusals included: the world's load waits for one more.</summary>
     public int TeamRunPathAnswers { get; private set; }
 
-    /// <summary>A team's run path (185, answer or push): where the slot stands and where it goes.</summary>
+    /// <summary>
+    /// A team's run path (185, answer or push): where the slot stands and where it goes. Without a path the team
+    /// stands in the city the realm names, or in the camp city when it names none.
+    /// </summary>
     public void onTeamRunPathAck(NetMessage message)
     {
         TeamRunPathAnswers++;
@@ -49,7 +52,9 @@ public sealed partial class PlayerData
         if (ack.Path != null) record.TakePath(ack.Path);
         else
         {
-            record.CurrentCityId = CampCityId;
+            // A team the realm keeps in a city other than the camp's (one it marched to) is drawn there, where its next
+            // march starts.
+            record.CurrentCityId = ack.CurCity > 0 ? ack.CurCity : CampCityId;
             record.PathData = new RunPathAck();
         }
         RequeueAtResourceMonster(position);

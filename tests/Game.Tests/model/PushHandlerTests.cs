@@ -232,4 +232,18 @@ public sealed class PushHandlerTests : IDisposable
         f.Deliver(Type.UpdatePlayerAck, new UpdatePlayerAck { Mask = 1 << 8, Player = new NetMsg.PlayerData { CampCityId = 11 } });
         Assert.DoesNotContain(f.Sent, x => x.Type == Type.ReqTeamRunPath);
     }
+
+    // Without a path a team stands where the realm says: in the city it names, or in the camp city when it names none.
+    [Theory]
+    [InlineData(12, 12)]
+    [InlineData(10, 10)]
+    [InlineData(0, 10)]
+    [InlineData(-1, 10)]
+    public void A_team_told_without_a_path_stands_in_the_city_the_realm_names_or_else_in_the_camp_city(int named, int standsIn)
+    {
+        f.Model.setData(new Onlineproto.sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, CityId = 3, CampCityId = 10 } });
+        f.Deliver(Type.ReqTeamRunPath, new TeamRunPathAck { Position = 2, CurCity = named });
+        var team = f.Model.getTeamMoveData(2)!;
+        Assert.Equal((standsIn, false), (team.CurrentCityId, team.IsOut));
+    }
 }

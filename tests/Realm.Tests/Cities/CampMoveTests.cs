@@ -106,4 +106,27 @@ public sealed class CampMoveTests
         var left = f.Store.Snapshot(f.Player.RoleId, s => Realm.Game.Player.PlayerParts.Attrs(s)).Attr.Single(a => a.Key == (uint)USER_ATTR.SvrForeverGuildContribute).Value;
         Assert.Equal(30u, left);
     }
+
+    [Fact]
+    public async Task The_teams_resting_in_the_camp_move_with_it_and_one_standing_in_another_city_stays_there()
+    {
+        await using var f = await PlayerStateFixture.StartAsync();
+        var (force, from, to, third) = Cities(f);
+        f.ChangeProfile(f.Player.RoleId, p => (p.Force, p.CampCityId, p.Contribution) = ((uint)force, (uint)from, 1000));
+        // Team 0 came home to the camp, team 1 stands in a city it marched to, team 2 never marched.
+        f.Save(f.Player.RoleId, Realm.Game.World.Marches.MarchBook.TeamPart(0), new Shareproto.UserTeam { CurCity = from });
+        f.Save(f.Player.RoleId, Realm.Game.World.Marches.MarchBook.TeamPart(1), new Shareproto.UserTeam { CurCity = third });
+        var (game, _) = await f.Player.EnterAsync();
+        await using (game)
+        {
+            Assert.Equal((uint)ErrorCode.NoError, (await Move(game, to)).Header.Error);
+            var told = new List<(int, bool)>();
+            for (uint slot = 0; slot < 3; slot++)
+            {
+                var path = await game.CallAsync<TeamRunPathAck>((uint)Type.ReqTeamRunPath, new ReqTeamRunPath { Position = slot });
+                told.Add((path.CurCity, path.Path != null));
+            }
+            Assert.Equal([(to, false), (third, false), (to, false)], told);
+        }
+    }
 }

@@ -63,8 +63,13 @@ internal sealed class CampMoves(string designFolder, World.WorldState world)
             if (grant.Attr(GuildContributionKey) < price) return ErrorCode.GuildContributeNotEnough;
             grant.AddAttr(GuildContributionKey, -Math.Max(0, price));
         }
+        int before = (int)profile.CampCityId;
         profile.CampCityId = (uint)cityId;
         grant.ProfileChanged(UpdateType.UpdateCampCityId);
+        // The teams resting in the camp move with it; those standing elsewhere stay where they are.
+        for (int slot = 0; slot < World.Marches.MarchBook.TeamSlots; slot++)
+            if (s.Read(World.Marches.MarchBook.TeamPart(slot), UserTeam.Parser) is { CurCity: > 0 } team && team.CurCity == before)
+                s.Write(World.Marches.MarchBook.TeamPart(slot), new UserTeam { CurCity = cityId });
         if (grant.Attr(DayKey) == 0) grant.AddAttr(DayKey, 1);
         s.Write(DayPart, new Int64Value { Value = Today(s) + 1 });
         return ErrorCode.NoError;
