@@ -78,11 +78,16 @@ public sealed class BattleEntryWindowTests : IDisposable
 
         // The paintings and icons are bundles of their own, found through the index the boot builds: the bundles as the
         // client ships them, with nothing left loading from a window test before.
-        AssetBundles.AssetBundleManager.Reset();
-        AssetBundles.Utility.StreamingAssetsOverride = null;
-        AssetBundles.AssetBundleManager.UseInternalOnly = true;
-        AssetBundles.AssetBundleManager.Initialize();
-        Game.Boot.DynamicResources.Initialize();
+        _session.UseShippedBundles();
+        // Each hero is drawn in his own painting or portrait: none stands in for another, no frame is left empty.
+        void Shows(string what, Engine.UI.UITexture? widget, Texture picture) => PageWindowSession.Shows(failures, what, widget, picture);
+        int EnemyPaint(Shareproto.BattleEnemy record)
+        {
+            var enemy = new LocalHeroData();
+            enemy.InitFromBattleEnemy(record);
+            return enemy.BaseHeroData!.PaintID;
+        }
+        int OwnPaint(LocalHeroData? hero) => PageWindowSession.PaintOfClass(hero!.BaseHeroData!.Class);
         // Another painting loading in the background, as the map's models often are, must not keep the leader's away.
         _ = Game.Boot.ResourceManager.getResourceAsync<Texture>("s_UI_CharacterPaint/hero_20");
         BattleEntry.ShowBattleInfo(3, EnterBattleType.Pve, false, false);
@@ -94,8 +99,8 @@ public sealed class BattleEntryWindowTests : IDisposable
         Assert.Equal(3, info.Icons.Count(i => i!.gameObject.activeSelf));
         var image = Texture2D.Decode(File.ReadAllBytes(Shot("battle-info")), "info");
         if (Count(image, 0, -230, 1000, 190, Parchment) < 6000) failures.Add("the enemy heroes' row is not drawn");
-        if (info.HeroPaint!.texture is null) failures.Add("the leader's painting is not shown");
-        if (info.Icons[0]!.Icon!.texture is null) failures.Add("the first enemy's icon is not shown");
+        Shows("the leader's painting", info.HeroPaint, PageWindowSession.Painting(EnemyPaint(model.BattleEnemies[0])));
+        Shows("the first enemy's icon", info.Icons[0]!.Icon, PageWindowSession.Portrait(EnemyPaint(model.BattleEnemies[0])));
 
         info.OnClickStartButton();
         var start = (PvpFormationSettingUI)WindowWait.Shown(host, PvpFormationSettingUI.PAGE_NAME);
@@ -175,7 +180,7 @@ public sealed class BattleEntryWindowTests : IDisposable
         Assert.Single(win.OtherAwardItems);
         // The lord's own entry shows his head, and an award's name stands whole under its icon.
         WindowWait.Reached(host, () => win.PlayerInfo!.Icon!.texture is not null);
-        if (win.PlayerInfo!.Icon!.texture is null) failures.Add("the lord's entry shows no head");
+        Shows("the lord's entry", win.PlayerInfo!.Icon, PageWindowSession.Portrait(ConfigData.PlayerPlayerTableCustom.findByID(ConfigData.PlayerPlayerTable.Instance, model.PlayerIcon)!.PaintID));
         var awardName = win.OtherAwardItems[0].GetComponent<Game.UI.PropItemBox>()!.Name!;
         Assert.Equal("Officer's Handbook", awardName.text);
         Assert.False(awardName.isClipped, "the award's name is cut under its icon");
@@ -229,7 +234,7 @@ public sealed class BattleEntryWindowTests : IDisposable
         Assert.True(arena.IsShowed, "the arena did not show");
         image = Texture2D.Decode(File.ReadAllBytes(Shot("arena")), "arena");
         if (Count(image, -780, -130, 180, 60, c => c.r > 90 && c.r > c.b + 40 && c.g > c.b) < 2000) failures.Add("the first opponent's fight button is not drawn");
-        if (arena.DefenceSlots[0]!.Icon!.texture is null) failures.Add("the first defence hero's icon is not shown");
+        Shows("the first defence hero's icon", arena.DefenceSlots[0]!.Icon, PageWindowSession.Portrait(OwnPaint(arena.DefenceSlots[0]!.Hero)));
         if (Count(image, -600, -370, 120, 120, c => c.b > c.r + 20) < 1500) failures.Add("the first defence hero's icon is not drawn");
         // The arena's records, rank awards and activity stages, each panel over the arena.
         var records = new SCGetArenaRecordAck { Record = new Shareproto.ArenaRecordInfos() };
@@ -260,7 +265,7 @@ public sealed class BattleEntryWindowTests : IDisposable
         host.TakeScreenshot(Shot("arena-opponent"));
         host.RunFrame();
         Assert.Equal("Gao Shun 1", opponent.EnemyName!.text);
-        if (opponent.HeroPaint!.texture is null) failures.Add("the opponent leader's painting is not shown");
+        Shows("the opponent leader's painting", opponent.HeroPaint, PageWindowSession.Painting(EnemyPaint(arena.Enemies[0]!.Info!.Troop.General[0])));
         Hide(Game.Arena.PvpEnemyInfoUI.PAGE_NAME);
         MenuManager.Instance.showPage(BuyUserAttrUI.Key, new BuyAttrData(10001, null), null, true);
         WindowWait.Shown(host, Game.Arena.BuyUserAttrUI.PAGE_NAME);
@@ -289,7 +294,7 @@ public sealed class BattleEntryWindowTests : IDisposable
         host.RunFrame();
         foreach (var tile in tiles)
         {
-            if (tile.Icon!.texture is null) failures.Add("a defence hero's tile shows no portrait");
+            Shows($"the tile of defence hero {tile.HeroIndex}", tile.Icon, PageWindowSession.Portrait(OwnPaint(model.PvpFormationSetting[PvpEmbattleUI.DefenceRow, tile.HeroIndex])));
             Assert.NotNull(tile.TypeIcon!.atlas!.GetSprite(tile.TypeIcon.spriteName));
             Assert.NotNull(tile.Frame!.atlas!.GetSprite(tile.Frame.spriteName));
             Assert.False(string.IsNullOrEmpty(tile.LevelLabel!.text));
@@ -311,8 +316,12 @@ public sealed class BattleEntryWindowTests : IDisposable
         Assert.Equal("Round 4 of 10", rounds.CurrentRoundLabel!.text);
         Assert.Contains("4", rounds.SweepBattleTips!.text);
         // Round 4 stands between rounds 3 and 5: each shows its enemy's portrait.
-        foreach (var (paint, which) in new[] { (rounds.LastEnemyPaint, "previous"), (rounds.CurrentEnemyPaint, "current"), (rounds.NextEnemyPaint, "next") })
-            if (paint!.texture is null) failures.Add($"the {which} round's enemy portrait is not shown");
+        foreach (var (paint, which, round) in new[] { (rounds.LastEnemyPaint, "previous", 3), (rounds.CurrentEnemyPaint, "current", 4), (rounds.NextEnemyPaint, "next", 5) })
+        {
+            var row = ConfigData.CycleBattleCycleCustom.findByDifficultyAndRound(ConfigData.CycleBattleCycleTable.Instance, 2, round)!;
+            var team = ConfigData.EnemyTeamTableCustom.findById(ConfigData.EnemyTeamTable.Instance, Game.Arena.CycleBattleRoundUI.TeamOf(row, round))!;
+            Shows($"the {which} round's enemy", paint, PageWindowSession.Painting(Game.Model.EnemyTeamHeroes.FirstMember(team, 1)!.PaintID));
+        }
         Hide(Game.Arena.CycleBattleRoundUI.PAGE_NAME);
 
         // The duel's hero choice against the training opponent, its list open.
@@ -325,11 +334,31 @@ public sealed class BattleEntryWindowTests : IDisposable
         host.TakeScreenshot(Shot("duel-choice"));
         host.RunFrame();
         Assert.Equal(5, choice.ChoosePage!.Cards.Count(c => c!.gameObject.activeSelf));
-        if (choice.OpponentHeroPaint!.texture is null) failures.Add("the duel opponent's painting is not shown");
+        Shows("the duel opponent", choice.OpponentHeroPaint, PageWindowSession.Painting(ConfigData.EnemyEnemyTableCustom.findById(ConfigData.EnemyEnemyTable.Instance, 90000)!.PaintID));
         choice.ChoosePage.OnClickHero(choice.ChoosePage.Cards[0]!);
+        WindowWait.Reached(host, () => choice.MyHeroPaint!.texture is not null);
         WindowWait.Still(host);
+        Shows("the picked general", choice.MyHeroPaint, PageWindowSession.Painting(OwnPaint(choice.MyHero)));
         host.TakeScreenshot(Shot("duel-choice-picked"));
         host.RunFrame();
+        // A begin the realm refuses is told with its reason over the choice, and the start button asks again.
+        sent.Clear();
+        for (int ask = 1; ask <= 2; ask++)
+        {
+            choice.OnClickStartVSButton();
+            Assert.Equal(ask, sent.Count(t => t == MessageType.Types.Type.ReqVsbattleBegin));
+            model.OnVsBattleBeginAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqVsbattleBegin, ErrCode.ErrorCode.DoTaskHeroInCd));
+            var refusal = (MessageBoxUI)WindowWait.Shown(host, Const.Menu.PAGE_MESSAGEBOX);
+            Assert.Contains(Const.GetErrorCodeLoc((int)ErrCode.ErrorCode.DoTaskHeroInCd), refusal.MessageLabel!.text);
+            WindowWait.Hidden(host, Const.Menu.PAGE_WAITING);
+            WindowWait.Still(host);
+            if (ask == 1)
+            {
+                host.TakeScreenshot(Shot("duel-choice-refused"));
+                host.RunFrame();
+            }
+            Hide(Const.Menu.PAGE_MESSAGEBOX);
+        }
         Hide(Game.Duel.VSChooseHeroUI.PAGE_NAME);
 
         // The duel in its scene: two turns come first, so the playback stands still at the third clash, waiting for the

@@ -52,6 +52,8 @@ public sealed class MansionWindowTests
             Game.Quest.QuestPages.Register(pages);
             Game.Hud.DialogUIPrefab.Register(pages);
         });
+        // The paintings and portraits come from the bundles as the client ships them and opens them at boot.
+        session.UseShippedBundles();
         var host = session.Host;
         var force = ForceForceTable.Instance.filter(f => f.Cities.Contains(City)).First().ID;
         // A second hero, whose skill of level 10 the guest teaches too: the skills tab lists him with that skill.
@@ -92,6 +94,10 @@ public sealed class MansionWindowTests
             return Texture2D.Decode(File.ReadAllBytes(path), name);
         }
         static bool Parchment(Color32 c) => c.r > 200 && c.g > 185 && c.b > 140 && c.b < 215;
+        // A hero stands in his own painting, or his own portrait, not in an empty frame.
+        void Shows(string what, Engine.UI.UITexture? widget, Texture picture) => PageWindowSession.Shows(failures, what, widget, picture);
+        Texture PaintingOfClass(int heroClass) => PageWindowSession.Painting(PageWindowSession.PaintOfClass(heroClass));
+        Texture PaintingOfHero(LocalHeroData hero) => PaintingOfClass(hero.BaseHeroData!.Class);
 
         Know();
         ((CityUI)MenuManager.Instance.GetRegisteredPage(CityUI.PAGE_NAME)!).OnClickBuilding(CityBuildingType.MANSION);
@@ -103,6 +109,8 @@ public sealed class MansionWindowTests
         var list = Shot("MANSION_HEROES_SHOT", "mansion-heroes.png");
         if (heroes.ListedHeroes.Count != 2) failures.Add($"{heroes.ListedHeroes.Count} guests listed, not 2");
         if (Count(list, Parchment) < 150000) failures.Add("the guests' card is not drawn");
+        foreach (var (heroClass, cell) in heroes.ListedHeroes)
+            Shows($"guest {heroClass}'s cell", cell.HeroPaint, PaintingOfClass(heroClass));
 
         void Switch(string page)
         {
@@ -112,12 +120,15 @@ public sealed class MansionWindowTests
         Switch(CityMansionActionUI.PAGE_NAME);
         var action = Shot("MANSION_ACTION_SHOT", "mansion-action.png");
         if (Count(action, Parchment) < 150000) failures.Add("the actions' card is not drawn");
+        Shows("the actions' card", ((CityMansionActionUI)MenuManager.Instance.GetRegisteredPage(CityMansionActionUI.PAGE_NAME)!).HeroPaint, PaintingOfClass(Guest));
         Switch(CityMansionGiftUI.PAGE_NAME);
         var gifts = (CityMansionGiftUI)MenuManager.Instance.GetRegisteredPage(CityMansionGiftUI.PAGE_NAME)!;
         Shot("MANSION_GIFT_SHOT", "mansion-gift.png");
         if (gifts.Cells.Count(c => c.gameObject.activeSelf) != 3) failures.Add("the three gifts are not listed");
+        Shows("the gifts' card", gifts.HeroPaint, PaintingOfClass(Guest));
         Switch(CityMansionLearnUI.PAGE_NAME);
         var learn = (CityMansionLearnUI)MenuManager.Instance.GetRegisteredPage(CityMansionLearnUI.PAGE_NAME)!;
+        Shows("the teacher", learn.TeacherHero!.Paint, PaintingOfClass(Guest));
         learn.OnClickEmptyButton();
         Shot("MANSION_PICKER_SHOT", "mansion-picker.png");
         // The skills tab: each hero's cell shows the pictures of the skills it shares with the guest.
@@ -133,10 +144,14 @@ public sealed class MansionWindowTests
             if (!pictures.Select(p => p.spriteName).SequenceEqual(shared.Select(s => s.BaseSkillData!.IconID)) || pictures.Any(p => p.GetAtlasSprite() is null))
                 failures.Add($"{cell.Hero!.BaseHeroData?.Name1}'s cell shows [{string.Join(", ", pictures.Select(p => p.spriteName))}] for its shared skills");
         }
+        foreach (var cell in cells)
+            Shows($"{cell.Hero!.BaseHeroData?.Name1}'s cell in the picker", cell.Icon, PageWindowSession.Portrait(PageWindowSession.PaintOfClass(cell.Hero.BaseHeroData!.Class)));
         learn.SelectHero(session.Model.Heroes[0], true);
         Shot("MANSION_CHOOSER_SHOT", "mansion-chooser.png");
+        Shows("the student", learn.StudentHero!.Paint, PaintingOfHero(session.Model.Heroes[0]));
         learn.SelectProperty(HeroPropertyType.HeroStrength);
         Shot("MANSION_LESSON_SHOT", "mansion-lesson.png");
+        Shows("the lesson's student", learn.LearnProperty!.HeroPaint, PaintingOfHero(session.Model.Heroes[0]));
         if (learn.LearnProperty!.ExpValue!.text.Length == 0) failures.Add("the lesson's experience is not shown");
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }

@@ -70,7 +70,6 @@ internal sealed class PageWindowSession : IDisposable
     /// <summary>The player model the pages show (none in a session of a scene of its own).</summary>
     public PlayerData Model => PlayerData.Instance!;
 
-    /// <summary>Where a screenshot goes: the path in the environment variable <paramref name="keepVariable"/> when set (to look at it), else the test's folder.</summary>
     /// <summary>Reads the pictures from the bundles as the client ships them, through the index the boot builds, with nothing left loading from an earlier window.</summary>
     public void UseShippedBundles()
     {
@@ -91,6 +90,24 @@ internal sealed class PageWindowSession : IDisposable
         return painting!;
     }
 
+    /// <summary>The small portrait of a portrait row as the shipped bundles hold it; the test fails where none ships.</summary>
+    public static Texture Portrait(int paintId)
+    {
+        var portrait = Game.Boot.ResourceManager.Instance.getHeroIconByPaintId(paintId);
+        Assert.True(portrait is not null, $"no portrait ships for portrait row {paintId}");
+        return portrait!;
+    }
+
+    /// <summary>The portrait row of a hero class.</summary>
+    public static int PaintOfClass(int heroClass) => ConfigData.HeroHeroClassTableCustom.findById(ConfigData.HeroHeroClassTable.Instance, heroClass)!.PaintID;
+
+    /// <summary>Notes in <paramref name="failures"/> that <paramref name="widget"/> does not draw <paramref name="picture"/> (a stand-in, or nothing).</summary>
+    public static void Shows(List<string> failures, string what, Engine.UI.UITexture? widget, Texture picture)
+    {
+        if (widget?.mainTexture != picture) failures.Add($"{what} shows {widget?.mainTexture?.name ?? "nothing"}, not {picture.name}");
+    }
+
+    /// <summary>Where a screenshot goes: the path in the environment variable <paramref name="keepVariable"/> when set (to look at it), else the test's folder.</summary>
     public string ShotPath(string keepVariable, string name) =>
         Environment.GetEnvironmentVariable(keepVariable) is { Length: > 0 } keep ? keep : Path.Combine(Folder, name);
 
