@@ -22,11 +22,7 @@ public sealed class AdventureWindowTests
         });
         var host = session.Host;
         // The hosts' portraits are bundles of their own, read once the client's updater has made them known.
-        AssetBundles.AssetBundleManager.Reset();
-        AssetBundles.Utility.StreamingAssetsOverride = null;
-        AssetBundles.AssetBundleManager.UseInternalOnly = true;
-        AssetBundles.AssetBundleManager.Initialize();
-        Game.Boot.DynamicResources.Initialize();
+        session.UseShippedBundles();
         var model = session.Model;
         model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, Force = 2, Coin = 24000, Gold = 40 } });
         model.TutorialId = 99;
@@ -82,7 +78,10 @@ public sealed class AdventureWindowTests
         Assert.NotNull(adventure);
         Assert.Equal(("(6/10)", 1), (adventure!.InquireNum!.text, adventure.CurrentWareId));
         Assert.Equal("Adv_Bg", adventure.Background!.texture?.name);
-        Assert.Contains("s_UI_CharacterPaint/adv_landlady", adventure.HeroPaint!.texture?.name);
+        // The tavern keeper stands in her own painting.
+        var keeper = ConfigData.DialogNPCTableCustom.findById(ConfigData.DialogNPCTable.Instance, ConfigData.NewAdvWareHouseTable.Instance.find(r => r.ID == 1)!.Producter)!;
+        Assert.Same(PageWindowSession.Painting(keeper.PaintID), adventure.HeroPaint!.texture);
+        Assert.Contains("s_UI_CharacterPaint/adv_landlady", adventure.HeroPaint.texture?.name);
         Assert.True(adventure.InquireTime!.gameObject.activeSelf, "the next use's countdown is not shown");
         Assert.True(adventure.RedPaint!.activeSelf, "the finished event's red dot is not shown");
         adventure.onClickCloseButton();

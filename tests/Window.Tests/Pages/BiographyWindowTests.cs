@@ -29,15 +29,9 @@ public sealed class BiographyWindowTests : IDisposable
         {
             InfoPagePrefabs.Register(bundles);
             BiographyPages.Register(bundles);
-        }, prepare: () =>
-        {
-            // The paintings come from the bundles as the client ships them.
-            AssetBundles.AssetBundleManager.Reset();
-            AssetBundles.Utility.StreamingAssetsOverride = null;
-            AssetBundles.AssetBundleManager.UseInternalOnly = true;
-            AssetBundles.AssetBundleManager.Initialize();
-            Game.Boot.DynamicResources.Initialize();
         });
+        // The paintings come from the bundles as the client ships them.
+        session.UseShippedBundles();
         var host = session.Host;
         var shot = session.ShotPath("BIO_STORY_SHOT", "bio-story.png");
         bool? result = null;
@@ -63,6 +57,8 @@ public sealed class BiographyWindowTests : IDisposable
         Assert.Null(result);
         var count = ShotRegions.Counter(shot);
         Assert.True(count(0, 120, 300, 400, c => c.r + c.g + c.b > 150) > 3000, "the picture is not drawn");
+        // The picture is Xiahou Dun's (class 2) own painting.
+        Assert.Same(PageWindowSession.Painting(PageWindowSession.PaintOfClass(2)), story.Pic.mainTexture);
         }
         finally
         {
@@ -129,15 +125,9 @@ public sealed class BiographyWindowTests : IDisposable
         {
             InfoPagePrefabs.Register(bundles);
             BiographyPages.Register(bundles);
-        }, prepare: () =>
-        {
-            // The portraits come from the bundles as the client ships them.
-            AssetBundles.AssetBundleManager.Reset();
-            AssetBundles.Utility.StreamingAssetsOverride = null;
-            AssetBundles.AssetBundleManager.UseInternalOnly = true;
-            AssetBundles.AssetBundleManager.Initialize();
-            Game.Boot.DynamicResources.Initialize();
         });
+        // The paintings and portraits come from the bundles as the client ships them.
+        session.UseShippedBundles();
         try
         {
         var host = session.Host;
@@ -150,6 +140,8 @@ public sealed class BiographyWindowTests : IDisposable
         });
         MenuManager.Instance.showPage(BiographyHeroUI.PAGE_NAME, null, null, true);
         var page = (BiographyHeroUI)WindowWait.Shown(host, BiographyHeroUI.PAGE_NAME);
+        // The list's portraits come from their bundle a moment after the list is laid out.
+        WindowWait.Until(host, () => page.ShownHeroes.Any() && page.ShownHeroes.All(e => e.Paint!.mainTexture == PageWindowSession.Portrait(PageWindowSession.PaintOfClass(e.HeroClass))), "the heroes' own portraits in the list");
         WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();
@@ -162,6 +154,12 @@ public sealed class BiographyWindowTests : IDisposable
         var count = ShotRegions.Counter(shot);
         Assert.True(count(0, 300, 1500, 200, c => c.r + c.g + c.b < 300) > 2000, "the heroes' list is not drawn");
         Assert.True(count(-560, -160, 380, 520, c => c.r + c.g + c.b < 500) > 5000, "the hero's portrait is not drawn");
+        // The chosen hero stands in his own painting, and each hero of the list in his own portrait.
+        var failures = new List<string>();
+        PageWindowSession.Shows(failures, "the chosen hero's card", page.HeroPaint, PageWindowSession.Painting(PageWindowSession.PaintOfClass(1)));
+        foreach (var entry in page.ShownHeroes)
+            PageWindowSession.Shows(failures, $"hero {entry.HeroClass} in the list", entry.Paint, PageWindowSession.Portrait(PageWindowSession.PaintOfClass(entry.HeroClass)));
+        Assert.Empty(failures);
         }
         finally
         {

@@ -24,6 +24,8 @@ public sealed class FeastPanelWindowTests
     public void The_feast_shows_three_pools_the_guest_list_and_a_guests_preview()
     {
         using var session = new PageWindowSession("Feast", FeastPages.Register);
+        // The heroes' paintings come from the bundles as the client ships them.
+        session.UseShippedBundles();
         var host = session.Host;
         session.Model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 10, Force = 2, Gold = 1200, Coin = 5400 } });
 
@@ -57,6 +59,9 @@ public sealed class FeastPanelWindowTests
             if (count(x, 330, 440, 40, Bright) < 80) failures.Add("the " + name + " pool has no title");
         }
         if (count(-715, 155, 180, 220, c => c.r + c.g + c.b > 90) < 400) failures.Add("the showcase hero has no painting");
+        // The showcase hero stands in his own painting, not in his small portrait.
+        var showcased = page.ShowcaseHeroes.First(h => Game.App.LocalizationManager.Instance.text(h.BaseHeroData!.Name1) == page.TheWorldHeroName!.text);
+        PageWindowSession.Shows(failures, "the showcase hero", page.TheWorldHeroIcon, PageWindowSession.Painting(PageWindowSession.PaintOfClass(showcased.BaseHeroData!.Class)));
         Assert.True(failures.Count == 0, string.Join("\n", failures));
         Assert.Equal("Invitations left today: 40", page.Power.OverBuyNum!.text);
         Assert.True(page.World.RedPoint!.activeSelf);
@@ -83,5 +88,6 @@ public sealed class FeastPanelWindowTests
         host.RunFrame();
         Assert.True(ShotRegions.Counter(heroShot)(-480, -248, 400, 40, c => c.r > 120 && c.g < 90) > 60, "the guest's name is not drawn");
         Assert.Same(pool.Heroes[0], preview.CurrentHero);
+        Assert.Same(PageWindowSession.Painting(PageWindowSession.PaintOfClass(pool.Heroes[0].BaseHeroData!.Class)), preview.HeroPaint!.mainTexture);
     }
 }

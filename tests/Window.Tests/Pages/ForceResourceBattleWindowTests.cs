@@ -52,7 +52,12 @@ public sealed class ForceResourceBattleWindowTests
         Assert.True(page.BattleEffect!.activeSelf, "the page does not show the battle");
         page.OnClickBattleBtn(null);
         var sides = new[] { page.mBattleInfo!.DefenderTeam!, page.mBattleInfo.AttackerTeam! };
-        WindowWait.Until(host, () => sides.All(side => side.HeroIcon!.texture != null), "both sides' portraits");
+        // Each side's portrait is the painting of its leading troop's first hero.
+        foreach (var (side, leader) in new[] { (sides[0], 1012), (sides[1], 1001) })
+        {
+            var painting = PageWindowSession.Painting(PageWindowSession.PaintOfClass(ConfigData.HeroHeroTableCustom.findById(ConfigData.HeroHeroTable.Instance, leader)!.Class));
+            WindowWait.Until(host, () => side.HeroIcon!.texture == painting, $"hero {leader}'s painting on his side");
+        }
         WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();
@@ -60,8 +65,7 @@ public sealed class ForceResourceBattleWindowTests
         Assert.True(battle.gameObject.activeSelf, "the battle panel did not open");
         Assert.Equal(("3", "1650", "Cao Ren", "450/600"), (battle.DefenderTeam!.TeamNum!.text, battle.DefenderTeam.SoldierNum!.text, battle.DefenderTeam.PlayerName!.text, battle.DefenderTeam.TeamSoldier!.text));
         Assert.Equal(("1", "540", "Li Feng", "540/600"), (battle.AttackerTeam!.TeamNum!.text, battle.AttackerTeam.SoldierNum!.text, battle.AttackerTeam.PlayerName!.text, battle.AttackerTeam.TeamSoldier!.text));
-        // Each side's portrait is the painting of its leading troop's first hero.
-        Assert.All(sides, side => Assert.True(side.HeroIcon!.gameObject.activeSelf && side.HeroIcon.texture != null, "a side shows no portrait"));
+        Assert.All(sides, side => Assert.True(side.HeroIcon!.gameObject.activeSelf, "a side shows no portrait"));
         AssetBundles.AssetBundleManager.Reset();
     }
 }

@@ -27,12 +27,8 @@ public sealed class HeroChallengeWindowTests : IDisposable
         _session = new PageWindowSession("hero challenge", HeroChallengePagesPrefab.Register);
         var host = _session.Host;
         var model = PlayerData.Instance!;
-        // The challenger's portrait comes from the painting bundles.
-        AssetBundles.AssetBundleManager.Reset();
-        AssetBundles.Utility.StreamingAssetsOverride = null;
-        AssetBundles.AssetBundleManager.UseInternalOnly = true;
-        AssetBundles.AssetBundleManager.Initialize();
-        Game.Boot.DynamicResources.Initialize();
+        // The challenger's portrait comes from the bundles as the client ships them.
+        _session.UseShippedBundles();
         var troop = ConfigData.HeroChallengeTroopsTable.Instance.find(t =>
             ConfigData.HeroChallengeDia2Table.Instance.find(l => l.HeroClass == t.HeroClass)?.TYPE == HeroChallengeTexts.Question)!;
         var now = Game.Util.ServerNow();
@@ -45,7 +41,9 @@ public sealed class HeroChallengeWindowTests : IDisposable
         MenuManager.Instance.showPage(HeroChallengeUI.Key, challenge, null, true);
         WindowWait.Shown(host, HeroChallengeUI.PAGE_NAME);
         var page = (HeroChallengeUI)MenuManager.Instance.GetRegisteredPage(HeroChallengeUI.PAGE_NAME)!;
-        WindowWait.Until(host, () => page.Portrait!.texture != Engine.Texture2D.whiteTexture, "the challenger's portrait");
+        // The challenger is drawn in his own portrait.
+        var portrait = PageWindowSession.Portrait(PageWindowSession.PaintOfClass(troop.HeroClass));
+        WindowWait.Until(host, () => page.Portrait!.texture == portrait, "the challenger's portrait");
         WindowWait.Still(host);
         host.TakeScreenshot(Shot("hero-challenge"));
         host.RunFrame();

@@ -122,7 +122,8 @@ public sealed class HeroInfoWindowTests
             Assert.True(page.ShowsDynamicPaint, "the ruler's animated card is not shown");
             Assert.False(page.HeroPaint!.gameObject.activeSelf, "the static painting shows under the card");
             Assert.Equal(-560, card.transform.localPosition.X, 1);
-            Assert.NotNull(card.Picture!.texture);
+            // The card holds the ruler's own painting.
+            Assert.Same(PageWindowSession.Painting(ConfigData.HeroHeroTableCustom.findById(ConfigData.HeroHeroTable.Instance, 1001)!.PaintID), card.Picture!.texture);
             Assert.True(card.Light!.gameObject.activeSelf, "the card's light is not shown");
 
             var image = Texture2D.Decode(File.ReadAllBytes(shot), "hero card");
@@ -140,7 +141,7 @@ public sealed class HeroInfoWindowTests
             Assert.Equal(2, page.CurrentHero!.UID);
             Assert.False(page.ShowsDynamicPaint, "a hero without a card kept the card");
             Assert.True(page.HeroPaint!.gameObject.activeSelf);
-            Assert.NotNull(page.HeroPaint.texture);
+            Assert.Same(PageWindowSession.Painting(PageWindowSession.PaintOfClass(page.CurrentHero.BaseHeroData!.Class)), page.HeroPaint.texture);
             var plainShot = Path.Combine(session.Folder, "hero-plain.png");
             host.TakeScreenshot(plainShot);
             host.RunFrame();

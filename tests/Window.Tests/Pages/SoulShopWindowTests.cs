@@ -32,12 +32,14 @@ public sealed class SoulShopWindowTests
         }));
         MenuManager.Instance.showPage(SoulShop.PAGE_NAME, new MenuHelper.DataWrapper<int, int>(Const.Shops.SHOP_SOUL, 0), null, true);
         WindowWait.Shown(host, SoulShop.PAGE_NAME, 10);
+        var page = (SoulShop)MenuManager.Instance.GetRegisteredPage(SoulShop.PAGE_NAME)!;
+        // The keeper stands in her own painting.
+        var keeper = PageWindowSession.Painting(SoulShop.NpcId);
+        WindowWait.Until(host, () => page.CharacterPaint!.texture == keeper, "the keeper's painting");
         host.Run(5);
         var shot = session.ShotPath("SOUL_SHOP_SHOT", "soulshop.png");
         host.TakeScreenshot(shot);
         host.RunFrame();
-        var page = (SoulShop)MenuManager.Instance.GetRegisteredPage(SoulShop.PAGE_NAME)!;
-        Assert.NotNull(page.CharacterPaint!.texture);
         Assert.Equal((true, true), Glows(page.Rows[0]));
         Assert.Equal((true, false), Glows(page.Rows[1]));
         Assert.Equal((false, false), Glows(page.Rows[2]));
