@@ -78,7 +78,9 @@ public sealed class ArenaGuideWindowTests : IDisposable
                 Troop = new Shareproto.TroopInfo { Username = "Lord of the " + (i + 1) + "th", General = { new Shareproto.BattleEnemy { Heroid = leaders[i], Level = 20 } } },
             });
         }
-        WindowWait.Until(host, () => arena.Enemies.All(e => e!.Icon!.mainTexture != null), "the opponents' portraits");
+        // Each opponent shows his leader's own portrait.
+        var portraits = leaders.Select(l => PageWindowSession.Portrait(ConfigData.HeroHeroTableCustom.findById(ConfigData.HeroHeroTable.Instance, (int)l)!.PaintID)).ToList();
+        WindowWait.Until(host, () => arena.Enemies.Take(leaders.Length).Select((e, i) => e!.Icon!.mainTexture == portraits[i]).All(x => x), "the opponents' portraits");
         MenuManager.Instance.showPage(TutorialFeaturePages.Arena, null, null, true);
         var guide = (TutorialControllerBase)WindowWait.Shown(host, TutorialFeaturePages.Arena);
         var step = (PVPActionPVP)guide.ActionList[0]!;
@@ -114,6 +116,8 @@ public sealed class ArenaGuideWindowTests : IDisposable
             Game.Arena.ArenaPages.Register(pages);
             TutorialPages.Register(pages);
         }, prepare: Game.Boot.PlatformBridge.Initialize);
+        // The leaders' portraits come from the bundles as the client ships them.
+        session.UseShippedBundles();
         var host = session.Host;
         session.Model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, CityId = 1, CampCityId = 1, NewGuide = 99 } });
         if (TutorialSystem.Instance == null) TutorialSystem.Initialize();

@@ -42,6 +42,8 @@ public sealed class CityWindowTests
             Game.Quest.QuestPages.Register(pages);
             Game.Hud.DialogUIPrefab.Register(pages);
         });
+        // The lords' portraits come from the bundles as the client ships them.
+        session.UseShippedBundles();
         var host = session.Host;
         var force = ForceForceTable.Instance.filter(f => f.Cities.Contains(City)).First().ID;
         session.Model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, Force = (uint)force, CityId = City, CampCityId = City, Rank = 2, Title = 2, Contribution = 260 } });

@@ -31,6 +31,8 @@ public sealed class DialogBoxWindowTests
                 return root;
             });
         });
+        // The speaker's portrait comes from the bundles as the client ships them.
+        session.UseShippedBundles();
         var host = session.Host;
         string lit = session.ShotPath("DIALOG_BOX_SHOT", "box-over-strip.png"), bare = Path.Combine(session.Folder, "box-over-nothing.png");
         MenuManager.Instance.showPage(Below, null, null, false);
@@ -38,6 +40,11 @@ public sealed class DialogBoxWindowTests
         MenuHelper.ShowDialogPage(1, null);
         var dialog = (DialogUI)WindowWait.Shown(host, DialogUI.PAGE_NAME);
         WindowWait.Until(host, () => dialog.PageStatus == MenuPanel.Status.SHOW && dialog.DialogContent is { text.Length: > 0 }, "the conversation's first words");
+        // The first speaker, a person of the dialogue table, stands in his own portrait.
+        var first = ConfigData.DialogSentenceTableCustom.findById(ConfigData.DialogSentenceTable.Instance, ConfigData.DialogDialogTableCustom.findById(ConfigData.DialogDialogTable.Instance, 1)!.Sentences[0])!;
+        Assert.StartsWith("NPC", first.Speaker);
+        var portrait = PageWindowSession.Portrait(ConfigData.DialogNPCTableCustom.findById(ConfigData.DialogNPCTable.Instance, int.Parse(first.Speaker[3..], System.Globalization.CultureInfo.InvariantCulture))!.PaintID);
+        WindowWait.Until(host, () => dialog.CharacterPaint!.texture == portrait, "the speaker's portrait");
         host.RunFrame();
         var box = dialog.DialogContentBackground!.GetComponent<UIWidget>()!;
 

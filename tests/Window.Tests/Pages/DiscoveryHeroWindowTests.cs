@@ -19,11 +19,8 @@ public sealed class DiscoveryHeroWindowTests
         using var session = new PageWindowSession("discovery hero", QuestPages.Register);
         var host = session.Host;
         var shot = session.ShotPath("DISCOVERY_HERO_SHOT", "discovery-hero.png");
-        AssetBundles.AssetBundleManager.Reset();
-        AssetBundles.Utility.StreamingAssetsOverride = null;
-        AssetBundles.AssetBundleManager.UseInternalOnly = true;
-        AssetBundles.AssetBundleManager.Initialize();
-        Game.Boot.DynamicResources.Initialize();
+        // The hero's painting comes from the bundles as the client ships them.
+        session.UseShippedBundles();
         var model = PlayerData.Instance!;
         model.setData(new Onlineproto.sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, CityId = 2, CampCityId = 1 } });
         var hero = HeroHeroTable.Instance.filter(h => h.Star is > 0 and < 5).First();
@@ -41,6 +38,8 @@ public sealed class DiscoveryHeroWindowTests
         var page = (DiscoveryHeroPaintUI)MenuManager.Instance.GetRegisteredPage(DiscoveryHeroPaintUI.PAGE_NAME)!;
         Assert.Equal(Game.App.LocalizationManager.Instance.text(hero.Name1), page.HeroNameLabel!.text);
         Assert.Equal(hero.Star, page.Stars.Count(s => s.activeSelf));
+        // The hero found stands in his own painting.
+        Assert.Same(PageWindowSession.Painting(PageWindowSession.PaintOfClass(hero.Class)), page.HeroPaint!.mainTexture);
         var count = ShotRegions.Counter(shot);
         static bool Parchment(Color32 c) => c.r > 180 && c.g > 160 && c.b > 110;
         Assert.True(count(0, 0, 1100, 700, Parchment) > 60_000, "the page is not drawn");

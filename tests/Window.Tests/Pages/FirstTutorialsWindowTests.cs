@@ -22,6 +22,8 @@ public sealed class FirstTutorialsWindowTests : IDisposable
     static PageWindowSession Start(string title)
     {
         var session = new PageWindowSession(title, TutorialPages.Register, prepare: Game.Boot.PlatformBridge.Initialize);
+        // The portraits come from the bundles as the client ships them.
+        session.UseShippedBundles();
         session.Model.setData(new Onlineproto.sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 1, FirstName = "Li", LastName = "Feng", CityId = 1, CampCityId = 1 } });
         return session;
     }
@@ -72,6 +74,9 @@ public sealed class FirstTutorialsWindowTests : IDisposable
         var page = ShowAndTalk(host, TutorialPages.CreatePlayer, 3);
         var name = (CreatePlayerActionName)page.ActionList[1]!;
         WindowWait.Until(host, () => page.CurrentAction == name && name.NameObject!.activeInHierarchy, "the naming step");
+        // Each of the two lords stands in his own portrait.
+        Texture Lord(int icon) => PageWindowSession.Portrait(ConfigData.PlayerPlayerTableCustom.findByID(ConfigData.PlayerPlayerTable.Instance, icon)!.PaintID);
+        WindowWait.Until(host, () => name.MalePaint!.texture == Lord(CreatePlayerActionName.MaleIcon) && name.FemalePaint!.texture == Lord(CreatePlayerActionName.FemaleIcon), "both lords' portraits");
         WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();
@@ -194,7 +199,8 @@ public sealed class FirstTutorialsWindowTests : IDisposable
         Assert.False(choose.Heroes[2]!.gameObject.activeInHierarchy, "the third card stands before its turn");
         host.TakeScreenshot(session.ShotPath("TUTORIAL_FIRST_HERO_TURN_SHOT", "first-hero-turn.png"));
         host.RunFrame();
-        WindowWait.Until(host, () => choose.CanSelect && choose.Heroes.All(c => c!.HeroPaint!.texture != null), "the cards with their portraits");
+        // Each officer is drawn in his own portrait.
+        WindowWait.Until(host, () => choose.CanSelect && choose.Heroes.All(c => c!.HeroPaint!.texture == PageWindowSession.Portrait(c.Hero!.BaseHeroData!.PaintID)), "the cards with their portraits");
         WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();

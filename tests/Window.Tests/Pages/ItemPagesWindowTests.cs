@@ -27,6 +27,8 @@ public sealed class ItemPagesWindowTests : IDisposable
             Game.Shop.ShopPagesPrefab.Register(bundles);
             Game.Hero.Roster.RosterPages.Register(bundles);
         });
+        // The heroes' paintings and portraits come from the bundles as the client ships them.
+        _session.UseShippedBundles();
         var host = _session.Host;
         PlayerData.Instance!.setData(new sc_enter_srv
         {
@@ -162,6 +164,11 @@ public sealed class ItemPagesWindowTests : IDisposable
         Assert.Equal("7", page.HeroNumLabel!.text);
         var count = ShotRegions.Counter(shot);
         Assert.True(count(-805, 185, 110, 110, Bright) > 300, "the first row's portrait is not drawn");
+        // Each row shows its hero's own painting, not his small portrait standing in.
+        var painted = new List<string>();
+        foreach (var row in page.Rows.Where(r => r.gameObject.activeInHierarchy && r.HeroData is not null))
+            PageWindowSession.Shows(painted, $"the row of hero {row.HeroData!.BaseHeroData!.ID}", row.HeroPaint, PageWindowSession.Painting(PageWindowSession.PaintOfClass(row.HeroData.BaseHeroData.Class)));
+        Assert.Empty(painted);
 
         // The info rows turn to the properties, then the skills, in the band under each hero.
         foreach (var (type, keep) in new[] { (Game.UI.HeroInfoType.Property, "ROSTER_PROPERTY_SHOT"), (Game.UI.HeroInfoType.Skill, "ROSTER_SKILL_SHOT") })
@@ -284,6 +291,10 @@ public sealed class ItemPagesWindowTests : IDisposable
         host.RunFrame();
         var page = (Game.Hero.Roster.HeroSplitUI)MenuManager.Instance.GetRegisteredPage(Game.Hero.Roster.HeroSplitUI.PAGE_NAME)!;
         Assert.True(page.IsShowed, "the split page did not show");
+        // The general before and after stands in his own portrait.
+        var split = roster.mHeroList[0];
+        Assert.Same(PageWindowSession.Portrait(PageWindowSession.PaintOfClass(split.BaseHeroData!.Class)), page.BeforePortrait!.texture);
+        Assert.Same(PageWindowSession.Portrait(PageWindowSession.PaintOfClass(Game.Hero.Roster.HeroSplit.FirstForm(split)!.Class)), page.AfterPortrait!.texture);
         Assert.NotEmpty(page.Returned.Items);
         var count = ShotRegions.Counter(shot);
         var failures = new List<string>();

@@ -16,6 +16,8 @@ public sealed class LevelUpWindowTests
     public void The_level_up_page_draws_both_levels_in_digits_beside_the_paint_and_the_rows()
     {
         using var session = new PageWindowSession("level-up", PlayerInfoPages.Register);
+        // The lord's painting comes from the bundles as the client ships them.
+        session.UseShippedBundles();
         var host = session.Host;
         session.Model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 7, Level = 9, Icon = 1, Force = 1, FirstName = "Zhao", LastName = "Yun" } });
         session.Model.onUpdatePlayerAck(Game.Net.NetMessage.Create(MessageType.Types.Type.UpdatePlayerAck,
@@ -31,6 +33,8 @@ public sealed class LevelUpWindowTests
         var sfx = page.sfxNumber!;
         Assert.True(sfx.Arrow!.activeInHierarchy);
         Assert.NotNull(sfx.MeshCurrent[1]!.texture);
+        // The lord stands in the painting of his own head, not in an empty frame.
+        Assert.Same(PageWindowSession.Painting(ConfigData.PlayerPlayerTableCustom.findByID(ConfigData.PlayerPlayerTable.Instance, 1)!.PaintID), page.PlayerPaint!.mainTexture);
         var parts = sfx.MeshBefore.Concat(sfx.MeshCurrent).Where(m => m!.gameObject.activeInHierarchy).Select(m => (m!.name, m.worldCorners)).ToList();
         Assert.Equal(3, parts.Count);
         parts.Add(("Arrow", sfx.Arrow.GetComponent<UIWidget>()!.worldCorners));

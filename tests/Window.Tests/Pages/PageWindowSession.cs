@@ -16,6 +16,7 @@ namespace Window.Tests.Pages;
 internal sealed class PageWindowSession : IDisposable
 {
     private readonly IDisposable mServices;
+    private bool mShippedBundles;
     // The prefabs registered while the window is open (the pages, and those a page registers when it wakes) go with it.
     private readonly IDisposable mPrefabs = PrefabRegistry.KeepRegistrations();
 
@@ -73,6 +74,7 @@ internal sealed class PageWindowSession : IDisposable
     /// <summary>Reads the pictures from the bundles as the client ships them, through the index the boot builds, with nothing left loading from an earlier window.</summary>
     public void UseShippedBundles()
     {
+        mShippedBundles = true;
         AssetBundles.AssetBundleManager.Reset();
         AssetBundles.Utility.StreamingAssetsOverride = null;
         AssetBundles.AssetBundleManager.UseInternalOnly = true;
@@ -115,6 +117,9 @@ internal sealed class PageWindowSession : IDisposable
     {
         Host.Dispose();
         AssetBundles.AssetBundleManager.Reset();
+        // No index of the shipped bundles is left for the windows after this one.
+        if (mShippedBundles)
+            Game.Boot.DynamicResources.Initialize();
         mServices.Dispose();
         MenuManager.Instance.PageBundles = new RegisteredPageBundles();
         mPrefabs.Dispose();

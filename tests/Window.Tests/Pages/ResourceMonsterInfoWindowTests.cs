@@ -29,11 +29,8 @@ public sealed class ResourceMonsterInfoWindowTests : IDisposable
         _session = new PageWindowSession("resource guards", MarchPages.Register);
         var host = _session.Host;
         var model = PlayerData.Instance!;
-        AssetBundles.AssetBundleManager.Reset();
-        AssetBundles.Utility.StreamingAssetsOverride = null;
-        AssetBundles.AssetBundleManager.UseInternalOnly = true;
-        AssetBundles.AssetBundleManager.Initialize();
-        Game.Boot.DynamicResources.Initialize();
+        // The guards' paintings come from the bundles as the client ships them.
+        _session.UseShippedBundles();
         var soldier = new ResourcesSoldier { Enemyid = 5, Enemytype = 2, Enemylevel = 3, Enemybattleid = 300_005 };
         model.OnScGetResourcesSoldierAck(Game.Net.NetMessage.Create(NetMsg.MessageType.Types.Type.CsgetResourcesSoldier, new GetResourcesSoldiers { Soldier = { soldier } }));
         var battle = new BattleAck { BattleId = 300_005 };

@@ -11,6 +11,8 @@ public sealed class SelectHeroTicketWindowTests
     public void The_letter_page_draws_its_generals_and_rings_the_one_picked()
     {
         using var session = new PageWindowSession("letter of choice", ItemPages.Register);
+        // The generals' portraits come from the bundles as the client ships them.
+        session.UseShippedBundles();
         var host = session.Host;
         var shot = session.ShotPath("LETTER_SHOT", "letter.png");
         session.Model.setData(new Onlineproto.sc_enter_srv
@@ -21,6 +23,9 @@ public sealed class SelectHeroTicketWindowTests
         MenuManager.Instance.showPage(SelectHeroTicketUI.Key, new MenuHelper.LongArgs(77), null, true);
         var page = (SelectHeroTicketUI)WindowWait.Shown(host, SelectHeroTicketUI.PAGE_NAME);
         page.Pick(1);
+        // Each box shows its general's own portrait.
+        Engine.Texture PortraitOf(int hero) => PageWindowSession.Portrait(PageWindowSession.PaintOfClass(ConfigData.HeroHeroTableCustom.findById(ConfigData.HeroHeroTable.Instance, hero)!.Class));
+        WindowWait.Until(host, () => page.Choices.Select((hero, i) => page.Cells[i].Icon!.texture == PortraitOf(hero)).All(x => x), "the generals' own portraits");
         WindowWait.Still(host);
         host.TakeScreenshot(shot);
         host.RunFrame();

@@ -46,6 +46,9 @@ public sealed class StoryWindowTests : IDisposable
         host.TakeScreenshot(Path.Combine(shots, "prologue-title.png"));
         Assert.True(RunUntil(() => story.StoryContent!.gameObject.activeInHierarchy && story.StoryContent.text == texts["LOC_STORY_3"], 60), "the story map's first line");
         WindowWait.Still(host);
+        // Each hero on the map stands in his own portrait, none in the bronze stand-in.
+        var portraits = StoryScene.Heroes.Select(h => PageWindowSession.Portrait(h.Paint)).ToList();
+        Assert.True(RunUntil(() => story.SpriteHero.Select((w, i) => ((Engine.UI.UITexture)w!).texture == portraits[i]).All(x => x), 30), "the heroes' own portraits on the map");
         var map = Path.Combine(shots, "prologue-map.png");
         host.TakeScreenshot(map);
         host.RunFrame();

@@ -46,6 +46,8 @@ public sealed class TutorialCardWindowTests : IDisposable
                 return root;
             });
         }, prepare: Game.Boot.PlatformBridge.Initialize);
+        // The speaker's portrait comes from the bundles as the client ships them.
+        session.UseShippedBundles();
         var host = session.Host;
         string lit = session.ShotPath("TUTORIAL_CARD_SHOT", "card-over-plate.png"), bare = Path.Combine(session.Folder, "card-over-nothing.png");
         session.Model.setData(new sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 3, CityId = 1, CampCityId = 1, NewGuide = 6 } });
@@ -55,6 +57,8 @@ public sealed class TutorialCardWindowTests : IDisposable
         MenuManager.Instance.showPage(Lesson, null, null, false);
         var page = (TutorialControllerBase)WindowWait.Shown(host, Lesson);
         WindowWait.Until(host, () => page.Speaks, "the lesson's card");
+        var portrait = PageWindowSession.Portrait(TutorialDialogEntry.PaintOf("npc1")!.Value);
+        WindowWait.Until(host, () => page.DialogObject!.Paint!.texture == portrait, "the speaker's own portrait on the card");
         host.RunFrame();
         var card = page.DialogObject!.transform.Find("Box")!.GetComponent<UIWidget>()!;
 

@@ -17,11 +17,12 @@ public static class StoryScene
     static readonly (float X, float Y, Color Colour)[] Areas =
         [(-60, 330, Wei), (420, -40, Wu), (-460, 40, Shu), (260, 300, Wei), (-300, -180, Shu)];
 
-    static readonly (float X, float Y, int Paint)[] Heroes =
-    [
+    /// <summary>The heroes on the story map: where each stands and the paint row of his portrait.</summary>
+    public static readonly IReadOnlyList<(float X, float Y, int Paint)> Heroes = new (float X, float Y, int Paint)[]
+    {
         (-260, 340, 1), (140, 360, 4), (-600, 160, 14), (-420, 230, 15), (-640, -60, 16), (-360, -120, 20),
         (520, 120, 27), (620, -140, 28), (-560, 40, 17), (420, 360, 11), (300, -160, 30), (-160, -200, 18),
-    ];
+    };
 
     public static void Register()
     {
@@ -72,7 +73,7 @@ public static class StoryScene
             area.color = colour;
             ui.SpriteArea[i] = area;
         }
-        for (int i = 0; i < Heroes.Length; i++)
+        for (int i = 0; i < Heroes.Count; i++)
         {
             var (x, y, paint) = Heroes[i];
             var portrait = UIBuild.Child(map, "SpriteHero" + (i + 1), x, y - 110).AddComponent<UITexture>();
