@@ -69,6 +69,9 @@ public sealed class StarUpChooserWindowTests
         WindowWait.Still(host);
         host.TakeScreenshot(session.ShotPath("STAR_UP_CHOOSER_SHOT", "star-up-chooser.png"));
         host.RunFrame();
+        // The page's texts, its turning buttons (hidden while one page holds every card) among them, are in glyphs the font has.
+        var unprintable = Layout.Unprintable(chooser.GetComponentsInChildren<UILabel>(true), hiddenToo: true);
+        Assert.True(unprintable.Count == 0, string.Join("\n", unprintable));
 
         UICamera.Notify(chooser.ConfirmButton!, h => h.OnClick());
         WindowWait.Hidden(host, StartUpSelectUI.PAGE_NAME);

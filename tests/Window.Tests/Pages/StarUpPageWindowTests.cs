@@ -1,3 +1,4 @@
+using Engine.UI;
 using Game.Hero;
 using Game.UI;
 using NetMsg;
@@ -52,8 +53,24 @@ public sealed class StarUpPageWindowTests
         Assert.All(materials, m => Assert.Same(Game.UI.ItemIcons.Atlas.texture, m!.CostTexture!.texture));
         // Three coins pay for nothing: the button answers with what is missing, and nothing is asked.
         Assert.False(star.CanStarUp);
+        var crowded = CostSlotsCrowded(star);
+        Assert.True(crowded.Count == 0, string.Join("\n", crowded));
         star.OnClickStarUpButton(star.StarUpButton!);
         WindowWait.Shown(host, Const.Menu.PAGE_MESSAGEBOX);
+    }
+
+    // Each cost slot shown keeps its name, picture frame, count and marks apart from one another and inside its own back.
+    static List<string> CostSlotsCrowded(StarUpUI star)
+    {
+        var failures = new List<string>();
+        foreach (var slot in star.CostMaterials.Prepend(star.CostHero).OfType<StarUpCost>().Where(s => s.gameObject.activeInHierarchy))
+        {
+            var parts = new UIWidget?[] { slot.CostName, slot.Frame, slot.CostNumber, slot.CostHeroLevel, slot.HeroArmType }
+                .Concat(new[] { slot.NotEnough, slot.CannotUse, slot.SelectTip }.Select(m => m?.GetComponent<UILabel>())).ToList();
+            failures.AddRange(Layout.Overlapping(parts).Select(l => slot.name + ": " + l));
+            failures.AddRange(Layout.Outside(slot.GetComponent<UISprite>()!, parts, 4).Select(l => slot.name + ": " + l));
+        }
+        return failures;
     }
 
     // A hero at star level 0, the base form: every line of the page reads as words, none glued or left blank.
@@ -76,5 +93,14 @@ public sealed class StarUpPageWindowTests
         var cost = star.HeroCost!;
         Assert.True(cost.worldCorners[0].X - title.worldCorners[2].X > 4, "the cost's figure touches its title");
         Assert.NotEqual("", cost.text);
+        // The hero's card, left of the table and above the costs, says each thing once: its star bar's line names the
+        // star level, and no caption over the bar says it again.
+        float tableLeft = Layout.Box(star.PropertyAddTitle!).xMin, costTop = Layout.Box(star.CostTitle!).yMin;
+        var card = star.GetComponentsInChildren<UILabel>().Where(l => Layout.Drawn(l) && Layout.Box(l).xMax < tableLeft && Layout.Box(l).yMax < costTop).ToList();
+        var repeated = card.GroupBy(l => l.text).Where(g => g.Count() > 1).Select(g => $"\"{g.Key}\" on {string.Join(", ", g.Select(l => l.name))}").ToList();
+        Assert.True(repeated.Count == 0, "the card repeats " + string.Join("; ", repeated));
+        Assert.Equal(Game.App.Texts.T("LOC_UI_FONT_SANS_GENERALS_JINGJIE"), star.StarAddNumber!.text);
+        var crowded = CostSlotsCrowded(star);
+        Assert.True(crowded.Count == 0, string.Join("\n", crowded));
     }
 }

@@ -20,7 +20,8 @@ public sealed class StarUpResultWindowTests
         session.Model.setData(new sc_enter_srv
         {
             PlayerData = new NetMsg.PlayerData { Id = 1, Level = 40, Force = 2, Coin = 500000 },
-            Heroes = new HeroAck { Heros = { new HeroInfo { Udid = 1, Id = (uint)raised.ID, Level = 20, StarLevel = 1 } } },
+            // Hero 3, an awakened form at the star level that unlocks its next skill.
+            Heroes = new HeroAck { Heros = { new HeroInfo { Udid = 1, Id = (uint)raised.ID, Level = 20, StarLevel = 1 }, new HeroInfo { Udid = 3, Id = 1101, Level = 30, StarLevel = 3 } } },
         });
         MenuManager.Instance.showPage(StarUpUI.Key, (long?)1, null, true);
         var star = (StarUpUI)WindowWait.Shown(host, StarUpUI.PAGE_NAME);
@@ -46,6 +47,57 @@ public sealed class StarUpResultWindowTests
         var box = card.transform.Find("Box")!.GetComponentInChildren<UISprite>()!;
         float tipY = root.InverseTransformPoint(tip.position).Y, boxBottom = root.InverseTransformPoint(box.transform.position).Y - box.height / 2f;
         Assert.True(tipY > boxBottom + 20, $"the hint at {tipY}, the card's bottom at {boxBottom}");
+        // A star-up that unlocks a skill shows it under the figures, its lines apart and each in glyphs the font has.
+        card.InitData(session.Model.GetHeroByUid(3)!, 40, 6, 2, null, true);
+        WindowWait.Until(host, () => card.SkillInfoObj!.activeInHierarchy && card.SkillName!.text.Length > 0, "the new skill's lines");
+        WindowWait.Still(host);
+        host.TakeScreenshot(session.ShotPath("STAR_UP_RESULT_SKILL_SHOT", "star-up-result-skill.png"));
+        host.RunFrame();
+        var skill = new UIWidget?[] { card.SkillIcon, card.SkillName, card.SkillLevel, card.SkillNuQi, card.SkillDesc };
+        var unclear = Layout.Overlapping(skill).Concat(Layout.Unprintable(skill.OfType<UILabel>())).ToList();
+        Assert.True(unclear.Count == 0, string.Join("\n", unclear));
+        // Neither awakening's word stands over the show for a star-up that awakened nothing.
+        var words = new[] { star.StarUpSfxObj!.SfxAboveJueXing!, star.StarUpSfxObj.SfxAboveWuShuang! }.Where(w => w.activeInHierarchy).Select(w => w.name).ToList();
+        Assert.True(words.Count == 0, "shown without an awakening: " + string.Join(", ", words));
+    }
+
+    // The show with the before and eaten cards up: the word of either form, shown over it as an awakening shows it,
+    // stands clear of the cards and of every text and picture the show draws.
+    [WindowFact]
+    public void An_awakening_s_word_stands_clear_of_the_cards()
+    {
+        using var session = new PageWindowSession("star-up awakening", b => { HeroPages.Register(b); Game.Items.ItemPages.Register(b); });
+        var host = session.Host;
+        var shot = session.ShotPath("STAR_UP_AWAKEN_SHOT", "star-up-awakening.png");
+        session.Model.setData(new sc_enter_srv
+        {
+            PlayerData = new NetMsg.PlayerData { Id = 1, Level = 40, Force = 2, Coin = 500000 },
+            Heroes = new HeroAck { Heros = { new HeroInfo { Udid = 1, Id = 1001, Level = 30, StarLevel = 5 }, new HeroInfo { Udid = 2, Id = 1001, Level = 3 } } },
+        });
+        MenuManager.Instance.showPage(StarUpUI.Key, (long?)1, null, true);
+        var star = (StarUpUI)WindowWait.Shown(host, StarUpUI.PAGE_NAME);
+        var (hero, eaten) = (session.Model.GetHeroByUid(1)!, session.Model.GetHeroByUid(2)!);
+        var sfx = star.StarUpSfxObj!;
+        sfx.Init(hero, eaten, hero, 120, 14, 6);
+        var failures = new List<string>();
+        foreach (var word in new[] { sfx.SfxAboveJueXing!, sfx.SfxAboveWuShuang! })
+        {
+            sfx.SfxAboveJueXing!.SetActive(word == sfx.SfxAboveJueXing);
+            sfx.SfxAboveWuShuang!.SetActive(word == sfx.SfxAboveWuShuang);
+            WindowWait.Still(host);
+            if (word == sfx.SfxAboveJueXing)
+            {
+                host.TakeScreenshot(shot);
+                host.RunFrame();
+            }
+            var label = word.GetComponent<UILabel>()!;
+            // The glow and the rays behind are light, not things to keep off.
+            var things = sfx.GetComponentsInChildren<UIWidget>().Where(w => w != label && w is UILabel or UITexture)
+                .Concat(new[] { sfx.Hero1!, sfx.Hero2! }.Select(c => c.GetComponent<UIWidget>()!));
+            failures.AddRange(things.SelectMany(t => Layout.Overlapping([label, t])));
+        }
+        failures.AddRange(Layout.Unprintable(sfx.GetComponentsInChildren<UILabel>()));
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
     [WindowFact]

@@ -91,13 +91,16 @@ public static class StarUpUIPrefab
         sfx.Hero1 = HeroFateUIPrefab.Card(layer, common, "Hero1", -500, 40, false);
         sfx.Hero1.transform.localScale = new System.Numerics.Vector3(1.4f, 1.4f, 1);
         sfx.Hero1Star = Star("Hero1Star", -500);
-        sfx.Arrow = UIBuild.Label(layer, "Arrow", "\u25C0", size: 40, x: -410, y: 40, width: 60, height: 60, depth: 6, UIPalette.Gold, UIResources.bold).gameObject;
+        sfx.Arrow = UIBuild.Label(layer, "Arrow", "\u2190", size: 40, x: -410, y: 40, width: 60, height: 60, depth: 6, UIPalette.Gold, UIResources.bold).gameObject;
         sfx.Hero2 = HeroFateUIPrefab.Card(layer, common, "Hero2", -320, 40, false);
         sfx.Hero2Star = Star("Hero2Star", -320);
+        // The words of the two forms share one place above the cards: each waits hidden until an awakening shows its own.
         sfx.SfxAboveJueXing = UIBuild.Label(layer, "SfxAboveJueXing", T("LOC_UI_COMMON_AWAKEN_LEVEL_1"), size: 34, x: -500, y: 190, width: 320, height: 50, depth: 7, UIPalette.Gold, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.LacquerDeep).gameObject;
+        sfx.SfxAboveJueXing.SetActive(false);
         sfx.SfxAboveWuShuang = UIBuild.Label(layer, "SfxAboveWuShuang", T("LOC_UI_COMMON_AWAKEN_LEVEL_2"), size: 34, x: -500, y: 190, width: 320, height: 50, depth: 7, UIPalette.Gold, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.LacquerDeep).gameObject;
+        sfx.SfxAboveWuShuang.SetActive(false);
         sfx.CloseTip = UIBuild.Label(layer, "CloseTip", T("LOC_UI_ADVANCEPROPERTYINFO_CLOSE"), size: 24, x: 190, y: -262, width: 700, height: 34, depth: 6, UIPalette.Parchment, UIResources.regular).gameObject;
         sfx.RadarEffect = BuildRadar(layer);
         sfx.PropertyInfoEffect = BuildAdvance(layer, veil.gameObject, common, T);
@@ -121,37 +124,43 @@ public static class StarUpUIPrefab
         return effect;
     }
 
-    // A cost slot: its picture in a frame, the name above and the count below; the hero slot adds its level and marks.
+    // A cost slot, top to bottom: the name, the picture in its frame, the count, and on the hero slot the line that
+    // says whether a card can be chosen; the hero slot adds the chosen card's level beside the frame and its soldier type.
     private static StarUpCost CostSlot(GameObject panel, UIAtlas common, string name, float x, float y, bool hero)
     {
-        var back = UIBuild.Sprite(panel, name, common, "slot", width: hero ? 220 : 170, height: 150, x: x, y: y, depth: 3, UISpriteType.Sliced);
+        var back = UIBuild.Sprite(panel, name, common, "slot", width: hero ? 220 : 170, height: CostSlotHeight, x: x, y: y, depth: 3, UISpriteType.Sliced);
         back.gameObject.AddComponent<UICollider>();
         var cost = back.gameObject.AddComponent<StarUpCost>();
-        cost.Frame = UIBuild.Sprite(back.gameObject, "Frame", ItemIcons.Atlas, "ItemFrameSprite1", width: 76, height: 76, x: 0, y: 14, depth: 5, UISpriteType.Sliced);
-        cost.CostTexture = UIBuild.Child(back.gameObject, "CostTexture", 0, 14).AddComponent<UITexture>();
+        cost.Frame = UIBuild.Sprite(back.gameObject, "Frame", ItemIcons.Atlas, "ItemFrameSprite1", width: 76, height: 76, x: 0, y: 12, depth: 5, UISpriteType.Sliced);
+        cost.CostTexture = UIBuild.Child(back.gameObject, "CostTexture", 0, 12).AddComponent<UITexture>();
         cost.CostTexture.SetDimensions(64, 64);
         cost.CostTexture.depth = 4;
-        cost.CostName = UIBuild.Label(back.gameObject, "CostName", "", size: 19, x: 0, y: 54, width: hero ? 200 : 150, height: 26, depth: 5, UIPalette.GoldPale, UIResources.bold);
+        cost.CostName = UIBuild.Label(back.gameObject, "CostName", "", size: 19, x: 0, y: 68, width: hero ? 200 : 150, height: 26, depth: 5, UIPalette.GoldPale, UIResources.bold);
         cost.CostName.overflowMethod = UILabelOverflow.ShrinkContent;
-        cost.CostNumber = UIBuild.Label(back.gameObject, "CostNumber", "", size: 20, x: 0, y: -40, width: hero ? 200 : 150, height: 28, depth: 5, UIPalette.Parchment, UIResources.bold);
+        cost.CostNumber = UIBuild.Label(back.gameObject, "CostNumber", "", size: 20, x: 0, y: -44, width: hero ? 200 : 150, height: 28, depth: 5, UIPalette.Parchment, UIResources.bold);
         if (!hero)
             return cost;
-        cost.CostHeroLevel = UIBuild.Label(back.gameObject, "CostHeroLevel", "", size: 18, x: 70, y: -8, width: 60, height: 24, depth: 6, UIPalette.Parchment, UIResources.bold, UITextAlignment.Left);
-        cost.HeroArmType = UIBuild.Sprite(back.gameObject, "HeroArmType", ItemIcons.Atlas, "Copper_Infantry", width: 30, height: 30, x: -70, y: 40, depth: 6);
+        cost.CostHeroLevel = UIBuild.Label(back.gameObject, "CostHeroLevel", "", size: 18, x: 70, y: 0, width: 60, height: 24, depth: 6, UIPalette.Parchment, UIResources.bold, UITextAlignment.Left);
+        cost.HeroArmType = UIBuild.Sprite(back.gameObject, "HeroArmType", ItemIcons.Atlas, "Copper_Infantry", width: 30, height: 30, x: -70, y: 12, depth: 6);
         GameObject Mark(string key, Color color) =>
-            UIBuild.Label(back.gameObject, key, T(key), size: 16, x: 0, y: -64, width: 210, height: 22, depth: 6, color, UIResources.regular).gameObject;
+            UIBuild.Label(back.gameObject, key, T(key), size: 16, x: 0, y: -70, width: 210, height: 22, depth: 6, color, UIResources.regular).gameObject;
         cost.NotEnough = Mark("LOC_UI_STAR_UP_NO_CARD", UIPalette.Lacquer);
         cost.CannotUse = Mark("LOC_UI_STAR_UP_CARD_IN_USE", UIPalette.Lacquer);
         cost.SelectTip = Mark("LOC_UI_STAR_UP_CHOOSE", UIPalette.Jade);
         return cost;
     }
 
+    // Tall enough for the name, the framed picture, the count and the hero slot's line to stand apart inside the slot's border.
+    private const int CostSlotHeight = 184;
+
     public static GameObject Build()
     {
         var common = UIResources.Atlas("ui_common");
         var (root, content, page) = Game.UI.PagePrefabKit.RegisteredPage<StarUpUI>(StarUpUI.PAGE_NAME, 5, 90);
         page.ColliderObject = Game.UI.PagePrefabKit.Veil(content, 0.55f).gameObject;
-        var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1240, height: 920, T("LOC_UI_STAR_UP_TITLE"), titleY: 405);
+        var panel = UIBuild.FramedPanel(content, "Panel", common, width: 1240, height: 920);
+        // The page is headed by the star level it raises; the card's star bar says where the hero stands in it.
+        page.StartUpTitle = UIBuild.Title(panel, "StartUpTitle", "", y: 405, width: 1140, height: 60);
 
         UIBuild.Sprite(panel, "PaintFrame", common, "frame_lacquer", width: 192, height: 238, x: -460, y: 240, depth: 2, UISpriteType.Sliced);
         page.HeroPaint = UIBuild.Child(panel, "HeroPaint", -460, 240).AddComponent<UITexture>();
@@ -171,12 +180,11 @@ public static class StarUpUIPrefab
         UIBuild.Label(panel, "HeroCostTitle", T("LOC_UI_HERO_INFO_COST"), size: 20, x: -490, y: 76, width: 160, height: 28, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Right);
         // A gap between the title's last letter and the figure, which otherwise read as one word.
         page.HeroCost = UIBuild.Label(panel, "HeroCost", "", size: 22, x: -368, y: 76, width: 60, height: 28, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
-        // The star bar: how far the hero stands in its stage.
-        page.StartUpTitle = UIBuild.Label(panel, "StartUpTitle", "", size: 20, x: -460, y: 48, width: 220, height: 28, depth: 3, UIPalette.InkSoft, UIResources.regular);
-        UIBuild.Sprite(panel, "StarBarBack", common, "progress_bg", width: 220, height: 20, x: -460, y: 24, depth: 3, UISpriteType.Sliced);
-        page.StarBarValue = UIBuild.Sprite(panel, "StarBarValue", common, "progress_fill_jade", width: 216, height: 16, x: -460, y: 24, depth: 4, UISpriteType.Filled);
+        // The star bar: how far the hero stands in its stage, named by the line under it.
+        UIBuild.Sprite(panel, "StarBarBack", common, "progress_bg", width: 220, height: 20, x: -460, y: 42, depth: 3, UISpriteType.Sliced);
+        page.StarBarValue = UIBuild.Sprite(panel, "StarBarValue", common, "progress_fill_jade", width: 216, height: 16, x: -460, y: 42, depth: 4, UISpriteType.Filled);
         page.StarBarValue.fillDirection = UIFillDirection.Horizontal;
-        page.StarAddNumber = UIBuild.Label(panel, "StarAddNumber", "", size: 22, x: -460, y: -4, width: 240, height: 30, depth: 3, UIPalette.InkSoft, UIResources.bold);
+        page.StarAddNumber = UIBuild.Label(panel, "StarAddNumber", "", size: 22, x: -460, y: 12, width: 240, height: 30, depth: 3, UIPalette.InkSoft, UIResources.bold);
 
         // Now and after: the star state and three properties, with what the star-up adds.
         page.PropertyAddTitle = UIBuild.Label(panel, "PropertyAddTitle", "", size: 26, x: -230, y: 330, width: 220, height: 40, depth: 3, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left);
@@ -225,14 +233,14 @@ public static class StarUpUIPrefab
         // The cost: cards of the same hero, materials and coin.
         UIBuild.Sprite(panel, "Divider", common, "divider", width: 1000, height: 8, x: 0, y: -40, depth: 3, UISpriteType.Sliced);
         page.CostTitle = UIBuild.Label(panel, "CostTitle", "", size: 26, x: -480, y: -72, width: 200, height: 40, depth: 3, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Left);
-        page.CostHero = CostSlot(panel, common, "CostHero", -420, -170, true);
-        var materials = UIBuild.Child(panel, "CostMaterialGrid", -210, -170).AddComponent<UIGrid>();
-        (materials.arrangement, materials.cellWidth, materials.cellHeight, materials.pivot) = (UIGridArrangement.Horizontal, 185, 150, UIWidgetPivot.Left);
+        page.CostHero = CostSlot(panel, common, "CostHero", -420, -190, true);
+        var materials = UIBuild.Child(panel, "CostMaterialGrid", -210, -190).AddComponent<UIGrid>();
+        (materials.arrangement, materials.cellWidth, materials.cellHeight, materials.pivot) = (UIGridArrangement.Horizontal, 185, CostSlotHeight, UIWidgetPivot.Left);
         page.CostMaterialGrid = materials;
         for (int i = 0; i < StarUpUI.MaterialSlots; i++)
             page.CostMaterials[i] = CostSlot(materials.gameObject, common, "CostMaterial" + i, 0, 0, false);
-        page.CostNormalMoneyName = UIBuild.Label(panel, "CostNormalMoneyName", T("LOC_UI_STAR_UP_COIN"), size: 24, x: -480, y: -290, width: 160, height: 36, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
-        page.CostNormalMoney = UIBuild.Label(panel, "CostNormalMoney", "", size: 26, x: -260, y: -290, width: 240, height: 36, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        page.CostNormalMoneyName = UIBuild.Label(panel, "CostNormalMoneyName", T("LOC_UI_STAR_UP_COIN"), size: 24, x: -480, y: -312, width: 160, height: 36, depth: 3, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+        page.CostNormalMoney = UIBuild.Label(panel, "CostNormalMoney", "", size: 26, x: -260, y: -312, width: 240, height: 36, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         page.LimitHint = UIBuild.Label(panel, "LimitHint", "", size: 26, x: 0, y: -380, width: 900, height: 40, depth: 3, UIPalette.Lacquer, UIResources.bold);
         var button = UIBuild.Button(panel, "StarUpButton", common, "btn_gold", T("LOC_UI_HERO_INFO_STAR_UP"), textSize: 28, x: 0, y: -380, width: 260, height: 70, depth: 4);
         Game.UI.PagePrefabKit.RedDot(button.gameObject, common, "Tip", x: 118, y: 26, size: 22, depth: 6);

@@ -36,8 +36,8 @@ public static class StartUpSelectUIPrefab
             item.InTeam = inTeam;
             page.Items[i] = item;
         }
-        page.PrevButton = UIBuild.Button(panel, "PrevButton", common, "btn", "\u25C0", textSize: 26, x: -460, y: -10, width: 56, height: 80, depth: 4).gameObject;
-        page.NextButton = UIBuild.Button(panel, "NextButton", common, "btn", "\u25B6", textSize: 26, x: 460, y: -10, width: 56, height: 80, depth: 4).gameObject;
+        page.PrevButton = UIBuild.Button(panel, "PrevButton", common, "btn", "\u2190", textSize: 26, x: -460, y: -10, width: 56, height: 80, depth: 4).gameObject;
+        page.NextButton = UIBuild.Button(panel, "NextButton", common, "btn", "\u2192", textSize: 26, x: 460, y: -10, width: 56, height: 80, depth: 4).gameObject;
         page.PageNumber = UIBuild.Label(panel, "PageNumber", "", size: 20, x: 400, y: -230, width: 120, height: 30, depth: 3, UIPalette.InkSoft, UIResources.regular);
         page.CardCount = UIBuild.Label(panel, "CardCount", "", size: 24, x: -250, y: -250, width: 420, height: 36, depth: 3, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
         page.ConfirmButton = UIBuild.Button(panel, "ConfirmButton", common, "btn_gold", T("LOC_UI_HERO_SELECT_CONFIRM"), textSize: 26, x: 150, y: -250, width: 240, height: 64, depth: 4).gameObject;
