@@ -56,6 +56,13 @@ public sealed class CityInfoWindowTests
             if (right > tabs) failures.Add($"\"{figure.text}\" runs under the tabs ({right} past {tabs})");
         }
         failures.AddRange(CityWindowTests.CrowdedLabels([page]));
+        // The force's emblem keeps a few pixels clear of every text of the record.
+        foreach (var label in page.GetComponentsInChildren<Engine.UI.UILabel>())
+            failures.AddRange(Layout.Overlapping([page.ForceIcon!, label], touch: -3));
+        // Each specialty's name stands beside its framed picture, not on it nor on the next one.
+        var specialties = page.CityInfo.Specialties.Where(e => e.gameObject.activeInHierarchy).ToList();
+        if (specialties.Count != row.Specialties.Length) failures.Add($"{specialties.Count} specialties shown of {row.Specialties.Length}");
+        failures.AddRange(Layout.Overlapping(specialties.SelectMany(e => new Engine.UI.UIWidget?[] { e.Frame, e.ItemName }), touch: -3));
 
         page.OnClickItemInfo();
         WindowWait.Still(host);

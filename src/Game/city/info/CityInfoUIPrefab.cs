@@ -39,8 +39,9 @@ public static class CityInfoUIPrefab
         PagePrefabKit.Box(box, BoxWidth, BoxHeight, T("LOC_UI_CITY_INFO_TITLE")).frame.gameObject.AddComponent<UICollider>();
 
         // The force's badge at the right of the city's name line: its colour as a banner, its emblem on it.
-        page.ForceName = UIBuild.Sprite(box, "ForceName", common, UIBuild.WhiteSprite, width: 150, height: 44, x: 380, y: 300, depth: 6);
-        page.ForceIcon = UIBuild.Sprite(box, "ForceIcon", UIResources.Atlas(WorldMapUI.ForceIconAtlas), "Force1", width: 32, height: 32, x: 380, y: 300, depth: 7);
+        // The emblem stands between the box's top border and the people's column below it.
+        page.ForceName = UIBuild.Sprite(box, "ForceName", common, UIBuild.WhiteSprite, width: 150, height: 44, x: 380, y: 292, depth: 6);
+        page.ForceIcon = UIBuild.Sprite(box, "ForceIcon", UIResources.Atlas(WorldMapUI.ForceIconAtlas), "Force1", width: 32, height: 32, x: 380, y: 292, depth: 7);
 
         page.CityInfoTab = Tab(box, "CityInfoTab", "LOC_UI_CITY_INFO_TAB_CITY", 230);
         page.ItemInfoTab = Tab(box, "ItemInfoTab", "LOC_UI_CITY_INFO_TAB_ITEMS", 130);
@@ -151,7 +152,8 @@ public static class CityInfoUIPrefab
         tab.MoneySpeedLabel = Fact(go, "LOC_UI_CITY_INFO_MONEY_SPEED", "MoneySpeedLabel", -40, 150);
         tab.ProvisionsLabel = Fact(go, "LOC_UI_COMMON_PROVISIONS", "ProvisionsLabel", -40, 110);
         tab.ProvisionsSpeedLabel = Fact(go, "LOC_UI_CITY_INFO_PROVISIONS_SPEED", "ProvisionsSpeedLabel", -40, 70);
-        People(go, tab, 275, 230, valueAt: 120);
+        // The people's column starts a row down, under the force's emblem that stands at the end of the name line.
+        People(go, tab, 275, 190, valueAt: 120);
 
         // The four developments: caption, level, bar and progress.
         var bars = new (string key, string name)[] { ("LOC_UI_CITY_DETAIL_BUSINESS", "Business"), ("LOC_UI_CITY_DETAIL_AGRICULTURE", "Agriculture"),
@@ -246,7 +248,8 @@ public static class CityInfoUIPrefab
         texture.SetDimensions(62, 62);
         texture.depth = 6;
         entry.ItemTexture = texture;
-        entry.ItemName = UIBuild.Label(go, "ItemName", "", size: 20, x: 40, y: 0, width: 90, height: 60, depth: 6, UIPalette.Ink, null, UITextAlignment.Left);
+        // The name starts a little right of the frame and ends short of the next cell's frame.
+        entry.ItemName = UIBuild.Label(go, "ItemName", "", size: 20, x: 48, y: 0, width: 86, height: 60, depth: 6, UIPalette.Ink, null, UITextAlignment.Left);
         return go;
     }
 }
