@@ -102,9 +102,10 @@ public static class BagPagesPrefab
         // The count stands inside the frame's border, at its lower right corner, not on it.
         row.PropNumber = UIBuild.Label(go, "PropNumber", "", size: 24, x: 75 - CountInset - 55, y: -35, width: 110, height: 30, depth: 6, UIPalette.GoldPale, UIResources.bold, UITextAlignment.Right)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
-        row.PropName = UIBuild.Label(go, "PropName", "", size: 22, x: 0, y: -82, width: 230, height: 34, depth: 6, UIPalette.Ink, UIResources.bold);
+        // The name hangs under the chosen row's lacquer mark, which rings the frame with a little room to spare.
+        row.PropName = UIBuild.Label(go, "PropName", "", size: 22, x: 0, y: -87, width: 230, height: 30, depth: 6, UIPalette.Ink, UIResources.bold);
         row.PropName.overflowMethod = UILabelOverflow.ShrinkContent;
-        row.Selected = UIBuild.Sprite(go, "Selected", common, "frame_lacquer", width: 186, height: 186, x: 0, y: 20, depth: 1, UISpriteType.Sliced).gameObject;
+        row.Selected = UIBuild.Sprite(go, "Selected", common, "frame_lacquer", width: 176, height: 176, x: 0, y: 20, depth: 1, UISpriteType.Sliced).gameObject;
         row.Selected.SetActive(false);
         row.Tips = UIBuild.Sprite(go, "Tips", common, "circle", width: 24, height: 24, x: 62, y: 82, depth: 7);
         row.Tips.color = UIPalette.LacquerBright;

@@ -66,6 +66,13 @@ public sealed class HandInPagesWindowTests
             float right = count.worldCorners[2].X;
             Assert.True(frame[2].X - right >= 10 * unit, $"the count \"{count.text}\" ends {(frame[2].X - right) / unit} units from its frame's edge");
         }
+        var crowded = RowsCrowded(rows);
+        // The amounts across the top: each caption and figure stands inside its plate's border, not on it.
+        var top = page.TopGoalObj[0]!.transform;
+        var figures = new[] { page.ContributionLabel, page.CoinLabel, page.WingLabel, page.ReputationLabel, page.ExploitLabel };
+        for (int i = 0; i < figures.Length; i++)
+            crowded.AddRange(Layout.Outside(top.Find("Plate" + i)!.GetComponent<Engine.UI.UISprite>()!, [top.Find("Caption" + i)!.GetComponent<Engine.UI.UILabel>(), figures[i]], 6));
+        Assert.True(crowded.Count == 0, string.Join("\n", crowded));
         MenuManager.Instance.hidePage(CityQuestHandInItem.PAGE_NAME, null, true);
 
         MenuManager.Instance.showPage(CityCityMaterialsCollection.Key, model.GetQuestByUid(10), null, true);
@@ -73,8 +80,25 @@ public sealed class HandInPagesWindowTests
         WindowWait.Still(host);
         host.TakeScreenshot(collectionShot);
         host.RunFrame();
-        Assert.False(((CityCityMaterialsCollection)MenuManager.Instance.GetRegisteredPage(CityCityMaterialsCollection.PAGE_NAME)!).CanDonate);
+        var collection = (CityCityMaterialsCollection)MenuManager.Instance.GetRegisteredPage(CityCityMaterialsCollection.PAGE_NAME)!;
+        Assert.False(collection.CanDonate);
+        // The resource asked for is named, then pictured a little after its name.
+        var named = Layout.Overlapping([collection.TaskGoalTitleLabel, collection.TaskGoalUISprite], touch: -4);
+        Assert.True(named.Count == 0, string.Join("\n", named));
         Assert.True(ShotRegions.Counter(collectionShot)(0, 0, 1280, 720, Parchment) > 60_000, "the collection page is not drawn");
         AssetBundles.AssetBundleManager.Reset();
+    }
+
+    /// <summary>
+    /// The held items' rows (the hand-in page's and the bag's): the chosen row's lacquer mark stands clear of its name
+    /// under it, and no row's picture, count or name lies on another row's.
+    /// </summary>
+    internal static List<string> RowsCrowded(IReadOnlyCollection<Game.UI.PropListProp> rows)
+    {
+        var failures = new List<string>();
+        foreach (var row in rows.Where(r => r.Selected is { activeInHierarchy: true }))
+            failures.AddRange(Layout.Overlapping([row.Selected!.GetComponent<Engine.UI.UIWidget>(), row.PropName], touch: -2).Select(l => "the chosen row: " + l));
+        failures.AddRange(Layout.Overlapping(rows.SelectMany(r => new Engine.UI.UIWidget?[] { r.Frame, r.PropName }), touch: -2));
+        return failures;
     }
 }

@@ -97,6 +97,8 @@ public sealed class ItemPagesWindowTests : IDisposable
         var list = (BagListUI)MenuManager.Instance.GetRegisteredPage(BagListUI.PAGE_NAME)!;
         Assert.True(list.IsShowed, "the bag list did not show");
         Assert.Equal(133, list.mSelectedPropData!.BasePropData!.ID);
+        var crowded = HandInPagesWindowTests.RowsCrowded(list.GetComponentsInChildren<Game.UI.PropListProp>().Where(r => r.gameObject.activeInHierarchy).ToList());
+        Assert.True(crowded.Count == 0, string.Join("\n", crowded));
         var count = ShotRegions.Counter(shot);
         Assert.True(count(-545, 260, 120, 120, Bright) > 500, "the first row's icon is not drawn");
         Assert.True(count(600, 210, 150, 150, Bright) > 500, "the detail's icon is not drawn");

@@ -66,8 +66,9 @@ public static class HandInPagesPrefab
         {
             float x = -600 + 300 * i;
             UIBuild.Sprite(top, "Plate" + i, common, "panel_paper", width: 280, height: 48, x: x, y: 0, depth: 3, UISpriteType.Sliced);
-            Text(top, "Caption" + i, T(amounts[i].Caption), size: 20, x - 60, y: 0, width: 150, UIPalette.InkSoft, UITextAlignment.Left);
-            labels[i] = Text(top, amounts[i].Name, "", size: 22, x + 70, y: 0, width: 120, UIPalette.Ink, UITextAlignment.Right, bold: true);
+            // Caption and figure keep clear of the plate's border at either end.
+            Text(top, "Caption" + i, T(amounts[i].Caption), size: 20, x - 51, y: 0, width: 150, UIPalette.InkSoft, UITextAlignment.Left);
+            labels[i] = Text(top, amounts[i].Name, "", size: 22, x + 66, y: 0, width: 120, UIPalette.Ink, UITextAlignment.Right, bold: true);
         }
         (page.ContributionLabel, page.CoinLabel, page.WingLabel, page.ReputationLabel, page.ExploitLabel) = (labels[0], labels[1], labels[2], labels[3], labels[4]);
 
@@ -138,7 +139,8 @@ public static class HandInPagesPrefab
         page.TaskLimitTimeLabel = Text(box, "TaskLimitTimeLabel", "", size: 26, x: -40, y: 150, width: 800, UIPalette.Ink, UITextAlignment.Left);
         Text(box, "TaskGoalCaption", T("LOC_UI_CITYQUEST_COLLECTION_GOAL"), size: 26, x: -290, y: 95, width: 300, UIPalette.Lacquer, UITextAlignment.Left);
         page.TaskGoalTitleLabel = Text(box, "TaskGoalTitleLabel", "", size: 28, x: -60, y: 95, width: 300, UIPalette.Ink, UITextAlignment.Left, bold: true);
-        page.TaskGoalUISprite = UIBuild.Sprite(box, "TaskGoalUISprite", UIResources.Atlas("ui_icons"), "icon_food", width: 40, height: 40, x: -120, y: 95, depth: 6);
+        // The page moves the icon along by the name's width: from here it lands a small gap after the name's last letter.
+        page.TaskGoalUISprite = UIBuild.Sprite(box, "TaskGoalUISprite", UIResources.Atlas("ui_icons"), "icon_food", width: 40, height: 40, x: -106, y: 95, depth: 6);
         page.TaskGoalLabel = Text(box, "TaskGoalLabel", "", size: 28, x: 330, y: 95, width: 200, UIPalette.Ink, UITextAlignment.Right, bold: true);
         var goal = UIBuild.Child(box, "TaskGoalUIObj", 250, 95);
         page.TaskGoalUITexture = UIBuild.Child(goal, "TaskGoalUITexture").AddComponent<UITexture>();
