@@ -54,7 +54,11 @@ public static class BagUseItemAwardUIPrefab
         page.AwardRoot.pivot = UIWidgetPivot.Center;
         page.AwardRoot.sorting = UIGridSorting.None;
 
-        var template = PropItemBox.Build(content, "AwardItemTemplate", 140, 10).gameObject;
+        // The cells stand at scale one under the row, so the template is built at the size it shows; a name keeps
+        // within its cell's share of the row and wraps rather than reach the next cell's.
+        var box = PropItemBox.Build(content, "AwardItemTemplate", PropItemBox.NativeSize, 10);
+        box.Name!.width = (int)page.AwardRoot.cellWidth - 12;
+        var template = box.gameObject;
         page.AwardItemTemplate = template;
         template.SetActive(false);
         var sparkle = UIBuild.Sprite(content, "GetAwardItemEffect", common, "glow", width: 230, height: 230, x: 0, y: 0, depth: 9);

@@ -1,6 +1,8 @@
 using ConfigData;
 using Engine;
+using System.Numerics;
 using Engine.Hosting;
+using Engine.UI;
 using Game.Shop;
 using Game.Tests.Model;
 using Game.UI;
@@ -14,7 +16,9 @@ namespace Game.Tests.Items;
 [Collection(Game.Tests.App.EngineHostCollection.Name)]
 public sealed class ItemWidgetsTests : IDisposable
 {
-    private readonly ModelFixture f = new();
+    // A general's class, whose souls an icon shows in their own frame.
+    private readonly ModelFixture f = new(d => d.Table(nameof(HeroHeroClassTable), HeroHeroClassTable.FileName,
+        new Dictionary<string, string> { ["ID"] = ModelFixture.ClassA.ToString(), ["Name1"] = "CLASS_A", ["BaseStar"] = "3", ["Star"] = "3" }));
     private readonly HeadlessHost _host = new();
 
     public void Dispose()
@@ -34,6 +38,48 @@ public sealed class ItemWidgetsTests : IDisposable
         var box = PropItemBox.Build(new GameObject("parent"), "box", size: 120, depth: 1);
         box.InitAward(AwardItemType.ITEM, held, ModelFixture.Sword, 0, 1, null, true, cost);
         Assert.Equal((shown, text), (box.Number!.gameObject.activeSelf, box.Number.text));
+    }
+
+    // Where the count's printed text ends and where the frame's border begins, in the box's own units (right, bottom).
+    static (float Right, float Bottom) Room(UIWidget frame, UILabel count)
+    {
+        Assert.True(count.printedSize.X <= count.width + 0.5f, $"\"{count.text}\" does not fit its label");
+        Vector3 f = frame.transform.localPosition, c = count.transform.localPosition;
+        float right = count.alignment == UITextAlignment.Right ? c.X + count.width / 2f : c.X + count.printedSize.X / 2f;
+        return (f.X + frame.width / 2f - right, c.Y - count.printedSize.Y / 2f - (f.Y - frame.height / 2f));
+    }
+
+    // How far inside the frame's edge its border's ring ends: the count keeps beyond it.
+    const float Border = 12;
+
+    // At every size the pages build the icon at, and in the smaller frame of a general's souls, the count stands at the
+    // frame's lower right corner inside its border, not on it.
+    [Theory]
+    [InlineData(70, AwardItemType.ITEM)]
+    [InlineData(100, AwardItemType.ITEM)]
+    [InlineData(140, AwardItemType.ITEM)]
+    [InlineData(180, AwardItemType.ITEM)]
+    [InlineData(120, AwardItemType.GENERALSOUL)]
+    [InlineData(140, AwardItemType.COIN)]
+    public void The_icon_s_count_stands_inside_its_frame_s_border(int size, AwardItemType kind)
+    {
+        var box = PropItemBox.Build(new GameObject("parent"), "box", size: size, depth: 1);
+        int id = kind switch { AwardItemType.ITEM => ModelFixture.Sword, AwardItemType.GENERALSOUL => ModelFixture.ClassA, _ => 0 };
+        box.Init(kind, 2000, id, 1, 1, false, null, false, -1, false);
+        var (right, bottom) = Room(box.Frame!, box.Number!);
+        Assert.True(right >= Border && bottom >= Border, $"\"{box.Number!.text}\" stands {right} in from the frame's right edge and {bottom} up from its bottom");
+    }
+
+    // The award cell's count on its icon's corner stands inside the frame, in the item frame and in the souls' lower one.
+    [Theory]
+    [InlineData(AwardItemType.ITEM)]
+    [InlineData(AwardItemType.GENERALSOUL)]
+    public void The_award_cell_s_count_stands_inside_its_frame_s_border(AwardItemType kind)
+    {
+        var cell = AwardItemUI.Build(new GameObject("parent"), "cell", 1);
+        cell.init(kind, 2000, kind == AwardItemType.ITEM ? ModelFixture.Sword : ModelFixture.ClassA, false);
+        var (right, bottom) = Room(cell.Frame!, cell.Num!);
+        Assert.True(right >= Border && bottom >= Border, $"\"{cell.Num!.text}\" stands {right} in from the frame's right edge and {bottom} up from its bottom");
     }
 
     [Theory]

@@ -81,6 +81,10 @@ public sealed class ItemPagesWindowTests : IDisposable
         for (int i = 0; i < 5; i++)
             if (count(-400 + 200 * i, 0, 120, 120, Bright) < 600) failures.Add("cell " + i + " is not drawn");
         if (count(0, 0, 1800, 300, c => c.r + c.g + c.b < 120) < 20000) failures.Add("the dark band behind the row is not drawn");
+        // Each count inside its cell's frame, off the border; no cell's frame or name on another's.
+        foreach (var cell in page.mItemObjects)
+            failures.AddRange(Layout.Outside(cell.Frame!, [cell.Number], 6));
+        failures.AddRange(Layout.Overlapping(page.mItemObjects.SelectMany(c => new Engine.UI.UIWidget?[] { c.Frame, c.Name }), touch: -2));
         Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 

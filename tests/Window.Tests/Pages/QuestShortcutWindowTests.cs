@@ -72,5 +72,9 @@ public sealed class QuestShortcutWindowTests
         var tiles = tasks.AwardIcons.Where(i => i.gameObject.activeInHierarchy).Select(i => i.Frame!.worldCorners).ToList();
         Assert.Equal(2, tiles.Count);
         Assert.True(tiles[0][2].X < tiles[1][0].X, "the award tiles overlap");
+        // Under their heading, clear of it, with each count inside its tile's frame.
+        var shown = tasks.AwardIcons.Where(i => i.gameObject.activeInHierarchy).ToList();
+        var crowded = shown.SelectMany(t => Layout.Overlapping([tasks.NormalTaskAwardLabel, t.Frame], touch: -3).Concat(Layout.Outside(t.Frame!, [t.Number], 6))).ToList();
+        Assert.True(crowded.Count == 0, string.Join("\n", crowded));
     }
 }

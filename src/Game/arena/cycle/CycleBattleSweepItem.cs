@@ -49,6 +49,7 @@ public sealed class CycleBattleSweepItem : UIComponentBase
             cell.Icon?.SetDimensions(128, 126);
             cell.Background?.SetDimensions(158, 152);
             cell.Frame?.SetDimensions(160, 160);
+            cell.PlaceNumber();
         }
         for (; i < grid.childCount; i++)
             grid.GetChild(i).gameObject.SetActive(false);

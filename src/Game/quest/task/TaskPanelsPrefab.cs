@@ -88,7 +88,8 @@ public static class TaskPanelsPrefab
         page.NormalTaskGoal = Line(normal, "NormalTaskGoal", 150, 24, true, UIPalette.InkSoft);
         page.NormalTaskGoalLabel = Line(normal, "NormalTaskGoalLabel", 110, 22, false, UIPalette.Ink);
         page.NormalTaskAwardLabel = Line(normal, "NormalTaskAwardLabel", -200, 24, true, UIPalette.InkSoft);
-        var awards = UIBuild.Child(normal, "NormalTaskAward", -280, -280).AddComponent<UIGrid>();
+        // The tiles hang a little below their heading rather than against it.
+        var awards = UIBuild.Child(normal, "NormalTaskAward", -280, -298).AddComponent<UIGrid>();
         awards.arrangement = UIGridArrangement.Horizontal;
         // The page draws each award tile at 0.8 of the box's own 180 units: 144 wide, and a gap to the next.
         awards.cellWidth = 160;

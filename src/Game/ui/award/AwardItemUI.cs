@@ -189,7 +189,8 @@ public class AwardItemUI : UIComponentBase
         cell.Icon.SetDimensions(80, 80);
         cell.Frame = UIBuild.Sprite(root, "Frame", atlas, "ItemFrameSprite1", width: CellWidth, height: 130, x: 0, y: 0, depth: depth + 2, UISpriteType.Sliced);
         cell.LegionType = UIBuild.Sprite(root, "LegionType", atlas, "", width: 30, height: 30, x: -32, y: 44, depth: depth + 3);
-        cell.Num = UIBuild.Label(root, "Num", "", size: 22, x: 2, y: -16, width: 84, height: 28, depth: depth + 3, Color.white, UIResources.bold, UITextAlignment.Right)
+        // The count ends inside the frame's border, on the icon's lower right corner.
+        cell.Num = UIBuild.Label(root, "Num", "", size: 22, x: CellWidth / 2f - PropItemBox.CountInset - 42, y: -16, width: 84, height: 28, depth: depth + 3, Color.white, UIResources.bold, UITextAlignment.Right)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
         cell.Name = UIBuild.Label(root, "Name", "", size: 19, x: 0, y: -43, width: 88, height: 24, depth: depth + 3, Color.white, UIResources.bold)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink);

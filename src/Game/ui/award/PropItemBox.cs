@@ -78,7 +78,20 @@ public class PropItemBox : UIComponentBase
                 InitCommon(varType, varNum, varID, crit, numCost);
                 break;
         }
+        PlaceNumber();
         setNameColor(isShowDefaultColor, nameC);
+    }
+
+    /// <summary>How far the count stands in from the frame's right and bottom edges, in the box's own units: past the frame's border.</summary>
+    public const float CountInset = 14;
+
+    /// <summary>Puts the count in the frame's lower right corner inside its border, for the size the frame has now.</summary>
+    public void PlaceNumber()
+    {
+        if (Number == null || Frame == null)
+            return;
+        var f = Frame.transform.localPosition;
+        Number.transform.localPosition = new Vector3(f.X + Frame.width / 2f - CountInset - Number.width / 2f, f.Y - Frame.height / 2f + CountInset + Number.height / 2f, 0);
     }
 
     public void InitAward(AwardItemType varType, int varNum, int varID, int level, int crit, string? nameC, bool isOpenGetWay, int numCost)
@@ -337,11 +350,8 @@ public class PropItemBox : UIComponentBase
         ItemIcons.ShowItem(Icon, row);
     }
 
-    /// <summary>
-    /// Builds a box under a parent: background, icon, frame, soldier badge, crit mark and the name and count labels.
-    /// The box is laid out at its native 180 and scaled to <paramref name="size"/>; the name stands below the frame.
-    /// </summary>
-    const int NativeSize = 180;
+    /// <summary>The size a box is laid out at, before it is scaled to the size asked for.</summary>
+    public const int NativeSize = 180;
 
     // A name line in design units, and how many lines a name may take.
     const float NameLine = 26;
@@ -350,6 +360,10 @@ public class PropItemBox : UIComponentBase
     // The top of the name, in the box's native units: just under the frame.
     static float NameTop(float k) => -NativeSize / 2f - 7 / k;
 
+    /// <summary>
+    /// Builds a box under a parent: background, icon, frame, soldier badge, crit mark and the name and count labels.
+    /// The box is laid out at <see cref="NativeSize"/> and scaled to <paramref name="size"/>; the name stands below the frame.
+    /// </summary>
     public static PropItemBox Build(GameObject parent, string name, int size, int depth, bool withName = true)
     {
         const int native = NativeSize;
@@ -369,8 +383,9 @@ public class PropItemBox : UIComponentBase
         box.CritTween.duration = 0.2f;
         box.CritTween.enabled = false;
         box.Crit.gameObject.SetActive(false);
-        box.Number = UIBuild.Label(root, "Number", "", size: (int)(24 / k), x: 10, y: -62, width: 150, height: (int)(32 / k), depth: depth + 3, Color.white, UIResources.bold, UITextAlignment.Right)
+        box.Number = UIBuild.Label(root, "Number", "", size: (int)(24 / k), x: 0, y: 0, width: 150, height: (int)(32 / k), depth: depth + 3, Color.white, UIResources.bold, UITextAlignment.Right)
             .WithEffect(UILabelEffect.Outline, UIPalette.Ink);
+        box.PlaceNumber();
         if (withName)
         {
             // Up to two lines hanging from under the frame: a long name wraps, and shrinks no further than reads.
