@@ -55,13 +55,16 @@ public sealed class CampSpeedUpItemInfo : MonoBehaviour
             button.SetStyle(mIsBug ? "btn" : "btn_gold");
     }
 
-    /// <summary>Uses one held item on its building; without one, the shop opens instead.</summary>
+    /// <summary>
+    /// Uses one held item on its building; without one, the shop opens on the item. The panel stays open under the
+    /// shop, to count the item in once it is bought.
+    /// </summary>
     public void OnClickUseButton()
     {
         if (mIsBug || mLocalPropData is not { } held)
         {
-            Panel?.OnClickCloseButton();
-            MenuHelper.OpenShopPanel(ShopShowUIType.shop, 0);
+            if (mItemInfo is { } item)
+                MenuHelper.ShowBuyItemPage(item.ID);
             return;
         }
         MenuHelper.ShowWaiting();

@@ -75,6 +75,33 @@ public sealed class CampSpeedUpPanel : MonoBehaviour
             row.gameObject.SetActive(false);
     }
 
+    private PlayerData? mWatched;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        mWatched = PlayerData.Instance;
+        if (mWatched != null)
+            mWatched.OnItemsChanged += OnItemsChanged;
+    }
+
+    protected override void OnDisable()
+    {
+        if (mWatched != null)
+            mWatched.OnItemsChanged -= OnItemsChanged;
+        mWatched = null;
+        base.OnDisable();
+    }
+
+    // A speed-up bought in the shop (or got any other way) while the panel stands open is counted at once, and the
+    // row's button that led to the shop turns into the one that uses it.
+    void OnItemsChanged(List<long> touched, List<long> lowered)
+    {
+        foreach (var row in mListObj)
+            if (row.gameObject.activeSelf)
+                row.Refresh();
+    }
+
     protected override void Update()
     {
         base.Update();

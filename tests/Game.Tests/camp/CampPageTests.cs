@@ -138,14 +138,19 @@ public sealed class CampPageTests : IDisposable
         finally { Engine.Object.DestroyImmediate(shop.gameObject); }
     }
 
-    // Every full-output writ the fill panel offers to buy is among the general shop's goods, where the panel leads.
-    [Fact]
-    public void The_general_shop_sells_every_full_output_writ()
+    // Every full-output writ the fill panel offers to buy, and every speed-up the speed-up panel does, is among the
+    // general shop's goods, where the panels lead.
+    [Theory]
+    [InlineData(ItemType.ITEM_CAMP_FULL_OUTPUT)]
+    [InlineData(ItemType.ITEM_CAMP_SPEED_UP)]
+    public void The_general_shop_sells_every_camp_item_a_panel_offers_to_buy(ItemType kind)
     {
         var shopGroups = Game.Tests.Config.ShippedRows.Of(ShopShopTable.FileName).Single(r => r["ID"] == S(Const.Shops.SHOP_FIXED))["Group"].Split(',');
         var sold = Game.Tests.Config.ShippedRows.Of(ShopGoodsTable.FileName)
             .Where(g => shopGroups.Contains(g["Group"]) && g["ItemType"] == S((int)AwardItemType.ITEM)).Select(g => g["ItemID"]).ToHashSet();
-        var writs = Game.Tests.Config.ShippedRows.Of(ItemPropTable.FileName).Where(r => r["Type"] == S((int)ItemType.ITEM_CAMP_FULL_OUTPUT)).Select(r => r["ID"]).ToList();
+        // The panels list the items of their kind that name the market or the farmland.
+        var buildings = new[] { S((int)CampType.MarketCamp), S((int)CampType.FarmlandCamp) };
+        var writs = Game.Tests.Config.ShippedRows.Of(ItemPropTable.FileName).Where(r => r["Type"] == S((int)kind) && buildings.Contains(r["ExtraID"])).Select(r => r["ID"]).ToList();
         Assert.NotEmpty(writs);
         Assert.All(writs, w => Assert.Contains(w, sold));
     }

@@ -3,6 +3,7 @@ using Game.Camp;
 using Game.Net;
 using Game.Tests.Model;
 using Game.Tests.UI;
+using Game.UI;
 using NetMsg;
 using CampSpeedUp = Shareproto.CampSpeedUp;
 using Type = NetMsg.MessageType.Types.Type;
@@ -11,7 +12,7 @@ namespace Game.Tests.Camp;
 
 /// <summary>
 /// The market's speed-up panel after an item is used: the camp state that follows shows the new speed-ups and the
-/// extra output at once.
+/// extra output at once; without the item a row leads to the shop on it, and counts it in once it is bought.
 /// </summary>
 [Collection(Game.Tests.App.EngineHostCollection.Name)]
 public sealed class CampSpeedUpPanelTests : IDisposable
@@ -79,6 +80,36 @@ public sealed class CampSpeedUpPanelTests : IDisposable
         Market(500, 3600);
         Assert.True(panel.SpeedUpAddTime.activeSelf, "the second speed-up's time is not shown");
         Assert.Contains("[76D83A]+240/", panel.CurrentMultiple.text);
+    }
+
+    [Fact]
+    public void Without_the_item_at_hand_a_row_leads_to_the_shop_on_it_and_counts_it_in_once_bought()
+    {
+        var shop = TestPage.Make(Const.Menu.PAGE_SHOP_PANEL_UI);
+        try
+        {
+            var panel = OpenPanel();
+            var row = panel.Rows.Single(r => r.Item?.ID == Small);
+            Assert.True(row.LeadsToShop);
+            Assert.Equal(Game.App.Texts.T("LOC_UI_FONT_SANS_ADVANTURE_BUG"), row.UseBtnLabel!.text);
+
+            row.OnClickUseButton();
+            Assert.True(mPages.Host.RunUntil(() => shop.IsShowed, 2f));
+            var wanted = Assert.IsType<MenuHelper.DataWrapper<ShopShowUIType, int>>(shop.InitialData);
+            Assert.Equal((ShopShowUIType.shop, Small), (wanted.Item1, wanted.Item2));
+            Assert.DoesNotContain(f.Rpcs, r => r.Type == Type.ReqUseItem);
+
+            // The item bought, the panel under the shop counts it, and its row now uses it.
+            f.Deliver(Type.ReqItem, new ItemAck { Items = { new ItemInfo { Uid = 77, Id = Large, Num = 2 }, new ItemInfo { Uid = 78, Id = Small, Num = 1 } } });
+            Assert.True(panel.gameObject.activeInHierarchy, "the panel closed before the purchase");
+            Assert.Equal("1", row.ItemNumber!.text);
+            Assert.False(row.LeadsToShop);
+            Assert.Equal(Game.App.Texts.T("LOC_UI_CAMPSPEEDUPITEMINFO_USE"), row.UseBtnLabel.text);
+            row.OnClickUseButton();
+            var use = Assert.Single(f.Rpcs, r => r.Type == Type.ReqUseItem);
+            Assert.Equal(78ul, Assert.IsType<ReqUseItem>(use.Body).ItemId);
+        }
+        finally { Engine.Object.DestroyImmediate(shop.gameObject); }
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Hosting;
+using Engine.UI;
 using Game.Camp;
 using Game.Model;
 using Game.Tests.Shared;
@@ -201,5 +202,62 @@ public sealed class CampWindowTests
             shown.Add(picture);
         }
         Assert.True(ShotRegions.Distance(shown[0], shown[1]) > 20, "two items' rows show the same picture");
+    }
+
+    // A row without the item leads to the general shop on it; the panel stays under the shop and counts the bought item
+    // in, its row then offering to use it. The rows' texts, picture and button stand apart from one another.
+    [WindowFact]
+    public void The_speed_up_panel_s_buy_opens_the_shop_on_the_item_and_the_panel_counts_it_in()
+    {
+        using var session = new PageWindowSession("camp speed-up purchase", b => { CampPages.Register(b); Game.Shop.ShopPagesPrefab.Register(b); Game.Items.ItemPages.Register(b); });
+        var host = session.Host;
+        var model = session.Model;
+        var market = ConfigData.ItemPropTable.Instance.filter(r => r.Type == ConfigData.ItemType.ITEM_CAMP_SPEED_UP && r.ExtraID == (int)CampType.MarketCamp);
+        model.setData(new sc_enter_srv
+        {
+            PlayerData = new NetMsg.PlayerData { Id = 1, Level = 12, Force = 2, Coin = 24000, Gold = 300 },
+            Items = new ItemAck { Items = { new ItemInfo { Uid = 900, Id = (uint)market[0].ID, Num = 2 } } },
+        });
+        model.CampData.onCampStateAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqCampState, new CampStateAck
+        {
+            States = { new CampState { Type = CampType.BaseCamp, Level = 3 }, new CampState { Type = CampType.MarketCamp, Level = 2, OutputData = 260 } },
+        }));
+        MenuHelper.ShowFeaturePage(CampUI.PAGE_NAME);
+        WindowWait.Shown(host, CampUI.PAGE_NAME);
+        var page = (CampUI)MenuManager.Instance.GetRegisteredPage(CampUI.PAGE_NAME)!;
+        page.InfoShortcut!.OpenSpeedUp(CampType.MarketCamp);
+        var panel = page.InfoShortcut.CampSpeedUpPanel!;
+        var row = panel.Rows.Single(r => r.gameObject.activeInHierarchy && r.Item!.ID == market[1].ID);
+        Assert.True(row.LeadsToShop);
+        WindowWait.Still(host);
+
+        UICamera.Notify(row.UseButton!, h => h.OnClick());
+        WindowWait.Shown(host, Const.Menu.PAGE_SHOP_PANEL_UI);
+        // The general shop's goods, as the realm lists them from the goods table.
+        var ack = new ShopItemAck { ShopId = Const.Shops.SHOP_FIXED, LeftTime = 3600 };
+        foreach (var good in ConfigData.ShopGoodsTable.Instance.filter(g => g.Group == 10))
+            ack.Items.Add(new ShopItem { ItemId = (uint)good.ItemID, ItemNum = (uint)good.ItemNumber, ItemType = (uint)good.ItemType, CurrencyType = (uint)good.Currency, Price = (uint)good.Price, Maxbuynum = (uint)good.MaxBuyNum });
+        model.Shops.onShopItemAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqShopItem, ack));
+        WindowWait.Until(host, () => MenuManager.Instance.GetRegisteredPage(Game.Shop.PropShopUI.PAGE_NAME) is Game.Shop.PropShopUI { PageStatus: MenuPanel.Status.SHOW } goods
+            && goods.mSelectPropData?.ItemId == market[1].ID, "the general shop on the speed-up");
+        WindowWait.Still(host);
+        host.TakeScreenshot(session.ShotPath("CAMP_SPEED_UP_SHOP_SHOT", "camp-speed-up-shop.png"));
+        host.RunFrame();
+        Assert.True(panel.gameObject.activeInHierarchy, "the panel closed when the shop opened");
+
+        // The purchase's items push, then the shop closed: the row counts the item and offers to use it.
+        model.onItemAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqItem, new ItemAck
+        {
+            Items = { new ItemInfo { Uid = 900, Id = (uint)market[0].ID, Num = 2 }, new ItemInfo { Uid = 901, Id = (uint)market[1].ID, Num = 1 } },
+        }));
+        MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_SHOP_PANEL_CLOSE, null);
+        WindowWait.Hidden(host, Const.Menu.PAGE_SHOP_PANEL_UI);
+        WindowWait.Still(host);
+        host.TakeScreenshot(session.ShotPath("CAMP_SPEED_UP_BOUGHT_SHOT", "camp-speed-up-bought.png"));
+        host.RunFrame();
+        Assert.Equal(("1", false), (row.ItemNumber!.text, row.LeadsToShop));
+        var crowded = panel.Rows.Where(r => r.gameObject.activeInHierarchy)
+            .SelectMany(r => Layout.Overlapping(new UIWidget?[] { r.ItemIcon, r.ItemName, r.ItemDes, r.ItemNumber, r.UseButton!.GetComponent<UIWidget>() }, touch: -2)).ToList();
+        Assert.True(crowded.Count == 0, string.Join("\n", crowded));
     }
 }

@@ -11,6 +11,9 @@ public static class CampContent
     /// <summary>Item kinds of the camp.</summary>
     public const int SpeedUp = 9, FullOutput = 10;
 
+    /// <summary>The four speed-ups: the market's two, then the farmland's.</summary>
+    public static readonly int[] SpeedUps = [FirstItem, FirstItem + 1, FirstItem + 2, FirstItem + 3];
+
     /// <summary>The full-output writs of the market and of the farmland, the two items after the four speed-ups.</summary>
     public static readonly int[] FullOutputWrits = [FirstItem + 4, FirstItem + 5];
 

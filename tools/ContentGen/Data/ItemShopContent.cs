@@ -132,6 +132,10 @@ public static class ItemShopContent
         // The camp's full-output writs, where the fill panel sends a player who has none: for gold, three a day.
         foreach (int writ in CampContent.FullOutputWrits)
             AddGoods(goods, 10, 1, writ, 1, 1, 40, 3);
+        // The camp's speed-ups, where the speed-up panel sends a player who has none: the plain ones for a little gold,
+        // five a day, the charters for more, three a day.
+        foreach (int speedUp in CampContent.SpeedUps)
+            AddGoods(goods, 10, 1, speedUp, 1, 1, star[speedUp] == 1 ? 10 : 30, star[speedUp] == 1 ? 5 : 3);
     }
 
     // Decomposition returns, the souls an exchange takes by base star, the tavern's recruit rows and its hero shop.
