@@ -191,7 +191,8 @@ public static class ShopPagesPrefab
         row.Icon = PropItemBox.Build(go, "Icon", 130, 3, withName: false);
         row.Icon.transform.localPosition = new System.Numerics.Vector3(0, 50, 0);
         Engine.Object.DestroyImmediate(row.Icon.GetComponent<UICollider>()!);
-        row.ItemName = UIBuild.Label(go, "ItemName", "", size: 22, x: 0, y: -38, width: 220, height: 32, depth: 7, UIPalette.GoldPale, UIResources.bold);
+        // A long name shrinks within the slot's border rather than run onto it.
+        row.ItemName = UIBuild.Label(go, "ItemName", "", size: 22, x: 0, y: -38, width: 200, height: 32, depth: 7, UIPalette.GoldPale, UIResources.bold);
         row.ItemName.overflowMethod = UILabelOverflow.ShrinkContent;
         row.PriceIcon = UIBuild.Child(go, "PriceIcon", -50, -80).AddComponent<UITexture>();
         row.PriceIcon.SetDimensions(32, 32);

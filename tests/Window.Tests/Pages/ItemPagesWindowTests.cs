@@ -149,6 +149,9 @@ public sealed class ItemPagesWindowTests : IDisposable
         Assert.True(goods.IsShowed, "the goods page did not show");
         Assert.Equal(6, goods.Rows.Count);
         Assert.Equal(131, goods.mSelectPropData!.ItemId);
+        // Each good's name, however long, stands inside its slot's border.
+        var cut = goods.Rows.SelectMany(r => Layout.Outside(r.transform.Find("Back")!.GetComponent<Engine.UI.UIWidget>()!, [r.ItemName], 6)).ToList();
+        Assert.True(cut.Count == 0, string.Join("\n", cut));
         Assert.True(goods.Rows[2].SellOut!.activeSelf);
         var count = ShotRegions.Counter(shot);
         Assert.True(count(-545, 230, 120, 120, Bright) > 500, "the first goods' icon is not drawn");
