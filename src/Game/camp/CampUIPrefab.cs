@@ -224,7 +224,8 @@ public static class CampUIPrefab
     private static void Barracks(CampUI page, GameObject content)
     {
         var (x, y) = BuildingAt[(int)CampType.BarrackCamp];
-        var info = UIBuild.Sprite(content, "BarrackSoldiersInfo", Common, "panel_ink", width: 320, height: 86, x: x, y: y - 178, depth: 20, UISpriteType.Sliced);
+        // The panel hangs under the building's name plate, and the soldiers held stand under the panel.
+        var info = UIBuild.Sprite(content, "BarrackSoldiersInfo", Common, "panel_ink", width: 320, height: 86, x: x, y: y - 192, depth: 20, UISpriteType.Sliced);
         page.BarrackSoldiersInfo = info.gameObject;
         page.BarSoldiersCurNumLabel = UIBuild.Label(info.gameObject, "Number", "", size: 22, x: -40, y: 22, width: 220, height: 30, depth: 22, UIPalette.Parchment, UIResources.bold, UITextAlignment.Left);
         page.BarSoldiersTimeLabel = UIBuild.Label(info.gameObject, "Time", "", size: 22, x: -40, y: -6, width: 220, height: 30, depth: 22, UIPalette.GoldPale, UIResources.regular, UITextAlignment.Left);
@@ -240,20 +241,21 @@ public static class CampUIPrefab
         TweenAlpha.Begin(free.gameObject, 0.8f, 0.2f).style = UITweenStyle.PingPong;
         page.BarSoldFreeEffect = free.gameObject;
         free.gameObject.SetActive(false);
-        page.CurSoldersNumber = UIBuild.Label(content, "CurSoldersNumber", "", size: 22, x: x, y: y - 236, width: 300, height: 30, depth: 20, UIPalette.GoldPale, UIResources.bold);
+        page.CurSoldersNumber = UIBuild.Label(content, "CurSoldersNumber", "", size: 22, x: x, y: y - 256, width: 300, height: 30, depth: 20, UIPalette.GoldPale, UIResources.bold);
         page.BarrackTroop = CampScene.Troop(content, x - 220, y - 40);
     }
 
     // The menu under a selected building: its name, description and output or level limit, and up to three buttons.
     private static void ActionMenu(CampUI page, GameObject content)
     {
-        var menu = UIBuild.Sprite(content, "Buttons", Common, "frame_parchment", width: 540, height: 260, x: 0, y: 0, depth: 40, UISpriteType.Sliced);
+        // Wide enough for three buttons side by side inside its border.
+        var menu = UIBuild.Sprite(content, "Buttons", Common, "frame_parchment", width: 620, height: 260, x: 0, y: 0, depth: 40, UISpriteType.Sliced);
         menu.gameObject.AddComponent<UICollider>();
         page.Buttons = menu.gameObject;
-        page.BtnBuildName = UIBuild.Label(menu.gameObject, "BtnBuildName", "", size: 28, x: -110, y: 70, width: 280, height: 38, depth: 42, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
-        page.BtnBuildLimit = UIBuild.Label(menu.gameObject, "BtnBuildLimit", "", size: 22, x: 150, y: 70, width: 200, height: 32, depth: 42, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Right);
-        page.BtnBuildResIcon = UIBuild.Sprite(menu.gameObject, "BtnBuildResIcon", Icons, "icon_gold", width: 30, height: 30, x: 60, y: 70, depth: 42);
-        page.BtnBuildDesc = UIBuild.Label(menu.gameObject, "BtnBuildDesc", "", size: 20, x: 0, y: 20, width: 490, height: 56, depth: 42, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
+        page.BtnBuildName = UIBuild.Label(menu.gameObject, "BtnBuildName", "", size: 28, x: -140, y: 70, width: 280, height: 38, depth: 42, UIPalette.Ink, UIResources.bold, UITextAlignment.Left);
+        page.BtnBuildLimit = UIBuild.Label(menu.gameObject, "BtnBuildLimit", "", size: 22, x: 180, y: 70, width: 200, height: 32, depth: 42, UIPalette.InkSoft, UIResources.bold, UITextAlignment.Right);
+        page.BtnBuildResIcon = UIBuild.Sprite(menu.gameObject, "BtnBuildResIcon", Icons, "icon_gold", width: 30, height: 30, x: 90, y: 70, depth: 42);
+        page.BtnBuildDesc = UIBuild.Label(menu.gameObject, "BtnBuildDesc", "", size: 20, x: 0, y: 20, width: 560, height: 56, depth: 42, UIPalette.InkSoft, UIResources.regular, UITextAlignment.Left);
         page.BtnBuildDesc.overflowMethod = UILabelOverflow.ShrinkContent;
         for (int k = 0; k < page.ButtonDummies.Length; k++)
             page.ButtonDummies[k] = UIBuild.Child(menu.gameObject, "Dummy" + k, DummyAt[k].X, DummyAt[k].Y);

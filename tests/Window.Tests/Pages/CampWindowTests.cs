@@ -93,6 +93,9 @@ public sealed class CampWindowTests
         if (Count(bx, by, 260, 160, Parchment) < 1500) failures.Add("the barracks' tents are not drawn");
         // The info panel waits beyond the left edge until its tab is pressed; the tab stands there, lacquer red.
         if (Count(-880, -35, 150, 48, Lacquer) < 1000) failures.Add("the info panel's tab is not drawn");
+        // The barracks' training panel hangs under the building's name plate, and the soldiers held under the panel.
+        var barracks = page.CampButtons[(int)CampType.BarrackCamp]!.transform.Find("Plate")!.GetComponent<UIWidget>();
+        failures.AddRange(Layout.Overlapping([barracks, page.BarrackSoldiersInfo.GetComponent<UIWidget>(), page.CurSoldersNumber], touch: -2));
         Assert.True(failures.Count == 0, string.Join("\n", failures));
 
         // The realm says the main camp is two seconds from done; the countdown runs out on screen, its notice goes
@@ -160,6 +163,12 @@ public sealed class CampWindowTests
         Assert.True(page.CurrentCountDownTime!.gameObject.activeSelf, "the free fill's wait is not shown");
         Assert.StartsWith("[76D83A]+", page.BtnBuildLimit!.text);
         Assert.True(page.AdvEvtRedPaint!.activeSelf && page.AdvEvtRPaint2!.activeSelf, "the adventure's doors show no dot");
+        // The market's three buttons and its texts stand inside the menu's frame, none on another.
+        var menu = page.Buttons.GetComponent<UIWidget>()!;
+        var parts = new[] { page.LevelUpButton, page.FullPropsButton, page.GatherMoneyButton }.Select(b => b!.GetComponent<UIWidget>())
+            .Concat([page.BtnBuildName, page.BtnBuildLimit, page.BtnBuildDesc, page.CurrentCountDownTime]).ToList();
+        var crowded = Layout.Outside(menu, parts, 6).Concat(Layout.Overlapping(parts, touch: -2)).ToList();
+        Assert.True(crowded.Count == 0, string.Join("\n", crowded));
     }
 
     [WindowFact]
