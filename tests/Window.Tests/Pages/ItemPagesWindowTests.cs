@@ -454,5 +454,16 @@ public sealed class ItemPagesWindowTests : IDisposable
 
         roster.OnClickGeneralSoul(rows[2].BtnSprite!.gameObject);
         Assert.True(WindowWait.Reached(host, () => MenuManager.Instance.isPageShowed(Game.Items.GetWayPanelUI.PAGE_NAME)), "a short class does not lead to where souls come from");
+        var getWay = (Game.Items.GetWayPanelUI)WindowWait.Shown(host, Game.Items.GetWayPanelUI.PAGE_NAME);
+        WindowWait.Still(host);
+        host.TakeScreenshot(_session!.ShotPath("GET_WAY_SHOT", "get-way.png"));
+        host.RunFrame();
+        // The souls' icon shows what is held inside its frame, and the ways listed each read apart.
+        var box = getWay.ItemProp!;
+        var divider = getWay.transform.Find("_Content/Panel/Divider")!.GetComponent<Engine.UI.UIWidget>();
+        var crowded = Layout.Outside(box.Frame!, [box.Number], 6).Concat(Layout.Overlapping([box.Frame, box.Name, getWay.ItemDesc, divider], touch: -3)).ToList();
+        foreach (var way in getWay.WayItemContent!.GetComponentsInChildren<Game.Items.WayItemUI>())
+            crowded.AddRange(Layout.Overlapping([way.WayItemIcon, way.WayItemName, way.WayItemDes, way.GoOnButton!.GetComponent<Engine.UI.UIWidget>()], touch: -4));
+        Assert.True(crowded.Count == 0, string.Join("\n", crowded));
     }
 }
