@@ -75,21 +75,19 @@ public sealed class CampSpeedUpPanel : MonoBehaviour
             row.gameObject.SetActive(false);
     }
 
-    private PlayerData? mWatched;
+    private readonly CampItemsWatch mItems;
+
+    public CampSpeedUpPanel() => mItems = new(OnItemsChanged);
 
     protected override void OnEnable()
     {
         base.OnEnable();
-        mWatched = PlayerData.Instance;
-        if (mWatched != null)
-            mWatched.OnItemsChanged += OnItemsChanged;
+        mItems.Start();
     }
 
     protected override void OnDisable()
     {
-        if (mWatched != null)
-            mWatched.OnItemsChanged -= OnItemsChanged;
-        mWatched = null;
+        mItems.Stop();
         base.OnDisable();
     }
 

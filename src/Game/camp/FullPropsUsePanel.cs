@@ -30,7 +30,9 @@ public sealed class FullPropsUsePanel : MonoBehaviour
     private bool mIsHaveFreeFull;
     private int mNumber;
     private float mTime;
-    private PlayerData? mWatched;
+    private readonly CampItemsWatch mItems;
+
+    public FullPropsUsePanel() => mItems = new(OnItemsChanged);
 
     public CampType Building => mType;
 
@@ -87,16 +89,12 @@ public sealed class FullPropsUsePanel : MonoBehaviour
     protected override void OnEnable()
     {
         base.OnEnable();
-        mWatched = PlayerData.Instance;
-        if (mWatched != null)
-            mWatched.OnItemsChanged += OnItemsChanged;
+        mItems.Start();
     }
 
     protected override void OnDisable()
     {
-        if (mWatched != null)
-            mWatched.OnItemsChanged -= OnItemsChanged;
-        mWatched = null;
+        mItems.Stop();
         base.OnDisable();
     }
 
