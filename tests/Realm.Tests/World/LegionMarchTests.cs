@@ -12,29 +12,9 @@ namespace Realm.Tests.World;
 /// The role's own legion marches on the realm's word, as a team does: its start is pushed (203), it is where the
 /// realm's clock has it when asked (203), and its arrival is pushed at its time (206).
 /// </summary>
-public sealed class LegionMarchTests : IAsyncLifetime
+public sealed class LegionMarchTests : OneLordRealm
 {
     const ulong Legion = 9001;
-
-    readonly TempFolder _folder = new();
-    readonly ManualClock _clock = new(new DateTimeOffset(2026, 12, 28, 3, 0, 0, TimeSpan.Zero));
-    RealmHost _host = null!;
-    Player _player = null!;
-    ScriptedClient _game = null!;
-
-    public async Task InitializeAsync()
-    {
-        _host = await RealmStart.StartAsync(new RealmOptions { DataFolder = _folder.Path, Clock = _clock, RunWorldClock = false, WorldWarInterval = 0 });
-        _player = await Player.CreateAndEnterAsync(_host.Endpoints, "device-" + Guid.NewGuid().ToString("N"));
-        (_game, _) = await _player.EnterAsync();
-    }
-
-    public async Task DisposeAsync()
-    {
-        await _game.DisposeAsync();
-        await _host.StopAsync();
-        _folder.Dispose();
-    }
 
     MarchClock Clock => _host.Services.MarchClock;
     RealmRoads Roads => Clock.Book.Roads;

@@ -10,31 +10,10 @@ using Type = NetMsg.MessageType.Types.Type;
 namespace Realm.Tests.World;
 
 /// <summary>The realm owns every march: it takes only routes that start where the traveller is and ends them on its own clock.</summary>
-public sealed class MarchTests : IAsyncLifetime
+public sealed class MarchTests : OneLordRealm
 {
     const int Luoyang = 1;
 
-    readonly TempFolder _folder = new();
-    readonly ManualClock _clock = new(new DateTimeOffset(2026, 12, 28, 3, 0, 0, TimeSpan.Zero));
-    RealmHost _host = null!;
-    Player _player = null!;
-    ScriptedClient _game = null!;
-
-    public async Task InitializeAsync()
-    {
-        _host = await RealmStart.StartAsync(new RealmOptions { DataFolder = _folder.Path, Clock = _clock, RunWorldClock = false, WorldWarInterval = 0 });
-        _player = await Player.CreateAndEnterAsync(_host.Endpoints, "device-" + Guid.NewGuid().ToString("N"));
-        (_game, _) = await _player.EnterAsync();
-    }
-
-    public async Task DisposeAsync()
-    {
-        await _game.DisposeAsync();
-        await _host.StopAsync();
-        _folder.Dispose();
-    }
-
-    MarchBook Book => _host.Services.MarchClock.Book;
     RealmRoads Roads => Book.Roads;
     int WaypointOf(int city) => Book.Map.Cities[city].Waypoint;
     int CityOfRole => _host.Services.RoleStates.LoadProfile(_player.RoleId).CityId;

@@ -9,33 +9,9 @@ using Type = NetMsg.MessageType.Types.Type;
 namespace Realm.Tests.World;
 
 /// <summary>A team is sent to a war on a city from half an hour before the war's start, and not before.</summary>
-public sealed class TeamsToWarTimeTests : IAsyncLifetime
+public sealed class TeamsToWarTimeTests : OneLordRealm
 {
     const int Wei = 1, Shu = 2, Runan = 8;
-
-    readonly TempFolder _folder = new();
-    readonly ManualClock _clock = new(new DateTimeOffset(2026, 12, 28, 3, 0, 0, TimeSpan.Zero));
-    RealmHost _host = null!;
-    Player _player = null!;
-    ScriptedClient _game = null!;
-
-    public async Task InitializeAsync()
-    {
-        _host = await RealmStart.StartAsync(new RealmOptions { DataFolder = _folder.Path, Clock = _clock, RunWorldClock = false, WorldWarInterval = 0 });
-        _player = await Player.CreateAndEnterAsync(_host.Endpoints, "device-" + Guid.NewGuid().ToString("N"));
-        (_game, _) = await _player.EnterAsync();
-    }
-
-    public async Task DisposeAsync()
-    {
-        await _game.DisposeAsync();
-        await _host.StopAsync();
-        _folder.Dispose();
-    }
-
-    MarchBook Book => _host.Services.MarchClock.Book;
-
-    long Now => _clock.Now.ToUnixTimeSeconds();
 
     [Theory]
     // Seconds to the war's start, whether the march is taken.
