@@ -252,8 +252,20 @@ public class MenuPanel : MonoBehaviour
         }
         mStatus = Status.SHOWING;
         mInitialData = data;
-        AcceptData(data);
-        if (!PageHotPatch.TryRun(this, nameof(_prepare_))) _prepare_();
+        try
+        {
+            AcceptData(data);
+            if (!PageHotPatch.TryRun(this, nameof(_prepare_))) _prepare_();
+        }
+        catch (Exception e)
+        {
+            // A page that cannot prepare is not shown: it goes back to ready, undoing what its prepare had begun, so
+            // that a hide does not wait for it for ever and a later show may try again.
+            Debug.LogError("Page " + PageName + " could not be shown: " + e);
+            EndFailedShow();
+            cb?.Invoke(ActionResultType.FAIL);
+            return;
+        }
         setNodeActive(mContentUI, true);
         UndoHideClip();
         playTransition(TRANSITION_SHOW, () => showEnd(cb, ActionResultType.SUCCESS), !useTransition);
@@ -276,6 +288,21 @@ public class MenuPanel : MonoBehaviour
         WhileShown.Dispose();
         if (!PageHotPatch.TryRun(this, nameof(_submit_))) _submit_();
         playTransition(TRANSITION_HIDE, () => hideEnd(cb, ActionResultType.SUCCESS), !useTransition);
+    }
+
+    void EndFailedShow()
+    {
+        WhileShown.Dispose();
+        try
+        {
+            if (!PageHotPatch.TryRun(this, nameof(_submit_))) _submit_();
+        }
+        catch (Exception e)
+        {
+            Debug.LogError("Page " + PageName + " could not undo its show: " + e);
+        }
+        mStatus = Status.READY;
+        setNodeActive(mContentUI, false);
     }
 
     private IEnumerator HideOnceShown(ActionResult? cb, bool useTransition)

@@ -215,6 +215,52 @@ public sealed class MenuManagerTests : EngineFixture
         manager.hidePage("PageShown", null, false);
         Assert.False(background.IsShowed);
     }
+    sealed class FailingPage : TestPage
+    {
+        public bool Fails = true;
+        public Action? BeforeFailing;
+
+        public override void _prepare_()
+        {
+            base._prepare_();
+            if (!Fails)
+                return;
+            BeforeFailing?.Invoke();
+            throw new InvalidOperationException("nothing to show");
+        }
+    }
+
+    // A page whose prepare throws is not left half shown: the fault is logged, the show fails, what the prepare began is
+    // undone, a hide (also one the page asked for itself) is answered at once, and a later show may try again.
+    [Fact]
+    public void A_page_whose_prepare_throws_ends_its_show_failed_and_can_be_hidden_and_shown_again()
+    {
+        var errors = new List<string>();
+        Application.logMessageReceived += (text, _, type) => { if (type == LogType.Error) errors.Add(text); };
+        var background = TestPage.Make(Const.Menu.PAGE_WORLD_BACKGROUND);
+        var page = TestPage.Make<FailingPage>("PageFailing", curtain: true, setup: p => p.HoldShow = true);
+        page.BeforeFailing = () => manager.hidePage("PageFailing", Record, true);
+
+        manager.showPage("PageFailing", null, Record, true);
+        Assert.Equal([ActionResultType.NOT_FOUND, ActionResultType.FAIL], results);
+        Assert.Equal((MenuPanel.Status.READY, false, false), (page.PageStatus, page.Content!.activeSelf, manager.isPageShowed("PageFailing")));
+        Assert.Equal(["prepare", "submit"], page.Log.Skip(2));
+        Assert.Contains(errors, e => e.Contains("PageFailing", StringComparison.Ordinal) && e.Contains("nothing to show", StringComparison.Ordinal));
+        Assert.False(background.IsShowed);
+        manager.hidePage("PageFailing", Record, true);
+        Assert.Equal(ActionResultType.NOT_FOUND, results[^1]);
+
+        page.Fails = false;
+        results.Clear();
+        manager.showPage("PageFailing", null, Record, true);
+        page.EndTransition();
+        Assert.Equal([ActionResultType.SUCCESS], results);
+        Assert.True(manager.isPageShowed("PageFailing") && background.IsShowed);
+        manager.hidePage("PageFailing", Record, false);
+        Assert.Equal([ActionResultType.SUCCESS, ActionResultType.SUCCESS], results);
+        Assert.False(manager.isPageShowed("PageFailing"));
+    }
+
     public enum Before { Loading, ShowingIn, Shown, HidingOut, Hidden }
 
     // The latest ask stands, whatever the page is doing when it comes: a page asked to show while its hide plays ends
