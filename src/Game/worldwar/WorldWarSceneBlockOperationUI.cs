@@ -113,6 +113,15 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
 
     public override void _prepare_()
     {
+        // The menu commands a block of the board that is up; asked for with no board (off the war), it shows nothing
+        // and closes again.
+        if (InfoRoot) InfoRoot!.SetActive(Board != null && Scene != null);
+        if (Board == null || Scene == null)
+        {
+            Close();
+            base._prepare_();
+            return;
+        }
         if (WorldData.Instance is { } world)
         {
             world.WorldWarSceneSync.OnWorldWarSceneMyForcesChanged += OnMyForceChanged;

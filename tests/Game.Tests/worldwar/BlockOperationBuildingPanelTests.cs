@@ -29,6 +29,8 @@ public sealed class BlockOperationBuildingPanelTests : IDisposable
         .Table(nameof(ConfigData.WorldWarWorldWarTable), ConfigData.WorldWarWorldWarTable.FileName, new Dictionary<string, string> { ["ID"] = "9", ["RebirthCD"] = "20" }));
     readonly HeadlessHost mHost = new();
     readonly RegisteredPageBundles mBundles = new();
+    // The board the menus stand over.
+    readonly WorldWarSceneController mBoard;
 
     public BlockOperationBuildingPanelTests()
     {
@@ -40,10 +42,12 @@ public sealed class BlockOperationBuildingPanelTests : IDisposable
         var scene = WorldData.Instance!.WorldWarScene;
         scene.WorldWarSceneForceType = Player;
         scene.WorldWarSceneType = WorldWarSceneType.WORLD_WAR;
+        mBoard = new GameObject("board").AddComponent<WorldWarSceneController>();
     }
 
     public void Dispose()
     {
+        Engine.Object.DestroyImmediate(mBoard.gameObject);
         MenuManager.Instance.PageBundles = new RegisteredPageBundles();
         mHost.Dispose();
         f.Dispose();
@@ -181,25 +185,17 @@ public sealed class BlockOperationBuildingPanelTests : IDisposable
     [InlineData(5, new float[] { -260, -130, 0, 130, 260 })]
     public void The_block_s_troop_cards_stand_in_a_centred_row_and_the_selected_one_is_marked(int troops, float[] xs)
     {
-        var board = new GameObject("board").AddComponent<WorldWarSceneController>();
-        try
-        {
-            for (var i = 0; i < troops; i++) Agent(100 + i, Block);
-            WorldData.Instance!.WorldWarScene.BlockStates[Block] = new WorldWarSceneBlockState { BlockId = Block, Occupied = Player, TeamNumber = troops };
-            board.Select(100);
-            var page = Open();
-            var cards = Enumerable.Range(0, troops).Select(i => page.TeamRoot!.transform.Find((100 + i).ToString(System.Globalization.CultureInfo.InvariantCulture))!).ToList();
-            Assert.Equal(xs, cards.Select(c => c.localPosition.X));
-            Assert.Equal(troops, page.TeamRoot!.transform.Count(c => c.gameObject.activeSelf));
-            var looks = cards.Select(c => (c.localScale.X, Tip: c.Find("SelectTip")!.gameObject.activeSelf, Mask: c.Find("Mask")!.gameObject.activeSelf,
-                State: c.Find("StateIcon")!.GetComponent<UISprite>()!.color == Color.white)).ToList();
-            Assert.Equal((WorldWarSceneBlockOperationUI.SelectedScale, true, false, true), looks[0]);
-            Assert.All(looks.Skip(1), l => Assert.Equal((1f, false, true, false), l));
-        }
-        finally
-        {
-            Engine.Object.DestroyImmediate(board.gameObject);
-        }
+        for (var i = 0; i < troops; i++) Agent(100 + i, Block);
+        WorldData.Instance!.WorldWarScene.BlockStates[Block] = new WorldWarSceneBlockState { BlockId = Block, Occupied = Player, TeamNumber = troops };
+        mBoard.Select(100);
+        var page = Open();
+        var cards = Enumerable.Range(0, troops).Select(i => page.TeamRoot!.transform.Find((100 + i).ToString(System.Globalization.CultureInfo.InvariantCulture))!).ToList();
+        Assert.Equal(xs, cards.Select(c => c.localPosition.X));
+        Assert.Equal(troops, page.TeamRoot!.transform.Count(c => c.gameObject.activeSelf));
+        var looks = cards.Select(c => (c.localScale.X, Tip: c.Find("SelectTip")!.gameObject.activeSelf, Mask: c.Find("Mask")!.gameObject.activeSelf,
+            State: c.Find("StateIcon")!.GetComponent<UISprite>()!.color == Color.white)).ToList();
+        Assert.Equal((WorldWarSceneBlockOperationUI.SelectedScale, true, false, true), looks[0]);
+        Assert.All(looks.Skip(1), l => Assert.Equal((1f, false, true, false), l));
     }
 
     // The player's troops on other blocks, and whether one of them is already on its way here: the gathering list's width,
@@ -210,22 +206,44 @@ public sealed class BlockOperationBuildingPanelTests : IDisposable
     [InlineData(5, false, 804, new float[] { -260, -130, 0, 130, 260 })]
     public void The_gathering_list_is_a_centred_row_on_a_backing_as_wide_as_the_row(int troops, bool firstComing, int width, float[] xs)
     {
+        Agent(1, Block);
+        for (var i = 0; i < troops; i++) Agent(100 + i, Block + 1 + i);
+        if (firstComing) WorldData.Instance!.WorldWarScene.MyForces[100].Path.AddRange([Block + 9, Block]);
+        mBoard.Select(100);
+        var page = Open();
+        page.InitConveeTeamInfo();
+        Assert.True(page.ConveePanel!.activeSelf && !page.OperationRoot!.activeSelf);
+        Assert.Equal(width, page.CoveeTeamBg!.width);
+        var cards = Enumerable.Range(0, troops).Select(i => page.ConveeTeamRoot!.transform.Find((100 + i).ToString(System.Globalization.CultureInfo.InvariantCulture))!).ToList();
+        Assert.Equal(xs, cards.Select(c => c.localPosition.X));
+        // No card of the gathering list is marked or veiled, the selected one included.
+        Assert.All(cards, c => Assert.False(c.Find("SelectTip")!.gameObject.activeSelf || c.Find("Mask")!.gameObject.activeSelf));
+        Assert.Equal(cards.Select((_, i) => i == 0 && firstComing), cards.Select(c => c.Find("HeroIcon")!.GetComponent<UITexture>()!.color != Color.white));
+    }
+
+    // Off the war's board (no board up, or no war state at all) the menu has nothing to command: it shows nothing, closes
+    // again, and comes up over a board once there is one.
+    [Theory]
+    [InlineData("no board", false)]
+    [InlineData("no world at all", true)]
+    public void Asked_for_with_no_board_the_menu_shows_nothing_and_closes_again(string @case, bool noWorld)
+    {
+        var errors = new List<string>();
+        Application.logMessageReceived += (text, _, type) => { if (type is LogType.Error or LogType.Exception) errors.Add(text); };
+        Engine.Object.DestroyImmediate(mBoard.gameObject);
+        var world = GameModels.Required.World;
+        if (noWorld) GameModels.Required.World = null;
+        MenuManager.Instance.showPage(WorldWarSceneBlockOperationUI.Key, Block, null, true);
+        Assert.True(mHost.RunUntil(() => MenuManager.Instance.GetRegisteredPage(WorldWarSceneBlockOperationUI.PAGE_NAME) is { PageStatus: MenuPanel.Status.READY }, 2f), @case);
+        var page = (WorldWarSceneBlockOperationUI)MenuManager.Instance.GetRegisteredPage(WorldWarSceneBlockOperationUI.PAGE_NAME)!;
+        Assert.False(page.InfoRoot!.activeSelf, @case);
+        Assert.Empty(errors);
+
+        GameModels.Required.World = world;
         var board = new GameObject("board").AddComponent<WorldWarSceneController>();
         try
         {
-            Agent(1, Block);
-            for (var i = 0; i < troops; i++) Agent(100 + i, Block + 1 + i);
-            if (firstComing) WorldData.Instance!.WorldWarScene.MyForces[100].Path.AddRange([Block + 9, Block]);
-            board.Select(100);
-            var page = Open();
-            page.InitConveeTeamInfo();
-            Assert.True(page.ConveePanel!.activeSelf && !page.OperationRoot!.activeSelf);
-            Assert.Equal(width, page.CoveeTeamBg!.width);
-            var cards = Enumerable.Range(0, troops).Select(i => page.ConveeTeamRoot!.transform.Find((100 + i).ToString(System.Globalization.CultureInfo.InvariantCulture))!).ToList();
-            Assert.Equal(xs, cards.Select(c => c.localPosition.X));
-            // No card of the gathering list is marked or veiled, the selected one included.
-            Assert.All(cards, c => Assert.False(c.Find("SelectTip")!.gameObject.activeSelf || c.Find("Mask")!.gameObject.activeSelf));
-            Assert.Equal(cards.Select((_, i) => i == 0 && firstComing), cards.Select(c => c.Find("HeroIcon")!.GetComponent<UITexture>()!.color != Color.white));
+            Assert.True(Open().InfoRoot!.activeSelf, @case);
         }
         finally
         {
@@ -352,24 +370,16 @@ public sealed class BlockOperationBuildingPanelTests : IDisposable
     public void The_troop_panel_marks_the_troop_s_state_with_its_sprite(string @case, bool cart, WorldWarSceneForceState state, bool onItsWay, bool fighting, int birthTime, string sprite)
     {
         mBundles.Add(WorldWarSceneMyForceOperationUI.PAGE_NAME, WorldWarSceneInfoPagesPrefab.BuildMyForcePage);
-        var board = new GameObject("board").AddComponent<WorldWarSceneController>();
-        try
-        {
-            var agent = Agent(100, Block, birthTime);
-            agent.IsCart = cart;
-            agent.ForceState = state;
-            if (onItsWay) agent.Path.Add(Block + 1);
-            MenuManager.Instance.showPage(WorldWarSceneMyForceOperationUI.Key, 100, null, false);
-            Assert.True(mHost.RunUntil(() => MenuManager.Instance.GetRegisteredPage(WorldWarSceneMyForceOperationUI.PAGE_NAME) is { IsShowed: true }, 1f), @case);
-            var panel = (WorldWarSceneMyForceOperationUI)MenuManager.Instance.GetRegisteredPage(WorldWarSceneMyForceOperationUI.PAGE_NAME)!;
-            // The troop's entry on the war page tells of the fight it shows.
-            if (fighting) MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_WORLD_WAR_SCENE_AGENT_BATTLE_STATE_CHANGE, new WorldWarSceneAgentData(100, true));
-            Assert.Equal((@case, sprite), (@case, panel.TeamState!.spriteName));
-        }
-        finally
-        {
-            Engine.Object.DestroyImmediate(board.gameObject);
-        }
+        var agent = Agent(100, Block, birthTime);
+        agent.IsCart = cart;
+        agent.ForceState = state;
+        if (onItsWay) agent.Path.Add(Block + 1);
+        MenuManager.Instance.showPage(WorldWarSceneMyForceOperationUI.Key, 100, null, false);
+        Assert.True(mHost.RunUntil(() => MenuManager.Instance.GetRegisteredPage(WorldWarSceneMyForceOperationUI.PAGE_NAME) is { IsShowed: true }, 1f), @case);
+        var panel = (WorldWarSceneMyForceOperationUI)MenuManager.Instance.GetRegisteredPage(WorldWarSceneMyForceOperationUI.PAGE_NAME)!;
+        // The troop's entry on the war page tells of the fight it shows.
+        if (fighting) MenuManager.Instance.sendEvent(Const.UIEvents.EVENT_WORLD_WAR_SCENE_AGENT_BATTLE_STATE_CHANGE, new WorldWarSceneAgentData(100, true));
+        Assert.Equal((@case, sprite), (@case, panel.TeamState!.spriteName));
     }
 
     // The table's words for the texts the panel builds: "barn" is the building's name, "barn:left" the name followed
