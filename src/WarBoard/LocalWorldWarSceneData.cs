@@ -38,6 +38,12 @@ public sealed class LocalWorldWarSceneData(Func<DateTime> deviceClock, Func<ulon
     public Dictionary<int, WorldWarSceneMyForce> MyForces { get; } = [];
     public bool IsEnd { get; set; }
 
+    /// <summary>
+    /// The war the block, building and agent records were last filled for. They outlive the board, which forgets its
+    /// war as the lord leaves, until another war's board starts; 0 before any board.
+    /// </summary>
+    public ulong RecordsWarId { get; set; }
+
     int mLeftTime;
     DateTime mStartTime = deviceClock();
     int mCopyId;

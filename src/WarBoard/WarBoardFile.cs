@@ -32,6 +32,10 @@ public sealed class WarBoardFile
         public WorldWarSceneForceType Force { get; set; } = WorldWarSceneForceType.FORCE_NONE;
     }
 
+    /// <summary>The block on which the first building of a kind stands for a side at the war's start, or none.</summary>
+    public int? BlockOf(WorldWarSceneBuildingType building, WorldWarSceneForceType side) =>
+        Blocks.FirstOrDefault(b => b.Building == building && b.Force == side) is { } block ? WorldWarScenePath.IdOf(block.X, block.Z, ZLength) : null;
+
     /// <summary>The file name of a scene's board.</summary>
     public static string FileName(int sceneId) => $"WorldWarScene{sceneId}.json";
 

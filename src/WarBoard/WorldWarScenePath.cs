@@ -39,7 +39,10 @@ public sealed class WorldWarScenePath
     public Dictionary<int, List<int>> BlockConnection => mBlockConnection;
 
     /// <summary>The id a block of cell (x, z) carries.</summary>
-    public int IdOf(int x, int z) => z + x * ZLength + 1;
+    public int IdOf(int x, int z) => IdOf(x, z, ZLength);
+
+    /// <summary>The id a block of cell (x, z) carries on a board of <paramref name="zLength"/> rows: column after column, from 1.</summary>
+    public static int IdOf(int x, int z, int zLength) => z + x * zLength + 1;
 
     /// <summary>Whether column x is the one shifted by half a row.</summary>
     public bool IsShifted(int x) => (x % 2 == 1) != IsReverseBuild;

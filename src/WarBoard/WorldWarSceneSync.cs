@@ -31,9 +31,10 @@ public sealed class WorldWarSceneSync(LocalWorldWarSceneData scene, LocalWorldWa
     public Action<WorldWarMultiKillInfo>? OnReceiveMultiKillInfo;
     public Action? OnWorldWarSceneChanged;
 
-    /// <summary>Empties the three maps of the war record for a new war scene.</summary>
+    /// <summary>Empties the three maps of the war record for a new war scene, the war it is entering from now on their war.</summary>
     public void ClearRecords()
     {
+        scene.RecordsWarId = scene.WorldWarId;
         scene.MyForces.Clear();
         scene.BlockStates.Clear();
         scene.BuildingStates.Clear();

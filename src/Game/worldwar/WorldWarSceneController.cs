@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Boot;
 using Game.Model;
 using Game.Net;
 using Game.UI;

@@ -150,8 +150,25 @@ public sealed class WorldWarUI : MenuPanel<MenuHelper.WorldWarInfoDataWrapper>
         SetBattleDeatilInfo(false);
     }
 
-    /// <summary>The barrack and barn blocks of a side on the war board.</summary>
-    public static int[] GetWorldWarBuildingIds(bool isAttack) => isAttack ? [285, 185] : [392, 295];
+    /// <summary>
+    /// The barrack and barn blocks of a side on the war's board: where the board stands them at the war's start, or the
+    /// page's fixed blocks (285 and 185 for the attacker, 392 and 295 for the defender) when there is no board to read.
+    /// </summary>
+    public static int[] GetWorldWarBuildingIds(bool isAttack, WarBoard.WarBoardFile? board = null)
+    {
+        var side = isAttack ? WarSide.FORCE_1 : WarSide.FORCE_2;
+        return [board?.BlockOf(WarBoard.WorldWarSceneBuildingType.BARRACK, side) ?? (isAttack ? 285 : 392),
+            board?.BlockOf(WarBoard.WorldWarSceneBuildingType.BARN, side) ?? (isAttack ? 185 : 295)];
+    }
+
+    // The board of a war's copy, read from its scene; none for a copy or scene the client does not know.
+    static WarBoard.WarBoardFile? BoardOf(int copyId) =>
+        WorldWarWorldWarTable.Instance.find(r => r.ID == copyId) is { SceneID: > 0 } row ? Game.Boot.WorldWarBoardFiles.Load(row.SceneID) : null;
+
+    // The design row of a city's war stocks: the one of its level, else the table's last.
+    static WorldWarBaseData? BaseRowOf(LocalCityData? city) =>
+        WorldWarBaseTable.Instance.find(r => r.CityLevel == (city?.Level ?? 0))
+        ?? (WorldWarBaseTable.Instance.NumRows > 0 ? WorldWarBaseTable.Instance.row(WorldWarBaseTable.Instance.NumRows - 1) : null);
 
     /// <summary>The state word of a building's health fraction.</summary>
     public static string GetStateText(double cost) => cost switch
@@ -186,10 +203,10 @@ public sealed class WorldWarUI : MenuPanel<MenuHelper.WorldWarInfoDataWrapper>
         var (baseFull, towerFull) = FullHealth();
         var war = War;
         int side = sideOne ? 1 : 2;
-        var blocks = GetWorldWarBuildingIds(sideOne);
         if (mData?.Type == WorldWarInfoShowType.End)
         {
             var info = mData.HistoryData?.Warinfo;
+            var blocks = GetWorldWarBuildingIds(sideOne, BoardOf((int)(info?.Type ?? 0)));
             var scene = info?.Scene;
             var own = scene?.Building.Where(b => b.Forcetype == side).ToList() ?? [];
             long Health(int block) => scene?.Building.FirstOrDefault(b => b.Blockid == block)?.Health ?? 0;
@@ -205,28 +222,39 @@ public sealed class WorldWarUI : MenuPanel<MenuHelper.WorldWarInfoDataWrapper>
         if (war == null)
             return new SideFigures(0, 0, 0, 0, 0, 0, 0, [0, 0, 0], 0, 0, false, false, null, false);
         int city = sideOne ? war.City1 : war.City2, force = sideOne ? war.Force1 : war.Force2;
+        var cached = WorldData.Instance?.GetCity(city, null, true);
+        var baseRow = BaseRowOf(cached);
         if (mData?.Type == WorldWarInfoShowType.Begin && mData.DeatilInfo is { } d)
         {
             var healths = sideOne ? d.Force1TowerHealth : d.Force2TowerHealth;
             long Tower(int i) => i < healths.Count ? healths[i] : towerFull;
-            var states = WorldData.Instance?.WorldWarScene;
-            var barrack = states?.GetBuildingState(blocks[0]);
-            var barn = states?.GetBuildingState(blocks[1]);
-            var other = sideOne ? WarSide.FORCE_2 : WarSide.FORCE_1;
             uint baseHealth = sideOne ? d.Force1BaseHealth : d.Force2BaseHealth;
+            var (barrack, barn, barrackTaken, barnTaken) = Stores(sideOne, war, baseRow);
             return new SideFigures(city, force, sideOne ? d.Force1Provisions : d.Force2Provisions, sideOne ? d.Force1Soldiers : d.Force2Soldiers,
                 sideOne ? d.Force1UserNumber : d.Force2UserNumber, sideOne ? d.Force1AgentNumber : d.Force2AgentNumber,
-                baseHealth == 0 ? baseFull : baseHealth, [Tower(0), Tower(1), Tower(2)],
-                barrack?.CurrentStorage ?? 0, barn?.CurrentStorage ?? 0, barrack?.Occupied == other, barn?.Occupied == other, null, true);
+                baseHealth == 0 ? baseFull : baseHealth, [Tower(0), Tower(1), Tower(2)], barrack, barn, barrackTaken, barnTaken, null, true);
         }
-        var cached = WorldData.Instance?.GetCity(city, null, true);
-        int level = cached?.Level ?? 0;
-        var baseRow = WorldWarBaseTable.Instance.find(r => r.CityLevel == level)
-            ?? (WorldWarBaseTable.Instance.NumRows > 0 ? WorldWarBaseTable.Instance.row(WorldWarBaseTable.Instance.NumRows - 1) : null);
         long provisions = sideOne ? baseRow?.NeedProvisionsMax ?? 0 : Math.Max(baseRow?.BaseProvisions ?? 0, cached?.Provisions ?? 0);
         long soldiers = sideOne ? baseRow?.NeedSoldiersMax ?? 0 : Math.Max(baseRow?.BaseSoldiers ?? 0, cached?.Reserve ?? 0);
         return new SideFigures(city, force, provisions, soldiers, 0, 0, baseFull, [towerFull, towerFull, towerFull],
             baseRow?.Camp ?? 0, baseRow?.Barn ?? 0, false, false, null, true);
+    }
+
+    /// <summary>
+    /// A running war's barrack and barn stocks of a side and whether the other side holds them. The board's records tell
+    /// them once the lord has been on this war's board; until then the buildings hold what they start the war with, the
+    /// stocks of the side city's level, as the board shows them before any troop draws on them.
+    /// </summary>
+    (long Barrack, long Barn, bool BarrackTaken, bool BarnTaken) Stores(bool sideOne, LocalWorldWarData war, WorldWarBaseData? baseRow)
+    {
+        var states = WorldData.Instance?.WorldWarScene;
+        if (states is not { BuildingStates.Count: > 0 } || states.RecordsWarId != war.UID)
+            return (baseRow?.Camp ?? 0, baseRow?.Barn ?? 0, false, false);
+        var blocks = GetWorldWarBuildingIds(sideOne, BoardOf(war.WorldWarCopyId));
+        var barrack = states.GetBuildingState(blocks[0]);
+        var barn = states.GetBuildingState(blocks[1]);
+        var other = sideOne ? WarSide.FORCE_2 : WarSide.FORCE_1;
+        return (barrack?.CurrentStorage ?? 0, barn?.CurrentStorage ?? 0, barrack?.Occupied == other, barn?.Occupied == other);
     }
 
     /// <summary>Fills the player's side (true) or the other side (false).</summary>

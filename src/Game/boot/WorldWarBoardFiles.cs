@@ -1,8 +1,9 @@
+using System.Collections.Concurrent;
 using Engine;
 using AssetBundles;
 using WarBoard;
 
-namespace Game.WorldWar;
+namespace Game.Boot;
 
 /// <summary>The board descriptions of the war scenes, read from the bundle "worldwar" the realm fights on too.</summary>
 public static class WorldWarBoardFiles
@@ -11,7 +12,8 @@ public static class WorldWarBoardFiles
 
     public static string AssetName(int sceneId) => $"Assets/{WarBoardFile.Folder}/{WarBoardFile.FileName(sceneId)}";
 
-    static readonly Dictionary<int, WarBoardFile> sRead = [];
+    // Read once per scene; the war's page and the board of hosts side by side may ask at once.
+    static readonly ConcurrentDictionary<int, WarBoardFile> sRead = new();
 
     /// <summary>
     /// The board of a scene from the bundle, or, while the bundle cannot be read at once (other bundles still loading),
