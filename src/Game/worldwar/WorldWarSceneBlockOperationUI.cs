@@ -177,11 +177,11 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
     public const float MenuTop = 200 + PanelHeight;
 
     /// <summary>
-    /// Where the menu stands for a block at <paramref name="anchorY"/> on the page: 100 above it, but while the kill
-    /// report's banner is up (its lower edge at <paramref name="bannerEdge"/>) no higher than keeps the building panel under it.
+    /// Where the menu stands for a block at <paramref name="anchorY"/> on the page: 100 above it, but no higher than keeps
+    /// the building panel under <paramref name="ceiling"/> (the board page's bar of the sides, or the kill report's banner).
     /// </summary>
-    public static float MenuY(float anchorY, float? bannerEdge) =>
-        bannerEdge is { } edge ? Math.Min(anchorY + 100, edge - MenuTop) : anchorY + 100;
+    public static float MenuY(float anchorY, float? ceiling) =>
+        ceiling is { } edge ? Math.Min(anchorY + 100, edge - MenuTop) : anchorY + 100;
 
     /// <summary>The menu stands above the selected troop's block, or above this block.</summary>
     public void SetInfoPosition()
@@ -192,7 +192,7 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
         var screen = camera.WorldToScreenPoint(board.transform.TransformPoint(anchor.LocalPosition));
         if (screen.Z < 0) return;
         var ui = Util.ScreenPosToUIPos(screen);
-        InfoRoot!.transform.localPosition = ui with { Y = MenuY(ui.Y, WorldWarScenePage.Current?.Report?.LowerEdge) };
+        InfoRoot!.transform.localPosition = ui with { Y = MenuY(ui.Y, WorldWarScenePage.Current?.MenuCeiling) };
     }
 
     /// <summary>Builds the row of commands for the block and the selected troop, centred, one button width apart.</summary>

@@ -47,6 +47,28 @@ public sealed class WorldWarScenePage : MenuPanel
     /// <summary>The bar of both sides' summaries and the time.</summary>
     public UIWidget? SidesBar;
 
+    /// <summary>How far under the sides' bar a menu over the board keeps its top.</summary>
+    public const float MenuGap = 16;
+
+    /// <summary>
+    /// The height on the page that a menu over the board keeps under: a little below the sides' bar, or the kill report's
+    /// banner while it is up and lower; none when the page shows neither.
+    /// </summary>
+    public float? MenuCeiling
+    {
+        get
+        {
+            float? bar = SidesBar is { } back && back.gameObject.activeInHierarchy
+                ? (back.transform.parent?.localPosition.Y ?? 0) + back.transform.localPosition.Y - back.height / 2f - MenuGap
+                : null;
+            return (bar, Report?.LowerEdge) switch
+            {
+                ({ } b, { } r) => Math.Min(b, r),
+                (var b, var r) => b ?? r,
+            };
+        }
+    }
+
     /// <summary>The strip of the selected troop's figures, the last fight and its orders, along the bottom.</summary>
     public GameObject? StatusStrip;
 

@@ -260,6 +260,31 @@ public sealed class BlockOperationBuildingPanelTests : IDisposable
     public void The_menu_stands_over_its_block_but_under_the_kill_report_banner(float blockY, float? bannerEdge, float menuY) =>
         Assert.Equal(menuY, WorldWarSceneBlockOperationUI.MenuY(blockY, bannerEdge));
 
+    // The board page tells the menu to keep a little under its bar of the sides (its lower edge at 410 on the page), and
+    // under the kill report's banner while that is up: a block near the top no longer puts the building panel over the bar.
+    [Fact]
+    public void The_menu_over_a_block_high_on_the_board_keeps_its_building_panel_under_the_page_s_bar_and_banner()
+    {
+        var root = WorldWarScenePagesPrefab.BuildScenePage(WorldWarScenePage.PAGE_NAME);
+        try
+        {
+            root.SetActive(true);
+            var page = root.GetComponentInChildren<WorldWarScenePage>(true)!;
+            page.gameObject.SetActive(true);
+            page.Report!.InfoRoot!.SetActive(false);
+            Assert.Equal(410 - WorldWarScenePage.MenuGap, page.MenuCeiling);
+            Assert.Equal(410 - WorldWarScenePage.MenuGap, WorldWarSceneBlockOperationUI.MenuY(300, page.MenuCeiling) + WorldWarSceneBlockOperationUI.MenuTop);
+            Assert.Equal(-100, WorldWarSceneBlockOperationUI.MenuY(-200, page.MenuCeiling));
+            page.Report.InfoRoot.SetActive(true);
+            Assert.Equal(page.Report.LowerEdge, page.MenuCeiling);
+            Assert.True(page.MenuCeiling < 410 - WorldWarScenePage.MenuGap);
+        }
+        finally
+        {
+            Engine.Object.DestroyImmediate(root);
+        }
+    }
+
     // The floating bar over a rising troop counts the same wait as its entry: the soldiers' row in a war of forces, the war's row in a mini war.
     [Theory]
     [InlineData(WorldWarSceneType.WORLD_WAR, 45, 0.25f)]
