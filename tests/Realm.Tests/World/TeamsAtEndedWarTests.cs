@@ -120,13 +120,15 @@ public sealed class TeamsAtEndedWarTests : OneLordRealm
         _game = again;
         Assert.All(entered.TeamRunPath.Where(t => t.Position < 2), t => Assert.Equal(Camp, t.CurCity));
         var mails = await _game.CallAsync<MailInfoAck>((uint)Type.ReqMailInfo, null);
-        var reports = mails.Mails.Where(m => m.Sender.Name == "The War Office" && m.Title.StartsWith("Back from", StringComparison.Ordinal)).ToList();
-        Assert.Equal(2, reports.Count);
+        // One report of each team, each named in its title.
+        var reports = mails.Mails.Where(m => m.Sender.Name == "The War Office" && m.Title.Contains(" back from ", StringComparison.Ordinal)).ToList();
+        var city = _host.Services.World.Map.Cities[Runan].Name;
+        Assert.Equal([$"Team 1 back from {city}", $"Team 2 back from {city}"], reports.Select(m => m.Title).Order(StringComparer.Ordinal));
         Assert.All(new[] { 0, 1 }, slot => Assert.Equal((Camp, (RunPathAck?)null), (Book.TeamPath(_player.RoleId, slot).CurCity, Book.TeamPath(_player.RoleId, slot).Path)));
         // Coming back once more tells nothing again.
         await _game.DisposeAsync();
         (_game, _) = await _player.EnterAsync();
-        Assert.Equal(2, (await _game.CallAsync<MailInfoAck>((uint)Type.ReqMailInfo, null)).Mails.Count(m => m.Title.StartsWith("Back from", StringComparison.Ordinal)));
+        Assert.Equal(2, (await _game.CallAsync<MailInfoAck>((uint)Type.ReqMailInfo, null)).Mails.Count(m => m.Title.Contains(" back from ", StringComparison.Ordinal)));
     }
 
     public static TheoryData<string, string> Sends

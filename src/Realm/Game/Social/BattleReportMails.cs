@@ -19,7 +19,8 @@ internal sealed class BattleReportMails(MailStore mails)
     public static readonly Report RaidLost = new("The Border Command", "Your patrol was routed",
         "Raiders fell upon your team on its patrol out of {0}. Your men were overrun and fell back to the city.");
 
-    public static readonly Report BackFromEndedWar = new("The War Office", "Back from {0}",
+    // The team is named in the title too: a lord with several teams at the war finds one report of each in his list.
+    public static readonly Report BackFromEndedWar = new("The War Office", "Team {1} back from {0}",
         "This war is over: the war for {0} ended before Team {1} fought in it. Team {1} is back in {2}.");
 
     public static readonly Report WarWon = new("The War Office", "Victory at {0}",
