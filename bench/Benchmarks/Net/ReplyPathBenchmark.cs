@@ -127,6 +127,27 @@ public class ReplyPathBenchmark
         return parsed;
     }
 
+    [Benchmark(Description = "Google.Protobuf: parse the bodies alone where the socket thread reads them, after the same receive's copy")]
+    public int ParseAloneInReceiveBuffer()
+    {
+        // The bytes as the push's socket-thread row has them: copied a receive's worth at a time into a buffer of the
+        // reader's size, each body then parsed where it lies; no reader, no registry, no message. The plain parse
+        // above reads one body that never leaves the first level of the cache.
+        int frame = FrameHeader.HeaderSize + mBody.Length;
+        int chunk = mReceiveBuffer.Length / frame * frame;
+        int sum = 0;
+        for (int off = 0; off < mFrames.Length; off += chunk)
+        {
+            int length = Math.Min(chunk, mFrames.Length - off);
+            mFrames.AsSpan(off, length).CopyTo(mReceiveBuffer);
+            for (int at = FrameHeader.HeaderSize; at < length; at += frame)
+                sum += (int)SCSystemBroadcastNtf.Parser.ParseFrom(mReceiveBuffer.AsSpan(at, mBody.Length)).Server & 1;
+        }
+        return sum;
+    }
+
+    private readonly byte[] mReceiveBuffer = new byte[65_536];
+
     [Benchmark(Description = "the parser registry: parse the bodies alone")]
     public int RegistryParse()
     {
@@ -276,7 +297,8 @@ public class ReplyPathBenchmark
     /// The push's rows without a socket in short alternating blocks of <paramref name="count"/> broadcasts: Google.Protobuf's
     /// parse, the registry's, the whole socket-thread step of a push (frame reader, header, registry, message), that
     /// step with the main thread's dispatch of each message to its push handler (no socket, no hand-over), and the typed
-    /// parse with the client's message made around it, which any registry's row carries on top of the parse. Short
+    /// parse with the client's message made around it, which any registry's row carries on top of the parse, and the
+    /// plain parse of the bodies where the socket thread's row reads them (after the same receive's copy). Short
     /// blocks leave a loaded machine's other work out of many of them, which the minima and 10th percentiles show.
     /// </summary>
     public static void PushInterleaved(int blocks, int count)
@@ -296,20 +318,35 @@ public class ReplyPathBenchmark
             ("the frame reader alone, the push's framing", () => bench.FramesAlone()),
             ("the push whole, no socket (frame reader, registry, message, main-thread dispatch to its handler)", () => bench.FramesParseAndDispatch()),
             ("Google.Protobuf parse with the client's message around it, no registry", () => bench.ParseIntoMessage()),
+            ("Google.Protobuf parse alone where the socket thread reads the bodies, after the same receive's copy", () => bench.ParseAloneInReceiveBuffer()),
         ];
         var times = InterleavedRounds.Time(blocks, rows.Select(row => (Action)(() => row.Run())).ToList(), warmSeconds: 5);
+        // The young generation's collections each row causes, counted apart from the timed blocks.
+        var collections = rows.Select(row =>
+        {
+            int before = GC.CollectionCount(0);
+            for (int b = 0; b < 100; b++)
+                row.Run();
+            return (GC.CollectionCount(0) - before) * 1000.0 / (100.0 * count);
+        }).ToArray();
         bench.mNet.OnQuit();
         Console.WriteLine(FormattableString.Invariant(
             $"// push path, {blocks} alternating blocks of {count:N0} broadcasts of {bench.mBody.Length} B; load {loadBefore} before, {InterleavedRounds.LoadAverage()} after"));
         for (int k = 0; k < rows.Length; k++)
             Console.WriteLine(FormattableString.Invariant(
-                $"//   {rows[k].Name}: a message {InterleavedRounds.Percentile(times[k], 0) * 1e6 / count:F1} ns at the fastest block, {InterleavedRounds.Percentile(times[k], 0.1) * 1e6 / count:F1} at the 10th percentile, {InterleavedRounds.Median(times[k]) * 1e6 / count:F1} at the median"));
+                $"//   {rows[k].Name}: a message {InterleavedRounds.Percentile(times[k], 0) * 1e6 / count:F1} ns at the fastest block, {InterleavedRounds.Percentile(times[k], 0.1) * 1e6 / count:F1} at the 10th percentile, {InterleavedRounds.Median(times[k]) * 1e6 / count:F1} at the median; {collections[k]:F4} young collections a thousand messages"));
         for (int k = 1; k < rows.Length; k++)
         {
             var (speed, low, high) = InterleavedRounds.Speed(times[0], times[k]);
             var (atMin, atTenth) = InterleavedRounds.FastTailRatio(times[0], times[k]);
             Console.WriteLine(FormattableString.Invariant(
                 $"//   {rows[k].Name} at {1 / speed:F3}x Google.Protobuf's parse: median of block ratios (quartiles {1 / high:F3} to {1 / low:F3}); {atMin:F3}x fastest block to fastest, {atTenth:F3}x at the 10th percentiles"));
+        }
+        {
+            // The socket thread's row against the parse of the same bodies in the same place.
+            var (speed, low, high) = InterleavedRounds.Speed(times[6], times[2]);
+            Console.WriteLine(FormattableString.Invariant(
+                $"//   {rows[2].Name} at {1 / speed:F3}x Google.Protobuf's parse of the same bodies where it reads them: median of block ratios (quartiles {1 / high:F3} to {1 / low:F3})"));
         }
     }
 

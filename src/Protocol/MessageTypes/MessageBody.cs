@@ -8,25 +8,24 @@ namespace Protocol.MessageTypes;
 /// descriptor would build the reflection of the whole protocol (every message, field and accessor) when it starts,
 /// and load every class of it, where a client reads a few dozen kinds of message in a session.
 /// </summary>
-public sealed class MessageBody
+public sealed unsafe class MessageBody
 {
-    private readonly Func<BodyParser> mMake;
-    private BodyParser? mParse;
+    private readonly Func<MessageParser> mParser;
+    // The class's own parse, written for its class: a frame's body is made and read by direct calls, where the class's
+    // untyped parser goes through the parser's shared code and its factory's delegate.
+    private readonly delegate*<ReadOnlySpan<byte>, IMessage> mParse;
 
-    internal MessageBody(Func<BodyParser> parse) => mMake = parse;
-
-    // The class's parse; the first call loads its class.
-    private BodyParser Typed => mParse ?? Make();
-
-    // Apart, so that the parse every frame of the type takes stays small where it is inlined.
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private BodyParser Make() => mParse = mMake();
+    internal MessageBody(Func<MessageParser> parser, delegate*<ReadOnlySpan<byte>, IMessage> parse)
+    {
+        mParser = parser;
+        mParse = parse;
+    }
 
     /// <summary>The body's parser; the first call loads its class.</summary>
-    public MessageParser Parser => Typed.Parser;
+    public MessageParser Parser => mParser();
 
-    /// <summary>The body parsed as its class, by a direct call of the class's own parser.</summary>
-    public IMessage Parse(ReadOnlySpan<byte> body) => Typed.Parse(body);
+    /// <summary>The body parsed as its class, as its parser would; the first call loads its class.</summary>
+    public IMessage Parse(ReadOnlySpan<byte> body) => mParse(body);
 
     /// <summary>The body's class.</summary>
     public Type ClrType => Empty().GetType();

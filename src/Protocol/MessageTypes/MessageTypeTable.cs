@@ -5,7 +5,7 @@ namespace Protocol.MessageTypes;
 /// <summary>
 /// The message types of the protocol by number, shared by the client's parser registry and the realm.
 /// </summary>
-public static class MessageTypeTable
+public static unsafe class MessageTypeTable
 {
     /// <summary>The number of the world-war start notice, which the message-type enumeration lacks.</summary>
     public const uint WorldWarStartNumber = 32004;
@@ -50,8 +50,15 @@ public static class MessageTypeTable
     private static MessageTypeEntry[] Build()
     {
         var worldWarStart = new MessageTypeEntry(WorldWarStartNumber, null,
-            new(static () => BodyParser.Of(Matchingproto.WorldWarStartToOnline.Parser)), MessageConnections.None);
+            new(static () => Matchingproto.WorldWarStartToOnline.Parser, &ParseWorldWarStart), MessageConnections.None);
         var entries = MessageTypeEntries.Create().Select(e => GameSentAlso.Contains(e.Number) ? e with { Connections = MessageConnections.Game } : e);
         return [.. entries.Append(worldWarStart).OrderBy(e => e.Number)];
+    }
+
+    private static Google.Protobuf.IMessage ParseWorldWarStart(ReadOnlySpan<byte> body)
+    {
+        var message = new Matchingproto.WorldWarStartToOnline();
+        Google.Protobuf.MessageExtensions.MergeFrom(message, body);
+        return message;
     }
 }

@@ -48,15 +48,18 @@ public class MessageTypeTableTests
     };
 
     [Fact]
-    public void TheTypedParseOfEveryEntryGivesItsReplyBodyWithItsFields()
+    public void TheTypedParseOfEveryEntryGivesItsBodiesWithTheirFields()
     {
         // A body with a field set, so that a parse by the wrong class of the same shape does not pass unseen.
         foreach (var entry in MessageTypeTable.Entries)
         {
-            if (entry.Reply is not { } body) continue;
-            var parsed = body.Parse(Filled(body.Parser));
-            Assert.Equal(body.ClrType, parsed.GetType());
-            Assert.Equal(Filled(body.Parser), parsed.ToByteArray());
+            foreach (var body in new[] { entry.Request, entry.Reply })
+            {
+                if (body is null) continue;
+                var parsed = body.Parse(Filled(body.Parser));
+                Assert.Equal(body.ClrType, parsed.GetType());
+                Assert.Equal(Filled(body.Parser), parsed.ToByteArray());
+            }
         }
     }
 
