@@ -44,6 +44,7 @@ public readonly record struct FrameHeader(uint Type, uint Error, int Size, int S
     }
 
     /// <summary>The header of the first 20 bytes of <paramref name="buf"/>, whose total length <paramref name="total"/> is already read and checked.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     internal static FrameHeader InRange(ReadOnlySpan<byte> buf, int total)
     {
         // Cut to the header's own length, so that the reads of its words need no range checks of their own.

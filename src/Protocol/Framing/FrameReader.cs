@@ -130,21 +130,23 @@ public sealed class FrameReader
                 return true;
             }
         }
-        return TryReadPending(out header, out body);
-    }
-
-    private bool TryReadPending(out FrameHeader header, out ReadOnlySpan<byte> body)
-    {
-        header = default;
-        body = default;
-        if (!PendingHeader() || Buffered < mPending.TotalLength)
+        // The other way is asked only whether its frame is whole, so that the caller's header and body are never
+        // handed to a call by address and stay in registers where the frames of a burst are read.
+        if (!PendingWhole())
+        {
+            header = default;
+            body = default;
             return false;
+        }
         header = mPending;
         body = mBuffer.AsSpan(mStart + FrameHeader.HeaderSize, header.Size);
         mStart += header.TotalLength;
         mHasPending = false;
         return true;
     }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private bool PendingWhole() => PendingHeader() && Buffered >= mPending.TotalLength;
 
     /// <summary>Adds received bytes.</summary>
     public void Append(ReadOnlySpan<byte> data)
