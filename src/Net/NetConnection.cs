@@ -458,16 +458,20 @@ public sealed class NetConnection
     {
         if (error != ErrorCode.NoError)
             return NetMessage.Create(type, error);
+        // A type of the protocol's table: one read of the flat table, one of its body, one call of its class's parse.
         var entry = NetHelper.EntryOf((int)type);
-        if (entry is null || entry.IsRaw)
-            return Unparsed(type, entry, body);
-        return NetMessage.Create(type, entry.Parse(body));
+        if (entry?.Body is { } table)
+            return NetMessage.Create(type, table.Parse(body));
+        return ParseRare(type, entry, body);
     }
 
-    // A raw type's frame, or one of a type the registry lacks: apart, so that the parse every frame takes stays small.
+    // A parser given by hand, a raw type's frame, or one of a type the registry lacks: apart, so that the parse every
+    // frame takes stays small.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private static NetMessage Unparsed(MessageType.Types.Type type, NetHelper.MsgParser? entry, ReadOnlySpan<byte> body)
+    private static NetMessage ParseRare(MessageType.Types.Type type, NetHelper.MsgParser? entry, ReadOnlySpan<byte> body)
     {
+        if (entry is { IsRaw: false })
+            return NetMessage.Create(type, entry.Parse(body));
         if (entry is not null)
             return NetRawMessage.Create(type, body.ToArray());
         // A frame without a body (an acknowledgement) needs no parser.

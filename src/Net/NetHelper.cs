@@ -36,12 +36,11 @@ public static partial class NetHelper
 
         public MessageParser? parser => mBody is { } body ? body.Parser : mParser;
 
-        /// <summary>The body of a frame of the type; null for a type whose body is ignored.</summary>
-        internal IMessage? Parse(ReadOnlySpan<byte> body) => mBody is { } table ? table.Parse(body) : ParseByHand(body);
+        /// <summary>The table's body of the type; null for a raw type and for a parser given by hand.</summary>
+        internal Protocol.MessageTypes.MessageBody? Body => mBody;
 
-        // Apart, so that the table's parse, which every frame takes, stays small where it is inlined.
-        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-        private IMessage? ParseByHand(ReadOnlySpan<byte> body) => mParser?.ParseFrom(body);
+        /// <summary>The body of a frame of the type; null for a type whose body is ignored.</summary>
+        internal IMessage? Parse(ReadOnlySpan<byte> body) => mBody is { } table ? table.Parse(body) : mParser?.ParseFrom(body);
     }
 
     private static readonly Dictionary<int, MsgParser> sParsers = [];
