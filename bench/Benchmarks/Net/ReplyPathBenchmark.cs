@@ -321,20 +321,22 @@ public class ReplyPathBenchmark
             ("Google.Protobuf parse alone where the socket thread reads the bodies, after the same receive's copy", () => bench.ParseAloneInReceiveBuffer()),
         ];
         var times = InterleavedRounds.Time(blocks, rows.Select(row => (Action)(() => row.Run())).ToList(), warmSeconds: 5);
-        // The young generation's collections each row causes, counted apart from the timed blocks.
+        // The young generation's collections each row causes and the time they paused it, counted apart from the timed blocks.
         var collections = rows.Select(row =>
         {
             int before = GC.CollectionCount(0);
+            var paused = GC.GetTotalPauseDuration();
             for (int b = 0; b < 100; b++)
                 row.Run();
-            return (GC.CollectionCount(0) - before) * 1000.0 / (100.0 * count);
+            return (Count: (GC.CollectionCount(0) - before) * 1000.0 / (100.0 * count),
+                PauseNs: (GC.GetTotalPauseDuration() - paused).TotalNanoseconds / (100.0 * count));
         }).ToArray();
         bench.mNet.OnQuit();
         Console.WriteLine(FormattableString.Invariant(
             $"// push path, {blocks} alternating blocks of {count:N0} broadcasts of {bench.mBody.Length} B; load {loadBefore} before, {InterleavedRounds.LoadAverage()} after"));
         for (int k = 0; k < rows.Length; k++)
             Console.WriteLine(FormattableString.Invariant(
-                $"//   {rows[k].Name}: a message {InterleavedRounds.Percentile(times[k], 0) * 1e6 / count:F1} ns at the fastest block, {InterleavedRounds.Percentile(times[k], 0.1) * 1e6 / count:F1} at the 10th percentile, {InterleavedRounds.Median(times[k]) * 1e6 / count:F1} at the median; {collections[k]:F4} young collections a thousand messages"));
+                $"//   {rows[k].Name}: a message {InterleavedRounds.Percentile(times[k], 0) * 1e6 / count:F1} ns at the fastest block, {InterleavedRounds.Percentile(times[k], 0.1) * 1e6 / count:F1} at the 10th percentile, {InterleavedRounds.Median(times[k]) * 1e6 / count:F1} at the median; {collections[k].Count:F4} young collections a thousand messages, pausing it {collections[k].PauseNs:F2} ns a message"));
         for (int k = 1; k < rows.Length; k++)
         {
             var (speed, low, high) = InterleavedRounds.Speed(times[0], times[k]);
