@@ -228,6 +228,30 @@ public class UIScrollView : MonoBehaviour, IUIEventHandler
         if (updateScrollbars) UpdateScrollbars(mDragID == -10);
     }
 
+    /// <summary>
+    /// Moves the content the least that brings an item under it wholly into the view (its top or left end first when
+    /// it is larger than the view), at once, then keeps the content within its bounds.
+    /// </summary>
+    public void BringIntoView(Transform item)
+    {
+        if (panel == null) return;
+        DisableSpring();
+        _momentum = Vector3.Zero;
+        var b = UIMath.CalculateRelativeWidgetBounds(transform, item);
+        var (vmin, vmax) = View();
+        static float Least(float min, float max, float viewMin, float viewMax, bool fromMax) =>
+            max - min > viewMax - viewMin ? (fromMax ? viewMax - max : viewMin - min)
+            : min < viewMin ? viewMin - min
+            : max > viewMax ? viewMax - max
+            : 0;
+        var off = new Vector3(
+            canMoveHorizontally ? Least(b.min.X, b.max.X, vmin.X, vmax.X, false) : 0,
+            canMoveVertically ? Least(b.min.Y, b.max.Y, vmin.Y, vmax.Y, true) : 0, 0);
+        if (off.LengthSquared() > 0.0001f) MoveRelative(off);
+        InvalidateBounds();
+        if (restrictWithinPanel) RestrictWithinBounds(true);
+    }
+
     /// <summary>Puts the content back at its start (the content pivot), measuring it again.</summary>
     public void ResetPosition()
     {

@@ -56,6 +56,13 @@ public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
     public int _buyNum;
     private float _time;
     private bool mBuyOpen;
+
+    /// <summary>
+    /// Whether the next rebuild starts the list from its top and brings the selected goods into view: every rebuild
+    /// but the one after a purchase, which keeps the list where the player had scrolled it.
+    /// </summary>
+    public bool _isRefresh = true;
+    private System.Numerics.Vector3 _mPropItemv3;
     private PlayerData? mPlayer;
     private readonly List<GoodsListGoods> mRows = [];
 
@@ -104,6 +111,8 @@ public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
         Bind(ContributionBtn, OnClickContributionBtn);
         Bind(HeroDetialBtn, OnClickHeroDetialBtn);
         ItemNumberInput?.onSubmit.Add(OnItemNumberInpSub);
+        if (PropScrollView != null)
+            _mPropItemv3 = PropScrollView.transform.localPosition;
         base._init_();
     }
 
@@ -135,12 +144,25 @@ public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
         base._submit_();
     }
 
-    /// <summary>Rebuilds the rows from the player model's goods of the shop and selects the row at the selected index.</summary>
+    /// <summary>
+    /// Rebuilds the rows from the player model's goods of the shop and selects the row at the selected index; but for
+    /// a purchase's rebuild, the list starts from its top and scrolls to that row.
+    /// </summary>
     public void UpdateInfo()
     {
         var goods = Shop?.GoodsList ?? [];
         if (RowTemplate == null || PropWrapContent == null)
             return;
+        bool refresh = _isRefresh;
+        _isRefresh = true;
+        if (refresh && PropScrollView != null)
+        {
+            PropScrollView.DisableSpring();
+            PropScrollView.currentMomentum = System.Numerics.Vector3.Zero;
+            PropScrollView.transform.localPosition = _mPropItemv3;
+            if (PropScrollView.panel is { } clip)
+                clip.clipOffset = System.Numerics.Vector2.Zero;
+        }
         while (mRows.Count < goods.Count)
         {
             var go = Instantiate(RowTemplate.gameObject);
@@ -173,6 +195,9 @@ public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
             mSelectPropData = null;
             UpdateGoodsInfo();
         }
+        // After the selection, so that the row's mark counts in what must be seen.
+        if (refresh && _selectIndex != 0 && PropScrollView != null)
+            PropScrollView.BringIntoView(mRows[_selectIndex].transform);
     }
 
     public void OnClickGoods(GameObject obj)
@@ -383,6 +408,7 @@ public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
             return;
         }
         mBuyOpen = true;
+        _isRefresh = false;
         if (PlayerData.Instance is { } p)
         {
             p.Shops.OnShopChanged -= OnShopChanged;
@@ -486,6 +512,8 @@ public class PropShopUI : MenuPanel<MenuHelper.DataWrapper<int, int>>
         {
             if (PlayerData.Instance is { } p)
                 p.Shops.OnShopChanged -= OnShopChanged;
+            // No goods follow a refusal, so the next rebuild is a fresh one again.
+            _isRefresh = true;
             MenuHelper.ShowMessageBoxPage(Const.GetErrorCodeLoc((int)reply.Error), null);
             return;
         }

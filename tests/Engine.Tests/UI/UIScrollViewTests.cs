@@ -124,6 +124,27 @@ public class UIScrollViewTests
         bar.value = 0.5f;
         Assert.Equal(350, s.panel.transform.localPosition.Y, 1);
     }
+
+    // Brought into view, a row moves the content the least: a row already shown keeps it still, one below pulls it up
+    // until the row's bottom meets the view's, one above pulls it down until the row's top meets the view's top.
+    [Theory]
+    [InlineData(0, 1, 150f)]
+    [InlineData(0, 2, 150f)]
+    [InlineData(0, 4, 350f)]
+    [InlineData(0, 9, 850f)]
+    [InlineData(9, 8, 850f)]
+    [InlineData(9, 5, 650f)]
+    [InlineData(9, 0, 150f)]
+    public void A_row_brought_into_view_moves_the_content_the_least_that_shows_it_whole(int shown, int row, float contentTop)
+    {
+        using var s = new Scene(UIDragEffect.MomentumAndSpring);
+        s.view.BringIntoView(s.panel.transform.Find($"row{shown}")!);
+        s.view.BringIntoView(s.panel.transform.Find($"row{row}")!);
+        Assert.Equal(contentTop, s.ContentTop, 2);
+        Assert.Equal(0, s.OutOfBounds, 3);
+        Assert.Equal(0, s.panel.transform.localPosition.Y + s.panel.clipOffset.Y, 3);
+    }
+
     // A horizontal view 1000 wide over a row of cells 200 wide, centred on the view as a grid centres its row; a cell
     // pressed, dragged far to the right and let go.
     [Theory]

@@ -1,5 +1,6 @@
 using ConfigData;
 using Engine.Hosting;
+using Engine.UI;
 using Game.Items;
 using Game.Shop;
 using Game.Tests.Model;
@@ -11,7 +12,9 @@ namespace Game.Tests.Shop;
 
 /// <summary>
 /// The goods page's details: the type line of the selected goods, the count a player types, and the price of one,
-/// which is the discount price only in the activity and the time-limited shop.
+/// which is the discount price only in the activity and the time-limited shop; and where its list stands: opened on
+/// goods far down it, their row is in view; opened on none, it starts from its top, wherever it was left; a purchase
+/// leaves it where the player had scrolled it.
 /// </summary>
 [Collection(Game.Tests.App.EngineHostCollection.Name)]
 public sealed class GoodsPageDetailTests : IDisposable
@@ -196,5 +199,75 @@ public sealed class GoodsPageDetailTests : IDisposable
         page.OnClickCloseButton(page.gameObject);
         f.Model.OnPvpMoneyChanged -= Hear;
         Assert.Equal(told ? [(0, 9)] : new List<(int, int)>(), heard);
+    }
+
+    // Twelve goods, three lines of four: the sword is on the third line, below what the list shows at its top.
+    const int SwordAt = 10;
+
+    static ShopItemAck TwelveGoods()
+    {
+        var ack = new ShopItemAck { ShopId = Const.Shops.SHOP_FIXED, LeftTime = 3600 };
+        for (int i = 0; i < 12; i++)
+            ack.Items.Add(new ShopItem { ItemType = 1, ItemId = (uint)(i == SwordAt ? ModelFixture.Sword : ModelFixture.Herb), ItemNum = 1, Price = 10, CurrencyType = 1, Maxbuynum = 5 });
+        return ack;
+    }
+
+    private PropShopUI OpenGeneralShopOn(int itemId)
+    {
+        f.Model.SpecialMoney = 1000;
+        f.Deliver(Type.ReqShopItem, TwelveGoods());
+        var menus = MenuManager.Instance;
+        if (menus.isPageShowed(PropShopUI.PAGE_NAME))
+        {
+            menus.hidePage(PropShopUI.PAGE_NAME, null, false);
+            Assert.True(_host.RunUntil(() => !menus.isPageShowed(PropShopUI.PAGE_NAME), 2f));
+        }
+        menus.showPage(PropShopUI.Key, new MenuHelper.DataWrapper<int, int>(Const.Shops.SHOP_FIXED, itemId), null, false);
+        Assert.True(_host.RunUntil(() => menus.GetRegisteredPage(PropShopUI.PAGE_NAME) is { PageStatus: MenuPanel.Status.SHOW }, 2f));
+        return (PropShopUI)menus.GetRegisteredPage(PropShopUI.PAGE_NAME)!;
+    }
+
+    // Whether the list's clip region shows the whole row, its mark included.
+    static bool InView(PropShopUI page, int index)
+    {
+        var view = page.PropScrollView!;
+        var b = UIMath.CalculateRelativeWidgetBounds(view.transform, page.Rows[index].transform);
+        var c = view.panel!.finalClipRegion;
+        return b.min.Y >= c.Y - c.W / 2 - 0.01f && b.max.Y <= c.Y + c.W / 2 + 0.01f;
+    }
+
+    [Fact]
+    public void Opened_on_goods_far_down_it_shows_their_row_and_opened_on_none_it_starts_from_its_top()
+    {
+        var page = OpenGeneralShopOn(0);
+        var top = page.PropScrollView!.transform.localPosition;
+        Assert.False(InView(page, SwordAt), "the third line shows without scrolling, so nothing is tried");
+
+        page = OpenGeneralShopOn(ModelFixture.Sword);
+        Assert.Equal(SwordAt, page._selectIndex);
+        Assert.True(page.Rows[SwordAt].Selected!.activeSelf);
+        Assert.True(InView(page, SwordAt), "the chosen goods' row is out of view");
+
+        page = OpenGeneralShopOn(0);
+        Assert.Equal(top, page.PropScrollView!.transform.localPosition);
+        Assert.True(InView(page, 0), "the first goods' row is out of view");
+    }
+
+    [Fact]
+    public void A_purchase_leaves_the_list_where_the_player_scrolled_it()
+    {
+        var page = OpenGeneralShopOn(0);
+        // The player scrolls down a line and taps goods on the second line.
+        var view = page.PropScrollView!;
+        view.MoveRelative(new System.Numerics.Vector3(0, page.PropWrapContent!.cellHeight, 0));
+        page.OnClickGoods(page.Rows[5].ItemButton!);
+        var scrolled = view.transform.localPosition;
+
+        f.Rpcs.Clear();
+        page.OnClickBuyButton(page.gameObject);
+        Assert.Contains(f.Rpcs, s => s.Type == Type.ReqBuyShop);
+        f.Deliver(Type.ReqShopItem, TwelveGoods());
+        Assert.Equal(5, page._selectIndex);
+        Assert.Equal(scrolled, view.transform.localPosition);
     }
 }

@@ -253,6 +253,13 @@ public sealed class CampWindowTests
         host.TakeScreenshot(session.ShotPath("CAMP_SPEED_UP_SHOP_SHOT", "camp-speed-up-shop.png"));
         host.RunFrame();
         Assert.True(panel.gameObject.activeInHierarchy, "the panel closed when the shop opened");
+        // The speed-up stands far down the goods, yet its row is in the list's view, marked as the one chosen.
+        var shop = (Game.Shop.PropShopUI)MenuManager.Instance.GetRegisteredPage(Game.Shop.PropShopUI.PAGE_NAME)!;
+        var chosen = shop.Rows.Single(r => r.Goods?.ItemId == market[1].ID);
+        Assert.True(chosen.Index >= 2 * shop.PropWrapContent!.maxPerLine, $"the speed-up is on line {chosen.Index / shop.PropWrapContent.maxPerLine + 1}, which shows without scrolling");
+        Assert.True(chosen.Selected!.activeSelf, "the speed-up's row is not marked");
+        var hidden = Layout.OutOfView(shop.PropScrollView!.panel!, chosen.gameObject.GetComponentsInChildren<UIWidget>());
+        Assert.True(hidden.Count == 0, string.Join("\n", hidden));
 
         // The purchase's items push, then the shop closed: the row counts the item and offers to use it.
         model.onItemAck(Game.Net.NetMessage.Create(MessageType.Types.Type.ReqItem, new ItemAck

@@ -13,10 +13,7 @@ internal static class Layout
     /// <summary>The widget's box in window pixels; a label's is that of its printed text, placed by its alignment.</summary>
     public static Rect Box(UIWidget widget)
     {
-        var root = UIRoot.Find(widget.transform) ?? throw new InvalidOperationException(widget.name + " stands under no UI root");
-        var c = widget.worldCorners;
-        System.Numerics.Vector2 a = root.WorldToScreen(c[0]), b = root.WorldToScreen(c[2]);
-        var box = new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+        var box = ScreenBox(widget.transform, widget.worldCorners);
         if (widget is not UILabel label)
             return box;
         float k = label.width > 0 ? box.width / label.width : 1;
@@ -37,8 +34,11 @@ internal static class Layout
     }
 
     /// <summary>Whether the widget draws anything: shown, not faded out, and a label with text.</summary>
-    public static bool Drawn(UIWidget w) =>
-        w.enabled && w.gameObject.activeInHierarchy && w.isVisible && w.finalAlpha > 0.05f && (w is UILabel l ? !string.IsNullOrWhiteSpace(l.text) : w.width > 0 && w.height > 0);
+    public static bool Drawn(UIWidget w) => w.isVisible && Showing(w);
+
+    // Shown, not faded out, and a label with text, wherever it lies against its panel's clip region.
+    static bool Showing(UIWidget w) =>
+        w.enabled && w.gameObject.activeInHierarchy && w.finalAlpha > 0.05f && (w is UILabel l ? !string.IsNullOrWhiteSpace(l.text) : w.width > 0 && w.height > 0);
 
     /// <summary>A line for each pair of the drawn widgets whose boxes overlap by more than <paramref name="touch"/> pixels each way.</summary>
     public static List<string> Overlapping(IEnumerable<UIWidget?> widgets, float touch = 0)
@@ -56,16 +56,30 @@ internal static class Layout
     }
 
     /// <summary>A line for each drawn widget that does not stand <paramref name="margin"/> pixels or more inside the frame's box.</summary>
-    public static List<string> Outside(UIWidget frame, IEnumerable<UIWidget?> inner, float margin)
+    public static List<string> Outside(UIWidget frame, IEnumerable<UIWidget?> inner, float margin) =>
+        Outside(Box(frame), Name(frame), inner.OfType<UIWidget>().Where(Drawn), margin, Box);
+
+    /// <summary>A line for each drawn widget that the panel's clip region does not show whole, as a list scrolled away from it.</summary>
+    public static List<string> OutOfView(UIPanel view, IEnumerable<UIWidget?> inner) =>
+        Outside(ScreenBox(view.transform, view.worldCorners), view.name + "'s view", inner.OfType<UIWidget>().Where(Showing), 0, Box);
+
+    // The window pixels spanned by world corners (lower left first, upper right third) of something under a UI root.
+    static Rect ScreenBox(Transform under, System.Numerics.Vector3[] corners)
     {
-        var f = Box(frame);
+        var root = UIRoot.Find(under) ?? throw new InvalidOperationException(under.gameObject.name + " stands under no UI root");
+        System.Numerics.Vector2 a = root.WorldToScreen(corners[0]), b = root.WorldToScreen(corners[2]);
+        return new Rect(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+    }
+
+    static List<string> Outside(Rect f, string frame, IEnumerable<UIWidget> inner, float margin, Func<UIWidget, Rect> box)
+    {
         var lines = new List<string>();
-        foreach (var w in inner.OfType<UIWidget>().Where(Drawn))
+        foreach (var w in inner)
         {
-            var b = Box(w);
+            var b = box(w);
             float room = new[] { b.xMin - f.xMin, f.xMax - b.xMax, b.yMin - f.yMin, f.yMax - b.yMax }.Min();
             if (room < margin)
-                lines.Add($"{Name(w)} at {Show(b)} stands {room:0.#} px inside {Name(frame)} at {Show(f)}, short of {margin}");
+                lines.Add($"{Name(w)} at {Show(b)} stands {room:0.#} px inside {frame} at {Show(f)}, short of {margin}");
         }
         return lines;
     }
