@@ -187,6 +187,9 @@ public class UILabel : UIWidget
     /// <summary>The pixel size of the face the label's glyphs were last drawn from (its size on screen), 0 before the first drawing.</summary>
     public int drawnFaceSize => _face?.Size ?? 0;
 
+    /// <summary>Whether the last drawing left out some of the text, for want of room in the label's box.</summary>
+    public bool isCutOnScreen { get; private set; }
+
     /// <summary>
     /// The link of the clickable span ("[url=link]…[/url]") under a world point, or null. A span covers its glyphs
     /// and the gaps between them on each of its lines, over the whole line height.
@@ -368,6 +371,7 @@ public class UILabel : UIWidget
         _filledScaled = Scaled();
         var f = font;
         var design = Measured();
+        isCutOnScreen = false;
         if (f == null || design == null || _text.Length == 0) return;
         if (s <= 0) return;
         var size = FaceSize(s, false);
@@ -379,13 +383,19 @@ public class UILabel : UIWidget
             s = size / (float)design.fontSize;
         }
         var d = drawingDimensions;
-        // At screen resolution the design layout's size is kept and only cut (never shrunk again), so that
-        // what shows matches what was measured. The face is a whole number of pixels, so its lines may stand taller
+        // At screen resolution the design layout's size is kept (shrunk again only where it would lose text), so
+        // that what shows matches what was measured. The face is a whole number of pixels, so its lines may stand taller
         // than the design's scaled down: the height holds every line the design printed.
         var lineRoom = design.lineCount * (size + _spacingY * s) - _spacingY * s + 0.5f;
-        var screen = UITextLayout.Layout(UIMarkup.Parse(_text, _supportEncoding), f,
-            new UITextSettings(size, (d.Z - d.X) * s + 1, Math.Max((d.W - d.Y) * s + 0.5f, lineRoom), UILabelOverflow.ClampContent,
-                _alignment, _verticalAlignment, _spacingX * s, _spacingY * s, _maxLineCount, _multiLine));
+        var runs = UIMarkup.Parse(_text, _supportEncoding);
+        var settings = new UITextSettings(size, (d.Z - d.X) * s + 1, Math.Max((d.W - d.Y) * s + 0.5f, lineRoom), UILabelOverflow.ClampContent,
+            _alignment, _verticalAlignment, _spacingX * s, _spacingY * s, _maxLineCount, _multiLine);
+        var screen = UITextLayout.Layout(runs, f, settings);
+        // A face's glyphs at the screen's size can set a line a little wider than the design measured it: text the
+        // design shows whole is drawn from a smaller face rather than losing its last word.
+        if (screen.clipped && !design.clipped)
+            screen = UITextLayout.Layout(runs, f, settings with { overflow = UILabelOverflow.ShrinkContent, minShrinkSize = 1 });
+        isCutOnScreen = screen.clipped;
         var face = screen.face;
         _faceTexture = face.Atlas;
         _face = face;

@@ -31,4 +31,24 @@ public class UILabelScreenLinesTests
         label.FillAt(720f / 1080f);
         Assert.Equal(3, DrawnLines(label));
     }
+
+    // A line the design fits into its box only just, under a parent's scale: the face drawn from sets it a little
+    // wider, and the label draws it from a smaller face rather than dropping its last word.
+    [Fact]
+    public void A_line_the_design_fits_whole_is_drawn_whole_under_a_parent_s_scale()
+    {
+        using var f = new UIFixture(1280, 720);
+        var panel = f.Panel("Card", 0);
+        var holder = UIFixture.Widget<UIWidget>(panel, "Holder", 10, 10);
+        holder.transform.localScale = new System.Numerics.Vector3(1.3f, 1.3f, 1);
+        var label = UIFixture.Widget<UILabel>(holder, "Target", 235, 26);
+        label.font = Fresh();
+        label.fontSize = 18;
+        label.overflowMethod = UILabelOverflow.ShrinkContent;
+        label.text = "Raise the farmland's output by 30";
+        Assert.False(label.isClipped);
+        label.FillAt(720f / 1080f);
+        Assert.False(label.isCutOnScreen);
+        Assert.Equal(label.text.Count(c => c != ' '), label.geometry.verts.Count / 4);
+    }
 }

@@ -59,6 +59,14 @@ internal static class Layout
     public static List<string> Outside(UIWidget frame, IEnumerable<UIWidget?> inner, float margin) =>
         Outside(Box(frame), Name(frame), inner.OfType<UIWidget>().Where(Drawn), margin, Box);
 
+    /// <summary>
+    /// A line for each drawn label whose own box does not stand <paramref name="margin"/> pixels or more inside the
+    /// frame's box: the box the window draws its text within, shrunk or cut to fit, where the glyphs drawn at the
+    /// screen's size may reach a few pixels past the width measured at the design's.
+    /// </summary>
+    public static List<string> LabelBoxesOutside(UIWidget frame, IEnumerable<UILabel?> labels, float margin) =>
+        Outside(Box(frame), Name(frame), labels.OfType<UIWidget>().Where(Drawn), margin, w => ScreenBox(w.transform, w.worldCorners));
+
     /// <summary>A line for each drawn widget that the panel's clip region does not show whole, as a list scrolled away from it.</summary>
     public static List<string> OutOfView(UIPanel view, IEnumerable<UIWidget?> inner) =>
         Outside(ScreenBox(view.transform, view.worldCorners), view.name + "'s view", inner.OfType<UIWidget>().Where(Showing), 0, Box);
@@ -93,6 +101,10 @@ internal static class Layout
             .Select(l => (Label: l, Missing: l.text.Where(c => c is not ('?' or '\n' or '\r') && l.font!.Face(l.fontSize).Glyph(c).codepoint == '?').Distinct().ToList()))
             .Where(m => m.Missing.Count > 0)
             .Select(m => $"{Name(m.Label)} holds {string.Join(" ", m.Missing.Select(c => $"U+{(int)c:X4}"))}, which its font draws as \"?\"").ToList();
+
+    /// <summary>A line for each drawn label that the window draws short of its text, cut for want of room.</summary>
+    public static List<string> Cut(IEnumerable<UILabel?> labels) =>
+        labels.OfType<UILabel>().Where(l => Drawn(l) && l.isCutOnScreen).Select(l => $"{Name(l)} is drawn cut short").ToList();
 
     /// <summary>The pixels between two drawn widgets' boxes, top to bottom: negative where they overlap.</summary>
     public static float GapBelow(UIWidget upper, UIWidget lower) => Box(lower).yMin - Box(upper).yMax;

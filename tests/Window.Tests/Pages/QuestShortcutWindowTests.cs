@@ -54,6 +54,9 @@ public sealed class QuestShortcutWindowTests
         var ink = count(panel.X - 10, panel.Y, 300, 130, Ink);
         Assert.True(ink > 6000, $"the focused card is not drawn ({ink} dark pixels)");
         Assert.True(count(panel.X - 10, panel.Y, 300, 130, Text) > 150, "the focused card has no text");
+        // Each card's texts, the long target too, stand whole inside its frame.
+        var crossing = page.Quests.OfType<QuestShortcutItemQuest>().SelectMany(TextsOffFrame).ToList();
+        Assert.True(crossing.Count == 0, string.Join("\n", crossing));
     
         // The drum's tasks button opens the task panel on the quest list, the first quest chosen.
         page.OnClickTaskButton(null);
@@ -76,5 +79,15 @@ public sealed class QuestShortcutWindowTests
         var shown = tasks.AwardIcons.Where(i => i.gameObject.activeInHierarchy).ToList();
         var crowded = shown.SelectMany(t => Layout.Overlapping([tasks.NormalTaskAwardLabel, t.Frame], touch: -3).Concat(Layout.Outside(t.Frame!, [t.Number], 6))).ToList();
         Assert.True(crowded.Count == 0, string.Join("\n", crowded));
+        // The panel's own quest card, drawn larger, keeps its texts whole inside its frame, as the drum's do.
+        var offCard = TextsOffFrame(tasks.QuestShortItemQuest!);
+        Assert.True(offCard.Count == 0, string.Join("\n", offCard));
+    }
+
+    // The card's texts that stand on or past its frame's line, or that the window draws cut short.
+    static List<string> TextsOffFrame(QuestShortcutItemQuest card)
+    {
+        var labels = card.gameObject.GetComponentsInChildren<Engine.UI.UILabel>();
+        return Layout.LabelBoxesOutside(card.Background!, labels, 6).Concat(Layout.Cut(labels)).ToList();
     }
 }

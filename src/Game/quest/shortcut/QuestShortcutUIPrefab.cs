@@ -19,6 +19,10 @@ public static class QuestShortcutUIPrefab
     public const int CardWidth = 330, CardHeight = 150, ViewHeight = CardHeight + 2 * (CardHeight + 10) + 10;
     const int PanelWidth = CardWidth + CardHeight + 10 + 30, PanelHeight = ViewHeight + 40;
 
+    // A card's texts keep this far from its sides, clear of the frame's line; the place and the target fill the column
+    // from ValueLeft to there, shrinking a long target rather than running onto the line.
+    const int TextInset = 10, ValueLeft = -80, ValueWidth = CardWidth / 2 - TextInset - ValueLeft;
+
     /// <summary>The handle's place: under the mini-map's guards button, clear of the main page's columns.</summary>
     public static readonly Vector2 Handle = new(572, -30);
 
@@ -137,9 +141,9 @@ public static class QuestShortcutUIPrefab
         card.QuestTitle.gameObject.SetActive(false);
         card.QuestName = Text(go, "QuestName", "", left: -155, y: 50, width: 270, size: 22, bold: true, UIPalette.GoldPale);
         card.QuestPlaceTitle = Text(go, "QuestPlaceTitle", T("LOC_UI_QUEST_SHORTCUT_PLACE"), left: -155, y: 12, width: 70, bold: true, colour: UIPalette.Gold);
-        card.QuestPlace = Text(go, "QuestPlace", "", left: -80, y: 12, width: 245);
+        card.QuestPlace = Text(go, "QuestPlace", "", left: ValueLeft, y: 12, width: ValueWidth);
         card.QuestTargetTitle = Text(go, "QuestTargetTitle", T("LOC_UI_QUEST_SHORTCUT_TARGET"), left: -155, y: -16, width: 70, bold: true, colour: UIPalette.Gold);
-        card.QuestTarget = Text(go, "QuestTarget", "", left: -80, y: -16, width: 245);
+        card.QuestTarget = Text(go, "QuestTarget", "", left: ValueLeft, y: -16, width: ValueWidth);
         card.QuestProgress = Text(go, "QuestProgress", "", left: -155, y: -46, width: 210);
         card.QuestButton = GoButton(go);
         card.QuestCompleteTip = CompleteTip(go);
@@ -152,9 +156,9 @@ public static class QuestShortcutUIPrefab
         card.ItemType = QuestShortcutItemType.QUEST_SHORTCUT_ITEM_ADVANTURE;
         card.QuestName = Text(go, "QuestName", "", left: -155, y: 50, width: 270, size: 22, bold: true, UIPalette.GoldPale);
         card.QuestPlaceTitle = Text(go, "QuestPlaceTitle", T("LOC_UI_QUEST_SHORTCUT_PLACE"), left: -155, y: 12, width: 70, bold: true, colour: UIPalette.Gold);
-        card.QuestPlace = Text(go, "QuestPlace", "", left: -80, y: 12, width: 245);
+        card.QuestPlace = Text(go, "QuestPlace", "", left: ValueLeft, y: 12, width: ValueWidth);
         card.QuestTargetTitle = Text(go, "QuestTargetTitle", T("LOC_UI_QUEST_SHORTCUT_TARGET"), left: -155, y: -16, width: 70, bold: true, colour: UIPalette.Gold);
-        card.QuestTarget = Text(go, "QuestTarget", "", left: -80, y: -16, width: 245);
+        card.QuestTarget = Text(go, "QuestTarget", "", left: ValueLeft, y: -16, width: ValueWidth);
         card.QuestProgress = Text(go, "QuestProgress", "", left: -155, y: -46, width: 210);
         card.QuestButton = GoButton(go);
         card.QuestCompleteTip = CompleteTip(go);
