@@ -273,8 +273,10 @@ internal sealed class FrameServer : IAsyncDisposable
 
     private async Task ServeAsync(TcpClient client, Served state, CancellationToken stopping)
     {
-        await Task.Yield();
+        // Read while the accept still holds the socket: a newcomer that displaces this connection, or the realm
+        // stopping, may close it before its serving first runs, and the serving must still end as any closed one does.
         var connection = new ClientConnection(client.Client.RemoteEndPoint);
+        await Task.Yield();
         var outbox = new ConnectionOutbox(_limits.MaxUnsentBytes);
         using var closing = CancellationTokenSource.CreateLinkedTokenSource(stopping);
         var seq = 0;

@@ -75,6 +75,34 @@ public sealed class SourceShareTests
         }
     }
 
+    // Connections opened all at once from one address, far past its share: the realm takes them faster than it starts
+    // serving them, so a newcomer often displaces one whose serving has not begun. That one ends as any closed one does:
+    // the address holds its share again, and the realm stops without a fault.
+    [Fact]
+    public async Task Connections_displaced_before_their_serving_begins_end_as_any_closed_one_does()
+    {
+        // The realm's clock stands still, so no connection leaves by its sign-in deadline meanwhile.
+        var clock = new ManualClock(new DateTimeOffset(2027, 1, 4, 9, 0, 0, TimeSpan.Zero));
+        var run = await RealmRun.StartAsync(o => (o.Clock, o.Limits.MaxConnectionsPerSource) = (clock, 1));
+        var opened = new List<TcpClient>();
+        try
+        {
+            for (var i = 0; i < 200; i++)
+            {
+                var tcp = new TcpClient(new IPEndPoint(At(30), 0));
+                opened.Add(tcp);
+                await tcp.ConnectAsync(run.Endpoints.Login);
+            }
+            await Until(() => run.Host.LoginConnections == 1, "the address holding its one place");
+        }
+        finally
+        {
+            foreach (var tcp in opened)
+                tcp.Dispose();
+            await run.DisposeAsync();
+        }
+    }
+
     private static async Task Until(Func<bool> done, string what)
     {
         var budget = Engine.Hosting.WaitBudget.Start(60);
