@@ -182,6 +182,44 @@ internal sealed class WindowPlayer(WindowHost host, string title, string shots)
         ClickAt(at, what + "'s veil");
     }
 
+    /// <summary>
+    /// Taps a page's full-screen catcher beside the page, as a player taps the open board beside a menu: at a point where
+    /// the catcher is the topmost and no control lies beneath it, since its middle may lie under the page's own panel
+    /// or buttons, and a tap on the catcher over another page's control goes on to that control.
+    /// </summary>
+    public void ClickBeside(GameObject catcher, string what)
+    {
+        WaitFor(() => catcher.activeInHierarchy, what + "'s catcher shown");
+        Vector2? at = null;
+        WaitFor(() => (at = Uncovered(catcher)) is not null, what + ": a point where nothing lies over the catcher");
+        ClickAt(at!.Value, what);
+    }
+
+    // The first point of a coarse grid over the window at which the catcher takes a touch over nothing else, or none.
+    static Vector2? Uncovered(GameObject catcher)
+    {
+        if (catcher.GetComponent<UICollider>() is not { enabled: true } collider)
+            return null;
+        for (var y = 24; y < Screen.height; y += 48)
+            for (var x = 24; x < Screen.width; x += 48)
+            {
+                var at = new Vector2(x, y);
+                if (UICamera.Raycast(at) != catcher)
+                    continue;
+                collider.enabled = false;
+                try
+                {
+                    if (UICamera.Raycast(at) is null)
+                        return at;
+                }
+                finally
+                {
+                    collider.enabled = true;
+                }
+            }
+        return null;
+    }
+
     /// <summary>Clicks a window point (pixels from the top left) with the real mouse: a place in a 3D scene under the pages.</summary>
     public void ClickAt(Vector2 point, string what)
     {

@@ -156,8 +156,10 @@ public sealed class PlayAWarInTheWindowTests
                 return mine.CurrentBlock == way[1] && !model.IsMoving;
             }, "the troop at the end of its way", 90);
             Assert.Equal(way.Take(2), walked.SkipWhile(b => !way.Contains(b)));
+            // The block menu the march brought up followed the troop to the end of its way.
+            if (Shown(WorldWarSceneBlockOperationUI.PAGE_NAME)) Assert.Equal(way[1], menu.BlockId);
             // The block menu the march brought up is closed by a tap beside it, and the soldiers are seen on their way.
-            if (Shown(WorldWarSceneBlockOperationUI.PAGE_NAME)) m.Player.Click(menu.ColliderObject!, "a tap beside the block menu");
+            if (Shown(WorldWarSceneBlockOperationUI.PAGE_NAME)) m.Player.ClickBeside(menu.ColliderObject!, "a tap beside the block menu");
             m.WaitFor(() => !Shown(WorldWarSceneBlockOperationUI.PAGE_NAME), "the block menu closed");
             m.Host.Run(10);
             m.Shot("war-board-soldiers");

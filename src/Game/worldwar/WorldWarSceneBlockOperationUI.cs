@@ -631,7 +631,10 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
 
     void OnMyForceChanged(List<int> _)
     {
-        if (Selected is { } s && s.Path.Count > 0 && s.Path[^1] != s.CurrentBlock) mBlockId = s.CurrentBlock;
+        // The page follows a travelling selected troop, to the end of its way: the record that says it stands on its
+        // last field comes as its figure sets off for it.
+        if (Selected is { } s && (Board?.Troops?.MyForce(s.UID) is { IsMoving: true } || s.Path.Count > 0 && s.Path[^1] != s.CurrentBlock))
+            mBlockId = s.CurrentBlock;
         InitTeamInfo();
         InitBtnInfo();
         if (ConveePanel && ConveePanel!.activeSelf) InitConveeTeamInfo();
