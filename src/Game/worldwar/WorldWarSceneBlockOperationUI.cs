@@ -48,6 +48,8 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
     public BindingData? BuildingInfo;
 
     int mBlockId;
+    // Whether the page turned to the selected troop's field as it travelled, at the last change of the troops.
+    bool mFollowing;
     readonly List<GameObject> mTeamList = [];
     readonly List<GameObject> mConveeList = [];
 
@@ -131,6 +133,7 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
         if (ConveePanel) ConveePanel!.SetActive(false);
         if (OperationRoot) OperationRoot!.SetActive(true);
         mBlockId = Data ?? 0;
+        mFollowing = false;
         SetInfoPosition();
         InitBtnInfo();
         InitBuildingInfo();
@@ -280,6 +283,7 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
         {
             if (page.mBlockId == blockId) return;
             page.mBlockId = blockId;
+            page.mFollowing = false;
             page.SetInfoPosition();
             page.InitBtnInfo();
             page.InitTeamInfo();
@@ -632,9 +636,16 @@ public sealed class WorldWarSceneBlockOperationUI : MenuPanel<int?>
     void OnMyForceChanged(List<int> _)
     {
         // The page follows a travelling selected troop, to the end of its way: the record that says it stands on its
-        // last field comes as its figure sets off for it.
-        if (Selected is { } s && (Board?.Troops?.MyForce(s.UID) is { IsMoving: true } || s.Path.Count > 0 && s.Path[^1] != s.CurrentBlock))
-            mBlockId = s.CurrentBlock;
+        // last field ends its way, and may come before its figure sets off for that field, so the page that followed
+        // it on the way takes that field too.
+        if (Selected is { } s)
+        {
+            var travelling = Board?.Troops?.MyForce(s.UID) is { IsMoving: true } || s.Path.Count > 0 && s.Path[^1] != s.CurrentBlock;
+            if (travelling || mFollowing) mBlockId = s.CurrentBlock;
+            mFollowing = travelling;
+        }
+        else
+            mFollowing = false;
         InitTeamInfo();
         InitBtnInfo();
         if (ConveePanel && ConveePanel!.activeSelf) InitConveeTeamInfo();
