@@ -56,15 +56,19 @@ public sealed class WorldWarSceneCountDownUI : MenuPanel<ShowTargetEventArgs>
         if (target) UpdateUI();
     }
 
-    /// <summary>The panel over the destination's screen point, 20 pixels higher, in a UI 1080 units tall.</summary>
-    public static Vector3 PanelPosition(Vector3 screen, float width, float height) =>
-        new((screen.X - width * 0.5f) * 1080 / height, (screen.Y - height * 0.5f + 20) * 1080 / height, 0);
+    /// <summary>
+    /// The panel over the destination's screen point, 20 pixels higher, in a UI <paramref name="uiHeight"/> units tall
+    /// (a window taller than 16:9 makes the UI taller than its 1080 design units).
+    /// </summary>
+    public static Vector3 PanelPosition(Vector3 screen, float width, float height, float uiHeight = 1080) =>
+        new((screen.X - width * 0.5f) * uiHeight / height, (screen.Y - height * 0.5f + 20) * uiHeight / height, 0);
 
     void UpdateUI()
     {
         if (WorldWarBoard.Current?.View is not { BoardCamera: { } camera } board || mTargetData?.Block is not { } block || !InfoRoot) return;
         var screen = camera.WorldToScreenPoint(board.transform.TransformPoint(block.LocalPosition));
-        InfoRoot!.transform.localPosition = PanelPosition(screen, Screen.width, Screen.height);
+        var uiHeight = Engine.UI.UIRoot.Find(transform) is { } root ? root.designSize.Y : 1080;
+        InfoRoot!.transform.localPosition = PanelPosition(screen, Screen.width, Screen.height, uiHeight);
     }
 
     /// <summary>The notice of a move button pressed when the troop it was drawn for is no longer selected or has no way drawn.</summary>

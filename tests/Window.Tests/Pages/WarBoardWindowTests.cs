@@ -149,6 +149,79 @@ public sealed class WarBoardWindowTests : IDisposable
         }
     }
 
+    [WindowTheory]
+    [InlineData(1280, 720)]
+    [InlineData(1600, 600)]
+    [InlineData(960, 960)]
+    public void The_board_page_s_bars_stand_at_the_window_s_edges_and_the_pages_over_the_board_follow(int width, int height)
+    {
+        var (session, _) = EnterTutorialWar();
+        using var _s = session;
+        var host = session.Host;
+        host.SetResolution(width, height, false);
+        var world = WorldData.Instance!;
+        var scene = world.WorldWarScene;
+        var page = WorldWarScenePage.Current!;
+        WindowWait.Until(host, () => Engine.Screen.width == width && Engine.Screen.height == height && scene.MyForces.Count == 1 && page.MyAgents[0].gameObject.activeSelf,
+            "the window resized and the troop listed");
+        host.RunFrame();
+        host.TakeScreenshot(session.ShotPath("WAR_BOARD_EDGES_SHOT", $"war-board-edges-{width}x{height}.png"));
+        host.RunFrame();
+        // The design's 1920x1080 units in window pixels: the margins the page keeps at 16:9 are kept at every shape.
+        var root = Engine.UI.UIRoot.Find(page.transform)!;
+        var k = root.pixelScale;
+        var content = page.transform.Find(MenuPanel.NODE_CONTENT)!;
+        static Rect Box(Transform node) => ScreenPanels.Box(node) ?? throw new Xunit.Sdk.XunitException($"{node.name} draws nothing");
+        var (top, bottom, right, agents) = (Box(content.Find("TopBar")!), Box(page.StatusStrip!.transform), Box(content.Find("Right")!), Box(page.MyAgentRoot!.transform));
+        var at = $"at {width}x{height}";
+        Assert.True(top.yMin >= 0 && top.yMin <= 20 * k, $"{at} the bar of the sides stands {top.yMin:F0} pixels below the window's top");
+        Assert.True(bottom.yMax <= height && height - bottom.yMax <= 40 * k, $"{at} the bottom strip ends {height - bottom.yMax:F0} pixels above the window's bottom");
+        Assert.True(right.xMax <= width && width - right.xMax <= 50 * k, $"{at} the right column ends {width - right.xMax:F0} pixels short of the window's right edge");
+        Assert.True(right.yMin <= 220 * k, $"{at} the right column starts {right.yMin:F0} pixels below the window's top");
+        Assert.True(agents.xMin >= 0 && agents.xMin <= 30 * k, $"{at} the troop list starts {agents.xMin:F0} pixels in from the window's left edge");
+        Assert.True(agents.yMin <= 160 * k, $"{at} the troop list starts {agents.yMin:F0} pixels below the window's top");
+        foreach (var (name, box) in ScreenPanels.Of(page))
+            Assert.True(box.xMin >= -0.5f && box.yMin >= -0.5f && box.xMax <= width + 0.5f && box.yMax <= height + 0.5f, $"{at} the page's {name} is cut by the window's edge: {box}");
+
+        // The kill banner hangs from the bar of the sides.
+        var report = page.Report!;
+        world.WorldWarSceneSync.OnReceiveMultiKillInfo!(new WarBoard.WorldWarMultiKillInfo("Zhang Fei", "Yan Liang", 1001, 1002, 3, 5, true, true));
+        WindowWait.Until(host, () => report.IsShowing && report.VSSfx!.activeSelf, "the kill report's sides met");
+        host.RunFrame();
+        host.TakeScreenshot(session.ShotPath("WAR_BOARD_EDGES_REPORT_SHOT", $"war-board-edges-report-{width}x{height}.png"));
+        host.RunFrame();
+        var banner = Box(report.InfoBg!.transform);
+        Assert.True(banner.yMin >= top.yMax && banner.yMin - top.yMax <= 60 * k, $"{at} the kill banner stands {banner.yMin - top.yMax:F0} pixels under the bar of the sides");
+        // A menu over the board keeps its top under the bar and the banner, where they now stand.
+        var ceiling = page.MenuCeiling!.Value;
+        var ceilingY = root.WorldToScreen(content.TransformPoint(new System.Numerics.Vector3(0, ceiling, 0))).Y;
+        Assert.True(ceilingY >= top.yMax && ceilingY >= banner.yMax && ceilingY - banner.yMax <= 20 * k + 1,
+            $"{at} the menus' ceiling stands at {ceilingY:F0}, the bar ends at {top.yMax:F0} and the banner at {banner.yMax:F0}");
+
+        // The move question over a way's end far from the window's middle stands just above that block's point, its
+        // veil over the whole window.
+        var board = WorldWarBoard.Current!.View;
+        WindowWait.Until(host, () => !board.IsTweening, "the camera at rest");
+        Vector2 Point(WarBoard.WorldWarSceneBlock b)
+        {
+            var p = board.BoardCamera!.WorldToScreenPoint(board.transform.TransformPoint(b.LocalPosition));
+            return new Vector2(p.X, height - p.Y);
+        }
+        var far = board.Layout.Blocks().Where(b => Point(b) is var p && p.X > width * 0.2f && p.X < width * 0.8f && p.Y > height * 0.3f && p.Y < height * 0.45f)
+            .OrderByDescending(b => Vector2.Distance(Point(b), new Vector2(width / 2f, height / 2f))).First();
+        WorldWarSceneCountDownUI.Show(new ShowTargetEventArgs(scene.MyForces.Values.Single().UID, far));
+        var question = (WorldWarSceneCountDownUI)WindowWait.Shown(host, WorldWarSceneCountDownUI.PAGE_NAME);
+        host.RunFrame();
+        host.TakeScreenshot(session.ShotPath("WAR_BOARD_EDGES_QUESTION_SHOT", $"war-board-edges-question-{width}x{height}.png"));
+        host.RunFrame();
+        var asked = Box(question.InfoRoot!.transform);
+        var point = Point(far);
+        Assert.True(Math.Abs(asked.center.X - point.X) <= 2 && asked.yMax <= point.Y && point.Y - asked.yMax <= 20 + 40 * k,
+            $"{at} the question {asked} does not stand just above its block's point ({point.X:F0}, {point.Y:F0})");
+        var veil = Box(question.Mask!.transform);
+        Assert.True(veil.xMin <= 0.5f && veil.yMin <= 0.5f && veil.xMax >= width - 0.5f && veil.yMax >= height - 0.5f, $"{at} the question's veil covers {veil} of the window");
+    }
+
     [WindowFact]
     public void The_board_is_drawn_in_both_views_and_the_result_page_over_it()
     {
