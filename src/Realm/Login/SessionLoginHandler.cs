@@ -27,7 +27,8 @@ internal sealed class SessionLoginHandler(RealmServices services) : RequestHandl
 
     private async Task<Reply> SignInAfterAsync(TimeSpan wait, ClientConnection connection, cs_session_login request)
     {
-        await Task.Delay(wait, services.Clock).ConfigureAwait(false);
+        // A realm that stops does not wait out the delay: the answer would reach nobody, and nothing was done yet.
+        await Task.Delay(wait, services.Clock, connection.Closing).ConfigureAwait(false);
         var signIn = SignIn(connection, request);
         return signIn.Pending is { } pending ? await pending.ConfigureAwait(false) : signIn;
     }

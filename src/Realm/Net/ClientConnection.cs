@@ -39,6 +39,12 @@ internal sealed class ClientConnection(EndPoint? remote)
     /// <summary>The game server the role entered.</summary>
     public uint ServerId { get; set; }
 
+    /// <summary>
+    /// Set once the connection is being closed by the realm (it is stopping, or the client fell too far behind): an
+    /// answer that is only waiting out a delay gives up then, as nobody will read it.
+    /// </summary>
+    public CancellationToken Closing { get; set; }
+
     /// <summary>Sends a frame at once, outside any reply; set by the server that serves the connection.</summary>
     public Action<uint, IMessage>? Sender { get; set; }
 

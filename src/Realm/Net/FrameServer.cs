@@ -279,6 +279,7 @@ internal sealed class FrameServer : IAsyncDisposable
         await Task.Yield();
         var outbox = new ConnectionOutbox(_limits.MaxUnsentBytes);
         using var closing = CancellationTokenSource.CreateLinkedTokenSource(stopping);
+        connection.Closing = closing.Token;
         var seq = 0;
         void Post(uint type, uint error, byte[] body)
         {

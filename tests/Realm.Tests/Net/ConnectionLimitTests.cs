@@ -196,6 +196,25 @@ public sealed class ConnectionLimitTests
             await c.DisposeAsync();
     }
 
+    // A registration held back waits on the realm's clock, which here never moves: the realm stops at once all the same,
+    // instead of waiting for an answer nobody will read, and the held account is not made.
+    [Fact]
+    public async Task A_realm_stops_while_a_registration_is_held_back()
+    {
+        var clock = new ManualClock(new DateTimeOffset(2027, 1, 4, 11, 0, 0, TimeSpan.Zero));
+        await using var run = await RealmRun.StartAsync(o => (o.Clock, o.RegistrationsPerWindow) = (clock, 0));
+        await using (var held = await ScriptedClient.ConnectAsync(run.Endpoints.Login))
+        {
+            await held.PostAsync((uint)Type.ReqThirdPartyLogin, new Loginproto.cs_session_login { SourceNumber = "held", Session = "REGISTER|pw-held", Platform = 0, Aaid = "device-held" });
+            await Until(() => clock.OnceTimersWithin(Realm.Accounts.AccountService.MaxRegistrationDelay) == 1, "the registration held back");
+            var stopping = run.Host.StopAsync();
+            await Until(() => stopping.IsCompleted, "the realm stopped");
+            await stopping;
+        }
+        using var database = new Realm.Storage.RealmDatabase(run.DataFolder);
+        Assert.Equal(0, database.Long("SELECT COUNT(*) FROM accounts;"));
+    }
+
     /// <summary>True when the first frame answers the beat just sent, false when it is the busy refusal; anything else fails.</summary>
     private static async Task<bool> FirstFrameServed(NetworkStream stream)
     {
