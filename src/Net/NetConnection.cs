@@ -38,7 +38,8 @@ public sealed class NetConnection
         public static void WriteUInt32(Span<byte> buf, int offset, uint val) => FrameHeader.WriteUInt32(buf, offset, val);
     }
 
-    private const int InitialBufferSize = 65_536;
+    // The first size of the send and receive buffers; each grows to the largest frame it meets.
+    internal const int InitialBufferSize = 65_536;
 
     private static readonly Encoder.Encode sEncoder = new();
     private static int seq;
@@ -454,6 +455,8 @@ public sealed class NetConnection
     }
 
     /// <summary>The message of a frame's type, error and body, parsed as the reply parser registry says.</summary>
+    // Inlined where a receive's frames are taken, so that a frame costs no call of its own beyond its class's parse.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     internal static NetMessage ParseMessage(MessageType.Types.Type type, ErrorCode error, ReadOnlySpan<byte> body)
     {
         if (error != ErrorCode.NoError)
