@@ -146,7 +146,7 @@ public class ReplyPathBenchmark
         return sum;
     }
 
-    private readonly byte[] mReceiveBuffer = new byte[65_536];
+    private readonly byte[] mReceiveBuffer = new byte[NetConnection.InitialBufferSize];
 
     [Benchmark(Description = "the parser registry: parse the bodies alone")]
     public int RegistryParse()
@@ -160,7 +160,7 @@ public class ReplyPathBenchmark
     [Benchmark(Description = "the frame reader alone: the push's framing, no parse")]
     public int FramesAlone()
     {
-        var reader = new FrameReader(initialBufferSize: 65_536);
+        var reader = mReader;
         int frames = 0;
         for (int off = 0; Receive(reader, ref off);)
         {
@@ -169,6 +169,10 @@ public class ReplyPathBenchmark
         }
         return frames;
     }
+
+    // The rows without a socket share one reader, as a connection keeps one for its life: each run leaves it empty,
+    // as a burst's last whole frame does, and its buffer stays warm from run to run as the connection's does.
+    private readonly FrameReader mReader = new(initialBufferSize: NetConnection.InitialBufferSize);
 
     // Copies the next receive's worth of the run's frames into the reader's free room, as a socket's receive
     // would; false when none are left.
@@ -187,7 +191,7 @@ public class ReplyPathBenchmark
     [Benchmark(Description = "the push on its socket thread: frame reader, registry and message, no socket")]
     public int FramesAndParse()
     {
-        var reader = new FrameReader(initialBufferSize: 65_536);
+        var reader = mReader;
         var counter = new Counter();
         for (int off = 0; Receive(reader, ref off);)
             NetConnection.TakeFrames(reader, ref counter);
@@ -197,7 +201,7 @@ public class ReplyPathBenchmark
     [Benchmark(Description = "the push whole, no socket: frame reader, registry, message and the main thread's dispatch to its handler")]
     public int FramesParseAndDispatch()
     {
-        var reader = new FrameReader(initialBufferSize: 65_536);
+        var reader = mReader;
         var dispatcher = new Dispatcher(mNet!);
         mHandled = 0;
         for (int off = 0; Receive(reader, ref off);)
@@ -242,7 +246,7 @@ public class ReplyPathBenchmark
     public int SocketFramesAndParse()
     {
         var sender = Task.Run(() => mPlain!.Sender.Send(mFrames));
-        var reader = new FrameReader(initialBufferSize: 65_536);
+        var reader = new FrameReader(initialBufferSize: NetConnection.InitialBufferSize);
         int parsed = 0;
         while (parsed < Count)
         {
