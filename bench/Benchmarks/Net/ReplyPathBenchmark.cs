@@ -128,11 +128,16 @@ public class ReplyPathBenchmark
     }
 
     [Benchmark(Description = "Google.Protobuf: parse the bodies alone where the socket thread reads them, after the same receive's copy")]
-    public int ParseAloneInReceiveBuffer()
+    public int ParseAloneInReceiveBuffer() => ParseInReceiveBuffer<BodyAlone>();
+
+    [Benchmark(Description = "Google.Protobuf: parse the bodies where the socket thread reads them, after the same receive's copy, each into the client's message")]
+    public int ParseIntoMessageInReceiveBuffer() => ParseInReceiveBuffer<BodyInMessage>();
+
+    // The bytes as the push's socket-thread row has them: copied a receive's worth at a time into a buffer of the
+    // reader's size, each body then parsed where it lies, its place known beforehand; no reader, no registry. The plain
+    // parse above reads one body that never leaves the first level of the cache.
+    private int ParseInReceiveBuffer<TParse>() where TParse : struct, IBodyParse
     {
-        // The bytes as the push's socket-thread row has them: copied a receive's worth at a time into a buffer of the
-        // reader's size, each body then parsed where it lies; no reader, no registry, no message. The plain parse
-        // above reads one body that never leaves the first level of the cache.
         int frame = FrameHeader.HeaderSize + mBody.Length;
         int chunk = mReceiveBuffer.Length / frame * frame;
         int sum = 0;
@@ -141,9 +146,29 @@ public class ReplyPathBenchmark
             int length = Math.Min(chunk, mFrames.Length - off);
             mFrames.AsSpan(off, length).CopyTo(mReceiveBuffer);
             for (int at = FrameHeader.HeaderSize; at < length; at += frame)
-                sum += (int)SCSystemBroadcastNtf.Parser.ParseFrom(mReceiveBuffer.AsSpan(at, mBody.Length)).Server & 1;
+                sum += default(TParse).Parse(mReceiveBuffer.AsSpan(at, mBody.Length));
         }
         return sum;
+    }
+
+    // What is done with each body where it lies; a struct, so that its call compiles into the loop.
+    private interface IBodyParse
+    {
+        int Parse(ReadOnlySpan<byte> body);
+    }
+
+    // The typed parse alone.
+    private readonly struct BodyAlone : IBodyParse
+    {
+        public int Parse(ReadOnlySpan<byte> body) => (int)SCSystemBroadcastNtf.Parser.ParseFrom(body).Server & 1;
+    }
+
+    // The typed parse with the client's message made around it: what is left of the socket thread's row without its
+    // frame reader and registry.
+    private readonly struct BodyInMessage : IBodyParse
+    {
+        public int Parse(ReadOnlySpan<byte> body) =>
+            NetMessage.Create(MessageType.Types.Type.ScsystemBroadcastNtf, SCSystemBroadcastNtf.Parser.ParseFrom(body)).Data is null ? 0 : 1;
     }
 
     private readonly byte[] mReceiveBuffer = new byte[NetConnection.InitialBufferSize];
@@ -302,7 +327,8 @@ public class ReplyPathBenchmark
     /// parse, the registry's, the whole socket-thread step of a push (frame reader, header, registry, message), that
     /// step with the main thread's dispatch of each message to its push handler (no socket, no hand-over), and the typed
     /// parse with the client's message made around it, which any registry's row carries on top of the parse, and the
-    /// plain parse of the bodies where the socket thread's row reads them (after the same receive's copy). Short
+    /// plain parse of the bodies where the socket thread's row reads them (after the same receive's copy), alone and with
+    /// the client's message around it: the work any socket thread's step must do, without framing or look-up. Short
     /// blocks leave a loaded machine's other work out of many of them, which the minima and 10th percentiles show.
     /// </summary>
     public static void PushInterleaved(int blocks, int count)
@@ -323,6 +349,7 @@ public class ReplyPathBenchmark
             ("the push whole, no socket (frame reader, registry, message, main-thread dispatch to its handler)", () => bench.FramesParseAndDispatch()),
             ("Google.Protobuf parse with the client's message around it, no registry", () => bench.ParseIntoMessage()),
             ("Google.Protobuf parse alone where the socket thread reads the bodies, after the same receive's copy", () => bench.ParseAloneInReceiveBuffer()),
+            ("Google.Protobuf parse where the socket thread reads the bodies, after the same receive's copy, with the client's message around it", () => bench.ParseIntoMessageInReceiveBuffer()),
         ];
         var times = InterleavedRounds.Time(blocks, rows.Select(row => (Action)(() => row.Run())).ToList(), warmSeconds: 5);
         // The young generation's collections each row causes and the time they paused it, counted apart from the timed blocks.
@@ -353,6 +380,10 @@ public class ReplyPathBenchmark
             var (speed, low, high) = InterleavedRounds.Speed(times[6], times[2]);
             Console.WriteLine(FormattableString.Invariant(
                 $"//   {rows[2].Name} at {1 / speed:F3}x Google.Protobuf's parse of the same bodies where it reads them: median of block ratios (quartiles {1 / high:F3} to {1 / low:F3})"));
+            // What the frame reader, the header's checks and the registry add to the work any socket thread's step must do.
+            (speed, low, high) = InterleavedRounds.Speed(times[7], times[2]);
+            Console.WriteLine(FormattableString.Invariant(
+                $"//   {rows[2].Name} at {1 / speed:F3}x the same parse with the client's message around it: median of block ratios (quartiles {1 / high:F3} to {1 / low:F3})"));
         }
     }
 
