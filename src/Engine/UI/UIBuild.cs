@@ -165,6 +165,8 @@ public static class UIBuild
     public static UISprite Backdrop(GameObject parent, string name, UIAtlas atlas, int depth = 0)
     {
         var s = Sprite(parent, name, atlas, WhiteSprite, ScreenWidth, ScreenHeight, 0, 0, depth, UISpriteType.Sliced);
+        // Held to the window's edges: a window taller or wider than the 16:9 design is covered to its edges too.
+        s.SetAnchor(null, 0, 0, 0, 0);
         s.color = UIPalette.Dim;
         s.gameObject.AddComponent<UICollider>();
         return s;

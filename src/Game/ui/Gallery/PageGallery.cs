@@ -80,6 +80,8 @@ public static class PageGallery
         cloudHolder.GetComponent<UIPanel>()!.depth = 70;
         var cloud = OverlayPrefabs.BuildLoadingCloud(cloudHolder, 72);
         cloud.Show(null, true);
+        foreach (var card in cards)
+            InCard(card);
     }
 
     // A parchment card with a title tab; pages are drawn inside it at reduced size.
@@ -100,6 +102,17 @@ public static class PageGallery
         holder.transform.localScale = new Vector3(PageScale, PageScale, 1);
         holder.AddComponent<UIPanel>();
         return holder;
+    }
+
+    // A page's veils and covers reach the window's edges; in a card the page's screen is the card's 1920x1080.
+    static void InCard(GameObject page)
+    {
+        foreach (var w in page.GetComponentsInChildren<UIWidget>(true))
+            if (w.leftAnchor is { target: null } && w.rightAnchor is { target: null } && w.bottomAnchor is { target: null } && w.topAnchor is { target: null })
+            {
+                w.ClearAnchors();
+                w.SetDimensions(UIBuild.ScreenWidth, UIBuild.ScreenHeight);
+            }
     }
 
     // The page is made from its prefab and driven through its own life cycle, outside the page manager, so that
