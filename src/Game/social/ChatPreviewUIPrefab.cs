@@ -24,6 +24,8 @@ public static class ChatPreviewUIPrefab
         var y = Bottom + Height / 2f;
         // The ground, its lines, the folded tab and the room's buttons are one panel of the screen.
         var strip = UIBuild.Child(content, "Strip", 0, 0);
+        // It stands as far over the window's bottom as on the 16:9 screen, whatever the window's shape.
+        PagePrefabKit.Pin(strip).bottomAnchor = new UIAnchor(null, 0, UIBuild.ScreenHeight / 2f);
         var bg = UIBuild.Sprite(strip, "Bg", common, "panel_ink", width: Width, height: Height, x: x, y: y, depth: 1, UISpriteType.Sliced);
         bg.color = bg.color with { a = 0.7f };
         bg.gameObject.AddComponent<UICollider>();

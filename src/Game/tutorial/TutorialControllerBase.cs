@@ -116,6 +116,13 @@ public class TutorialControllerBase : MenuPanel
     /// </summary>
     public static readonly Vector3[] CornerPlaces = [new(-510, 510, 0), new(0, 510, 0), new(-350, -510, 0), new(350, -510, 0)];
 
+    /// <summary>
+    /// A corner place in a UI <paramref name="uiHeight"/> units tall: as far under the top (or over the bottom) as on
+    /// the 16:9 screen, so that a window taller than that keeps the bar at its edge rather than over the page's middle.
+    /// </summary>
+    public static Vector3 CornerPlace(Vector3 place, float uiHeight) =>
+        place with { Y = place.Y + MathF.Sign(place.Y) * (uiHeight - UIBuild.ScreenHeight) / 2f };
+
     // The screen's texts are looked over a few times a second, not every frame.
     float mCornerLook;
 
@@ -127,10 +134,12 @@ public class TutorialControllerBase : MenuPanel
         var target = CurrentAction?.LiftedWidget is { } lifted && lifted ? lifted.GetComponent<UIWidget>() : null;
         var texts = TextsBelow();
         var bar = CornerBar!.transform;
-        var best = CornerPlaces[^1];
+        var uiHeight = UIRoot.Find(bar) is { } root ? root.designSize.Y : UIBuild.ScreenHeight;
+        var best = CornerPlace(CornerPlaces[^1], uiHeight);
         int fewest = int.MaxValue;
-        foreach (var place in CornerPlaces)
+        foreach (var design in CornerPlaces)
         {
+            var place = CornerPlace(design, uiHeight);
             bar.localPosition = place;
             if (target != null && Overlaps(CornerBar, target))
                 continue;

@@ -96,6 +96,19 @@ public static class PagePrefabKit
         return veil;
     }
 
+    /// <summary>
+    /// A widget of no size that holds its node where its anchors put it. Drawn first of its panel (depth 0, before the
+    /// node's own widgets), it moves the node before anything under it is drawn; of no size, it adds nothing to what
+    /// the node covers.
+    /// </summary>
+    public static UIWidget Pin(GameObject node)
+    {
+        var pin = node.AddComponent<UIWidget>();
+        pin.SetDimensions(0, 0);
+        pin.depth = 0;
+        return pin;
+    }
+
     /// <summary>A parchment box with a lacquer title tab.</summary>
     public static (UISprite frame, UILabel title) Box(GameObject parent, int w, int h, string title)
     {

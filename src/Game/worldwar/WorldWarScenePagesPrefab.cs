@@ -152,16 +152,7 @@ public static class WorldWarScenePagesPrefab
         return root;
     }
 
-    // A widget of no size that holds its node where its anchors put it. Drawn first of its panel (depth 0, before the
-    // node's own widgets), it moves the node before anything under it is drawn; of no size, it adds nothing to what
-    // the node covers.
-    static UIWidget Pin(GameObject node)
-    {
-        var pin = node.AddComponent<UIWidget>();
-        pin.SetDimensions(0, 0);
-        pin.depth = 0;
-        return pin;
-    }
+    static UIWidget Pin(GameObject node) => PagePrefabKit.Pin(node);
 
     // An anchor to the window's top edge that keeps a node at design height y as far under it as on the 16:9 screen.
     static UIAnchor FromTop(float y) => new(null, 1, y - UIBuild.ScreenHeight / 2f);

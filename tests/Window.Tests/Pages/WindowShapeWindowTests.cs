@@ -8,11 +8,18 @@ namespace Window.Tests.Pages;
 /// <summary>
 /// What stands at the window's edges stays there at every shape of window, not only at the 16:9 the pages are drawn
 /// for: a modal page's ink veil and the cover that holds back taps while a page comes and goes reach all four edges
-/// (a band left bare would show the page below undimmed and let a tap through to it).
+/// (a band left bare would show the page below undimmed and let a tap through to it); the lesson's corner bar keeps to
+/// the window's top and the chat strip to its bottom.
 /// </summary>
 [Collection(InProcessWindowCollection.Name)]
-public sealed class WindowShapeWindowTests
+public sealed class WindowShapeWindowTests : IDisposable
 {
+    public void Dispose()
+    {
+        if (Game.Tutorial.TutorialSystem.Instance is { } system)
+            Engine.Object.DestroyImmediate(system.gameObject);
+    }
+
     [WindowTheory]
     [InlineData(1280, 720)]
     [InlineData(960, 960)]
@@ -38,6 +45,56 @@ public sealed class WindowShapeWindowTests
         host.RunFrame();
         AssertSpansWindow("the tap cover", block.Find("Cover")!.GetComponent<UIWidget>()!, width, height);
         block.gameObject.SetActive(false);
+    }
+
+    /// <summary>Shows nothing of its own and waits.</summary>
+    public sealed class QuietStep : Game.Tutorial.TutorialActionBase;
+
+    [WindowTheory]
+    [InlineData(1280, 720)]
+    [InlineData(960, 960)]
+    [InlineData(1024, 1280)]
+    [InlineData(1600, 600)]
+    public void The_lesson_s_corner_bar_keeps_to_the_window_s_top_and_the_chat_strip_to_its_bottom(int width, int height)
+    {
+        const string Lesson = "WindowShapeLesson";
+        using var session = new PageWindowSession("edges at window shapes", pages =>
+        {
+            Game.Tutorial.TutorialPages.Register(pages);
+            Game.Social.SocialPages.Register(pages);
+            pages.Add(Lesson, () =>
+            {
+                var (root, _, steps, page) = Game.Tutorial.TutorialPageKit.Page<Game.Tutorial.TutorialControllerBase>(Lesson);
+                page.ActionList = [Game.Tutorial.TutorialPageKit.Step<QuietStep>(steps, "quiet")];
+                return root;
+            });
+        }, prepare: Game.Boot.PlatformBridge.Initialize);
+        var host = session.Host;
+        host.SetResolution(width, height, false);
+        WindowWait.Until(host, () => Engine.Screen.width == width && Engine.Screen.height == height, "the window resized");
+        session.Model.setData(new Onlineproto.sc_enter_srv { PlayerData = new NetMsg.PlayerData { Id = 1, Level = 3, CityId = 1, CampCityId = 1, NewGuide = 6 } });
+        if (Game.Tutorial.TutorialSystem.Instance == null) Game.Tutorial.TutorialSystem.Initialize();
+        var menus = MenuManager.Instance;
+        menus.showPage(Const.Menu.PAGE_CHAT_WORLD, null, null, false);
+        var chat = (Game.Social.ChatPreviewUI)WindowWait.Shown(host, Const.Menu.PAGE_CHAT_WORLD);
+        menus.showPage(Lesson, null, null, false);
+        var lesson = (Game.Tutorial.TutorialControllerBase)WindowWait.Shown(host, Lesson);
+        WindowWait.Still(host);
+        host.TakeScreenshot(session.ShotPath("WINDOW_SHAPE_EDGES_SHOT", $"edges-{width}x{height}.png"));
+        host.RunFrame();
+        var k = Engine.UI.UIRoot.Find(lesson.transform)!.pixelScale;
+        var at = $"at {width}x{height}";
+
+        // Nothing lies under its first place: it stands there, just under the window's top.
+        var bar = ScreenPanels.Box(lesson.SettingsButton!.transform) ?? throw new Xunit.Sdk.XunitException("the Settings button draws nothing");
+        Assert.True(bar.yMin >= 0 && bar.yMin <= 20 * k, $"{at} the lesson's Settings button stands {bar.yMin:F0} pixels under the window's top");
+        // The folded strip, its World tag alone, stands as far over the bottom as on the 16:9 screen.
+        Assert.True(chat.EmptyTag!.activeInHierarchy, $"{at} the empty strip is not folded into its tag");
+        var strip = ScreenPanels.Box(chat.Bg!.transform) ?? throw new Xunit.Sdk.XunitException("the chat strip draws nothing");
+        var margin = (Game.Social.ChatPreviewUIPrefab.Bottom + Engine.UI.UIBuild.ScreenHeight / 2f) * k;
+        Assert.True(Math.Abs(height - strip.yMax - margin) <= 2, $"{at} the chat strip ends {height - strip.yMax:F0} pixels over the window's bottom, not {margin:F0}");
+        var tag = ScreenPanels.Box(chat.EmptyTag.transform)!.Value;
+        Assert.True(tag.yMin >= strip.yMin - 0.5f && tag.yMax <= strip.yMax + 0.5f, $"{at} the World tag {tag} stands off its strip {strip}");
     }
 
     static void AssertSpansWindow(string what, UIWidget widget, int width, int height)
