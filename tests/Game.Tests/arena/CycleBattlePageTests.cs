@@ -5,12 +5,15 @@ using Game.Tests.UI;
 
 namespace Game.Tests.Arena;
 
-/// <summary>The cycle battle's difficulties: a locked one draws grey with its lock, an open one white, once the page is on screen.</summary>
+/// <summary>
+/// The cycle battle's page: a locked difficulty draws grey with its lock, an open one white, once the page is on screen;
+/// the reset button asks before a reset while one is left and, with none left, says so and asks the realm nothing.
+/// </summary>
 [Collection(Game.Tests.App.EngineHostCollection.Name)]
 public sealed class CycleBattlePageTests : IDisposable
 {
     private readonly Game.Tests.Model.ModelFixture mModel = new();
-    private readonly PageFixture mPages = new(CycleBattlePagesPrefab.Register);
+    private readonly PageFixture mPages = new(CycleBattlePagesPrefab.Register, Game.UI.CommonPagePrefabs.Register);
 
     public void Dispose()
     {
@@ -34,5 +37,24 @@ public sealed class CycleBattlePageTests : IDisposable
         press.OnPress(true);
         press.OnPress(false);
         Assert.Equal((0.5f, 0.5f, 0.5f), (locked.color.r, locked.color.g, locked.color.b));
+    }
+
+    [Theory]
+    [InlineData(0u, false)]
+    [InlineData(1u, true)]
+    public void The_reset_button_asks_before_a_reset_while_one_is_left_and_else_says_none_is_left(uint left, bool asks)
+    {
+        mModel.Model.CycleBattleData.UpdateCycleBattle(new NetMsg.CycleBattleAck { MaxDifficulty = 2, CurDifficulty = 1, CurRound = 3, LeftUnlockTimes = left });
+        var page = mPages.Show<CycleBattleUI>(CycleBattleUI.PAGE_NAME);
+        mModel.Sent.Clear();
+        mModel.Rpcs.Clear();
+        page.OnClickResetButton();
+        var shown = asks ? Game.UI.Const.Menu.PAGE_MESSAGEBOX_CONFIRM : Game.UI.Const.Menu.PAGE_MESSAGEBOX;
+        Assert.True(mPages.Host.RunUntil(() => mPages.IsShown(shown), 2f), $"{shown} not shown");
+        Assert.False(mPages.IsShown(asks ? Game.UI.Const.Menu.PAGE_MESSAGEBOX : Game.UI.Const.Menu.PAGE_MESSAGEBOX_CONFIRM));
+        if (!asks)
+            Assert.Contains(Game.App.Texts.T("LOC_UI_CYCLE_BATTLE_RESET_TIMES_USED_UP"),
+                ((Game.UI.MessageBoxUI)mPages.Manager.GetRegisteredPage(shown)!).MessageLabel!.text);
+        Assert.DoesNotContain(mModel.Sent.Select(s => s.Type).Concat(mModel.Rpcs.Select(r => r.Type)), t => t == NetMsg.MessageType.Types.Type.ReqRefresshCycle);
     }
 }
