@@ -15,8 +15,8 @@ namespace Game.Tests.Social;
 
 /// <summary>
 /// Rules of pages a player meets on the way to friends, mails, leaderboards and shops: the friend groups' order,
-/// the kinds the mail tabs' "collect all" takes, the arena list locked below its level, the guild shop's tab only
-/// in a guild.
+/// the kinds the mail tabs' "collect all" takes (and its word when there is nothing to take), the arena list locked
+/// below its level, the guild shop's tab only in a guild.
 /// </summary>
 [Collection(Game.Tests.App.EngineHostCollection.Name)]
 public sealed class PageRulesTests
@@ -53,6 +53,24 @@ public sealed class PageRulesTests
         var asked = f.Rpcs.Select(r => (r.Type, r.Body)).Concat(f.Sent).Single(s => s.Type == Type.ReqGetMailAward).Body as ReqGetMailAward;
         Assert.Equal(kinds, asked!.MailType.Select(k => (int)k));
         Assert.Equal(0ul, asked.Id);
+    }
+
+    // A tab whose mails are all read and hold nothing to take: the button says so and asks the realm nothing.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Collect_all_on_a_tab_with_nothing_to_take_says_so_and_asks_nothing(bool battle)
+    {
+        using var f = new ModelFixture();
+        using var pages = new PageFixture(SocialPages.Register, InfoPagePrefabs.Register, CommonPagePrefabs.Register);
+        f.Deliver(Type.ReqMailInfo, new MailInfoAck { Mails = { new MailData { Id = 5, Type = battle ? MailType.BattleBorderMail : MailType.SystemMail, Title = "t" } } });
+        f.Model.Mail.getMailDataById(5)!.setDetail(new MailDetailAck { Id = 5, Content = "c" });
+        var page = pages.Show<FriendsUI, FriendsUI.Open>(FriendsUI.Key, new FriendsUI.Open(battle ? FriendsUI.TabType.Battle : FriendsUI.TabType.Mail, null));
+        f.Rpcs.Clear();
+        f.Sent.Clear();
+        page.OnClickGetAllBtn();
+        Assert.True(pages.Host.RunUntil(() => pages.IsShown(Const.Menu.PAGE_CHAT_INDICATOR), 2f), "no word that nothing is to be taken");
+        Assert.DoesNotContain(f.Rpcs.Select(r => r.Type).Concat(f.Sent.Select(s => s.Type)), t => t == Type.ReqGetMailAward);
     }
 
     [Theory]
