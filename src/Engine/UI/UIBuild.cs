@@ -164,11 +164,17 @@ public static class UIBuild
     /// <summary>Adds a full-screen dimming sprite with a collider, so that clicks do not reach what lies below a modal page.</summary>
     public static UISprite Backdrop(GameObject parent, string name, UIAtlas atlas, int depth = 0)
     {
-        var s = Sprite(parent, name, atlas, WhiteSprite, ScreenWidth, ScreenHeight, 0, 0, depth, UISpriteType.Sliced);
-        // Held to the window's edges: a window taller or wider than the 16:9 design is covered to its edges too.
-        s.SetAnchor(null, 0, 0, 0, 0);
+        var s = ToWindowEdges(Sprite(parent, name, atlas, WhiteSprite, ScreenWidth, ScreenHeight, 0, 0, depth, UISpriteType.Sliced));
         s.color = UIPalette.Dim;
         s.gameObject.AddComponent<UICollider>();
         return s;
+    }
+
+    /// <summary>Holds a full-screen widget to the window's four edges: a window taller or wider than the 16:9 design is
+    /// covered to its edges too, where a widget of the design's size would leave bands.</summary>
+    public static T ToWindowEdges<T>(T widget) where T : UIWidget
+    {
+        widget.SetAnchor(null, 0, 0, 0, 0);
+        return widget;
     }
 }

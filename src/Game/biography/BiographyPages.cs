@@ -315,6 +315,7 @@ public static class BiographyPages
         page.BG = UIBuild.Child(content, "BG").AddComponent<UITexture>();
         page.BG.texture = Texture2D.whiteTexture;
         page.BG.SetDimensions(UIBuild.ScreenWidth, UIBuild.ScreenHeight);
+        UIBuild.ToWindowEdges(page.BG);
         page.BG.depth = 1;
         page.BG.gameObject.AddComponent<UICollider>();
         page.Text = UIBuild.Label(content, "Text", "", size: 44, x: 0, y: 0, width: 1500, height: 120, depth: 2, UIPalette.GoldPale, UIResources.bold);

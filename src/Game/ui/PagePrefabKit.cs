@@ -90,8 +90,7 @@ public static class PagePrefabKit
         // Drawn whole rather than sliced, so the sprite's soft rim darkens the screen's edges.
         var veil = UIBuild.Sprite(parent, "Veil", Common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 0);
         veil.color = UIPalette.Ink with { a = alpha };
-        // Held to the window's edges, so a window taller or wider than 16:9 is dimmed and covered to its edges too.
-        veil.SetAnchor(null, 0, 0, 0, 0);
+        UIBuild.ToWindowEdges(veil);
         veil.gameObject.AddComponent<UICollider>();
         return veil;
     }

@@ -97,6 +97,36 @@ public sealed class WindowShapeWindowTests : IDisposable
         Assert.True(tag.yMin >= strip.yMin - 0.5f && tag.yMax <= strip.yMax + 0.5f, $"{at} the World tag {tag} stands off its strip {strip}");
     }
 
+    // Every page the client can open, as built: a widget of the 16:9 screen's size that covers rather than pictures
+    // (a plain veil, a black page, a tap catcher, a tiled ground) is held to the window's four edges, for one sized by
+    // hand leaves bands in any other window. The veil test above shows such a widget spans the window at every shape.
+    [WindowFact]
+    public void Every_page_s_full_screen_cover_is_held_to_the_window_s_edges()
+    {
+        using var session = new PageWindowSession("covers of every page", Client.ClientPages.Register);
+        var loose = new List<string>();
+        foreach (var name in Engine.PrefabRegistry.Names.Order(StringComparer.Ordinal))
+            foreach (var w in Engine.PrefabRegistry.GetTemplate(name).GetComponentsInChildren<UIWidget>(true))
+                if (w.width == UIBuild.ScreenWidth && w.height == UIBuild.ScreenHeight && Covers(w) && !HeldToWindow(w))
+                    loose.Add($"{name}: {PathOf(w.transform)}");
+        Assert.True(loose.Count == 0, "full-screen covers sized by hand, not held to the window's edges:\n" + string.Join("\n", loose));
+    }
+
+    // A plain or tiled fill covers; a picture of its own (a painting, a photo filled in later) keeps its design size.
+    static bool Covers(UIWidget w) => w switch
+    {
+        UISprite s => s.spriteName == UIBuild.WhiteSprite || s.type == UISpriteType.Tiled,
+        UITexture t => t.texture != null && t.texture == Engine.Texture2D.whiteTexture,
+        _ => false,
+    };
+
+    static bool HeldToWindow(UIWidget w) =>
+        Edge(w.leftAnchor, 0) && Edge(w.bottomAnchor, 0) && Edge(w.rightAnchor, 1) && Edge(w.topAnchor, 1);
+
+    static bool Edge(UIAnchor? a, float relative) => a is { target: null, absolute: 0 } && a.relative == relative;
+
+    static string PathOf(Engine.Transform t) => t.parent is { } p ? PathOf(p) + "/" + t.name : t.name;
+
     static void AssertSpansWindow(string what, UIWidget widget, int width, int height)
     {
         var root = Engine.UI.UIRoot.Find(widget.transform)!;

@@ -133,7 +133,7 @@ public static class BattlePagesPrefab
     {
         var page = Page<BattleUIRoute>(parent, "Route", 30);
         var p = page.PagePanel!;
-        Box(p, "Veil", w: 1920, h: 1080, x: 0, y: 0, depth: 0, new Color(0.05f, 0.05f, 0.05f, 0.92f));
+        UIBuild.ToWindowEdges(Box(p, "Veil", w: 1920, h: 1080, x: 0, y: 0, depth: 0, new Color(0.05f, 0.05f, 0.05f, 0.92f)));
         page.Background = Box(p, "Background", w: 2, h: 2, x: 0, y: 0, depth: 1, new Color(0.36f, 0.42f, 0.27f, 1f));
         for (int i = 1; i < BattleUIRoute.GridColumns; i++)
             page.GridLines.Add(Box(p, "GridX" + i, w: 2, h: 2, x: 0, y: 0, depth: 2, new Color(1, 1, 1, 0.08f)));

@@ -24,6 +24,7 @@ public static class DialogUIPrefab
         background.texture = Texture2D.whiteTexture;
         background.color = UIPalette.Ink;
         background.SetDimensions(UIBuild.ScreenWidth, UIBuild.ScreenHeight);
+        UIBuild.ToWindowEdges(background);
         background.gameObject.SetActive(false);
         page.BackgroundPaint = background;
 

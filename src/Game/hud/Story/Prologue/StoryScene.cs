@@ -51,7 +51,7 @@ public static class StoryScene
         panel.SetActive(false);
         var ui = panel.AddComponent<StoryUI>();
 
-        ui.Background1 = UIBuild.Sprite(panel, "Background1", common, "pattern_cloud", width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 0, UISpriteType.Tiled);
+        ui.Background1 = UIBuild.ToWindowEdges(UIBuild.Sprite(panel, "Background1", common, "pattern_cloud", width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 0, UISpriteType.Tiled));
         ui.Background1.color = UIPalette.InkSoft;
         ui.TitleBackground1 = UIBuild.Sprite(panel, "TitleBackground1", common, "frame_lacquer", width: 1100, height: 180, x: 0, y: 300, depth: 1, UISpriteType.Sliced);
         ui.Title1 = UIBuild.Label(panel, "Title1", "The Three Kingdoms", size: 72, x: 0, y: 300, width: 1000, height: 120, depth: 2, UIPalette.GoldPale, UIResources.bold)
@@ -93,7 +93,7 @@ public static class StoryScene
         ui.LabelIntro = UIBuild.Label(panel, "LabelIntro", "", size: 42, x: 0, y: 0, width: 1500, height: 320, depth: 7, UIPalette.GoldPale);
         ui.LabelIntro.overflowMethod = UILabelOverflow.ShrinkContent;
 
-        var collider = UIBuild.Sprite(panel, "ColliderNext", common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 8);
+        var collider = UIBuild.ToWindowEdges(UIBuild.Sprite(panel, "ColliderNext", common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 8));
         collider.color = new Color(0, 0, 0, 0.01f);
         collider.gameObject.AddComponent<UICollider>();
         ui.ColliderNext = collider.gameObject;
@@ -104,7 +104,7 @@ public static class StoryScene
         ui.NextGroupArrow = group;
         ui.NextArrow = arrow.gameObject;
 
-        var mask = UIBuild.Sprite(panel, "SpriteMask", common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 20);
+        var mask = UIBuild.ToWindowEdges(UIBuild.Sprite(panel, "SpriteMask", common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 20));
         mask.color = Color.black;
         ui.SpriteMask = mask;
         panel.SetActive(true);
