@@ -20,11 +20,11 @@ public sealed class WindowShapeWindowTests : IDisposable
             Engine.Object.DestroyImmediate(system.gameObject);
     }
 
+    // The 16:9 design, a square, a tall and a wide window.
+    public static TheoryData<int, int> Shapes => new() { { 1280, 720 }, { 960, 960 }, { 1024, 1280 }, { 1600, 600 } };
+
     [WindowTheory]
-    [InlineData(1280, 720)]
-    [InlineData(960, 960)]
-    [InlineData(1024, 1280)]
-    [InlineData(1600, 600)]
+    [MemberData(nameof(Shapes))]
     public void A_modal_page_s_veil_and_its_cover_reach_the_window_s_edges(int width, int height)
     {
         using var session = new PageWindowSession("veil at window shapes", _ => { });
@@ -51,10 +51,7 @@ public sealed class WindowShapeWindowTests : IDisposable
     public sealed class QuietStep : Game.Tutorial.TutorialActionBase;
 
     [WindowTheory]
-    [InlineData(1280, 720)]
-    [InlineData(960, 960)]
-    [InlineData(1024, 1280)]
-    [InlineData(1600, 600)]
+    [MemberData(nameof(Shapes))]
     public void The_lesson_s_corner_bar_keeps_to_the_window_s_top_and_the_chat_strip_to_its_bottom(int width, int height)
     {
         const string Lesson = "WindowShapeLesson";
