@@ -232,8 +232,13 @@ public sealed class ConnectionLimitTests
     internal static async Task AssertToldBusyAndClosed(NetworkStream stream)
     {
         var header = new byte[FrameHeader.HeaderSize];
-        using var timeout = new CancellationTokenSource(Patience);
-        await stream.ReadExactlyAsync(header, timeout.Token);
+        // Counted in this process's share of the machine, as every wait here is: a realm of its own process, loaded with
+        // a flood beside the other suites, can take far longer than its seconds on the wall clock to refuse.
+        var reading = stream.ReadExactlyAsync(header).AsTask();
+        var budget = Engine.Hosting.WaitBudget.Start(Patience.TotalSeconds);
+        while (await Task.WhenAny(reading, Task.Delay(50)) != reading)
+            Assert.False(budget.Spent, $"no refusal came in {budget}");
+        await reading;
         var refusal = FrameHeader.FromData(header);
         Assert.True(BusyRefusal.Is(refusal.Type, refusal.Error), $"a refused connection got type {refusal.Type} error {refusal.Error}");
         Assert.Equal(0, refusal.Size);

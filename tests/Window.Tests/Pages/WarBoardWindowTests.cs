@@ -211,13 +211,19 @@ public sealed class WarBoardWindowTests : IDisposable
             .OrderByDescending(b => Vector2.Distance(Point(b), new Vector2(width / 2f, height / 2f))).First();
         WorldWarSceneCountDownUI.Show(new ShowTargetEventArgs(scene.MyForces.Values.Single().UID, far));
         var question = (WorldWarSceneCountDownUI)WindowWait.Shown(host, WorldWarSceneCountDownUI.PAGE_NAME);
-        host.RunFrame();
+        // The question follows its block's point from frame to frame; on a loaded machine a frame's step is long, and
+        // the question comes to rest over the point a few frames after it is shown.
+        Rect asked = default;
+        Vector2 point = default;
+        bool StandsOver()
+        {
+            (asked, point) = (Box(question.InfoRoot!.transform), Point(far));
+            return Math.Abs(asked.center.X - point.X) <= 2 && asked.yMax <= point.Y && point.Y - asked.yMax <= 20 + 40 * k;
+        }
+        WindowWait.Reached(host, StandsOver);
         host.TakeScreenshot(session.ShotPath("WAR_BOARD_EDGES_QUESTION_SHOT", $"war-board-edges-question-{width}x{height}.png"));
         host.RunFrame();
-        var asked = Box(question.InfoRoot!.transform);
-        var point = Point(far);
-        Assert.True(Math.Abs(asked.center.X - point.X) <= 2 && asked.yMax <= point.Y && point.Y - asked.yMax <= 20 + 40 * k,
-            $"{at} the question {asked} does not stand just above its block's point ({point.X:F0}, {point.Y:F0})");
+        Assert.True(StandsOver(), $"{at} the question {asked} does not stand just above its block's point ({point.X:F0}, {point.Y:F0})");
         var veil = Box(question.Mask!.transform);
         Assert.True(veil.xMin <= 0.5f && veil.yMin <= 0.5f && veil.xMax >= width - 0.5f && veil.yMax >= height - 0.5f, $"{at} the question's veil covers {veil} of the window");
     }
