@@ -63,6 +63,14 @@ public sealed class WorldWarSceneCountDownUI : MenuPanel<ShowTargetEventArgs>
     public static Vector3 PanelPosition(Vector3 screen, float width, float height, float uiHeight = 1080) =>
         new((screen.X - width * 0.5f) * uiHeight / height, (screen.Y - height * 0.5f + 20) * uiHeight / height, 0);
 
+    // The panel stays over its block while the camera moves under it (following a troop, placed again for a new window
+    // shape), as the block menu does.
+    protected override void Update()
+    {
+        base.Update();
+        if (IsShowed && mTargetData?.Block != null) UpdateUI();
+    }
+
     void UpdateUI()
     {
         if (WorldWarBoard.Current?.View is not { BoardCamera: { } camera } board || mTargetData?.Block is not { } block || !InfoRoot) return;

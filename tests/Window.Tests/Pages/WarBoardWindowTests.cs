@@ -224,6 +224,11 @@ public sealed class WarBoardWindowTests : IDisposable
         host.TakeScreenshot(session.ShotPath("WAR_BOARD_EDGES_QUESTION_SHOT", $"war-board-edges-question-{width}x{height}.png"));
         host.RunFrame();
         Assert.True(StandsOver(), $"{at} the question {asked} does not stand just above its block's point ({point.X:F0}, {point.Y:F0})");
+        // The camera moving under the open question takes the question along over its block.
+        board.CameraRig.GlideTo(board.Focus + new System.Numerics.Vector3(-8, 0, 6), null, shown: true);
+        WindowWait.Until(host, () => !board.IsTweening, "the camera's glide over");
+        WindowWait.Reached(host, StandsOver);
+        Assert.True(StandsOver(), $"{at} after the camera moved the question {asked} does not stand just above its block's point ({point.X:F0}, {point.Y:F0})");
         var veil = Box(question.Mask!.transform);
         Assert.True(veil.xMin <= 0.5f && veil.yMin <= 0.5f && veil.xMax >= width - 0.5f && veil.yMax >= height - 0.5f, $"{at} the question's veil covers {veil} of the window");
     }
