@@ -170,6 +170,10 @@ public static class UIBuild
         return s;
     }
 
+    /// <summary>A plain sprite over the whole window, held to its edges: a veil, a black page or a catcher of taps.</summary>
+    public static UISprite Cover(GameObject parent, string name, UIAtlas atlas, int depth) =>
+        ToWindowEdges(Sprite(parent, name, atlas, WhiteSprite, ScreenWidth, ScreenHeight, 0, 0, depth));
+
     /// <summary>Holds a full-screen widget to the window's four edges: a window taller or wider than the 16:9 design is
     /// covered to its edges too, where a widget of the design's size would leave bands.</summary>
     public static T ToWindowEdges<T>(T widget) where T : UIWidget

@@ -79,7 +79,7 @@ public static class CampUIPrefab
     private static void ResourceMenu(CampUI page, GameObject content)
     {
         page.ResourceButton = UIBuild.Button(content, "ResourceButton", Common, "btn_jade", T("LOC_UI_FONT_SANS_GENERALS_GET_WAY"), textSize: 22, x: 790, y: 420, width: 220, height: 56, depth: 46).gameObject;
-        var closer = UIBuild.ToWindowEdges(UIBuild.Sprite(content, "WidgetBoxColliderButton", Common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 44));
+        var closer = UIBuild.Cover(content, "WidgetBoxColliderButton", Common, 44);
         closer.color = UIPalette.Ink with { a = 0.2f };
         closer.gameObject.AddComponent<UICollider>();
         page.WidgetBoxColliderButton = closer.gameObject;

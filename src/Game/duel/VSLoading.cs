@@ -62,7 +62,7 @@ public sealed class VSLoading : MonoBehaviour
         go.AddComponent<UICamera>();
         var panel = UIBuild.Panel(go, "Panel", VSUIPanelBuilder.PanelDepth + 10);
         var loading = go.AddComponent<VSLoading>();
-        loading.Cover = UIBuild.ToWindowEdges(UIBuild.Sprite(panel, "Cover", PagePrefabKit.Common, UIBuild.WhiteSprite, width: 1920, height: 1080, x: 0, y: 0, depth: 1));
+        loading.Cover = UIBuild.Cover(panel, "Cover", PagePrefabKit.Common, 1);
         loading.Cover.color = new Color(0.07f, 0.06f, 0.05f, 1);
         loading.Cover.alpha = 0;
         string cover = "Panel/Cover";

@@ -81,7 +81,7 @@ public static class VSUIPanelBuilder
             panel.Rounds[i] = mark.gameObject;
         }
         panel.ReturnButton = UIBuild.Button(panel.ResultPage, "Return", common, "btn_gold", T("LOC_UI_DUEL_RETURN"), textSize: 30, x: 0, y: -250, width: 280, height: 80, depth: 23).gameObject;
-        panel.BlackPage = UIBuild.ToWindowEdges(UIBuild.Sprite(p, "BlackPage", common, UIBuild.WhiteSprite, width: 1920, height: 1080, x: 0, y: 0, depth: 40));
+        panel.BlackPage = UIBuild.Cover(p, "BlackPage", common, 40);
         panel.BlackPage.color = new Color(0, 0, 0, 1);
         return panel;
     }

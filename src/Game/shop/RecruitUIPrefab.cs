@@ -81,7 +81,7 @@ public static class RecruitUIPrefab
         page.RefreshButton = UIBuild.Button(bottom, "RefreshButton", common, "btn_jade", T("LOC_UI_PROPSHOPUI_REFRESH"), textSize: 24, x: 360, y: 0, width: 170, height: 56, depth: 5).gameObject;
 
         page.HeroInfo = Info(panel, common);
-        page.Blocker = UIBuild.ToWindowEdges(UIBuild.Sprite(content, "Blocker", common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 40)).gameObject;
+        page.Blocker = UIBuild.Cover(content, "Blocker", common, 40).gameObject;
         page.Blocker.GetComponent<UISprite>()!.color = new Color(0, 0, 0, 0);
         page.Blocker.AddComponent<UICollider>();
         page.Blocker.SetActive(false);

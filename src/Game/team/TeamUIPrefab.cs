@@ -50,7 +50,7 @@ public static class TeamUIPrefab
         // The soldier panel: the writs held, each a tap to use one or a hold to use many.
         var add = UIBuild.Panel(content, "AddSoldierPanel", 90);
         page.AddSoldierPanel = add;
-        var back = UIBuild.ToWindowEdges(UIBuild.Sprite(add, "SoldierAddPanelBg", common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 0));
+        var back = UIBuild.Cover(add, "SoldierAddPanelBg", common, 0);
         back.color = UIPalette.Ink with { a = 0.4f };
         back.gameObject.AddComponent<UICollider>();
         page.SoldierAddPanelBg = back.gameObject;

@@ -105,7 +105,7 @@ public static class TutorialBattlePages
     // Keeps taps from the battle's buttons while the player draws or casts; a swipe on the field still counts.
     static GameObject Blocker(GameObject parent, string name)
     {
-        var veil = UIBuild.ToWindowEdges(UIBuild.Sprite(parent, name, PagePrefabKit.Common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 0));
+        var veil = UIBuild.Cover(parent, name, PagePrefabKit.Common, 0);
         veil.color = new Color(0, 0, 0, 0.01f);
         veil.gameObject.AddComponent<UICollider>();
         veil.gameObject.SetActive(false);

@@ -35,7 +35,7 @@ public static class TutorialPageKit
     public static GameObject BuildMask()
     {
         var (root, content, _) = PagePrefabKit.Page<TutorialMaskUI>(TutorialSystem.MaskPageName, Layer, 0);
-        var cover = UIBuild.ToWindowEdges(UIBuild.Sprite(content, "Cover", PagePrefabKit.Common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 0));
+        var cover = UIBuild.Cover(content, "Cover", PagePrefabKit.Common, 0);
         cover.color = new Color(0, 0, 0, 0.01f);
         cover.gameObject.AddComponent<UICollider>();
         return root;
@@ -46,7 +46,7 @@ public static class TutorialPageKit
     {
         var (root, content, page) = PagePrefabKit.Page<T>(pageName, Layer, 1);
         Engine.Object.DestroyImmediate(root.transform.Find(MenuPanel.NODE_BLOCK)!.gameObject);
-        var collider = UIBuild.ToWindowEdges(UIBuild.Sprite(content, "Collider", PagePrefabKit.Common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 0));
+        var collider = UIBuild.Cover(content, "Collider", PagePrefabKit.Common, 0);
         collider.color = new Color(0, 0, 0, 0.01f);
         collider.gameObject.AddComponent<UICollider>();
         page.ColliderObject = collider.gameObject;
@@ -156,7 +156,7 @@ public static class TutorialPageKit
     public static GameObject BuildBlackPage()
     {
         var root = new GameObject("BlackPage");
-        var veil = UIBuild.ToWindowEdges(UIBuild.Sprite(root, "Veil", PagePrefabKit.Common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 0));
+        var veil = UIBuild.Cover(root, "Veil", PagePrefabKit.Common, 0);
         veil.color = UIPalette.Ink with { a = 0.55f };
         return root;
     }

@@ -126,7 +126,7 @@ public static class TutorialPages
         step.EndPaint = Adviser;
         page.ActionList = [step];
 
-        var collider = UIBuild.ToWindowEdges(UIBuild.Sprite(content, "MapCollider", Common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 1));
+        var collider = UIBuild.Cover(content, "MapCollider", Common, 1);
         collider.color = new Color(0, 0, 0, 0.01f);
         collider.gameObject.AddComponent<UICollider>();
         step.MapCollider = collider.gameObject;
@@ -163,7 +163,7 @@ public static class TutorialPages
 
         var city = UIBuild.Panel(content, "CityObject", 3);
         step.CityObject = city;
-        var closer = UIBuild.ToWindowEdges(UIBuild.Sprite(city, "PageCollider", Common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 0));
+        var closer = UIBuild.Cover(city, "PageCollider", Common, 0);
         closer.color = new Color(0, 0, 0, 0.25f);
         closer.gameObject.AddComponent<UICollider>();
         var panel = UIBuild.Child(city, "Panel", 600, 40);

@@ -88,9 +88,8 @@ public static class PagePrefabKit
     public static UISprite Veil(GameObject parent, float alpha)
     {
         // Drawn whole rather than sliced, so the sprite's soft rim darkens the screen's edges.
-        var veil = UIBuild.Sprite(parent, "Veil", Common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 0);
+        var veil = UIBuild.Cover(parent, "Veil", Common, 0);
         veil.color = UIPalette.Ink with { a = alpha };
-        UIBuild.ToWindowEdges(veil);
         veil.gameObject.AddComponent<UICollider>();
         return veil;
     }

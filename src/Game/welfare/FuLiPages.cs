@@ -89,7 +89,7 @@ public static class FuLiPages
     static FuLiQiuXianHeroList PastWeeks(GameObject content)
     {
         var node = UIBuild.Child(content, "HeroList");
-        var veil = UIBuild.ToWindowEdges(UIBuild.Sprite(node, "Veil", Common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 20));
+        var veil = UIBuild.Cover(node, "Veil", Common, 20);
         veil.color = UIPalette.Ink with { a = 0.6f };
         veil.gameObject.AddComponent<UICollider>();
         UIBuild.Sprite(node, "Frame", Common, "panel_paper", width: 1600, height: 860, x: 0, y: 0, depth: 21, UISpriteType.Sliced).gameObject.AddComponent<UICollider>().size = new Vector2(1600, 860);
@@ -126,7 +126,7 @@ public static class FuLiPages
         }
         list.Rows = [.. rows];
         var confirm = UIBuild.Child(node, "ConfirmPanel");
-        var cveil = UIBuild.ToWindowEdges(UIBuild.Sprite(confirm, "Veil", Common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 40));
+        var cveil = UIBuild.Cover(confirm, "Veil", Common, 40);
         cveil.color = UIPalette.Ink with { a = 0.5f };
         cveil.gameObject.AddComponent<UICollider>();
         UIBuild.Sprite(confirm, "Frame", Common, "panel_paper", width: 900, height: 400, x: 0, y: 0, depth: 41, UISpriteType.Sliced);

@@ -28,7 +28,7 @@ public static class WorldWarSceneInfoPagesPrefab
 
     static GameObject Catcher(GameObject content, float alpha)
     {
-        var catcher = UIBuild.ToWindowEdges(UIBuild.Sprite(content, "ColliderObject", Common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 0));
+        var catcher = UIBuild.Cover(content, "ColliderObject", Common, 0);
         catcher.color = new Color(0, 0, 0, alpha);
         catcher.gameObject.AddComponent<UICollider>();
         return catcher.gameObject;

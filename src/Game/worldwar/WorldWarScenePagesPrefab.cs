@@ -326,7 +326,7 @@ public static class WorldWarScenePagesPrefab
     {
         var common = PagePrefabKit.Common;
         var (root, content, page) = PagePrefabKit.Page<WorldWarSceneBlockOperationUI>(WorldWarSceneBlockOperationUI.PAGE_NAME, Layer, 30);
-        var collider = UIBuild.ToWindowEdges(UIBuild.Sprite(content, "ColliderObject", common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 0));
+        var collider = UIBuild.Cover(content, "ColliderObject", common, 0);
         collider.color = new Color(0, 0, 0, 0.01f);
         // A touch anywhere off the menu closes it, however the window is shaped.
         collider.SetAnchor(null, 0, 0, 0, 0);
@@ -488,7 +488,7 @@ public static class WorldWarScenePagesPrefab
     {
         var common = PagePrefabKit.Common;
         var (root, content, page) = PagePrefabKit.Page<WorldWarSceneCountDownUI>(WorldWarSceneCountDownUI.PAGE_NAME, Layer, 40);
-        var mask = UIBuild.ToWindowEdges(UIBuild.Sprite(content, "Mask", common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 0));
+        var mask = UIBuild.Cover(content, "Mask", common, 0);
         mask.color = UIPalette.Ink with { a = 0.25f };
         mask.SetAnchor(null, 0, 0, 0, 0);
         mask.gameObject.AddComponent<UICollider>();

@@ -81,7 +81,7 @@ public static class BanquetPagesPrefab
         var (root, content, page) = PagePrefabKit.Page<BanquetUI>(BanquetUI.PAGE_NAME, Layer, 0);
         var view = UIBuild.Sprite(content, "Background", UIResources.Atlas(CityUIPrefab.AtlasName), "city_view_mansion", width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 0);
         view.gameObject.AddComponent<UICollider>();
-        var veil = UIBuild.ToWindowEdges(UIBuild.Sprite(content, "Dusk", Common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 1));
+        var veil = UIBuild.Cover(content, "Dusk", Common, 1);
         veil.color = UIPalette.Ink with { a = 0.35f };
 
         // The lord at the head of the table.

@@ -111,7 +111,7 @@ public static class CityMansionPagesPrefab
         var plate = UIBuild.Sprite(content, "TitlePlate", Common, "frame_lacquer", width: 480, height: 80, x: 0, y: 480, depth: 2, UISpriteType.Sliced);
         Text(plate.gameObject, "Title", T("LOC_UI_CITY_MANSION_NAME"), size: 40, x: 0, y: 0, width: 440, UIPalette.GoldPale, UIResources.bold, depth: 3)
             .WithEffect(UILabelEffect.Outline, UIPalette.LacquerDeep);
-        var veil = UIBuild.ToWindowEdges(UIBuild.Sprite(content, "ActionBackground", Common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 1));
+        var veil = UIBuild.Cover(content, "ActionBackground", Common, 1);
         veil.color = UIPalette.Ink with { a = 0.45f };
         page.ActionBackground = veil.gameObject;
         PagePrefabKit.ShowClip(root, CityMansionUI.PAGE_NAME, MenuPanel.NODE_CONTENT);

@@ -31,7 +31,7 @@ public static class CityBuildingPagesPrefab
         var (root, content, page) = PagePrefabKit.Page<TPage>(name, Layer, 0);
         var picture = UIBuild.Sprite(content, "View", UIResources.Atlas(CityUIPrefab.AtlasName), view, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 0);
         picture.gameObject.AddComponent<UICollider>();
-        var shade = UIBuild.ToWindowEdges(UIBuild.Sprite(content, "Shade", PagePrefabKit.Common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 1));
+        var shade = UIBuild.Cover(content, "Shade", PagePrefabKit.Common, 1);
         shade.color = UIPalette.Ink with { a = 0.15f };
         extra?.Invoke(page, shade.gameObject);
         PagePrefabKit.ShowClip(root, name, MenuPanel.NODE_CONTENT);

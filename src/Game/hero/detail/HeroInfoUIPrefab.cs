@@ -201,7 +201,7 @@ public static class HeroInfoUIPrefab
     static (GameObject Panel, GameObject Close) DetailPanel(GameObject content, UIAtlas common)
     {
         var node = UIBuild.Panel(content, "DetailPanelUI", 80);
-        var closer = UIBuild.ToWindowEdges(UIBuild.Sprite(node, "BoxCliderCloseButton", common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 0));
+        var closer = UIBuild.Cover(node, "BoxCliderCloseButton", common, 0);
         closer.color = UIPalette.Ink with { a = 0.45f };
         closer.gameObject.AddComponent<UICollider>();
         var veil = closer.gameObject;
@@ -247,7 +247,7 @@ public static class HeroInfoUIPrefab
     {
         var layer = UIBuild.Panel(content, name, depth);
         var component = layer.AddComponent<T>();
-        var veil = UIBuild.ToWindowEdges(UIBuild.Sprite(layer, veilName, common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 0));
+        var veil = UIBuild.Cover(layer, veilName, common, 0);
         veil.color = UIPalette.Ink with { a = alpha };
         veil.gameObject.AddComponent<UICollider>();
         return (layer, component, veil.gameObject);

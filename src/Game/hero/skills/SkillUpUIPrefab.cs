@@ -124,7 +124,7 @@ public static class SkillUpUIPrefab
     {
         var node = UIBuild.Child(content, "BookList");
         var list = node.AddComponent<SkillUpBookList>();
-        var veil = UIBuild.ToWindowEdges(UIBuild.Sprite(node, "Background", common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 50));
+        var veil = UIBuild.Cover(node, "Background", common, 50);
         veil.color = UIPalette.Ink with { a = 0.35f };
         veil.gameObject.AddComponent<UICollider>();
         list.Background = veil.gameObject;

@@ -122,7 +122,7 @@ public static class PutOutTaskPanelPrefab
     {
         var common = PagePrefabKit.Common;
         var dialog = UIBuild.Panel(content, name, depth);
-        var dim = UIBuild.ToWindowEdges(UIBuild.Sprite(dialog, dimName, common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 0));
+        var dim = UIBuild.Cover(dialog, dimName, common, 0);
         dim.color = UIPalette.Ink with { a = 0.4f };
         dim.gameObject.AddComponent<UICollider>();
         var box = UIBuild.FramedPanel(dialog, "Box", common, width: width, height: height, title, titleY: titleY);
@@ -170,7 +170,7 @@ public static class PutOutTaskPanelPrefab
         var popup = UIBuild.Panel(content, "WarTaskSort", 91);
         var sort = popup.AddComponent<WarTaskSort>();
         sort.PutOutTaskPanelUIScript = panel;
-        var outside = UIBuild.ToWindowEdges(UIBuild.Sprite(popup, "ColliderButton", common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 0));
+        var outside = UIBuild.Cover(popup, "ColliderButton", common, 0);
         outside.color = UIPalette.Ink with { a = 0.01f };
         outside.gameObject.AddComponent<UICollider>();
         sort.ColliderButton = outside.gameObject;

@@ -52,7 +52,7 @@ public static class PlayerResourceChooseUIPrefab
         // The soldier writ panel: one row per writ held, or the way to get writs.
         var add = UIBuild.Panel(content, "AddSoldierPanel", 90);
         page.AddSoldierPanel = add;
-        var back = UIBuild.ToWindowEdges(UIBuild.Sprite(add, "SoldierAddPanelBg", common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 0));
+        var back = UIBuild.Cover(add, "SoldierAddPanelBg", common, 0);
         back.color = UIPalette.Ink with { a = 0.4f };
         back.gameObject.AddComponent<UICollider>();
         page.SoldierAddPanelBg = back.gameObject;

@@ -93,7 +93,7 @@ public static class StoryScene
         ui.LabelIntro = UIBuild.Label(panel, "LabelIntro", "", size: 42, x: 0, y: 0, width: 1500, height: 320, depth: 7, UIPalette.GoldPale);
         ui.LabelIntro.overflowMethod = UILabelOverflow.ShrinkContent;
 
-        var collider = UIBuild.ToWindowEdges(UIBuild.Sprite(panel, "ColliderNext", common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 8));
+        var collider = UIBuild.Cover(panel, "ColliderNext", common, 8);
         collider.color = new Color(0, 0, 0, 0.01f);
         collider.gameObject.AddComponent<UICollider>();
         ui.ColliderNext = collider.gameObject;
@@ -104,7 +104,7 @@ public static class StoryScene
         ui.NextGroupArrow = group;
         ui.NextArrow = arrow.gameObject;
 
-        var mask = UIBuild.ToWindowEdges(UIBuild.Sprite(panel, "SpriteMask", common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 20));
+        var mask = UIBuild.Cover(panel, "SpriteMask", common, 20);
         mask.color = Color.black;
         ui.SpriteMask = mask;
         panel.SetActive(true);

@@ -64,7 +64,7 @@ public static class RechargeActivityPages
     static RechargeEveryDayShowAward Preview(GameObject parent)
     {
         var node = UIBuild.Child(parent, "AwardPanel");
-        var veil = UIBuild.ToWindowEdges(UIBuild.Sprite(node, "Collider", Common, UIBuild.WhiteSprite, width: UIBuild.ScreenWidth, height: UIBuild.ScreenHeight, x: 0, y: 0, depth: 20));
+        var veil = UIBuild.Cover(node, "Collider", Common, 20);
         veil.color = UIPalette.Ink with { a = 0.5f };
         veil.gameObject.AddComponent<UICollider>();
         var frame = UIBuild.Sprite(node, "Frame", Common, "panel_paper", width: 900, height: 420, x: 0, y: 0, depth: 21, UISpriteType.Sliced);
