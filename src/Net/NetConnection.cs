@@ -461,10 +461,11 @@ public sealed class NetConnection
     {
         if (error != ErrorCode.NoError)
             return NetMessage.Create(type, error);
-        // A type of the protocol's table: one read of the flat table, one of its body, one call of its class's parse.
+        // A type of the protocol's table: one read of the flat table, one of its body, one call of its class's parse, which
+        // makes the frame's message (most received bodies are their own).
         var entry = NetHelper.EntryOf((int)type);
         if (entry?.Body is { } table)
-            return NetMessage.Create(type, table.Parse(body));
+            return table.Receive(type, body);
         return ParseRare(type, entry, body);
     }
 

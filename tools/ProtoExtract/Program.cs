@@ -69,7 +69,10 @@ var listed = exchanges.Select(r => (r.Number, r.Name)).ToHashSet();
 foreach (var v in typeValues.Where(v => !listed.Contains((v.Number, v.Name))))
     problems.Add($"message type {v.Number} {v.Name} has no exchange row");
 if (exchanges.Count != typeValues.Count) problems.Add($"{exchanges.Count} exchange rows for {typeValues.Count} message types");
-File.WriteAllText(tableFile, MessageTypeTableWriter.Write(exchanges));
+var (entries, receivedBodies) = MessageTypeTableWriter.Write(exchanges, (package, name) =>
+    files.Values.Where(f => f.Package == package).SelectMany(f => f.Messages).FirstOrDefault(m => m.Name == name)?.Fields.Select(f => f.Name));
+File.WriteAllText(tableFile, entries);
+File.WriteAllText(Path.Combine(Path.GetDirectoryName(Path.GetFullPath(tableFile))!, "ReceivedBodies.cs"), receivedBodies);
 
 foreach (var p in problems) Console.Error.WriteLine(p);
 return problems.Count == 0 ? 0 : 1;

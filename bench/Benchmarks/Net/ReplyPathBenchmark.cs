@@ -117,7 +117,7 @@ public class ReplyPathBenchmark
         return sum;
     }
 
-    [Benchmark(Description = "Google.Protobuf: parse the bodies, each into the client's message, no registry")]
+    [Benchmark(Description = "Google.Protobuf: parse the bodies, a message made around each, no registry")]
     public int ParseIntoMessage()
     {
         // What no registry can save: the message the client hands on, around the typed parse.
@@ -130,7 +130,7 @@ public class ReplyPathBenchmark
     [Benchmark(Description = "Google.Protobuf: parse the bodies alone where the socket thread reads them, after the same receive's copy")]
     public int ParseAloneInReceiveBuffer() => ParseInReceiveBuffer<BodyAlone>();
 
-    [Benchmark(Description = "Google.Protobuf: parse the bodies where the socket thread reads them, after the same receive's copy, each into the client's message")]
+    [Benchmark(Description = "Google.Protobuf: parse the bodies where the socket thread reads them, after the same receive's copy, a message made around each")]
     public int ParseIntoMessageInReceiveBuffer() => ParseInReceiveBuffer<BodyInMessage>();
 
     // The bytes as the push's socket-thread row has them: copied a receive's worth at a time into a buffer of the
@@ -163,8 +163,8 @@ public class ReplyPathBenchmark
         public int Parse(ReadOnlySpan<byte> body) => (int)SCSystemBroadcastNtf.Parser.ParseFrom(body).Server & 1;
     }
 
-    // The typed parse with the client's message made around it: what is left of the socket thread's row without its
-    // frame reader and registry.
+    // The typed parse with a message made around it, as the client makes one for a body of a class that is not its own
+    // message (the benchmark's class is its own).
     private readonly struct BodyInMessage : IBodyParse
     {
         public int Parse(ReadOnlySpan<byte> body) =>
@@ -326,10 +326,10 @@ public class ReplyPathBenchmark
     /// The push's rows without a socket in short alternating blocks of <paramref name="count"/> broadcasts: Google.Protobuf's
     /// parse, the registry's, the whole socket-thread step of a push (frame reader, header, registry, message), that
     /// step with the main thread's dispatch of each message to its push handler (no socket, no hand-over), and the typed
-    /// parse with the client's message made around it, which any registry's row carries on top of the parse, and the
+    /// parse with a message made around it (what the client's message cost before a received body became its own), and the
     /// plain parse of the bodies where the socket thread's row reads them (after the same receive's copy), alone and with
-    /// the client's message around it: the work any socket thread's step must do, without framing or look-up. Short
-    /// blocks leave a loaded machine's other work out of many of them, which the minima and 10th percentiles show.
+    /// a message made around it. Short blocks leave a loaded machine's other work out of many of them, which the minima
+    /// and 10th percentiles show.
     /// </summary>
     public static void PushInterleaved(int blocks, int count)
     {
@@ -347,9 +347,9 @@ public class ReplyPathBenchmark
             ("the push on its socket thread (frame reader, registry, message)", () => bench.FramesAndParse()),
             ("the frame reader alone, the push's framing", () => bench.FramesAlone()),
             ("the push whole, no socket (frame reader, registry, message, main-thread dispatch to its handler)", () => bench.FramesParseAndDispatch()),
-            ("Google.Protobuf parse with the client's message around it, no registry", () => bench.ParseIntoMessage()),
+            ("Google.Protobuf parse with a message made around it, no registry", () => bench.ParseIntoMessage()),
             ("Google.Protobuf parse alone where the socket thread reads the bodies, after the same receive's copy", () => bench.ParseAloneInReceiveBuffer()),
-            ("Google.Protobuf parse where the socket thread reads the bodies, after the same receive's copy, with the client's message around it", () => bench.ParseIntoMessageInReceiveBuffer()),
+            ("Google.Protobuf parse where the socket thread reads the bodies, after the same receive's copy, with a message made around it", () => bench.ParseIntoMessageInReceiveBuffer()),
         ];
         var times = InterleavedRounds.Time(blocks, rows.Select(row => (Action)(() => row.Run())).ToList(), warmSeconds: 5);
         // The young generation's collections each row causes and the time they paused it, counted apart from the timed blocks.
@@ -383,7 +383,7 @@ public class ReplyPathBenchmark
             // What the frame reader, the header's checks and the registry add to the work any socket thread's step must do.
             (speed, low, high) = InterleavedRounds.Speed(times[7], times[2]);
             Console.WriteLine(FormattableString.Invariant(
-                $"//   {rows[2].Name} at {1 / speed:F3}x the same parse with the client's message around it: median of block ratios (quartiles {1 / high:F3} to {1 / low:F3})"));
+                $"//   {rows[2].Name} at {1 / speed:F3}x the same parse with a message made around it: median of block ratios (quartiles {1 / high:F3} to {1 / low:F3})"));
         }
     }
 

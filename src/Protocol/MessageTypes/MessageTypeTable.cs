@@ -50,15 +50,14 @@ public static unsafe class MessageTypeTable
     private static MessageTypeEntry[] Build()
     {
         var worldWarStart = new MessageTypeEntry(WorldWarStartNumber, null,
-            new(static () => Matchingproto.WorldWarStartToOnline.Parser, &ParseWorldWarStart), MessageConnections.None);
+            new(static () => Matchingproto.WorldWarStartToOnline.Parser, &ParseWorldWarStart, &ReceiveWorldWarStart), MessageConnections.None);
         var entries = MessageTypeEntries.Create().Select(e => GameSentAlso.Contains(e.Number) ? e with { Connections = MessageConnections.Game } : e);
         return [.. entries.Append(worldWarStart).OrderBy(e => e.Number)];
     }
 
-    private static Google.Protobuf.IMessage ParseWorldWarStart(ReadOnlySpan<byte> body)
-    {
-        var message = new Matchingproto.WorldWarStartToOnline();
-        Google.Protobuf.MessageExtensions.MergeFrom(message, body);
-        return message;
-    }
+    private static Google.Protobuf.IMessage ParseWorldWarStart(ReadOnlySpan<byte> body) =>
+        BodyMerge.Into(new Matchingproto.WorldWarStartToOnline(), body);
+
+    private static Game.Net.NetMessage ReceiveWorldWarStart(ReadOnlySpan<byte> body, NetMsg.MessageType.Types.Type type) =>
+        Game.Net.NetMessage.Create(type, ParseWorldWarStart(body));
 }

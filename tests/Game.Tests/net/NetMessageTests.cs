@@ -24,6 +24,23 @@ public class NetMessageTests
     }
 
     [Fact]
+    public void AReceivedBodyIsItsOwnMessageAndAnswersAsOneMadeAroundIt()
+    {
+        var bytes = new SCSystemBroadcastNtf { Content = "Xiangyang has fallen", Uid = 5 }.ToByteArray();
+        var msg = Protocol.MessageTypes.MessageTypeTable.Get(T.ScsystemBroadcastNtf).Reply!.Receive(T.ScsystemBroadcastNtf, bytes);
+        Assert.Same(msg, msg.Data);
+        Assert.Equal(T.ScsystemBroadcastNtf, msg.Type);
+        Assert.Equal(ErrCode.ErrorCode.NoError, msg.Error);
+        Assert.Equal("Xiangyang has fallen", msg.GetData<SCSystemBroadcastNtf>()!.Content);
+        Assert.Throws<InvalidCastException>(() => msg.GetData<ReqBattle>());
+        Assert.Equal(bytes.Length, msg.DataSize);
+        Assert.Equal($"Net Message: SCSystemBroadcastNtf, Size: {bytes.Length}, Data:\nhidden", msg.dump());
+        // Two frames of the same body are two messages.
+        var again = Protocol.MessageTypes.MessageTypeTable.Get(T.ScsystemBroadcastNtf).Reply!.Receive(T.ScsystemBroadcastNtf, bytes);
+        Assert.NotSame(msg, again);
+    }
+
+    [Fact]
     public void RpcWithoutCallbackCompletesQuietlyAndGuardCatchesCallbackFailures()
     {
         var quiet = NetRpc.Create(T.ReqUseItem, null, (Action<NetMessage>?)null, true);

@@ -63,6 +63,69 @@ public class MessageTypeTableTests
         }
     }
 
+    [Fact]
+    public void EveryReplyBodyIsReceivedAsItsFrameSMessageAndMostAreTheirOwn()
+    {
+        // The message's properties: a body class declaring one of these keeps a message made around it, as the protobuf
+        // library's reflection would otherwise find two properties of that name.
+        var messageProperties = typeof(Game.Net.NetMessage).GetProperties().Select(p => p.Name).ToHashSet();
+        int own = 0;
+        foreach (var entry in MessageTypeTable.Entries)
+        {
+            if (entry.Reply is not { } body) continue;
+            var type = (Type)(int)entry.Number;
+            var bytes = Filled(body.Parser);
+            var message = body.Receive(type, bytes);
+            Assert.Equal(type, message.Type);
+            Assert.Equal(ErrCode.ErrorCode.NoError, message.Error);
+            Assert.Equal(body.ClrType, message.Data!.GetType());
+            Assert.Equal(bytes, message.Data.ToByteArray());
+            bool declaresOne = body.ClrType.GetProperties(System.Reflection.BindingFlags.DeclaredOnly | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance)
+                .Any(p => messageProperties.Contains(p.Name));
+            // The world war's start is read once a war, outside the generated table, and keeps a message around it.
+            Assert.True((!declaresOne && entry.Number != MessageTypeTable.WorldWarStartNumber) == ReferenceEquals(message, message.Data), body.FullName);
+            own += ReferenceEquals(message, message.Data) ? 1 : 0;
+            // The library's reflection of the body (its text form reads every field through it) stands.
+            Assert.StartsWith("{", JsonFormatter.Default.Format(message.Data), StringComparison.Ordinal);
+        }
+        Assert.True(own > 0);
+    }
+
+    public static TheoryData<string, byte[]> BodiesThatDoNotParse => new()
+    {
+        { "a string cut short", [0x0A, 0x05, (byte)'a'] },
+        { "a number cut short", [0x10, 0x80] },
+        { "a group's end where the body should end", [0x10, 0x01, 0x0C] },
+        { "field number zero", [0x00, 0x01] },
+        { "a wire type that does not exist", [0x0F, 0x01] },
+        { "a length beyond the body", [0x0A, 0x7F, 0x01] },
+    };
+
+    [Theory]
+    [MemberData(nameof(BodiesThatDoNotParse))]
+    public void ABodyThatDoesNotParseIsRefusedAsTheLibrarySOwnParseRefusesIt(string why, byte[] bytes)
+    {
+        var body = MessageTypeTable.Get(Type.ScsystemBroadcastNtf).Reply!;
+        var expected = Assert.Throws<InvalidProtocolBufferException>(() => NetMsg.SCSystemBroadcastNtf.Parser.ParseFrom(bytes));
+        var parsed = Assert.Throws<InvalidProtocolBufferException>(() => body.Parse(bytes));
+        var received = Assert.Throws<InvalidProtocolBufferException>(() => body.Receive(Type.ScsystemBroadcastNtf, bytes));
+        Assert.Equal(expected.Message, parsed.Message);
+        Assert.Equal(expected.Message, received.Message);
+        Assert.NotEmpty(why);
+    }
+
+    [Fact]
+    public void ABodyWithFieldsTheClientDoesNotKnowKeepsThemAsTheLibrarySOwnParseDoes()
+    {
+        var body = MessageTypeTable.Get(Type.ScsystemBroadcastNtf).Reply!;
+        // Field 9 (a number) and field 10 (bytes) beside the content.
+        byte[] bytes = [0x0A, 0x02, (byte)'h', (byte)'i', 0x48, 0x05, 0x52, 0x01, 0x07];
+        var received = body.Receive(Type.ScsystemBroadcastNtf, bytes).GetData<NetMsg.SCSystemBroadcastNtf>()!;
+        Assert.Equal("hi", received.Content);
+        Assert.Equal(NetMsg.SCSystemBroadcastNtf.Parser.ParseFrom(bytes), received);
+        Assert.Equal(bytes, received.ToByteArray());
+    }
+
     // The encoding of a body whose first scalar field (if any) is set.
     private static byte[] Filled(MessageParser parser)
     {
