@@ -17,8 +17,11 @@ public sealed class HeroGrowthTests : IAsyncLifetime
     // Cao Cao (class 1, five stars) with a spare card and Xiahou Dun of another class; 1 and 4 stand in the first team.
     private const uint CaoCao = 1001, XiahouDun = 1002;
     private const ulong Hero = 1, Spare = 2, Other = 3, InTeam = 4;
-    private const ulong ExpBooks = 10, SkillBooks = 11, Gift = 12, OtherSkillBooks = 13, CavalryBooks = 14, BlankScrolls = 15;
+    private const ulong ExpBooks = 10, SkillBooks = 11, Gift = 12, OtherSkillBooks = 13, CavalryBooks = 14, BlankScrolls = 15, ManyExpBooks = 16;
     private const int Tally = 113;
+
+    // What one experience book (item 101) brings.
+    private const int BookExp = 200;
 
     private PlayerStateFixture f = null!;
     private RealmDatabase _database = null!;
@@ -42,9 +45,9 @@ public sealed class HeroGrowthTests : IAsyncLifetime
     private uint Role => f.Player.RoleId;
 
     // Cao Cao's own skill and Shield Wall, the shared skill his slots bring at level 10; or eight skills in all.
-    private void Store(uint heroLevel = 1, uint coin = 50000, bool materials = true, bool withShieldWall = true, bool eightSkills = false)
+    private void Store(uint heroLevel = 1, uint heroExp = 0, uint coin = 50000, bool materials = true, bool withShieldWall = true, bool eightSkills = false)
     {
-        var hero = new HeroInfo { Udid = Hero, Id = CaoCao, Level = heroLevel, Skills = { new SkillInfo { Uid = 1, SkillId = 2001, SkillLevel = 1 } } };
+        var hero = new HeroInfo { Udid = Hero, Id = CaoCao, Level = heroLevel, Exp = heroExp, Skills = { new SkillInfo { Uid = 1, SkillId = 2001, SkillLevel = 1 } } };
         if (withShieldWall)
             hero.Skills.Add(new SkillInfo { Uid = 2, SkillId = 2101, SkillLevel = 1 });
         if (eightSkills)
@@ -61,6 +64,7 @@ public sealed class HeroGrowthTests : IAsyncLifetime
                 new ItemInfo { Uid = ExpBooks, Id = 101, Num = 5 }, new ItemInfo { Uid = SkillBooks, Id = 105, Num = 3 },
                 new ItemInfo { Uid = Gift, Id = 117, Num = 1 }, new ItemInfo { Uid = OtherSkillBooks, Id = 106, Num = 1 },
                 new ItemInfo { Uid = CavalryBooks, Id = 107, Num = 3 }, new ItemInfo { Uid = BlankScrolls, Id = 120, Num = 2 },
+                new ItemInfo { Uid = ManyExpBooks, Id = 101, Num = 100 },
             },
         };
         if (materials)
@@ -88,6 +92,8 @@ public sealed class HeroGrowthTests : IAsyncLifetime
         { "more books than held", ErrorCode.ItemNotEnough },
         { "a gift is no book", ErrorCode.ItemTypeError },
         { "a hero at the player's level cap", ErrorCode.ExceedUpperLimit },
+        { "books that bring the hero to the level cap", ErrorCode.NoError },
+        { "books that would carry the hero past the level cap", ErrorCode.ExceedUpperLimit },
         { "three skill books", ErrorCode.NoError },
         { "a skill book of a skill the hero's troops cannot study", ErrorCode.NoThisSkill },
         { "a skill book unlocks a skill of the hero's slots early", ErrorCode.NoError },
@@ -107,7 +113,9 @@ public sealed class HeroGrowthTests : IAsyncLifetime
     [MemberData(nameof(Actions))]
     public async Task A_growth_action_is_applied_once_or_refused_with_its_code(string action, ErrorCode expected)
     {
-        Store(heroLevel: action.Contains("level cap") ? 22u : 1u, coin: action.Contains("without coin") ? 0u : 50000u, materials: !action.Contains("without materials"),
+        // The test lord's level caps heroes at 22; "to the level cap" starts one experience short of it.
+        bool toCap = action.Contains("to the level cap") || action.Contains("past the level cap");
+        Store(heroLevel: toCap ? 21u : action.Contains("level cap") ? 22u : 1u, heroExp: toCap ? (uint)_tables.LevelExp(22)!.Value - 1 : 0u, coin: action.Contains("without coin") ? 0u : 50000u, materials: !action.Contains("without materials"),
             withShieldWall: !action.Contains("unlocks"), eightSkills: action.Contains("eight skills"));
         var before = f.Store.Heroes(Role).Clone();
         var itemsBefore = f.Store.Snapshot(Role, s => s.Items()).Clone();
@@ -117,7 +125,11 @@ public sealed class HeroGrowthTests : IAsyncLifetime
         (uint Type, Google.Protobuf.IMessage Body) request = action switch
         {
             "two experience books" => (56, new ReqHeroUseItem { HeroId = Hero, ItemId = ExpBooks, Num = 2 }),
-            "five experience books carry over" or "a hero at the player's level cap" => (56, new ReqHeroUseItem { HeroId = Hero, ItemId = ExpBooks, Num = 5 }),
+            "five experience books carry over" or "a hero at the player's level cap" or "books that bring the hero to the level cap"
+                => (56, new ReqHeroUseItem { HeroId = Hero, ItemId = ExpBooks, Num = 5 }),
+            // One experience lifts the hero to 22 and the rest would fill the bar of 23.
+            "books that would carry the hero past the level cap" => (56, new ReqHeroUseItem { HeroId = Hero, ItemId = ManyExpBooks,
+                Num = (uint)((_tables.LevelExp(23)!.Value + 1 + BookExp - 1) / BookExp) }),
             "a book for a hero not held" => (56, new ReqHeroUseItem { HeroId = 99, ItemId = ExpBooks, Num = 1 }),
             "an item not held" => (56, new ReqHeroUseItem { HeroId = Hero, ItemId = 99, Num = 1 }),
             "more books than held" => (56, new ReqHeroUseItem { HeroId = Hero, ItemId = ExpBooks, Num = 6 }),
@@ -156,6 +168,10 @@ public sealed class HeroGrowthTests : IAsyncLifetime
             case "two experience books":
                 // Level 2 takes 360 of the 400.
                 Assert.Equal((2u, 40u, 3u), (stored.Level, stored.Exp, items.Items.Single(i => i.Uid == ExpBooks).Num));
+                break;
+            case "books that bring the hero to the level cap":
+                // One of the 1000 lifts the hero to the cap; the other 999 stay in its bar, short of the next level.
+                Assert.Equal((22u, 999u), (stored.Level, stored.Exp));
                 break;
             case "five experience books carry over":
                 Assert.Equal((2u, 640u), (stored.Level, stored.Exp));

@@ -34,7 +34,10 @@ internal sealed class HeroUseItemHandler(PlayerStateStore players, HeroGrowthTab
             switch (item.Type)
             {
                 case HeroGrowthTables.ItemBookExp:
-                    if (RaiseLevel(hero, (long)item.ExtraValue * request.Num, tables.LevelCap((int)state.Profile.Level)) is not { } gained)
+                    long exp = (long)item.ExtraValue * request.Num;
+                    int cap = tables.LevelCap((int)state.Profile.Level);
+                    // Books that would carry the hero past the cap are refused whole, as the level-up page refuses them, rather than spent for nothing.
+                    if (LevelAfter(hero, exp, tables.LevelExp) > cap || RaiseLevel(hero, exp, cap) is not { } gained)
                         return Reply.Refuse(ErrorCode.ExceedUpperLimit);
                     levelUp = gained;
                     skills.AddRange(SkillGrants.Apply(hero, tables));
@@ -125,6 +128,19 @@ internal sealed class HeroUseItemHandler(PlayerStateStore players, HeroGrowthTab
     }
 
     private bool? RaiseLevel(HeroInfo hero, long amount, int cap) => RaiseLevel(hero, amount, cap, tables.LevelExp);
+
+    /// <summary>The level experience would bring a hero to with no cap, up to the table's last level; the hero is not changed.</summary>
+    public static int LevelAfter(HeroInfo hero, long amount, Func<int, int?> levelExp)
+    {
+        int level = (int)hero.Level;
+        long exp = hero.Exp + amount;
+        while (levelExp(level + 1) is { } need && exp >= need)
+        {
+            exp -= need;
+            level++;
+        }
+        return level;
+    }
 
     /// <summary>Adds experience to a skill along its curve; null when the skill already stands at its last level.</summary>
     public static bool? RaiseSkill(SkillInfo skill, long amount, int[] curve)
