@@ -111,6 +111,10 @@ public sealed class HeroChallengeTests : IAsyncLifetime
         Assert.Equal((uint)ErrorCode.BattleNotFound, notAQuestion.Header.Error);
 
         var question = OfKind(list, HeroChallengeTables.Question);
+        // The page offers two options; a third is refused and leaves the question on the road.
+        var noOption = await game.SendAsync((uint)Type.ReqChallengeQuestion, new ReqChallengeQuestion { Challengeid = question.Challengeid, Challengeoption = 2 });
+        Assert.Equal((uint)ErrorCode.CliProtoIllegal, noOption.Header.Error);
+        Assert.Contains((await List(game)).Challenge, c => c.Challengeid == question.Challengeid);
         mClock.Now = mClock.Now.AddSeconds(question.Overtime - mClock.Now.ToUnixTimeSeconds());
         var ended = await game.SendAsync((uint)Type.ReqChallengeQuestion, new ReqChallengeQuestion { Challengeid = question.Challengeid });
         Assert.Equal((uint)ErrorCode.BattleNotFound, ended.Header.Error);

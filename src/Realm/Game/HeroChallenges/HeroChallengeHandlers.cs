@@ -29,7 +29,8 @@ internal static class HeroChallengeHandlers
     /// <summary>
     /// The player's answer to a question challenge: the answer is right when it is the question's answer (0 the first
     /// option, 1 the second). Either way the challenge leaves the road and pays its award; the reply carries the right
-    /// answer, so the page can tell the player. A challenge that is gone, is no question or has ended is refused.
+    /// answer, so the page can tell the player. A challenge that is gone, is no question or has ended is refused, and so
+    /// is an option the question does not have.
     /// </summary>
     sealed class QuestionHandler(PlayerStateStore players, HeroChallengeClock clock) : EnteredHandler<ReqChallengeQuestion>
     {
@@ -37,6 +38,9 @@ internal static class HeroChallengeHandlers
 
         protected override Reply Handle(ClientConnection connection, uint roleId, ReqChallengeQuestion request)
         {
+            // A question has two options; any other answer is no answer, and the question keeps standing.
+            if (request.Challengeoption > 1)
+                return Reply.Refuse(ErrorCode.CliProtoIllegal);
             var (error, answer, paid, profile, taken, next) = players.Edit<(ErrorCode, int, Award?, PlayerData?, HeroChallenge?, long?)>(roleId, s =>
             {
                 if (clock.Book.Find(s, request.Challengeid) is not { Type: HeroChallengeTables.Question } challenge
