@@ -93,8 +93,8 @@ public sealed class MansionLessonTests
         f.Save(f.Player.RoleId, PlayerStateStore.ItemsPart, new ItemAck { Items = { new ItemInfo { Uid = ScarfUid, Id = 117, Num = 1 }, new ItemInfo { Uid = SwordUid, Id = 153, Num = 2 } } });
     }
 
-    static async Task<uint> Gift(ScriptedClient game, ulong item, uint heroClass = 2) =>
-        (await game.SendAsync((uint)Type.ReqGiveHeroGift, new ReqGiveHeroGift { HeroClass = heroClass, ItemId = item, ItemNum = 1 })).Header.Error;
+    static async Task<uint> Gift(ScriptedClient game, ulong item, uint heroClass = 2, uint number = 1) =>
+        (await game.SendAsync((uint)Type.ReqGiveHeroGift, new ReqGiveHeroGift { HeroClass = heroClass, ItemId = item, ItemNum = number })).Header.Error;
 
     static async Task<uint> LearnStrength(ScriptedClient game, uint heroClass = 2) =>
         (await game.SendAsync((uint)Type.ReqStudyProperty, new ReqStudyProperty { HeroClass = heroClass, HeroId = 7, Type = HeroPropertyType.HeroStrength })).Header.Error;
@@ -136,6 +136,30 @@ public sealed class MansionLessonTests
         var friendship = f.Store.Snapshot(f.Player.RoleId, s => MansionState.Friendship(s));
         Assert.Equal(1u, friendship.HeroFri.Single(h => h.HeroClass == 2).FriendshipLv);
         Assert.Equal(1u, f.Store.Snapshot(f.Player.RoleId, s => s.Items()).Items.Single(i => i.Uid == SwordUid).Num);
+    }
+
+    [Fact]
+    public async Task Gifts_that_would_come_after_the_friendship_reached_its_top_are_refused_whole()
+    {
+        await using var f = await PlayerStateFixture.StartAsync();
+        Stock(f);
+        // One liked sword (90) short of the top level.
+        int top = Tables.FriendshipMaxLevel;
+        var nearTop = new HeroFriendship { HeroClass = 2, FriendshipLv = (uint)top - 1, FriendshipExp = (uint)Tables.FriendshipNeed(top)!.Value - 90 };
+        f.Save(f.Player.RoleId, MansionState.FriendshipPart, new HeroFriendshipAck { HeroFri = { nearTop } });
+        HeroFriendship Stored() => f.Store.Snapshot(f.Player.RoleId, s => MansionState.Friendship(s)).HeroFri.Single(h => h.HeroClass == 2);
+        uint Swords() => f.Store.Snapshot(f.Player.RoleId, s => s.Items()).Items.SingleOrDefault(i => i.Uid == SwordUid)?.Num ?? 0;
+        var (game, _) = await f.Player.EnterAsync();
+        await using (game)
+        {
+            // The first sword reaches the top; the second would be given to a friendship with nowhere to go.
+            Assert.Equal((uint)ErrorCode.FriendShipLevelError, await Gift(game, SwordUid, number: 2));
+            Assert.Equal((nearTop, 2u), (Stored(), Swords()));
+            Assert.Equal((uint)ErrorCode.NoError, await Gift(game, SwordUid));
+            Assert.Equal(((uint)top, 1u), (Stored().FriendshipLv, Swords()));
+            Assert.Equal((uint)ErrorCode.FriendShipLevelError, await Gift(game, SwordUid));
+            Assert.Equal(1u, Swords());
+        }
     }
 
     [Fact]

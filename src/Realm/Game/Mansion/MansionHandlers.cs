@@ -69,7 +69,10 @@ internal static class MansionHandlers
             tables.Class((int)request.ClassId) is { } c ? Reply.With(new HeroClassAck { Hero = Describe(c) }) : Reply.Refuse(ErrorCode.DataError);
     }
 
-    /// <summary>A gift raises the friendship by the hero's taste for it, and carries out a befriending of the hero here.</summary>
+    /// <summary>
+    /// A gift raises the friendship by the hero's taste for it, and carries out a befriending of the hero here. Each of
+    /// several gifts must find the friendship below its top level.
+    /// </summary>
     sealed class GiveHeroGiftHandler(PlayerStateStore players, MansionTables tables, HeroGrowthTables growth, VisitQuests visits) : EnteredHandler<ReqGiveHeroGift>
     {
         public override uint MessageType => (uint)Type.ReqGiveHeroGift;
@@ -89,7 +92,14 @@ internal static class MansionHandlers
                 var friendship = MansionState.FriendshipOf(all, teacher.Id);
                 if (friendship.FriendshipLv >= tables.FriendshipMaxLevel)
                     return Reply.Refuse(ErrorCode.FriendShipLevelError);
-                AddFriendship(friendship, (long)(int)(Factor(teacher, gift.Type) * gift.Value) * n, tables);
+                long each = (int)(Factor(teacher, gift.Type) * gift.Value);
+                // The page gives one gift at a time while the friendship is below the top: gifts that would come after it
+                // reached the top are refused whole rather than taken for nothing.
+                var probe = friendship.Clone();
+                AddFriendship(probe, each * (n - 1), tables);
+                if (probe.FriendshipLv >= tables.FriendshipMaxLevel)
+                    return Reply.Refuse(ErrorCode.FriendShipLevelError);
+                AddFriendship(friendship, each * n, tables);
                 stack.Num -= n;
                 grant.ItemsChanged([stack]);
                 if (stack.Num == 0) grant.Items.Items.Remove(stack);
