@@ -17,7 +17,7 @@ public sealed class HeroGrowthTests : IAsyncLifetime
     // Cao Cao (class 1, five stars) with a spare card and Xiahou Dun of another class; 1 and 4 stand in the first team.
     private const uint CaoCao = 1001, XiahouDun = 1002;
     private const ulong Hero = 1, Spare = 2, Other = 3, InTeam = 4;
-    private const ulong ExpBooks = 10, SkillBooks = 11, Gift = 12, OtherSkillBooks = 13, CavalryBooks = 14, BlankScrolls = 15, ManyExpBooks = 16;
+    private const ulong ExpBooks = 10, SkillBooks = 11, Gift = 12, OtherSkillBooks = 13, CavalryBooks = 14, BlankScrolls = 15, ManyExpBooks = 16, ManyCavalryBooks = 17;
     private const int Tally = 113;
 
     // What one experience book (item 101) brings.
@@ -45,11 +45,12 @@ public sealed class HeroGrowthTests : IAsyncLifetime
     private uint Role => f.Player.RoleId;
 
     // Cao Cao's own skill and Shield Wall, the shared skill his slots bring at level 10; or eight skills in all.
-    private void Store(uint heroLevel = 1, uint heroExp = 0, uint coin = 50000, bool materials = true, bool withShieldWall = true, bool eightSkills = false)
+    private void Store(uint heroLevel = 1, uint heroExp = 0, uint coin = 50000, bool materials = true, bool withShieldWall = true, bool eightSkills = false,
+        uint shieldWallLevel = 1, uint shieldWallExp = 0)
     {
         var hero = new HeroInfo { Udid = Hero, Id = CaoCao, Level = heroLevel, Exp = heroExp, Skills = { new SkillInfo { Uid = 1, SkillId = 2001, SkillLevel = 1 } } };
         if (withShieldWall)
-            hero.Skills.Add(new SkillInfo { Uid = 2, SkillId = 2101, SkillLevel = 1 });
+            hero.Skills.Add(new SkillInfo { Uid = 2, SkillId = 2101, SkillLevel = shieldWallLevel, SkillExp = shieldWallExp });
         if (eightSkills)
             foreach (uint id in new uint[] { 2104, 2105, 2107, 2109, 2111, 2112 })
                 hero.Skills.Add(new SkillInfo { Uid = id, SkillId = id, SkillLevel = 1 });
@@ -64,7 +65,7 @@ public sealed class HeroGrowthTests : IAsyncLifetime
                 new ItemInfo { Uid = ExpBooks, Id = 101, Num = 5 }, new ItemInfo { Uid = SkillBooks, Id = 105, Num = 3 },
                 new ItemInfo { Uid = Gift, Id = 117, Num = 1 }, new ItemInfo { Uid = OtherSkillBooks, Id = 106, Num = 1 },
                 new ItemInfo { Uid = CavalryBooks, Id = 107, Num = 3 }, new ItemInfo { Uid = BlankScrolls, Id = 120, Num = 2 },
-                new ItemInfo { Uid = ManyExpBooks, Id = 101, Num = 100 },
+                new ItemInfo { Uid = ManyExpBooks, Id = 101, Num = 100 }, new ItemInfo { Uid = ManyCavalryBooks, Id = 107, Num = 400 },
             },
         };
         if (materials)
@@ -95,10 +96,13 @@ public sealed class HeroGrowthTests : IAsyncLifetime
         { "books that bring the hero to the level cap", ErrorCode.NoError },
         { "books that would carry the hero past the level cap", ErrorCode.ExceedUpperLimit },
         { "three skill books", ErrorCode.NoError },
+        { "a skill book brings the skill to its last level", ErrorCode.NoError },
+        { "two skill books, the second past the skill's last level", ErrorCode.ExceedUpperLimit },
         { "a skill book of a skill the hero's troops cannot study", ErrorCode.NoThisSkill },
         { "a skill book unlocks a skill of the hero's slots early", ErrorCode.NoError },
         { "two skill books teach a skill the hero's troops can study", ErrorCode.NoError },
         { "a skill book for a hero with eight skills", ErrorCode.ExceedUpperLimit },
+        { "skill books that teach a skill and would run on past its last level", ErrorCode.ExceedUpperLimit },
         { "star-up eating the spare card", ErrorCode.NoError },
         { "star-up eating itself", ErrorCode.EvolveError },
         { "star-up eating another class", ErrorCode.EvolveError },
@@ -115,8 +119,12 @@ public sealed class HeroGrowthTests : IAsyncLifetime
     {
         // The test lord's level caps heroes at 22; "to the level cap" starts one experience short of it.
         bool toCap = action.Contains("to the level cap") || action.Contains("past the level cap");
+        // "last level": Shield Wall one book (100) short of the end of its curve.
+        var wall = _tables.SkillCurve(2101);
+        bool nearTop = action.Contains("last level");
         Store(heroLevel: toCap ? 21u : action.Contains("level cap") ? 22u : 1u, heroExp: toCap ? (uint)_tables.LevelExp(22)!.Value - 1 : 0u, coin: action.Contains("without coin") ? 0u : 50000u, materials: !action.Contains("without materials"),
-            withShieldWall: !action.Contains("unlocks"), eightSkills: action.Contains("eight skills"));
+            withShieldWall: !action.Contains("unlocks"), eightSkills: action.Contains("eight skills"),
+            shieldWallLevel: nearTop ? (uint)wall.Length - 1 : 1u, shieldWallExp: nearTop ? (uint)wall[^1] - 100 : 0u);
         var before = f.Store.Heroes(Role).Clone();
         var itemsBefore = f.Store.Snapshot(Role, s => s.Items()).Clone();
         var coinBefore = _roles.LoadProfile(Role).Coin;
@@ -135,10 +143,15 @@ public sealed class HeroGrowthTests : IAsyncLifetime
             "more books than held" => (56, new ReqHeroUseItem { HeroId = Hero, ItemId = ExpBooks, Num = 6 }),
             "a gift is no book" => (56, new ReqHeroUseItem { HeroId = Hero, ItemId = Gift, Num = 1 }),
             "three skill books" => (56, new ReqHeroUseItem { HeroId = Hero, ItemId = SkillBooks, Num = 3 }),
+            "a skill book brings the skill to its last level" => (56, new ReqHeroUseItem { HeroId = Hero, ItemId = SkillBooks, Num = 1 }),
+            "two skill books, the second past the skill's last level" => (56, new ReqHeroUseItem { HeroId = Hero, ItemId = SkillBooks, Num = 2 }),
             "a skill book of a skill the hero's troops cannot study" => (56, new ReqHeroUseItem { HeroId = Hero, ItemId = OtherSkillBooks, Num = 1 }),
             "a skill book unlocks a skill of the hero's slots early" => (56, new ReqHeroUseItem { HeroId = Hero, ItemId = SkillBooks, Num = 1 }),
             "two skill books teach a skill the hero's troops can study" => (56, new ReqHeroUseItem { HeroId = Hero, ItemId = CavalryBooks, Num = 2 }),
             "a skill book for a hero with eight skills" => (56, new ReqHeroUseItem { HeroId = Hero, ItemId = CavalryBooks, Num = 1 }),
+            // The first book teaches Flank Charge at level 1; the others (100 each) would fill its whole curve and one more.
+            "skill books that teach a skill and would run on past its last level" => (56, new ReqHeroUseItem { HeroId = Hero, ItemId = ManyCavalryBooks,
+                Num = (uint)(2 + (_tables.SkillCurve(2103).Skip(1).Sum() + 99) / 100) }),
             "star-up eating itself" => (76, new ReqEvolveHero { HeroId = Hero, EatHeroId = { Hero } }),
             "star-up eating another class" => (76, new ReqEvolveHero { HeroId = Hero, EatHeroId = { Other } }),
             "star-up eating a hero in a team" => (76, new ReqEvolveHero { HeroId = Hero, EatHeroId = { InTeam } }),
@@ -172,6 +185,9 @@ public sealed class HeroGrowthTests : IAsyncLifetime
             case "books that bring the hero to the level cap":
                 // One of the 1000 lifts the hero to the cap; the other 999 stay in its bar, short of the next level.
                 Assert.Equal((22u, 999u), (stored.Level, stored.Exp));
+                break;
+            case "a skill book brings the skill to its last level":
+                Assert.Equal(((uint)_tables.SkillCurve(2101).Length, 0u), (stored.Skills.Single(s => s.SkillId == 2101).SkillLevel, stored.Skills.Single(s => s.SkillId == 2101).SkillExp));
                 break;
             case "five experience books carry over":
                 Assert.Equal((2u, 640u), (stored.Level, stored.Exp));

@@ -46,6 +46,9 @@ internal sealed class HeroUseItemHandler(PlayerStateStore players, HeroGrowthTab
                     if (hero.Skills.FirstOrDefault(s => s.SkillId == (uint)item.ExtraId) is { } skill)
                     {
                         var curve = tables.SkillCurve(item.ExtraId);
+                        // Each book must find the skill below its last level, as the page offers a book only then.
+                        if (ReachesTop(skill, (long)item.ExtraValue * (request.Num - 1), curve))
+                            return Reply.Refuse(ErrorCode.ExceedUpperLimit);
                         long amount = (long)item.ExtraValue * request.Num;
                         // An insight fills the rest of the skill's bar on top of what the books bring.
                         insight = skill.SkillLevel < curve.Length
@@ -62,6 +65,9 @@ internal sealed class HeroUseItemHandler(PlayerStateStore players, HeroGrowthTab
                     if (!tables.IsSkill(item.ExtraId) || !SkillGrants.IsSlotSkill(hero, item.ExtraId, tables) && !tables.CanStudy((int)hero.Id, item.ExtraId))
                         return Reply.Refuse(ErrorCode.NoThisSkill);
                     if (hero.Skills.Count >= MaxSkills)
+                        return Reply.Refuse(ErrorCode.ExceedUpperLimit);
+                    // So must each book after the one that teaches it.
+                    if (request.Num > 1 && ReachesTop(new SkillInfo { SkillLevel = 1 }, (long)item.ExtraValue * (request.Num - 2), tables.SkillCurve(item.ExtraId)))
                         return Reply.Refuse(ErrorCode.ExceedUpperLimit);
                     var learned = SkillGrants.Learn(hero, item.ExtraId, 1);
                     // Books beyond the first that teaches the skill go into its experience.
@@ -140,6 +146,14 @@ internal sealed class HeroUseItemHandler(PlayerStateStore players, HeroGrowthTab
             level++;
         }
         return level;
+    }
+
+    /// <summary>Whether experience would bring a skill to its last level (or it stands there); the skill is not changed.</summary>
+    public static bool ReachesTop(SkillInfo skill, long amount, int[] curve)
+    {
+        var probe = skill.Clone();
+        RaiseSkill(probe, amount, curve);
+        return probe.SkillLevel >= curve.Length;
     }
 
     /// <summary>Adds experience to a skill along its curve; null when the skill already stands at its last level.</summary>
