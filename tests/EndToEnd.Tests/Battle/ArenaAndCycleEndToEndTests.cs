@@ -17,6 +17,7 @@ public sealed class ArenaAndCycleEndToEndTests
         await using var h = await LoginHarness.StartAsync();
         var model = Enter(h, ArenaPages.Register);
         uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
+        OpenArena(h, role);
 
         MenuManager.Instance.showPage(PvpUI.PAGE_NAME, null, null, true);
         h.PumpOrFail(() => Shown(PvpUI.PAGE_NAME) is PvpUI p && p.ShownOpponents.Count() == PvpUI.MAX_ENEMY_NUM && model.PvpRank > 0 && model.PvpTime == 5, "the arena, its opponents and the rank");
@@ -81,6 +82,7 @@ public sealed class ArenaAndCycleEndToEndTests
         await using var h = await LoginHarness.StartAsync();
         var model = Enter(h, b => { ArenaPages.Register(b); Game.Shop.ShopPagesPrefab.Register(b); });
         uint role = (uint)LoginData.Instance.CurrentServer!.RoleId;
+        OpenArena(h, role);
         var store = h.Realm.Services.RoleStates;
         // The day's battles are spent and the lord holds gold for more.
         store.Edit(role, s =>
@@ -317,6 +319,14 @@ public sealed class ArenaAndCycleEndToEndTests
 
     static List<(ConfigData.AwardItemType, int)> AwardCells(CycleBattleRoundUI page) =>
         [.. page.AwardCells.Where(c => c.gameObject.activeSelf).Select(c => (c.mType, c.ItemID))];
+
+    /// <summary>Raises the lord on the realm to the level that opens the arena, whose battles and purchases wait for it.</summary>
+    static void OpenArena(LoginHarness h, uint role) => h.Realm.Services.RoleStates.Edit(role, s =>
+    {
+        s.Profile.Level = Math.Max(s.Profile.Level, (uint)ArenaLevel());
+        s.SaveProfile();
+        return 0;
+    });
 
     /// <summary>The level at which the arena's function, and its leaderboard tab, opens.</summary>
     internal static int ArenaLevel() => ConfigData.FunctionOpenFunctionTable.Instance.filter(r => r.Type == ConfigData.FunctionType.ARENARANK

@@ -16,6 +16,7 @@ public sealed class ArenaLadderTests : IAsyncLifetime
     {
         f = await PlayerStateFixture.StartAsync(o => o.Clock = mClock);
         Support.HonestBattle.Strengthen(f.Store, f.Player.RoleId);
+        Support.ArenaAccess.Open(f.Store, f.Player.RoleId);
     }
 
     public async Task DisposeAsync() => await f.DisposeAsync();
@@ -46,6 +47,7 @@ public sealed class ArenaLadderTests : IAsyncLifetime
 
         // A second role joins below and beats the first: they swap again, and the first has its defence on record.
         var other = await Support.Player.CreateAndEnterAsync(f.Realm.Endpoints, "device-" + Guid.NewGuid().ToString("N"));
+        Support.ArenaAccess.Open(f.Store, other.RoleId);
         var (b, _) = await other.EnterAsync();
         await using var _b = b;
         Assert.Equal(22u, (await b.CallAsync<SCGetUserArenaInfoAck>((uint)Type.CsgetUserArenaInfo, new CSGetUserArenaInfo())).Rank);

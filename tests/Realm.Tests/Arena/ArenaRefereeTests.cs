@@ -14,7 +14,11 @@ public sealed class ArenaRefereeTests : IAsyncLifetime
     private readonly Support.ManualClock mClock = new(new DateTimeOffset(2026, 12, 28, 12, 0, 0, TimeSpan.Zero));
     private PlayerStateFixture f = null!;
 
-    public async Task InitializeAsync() => f = await PlayerStateFixture.StartAsync(o => o.Clock = mClock);
+    public async Task InitializeAsync()
+    {
+        f = await PlayerStateFixture.StartAsync(o => o.Clock = mClock);
+        Support.ArenaAccess.Open(f.Store, f.Player.RoleId);
+    }
 
     public async Task DisposeAsync() => await f.DisposeAsync();
 

@@ -22,6 +22,7 @@ public sealed class ArenaRulesTests : IDisposable
     {
         var folder = new RealmOptions().DesignDataFolder;
         _arena = new ArenaRules(new EnemyTeams(folder), new BattleAwards(folder), folder);
+        ArenaAccess.Open(_stored.Players, _stored.Id);
     }
 
     public void Dispose() => _stored.Dispose();

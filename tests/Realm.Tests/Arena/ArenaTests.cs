@@ -1,5 +1,6 @@
 using ErrCode;
 using NetMsg;
+using Realm.Game.Player;
 using Realm.Tests.PlayerModel;
 using Type = NetMsg.MessageType.Types.Type;
 
@@ -45,5 +46,44 @@ public sealed class ArenaTests : IAsyncLifetime
         Assert.Equal((uint)error, set.Header.Error);
         var info = await game.CallAsync<SCGetUserArenaInfoAck>((uint)Type.CsgetUserArenaInfo, new CSGetUserArenaInfo());
         Assert.Empty(info.Troopattack.General);
+    }
+
+    // The arena's requests a page sends only once the arena is open, each sent by a lord below its opening level and
+    // by one at it: the error each answers then.
+    public static TheoryData<string, ErrorCode, ErrorCode> ArenaRequests => new()
+    {
+        { "a battle against the lowest robot", ErrorCode.FunctionNotOpen, ErrorCode.NoError },
+        { "the activity stage of score 3", ErrorCode.FunctionNotOpen, ErrorCode.TargetUnfinished },
+        { "more battle times", ErrorCode.FunctionNotOpen, ErrorCode.HaveTimes },
+    };
+
+    [Theory]
+    [MemberData(nameof(ArenaRequests))]
+    public async Task The_arena_s_requests_are_refused_until_the_lord_s_level_opens_the_arena_and_change_nothing(string request, ErrorCode closed, ErrorCode opened)
+    {
+        int opens = Support.ArenaAccess.Level;
+        Assert.True(opens > 1, "the arena opens above a new lord's level");
+        var (game, _) = await f.Player.EnterAsync();
+        await using var _g = game;
+        await game.CallAsync<SCGetUserArenaInfoAck>((uint)Type.CsgetUserArenaInfo, new CSGetUserArenaInfo());
+        async Task<(uint Error, uint Times, uint Gold)> Send()
+        {
+            var reply = request switch
+            {
+                "a battle against the lowest robot" => await game.SendAsync((uint)Type.ReqBattleStart,
+                    new ReqBattleStart { BattleId = Realm.Game.Arena.ArenaLadder.RobotBase + Realm.Game.Arena.ArenaLadder.RobotCount, Battletype = 1 }),
+                "the activity stage of score 3" => await game.SendAsync((uint)Type.CsgetArenaAward, new CSGetArenaAward { Score = 3 }),
+                _ => await game.SendAsync((uint)Type.CsbuyUserAttr, new CSBuyUserAttr { Attkey = Realm.Game.Arena.ArenaRules.TimesKey }),
+            };
+            return f.Store.Edit(f.Player.RoleId, s => (reply.Header.Error,
+                s.Attrs().Attr.FirstOrDefault(a => a.Key == Realm.Game.Arena.ArenaRules.TimesKey)?.Value ?? 0, s.Profile.Gold));
+        }
+        f.ChangeProfile(f.Player.RoleId, p => p.Level = (uint)opens - 1);
+        var (error, times, gold) = await Send();
+        Assert.Equal((uint)closed, error);
+        Assert.Equal((uint)Realm.Game.Arena.ArenaRules.DailyTimes, times);
+        f.ChangeProfile(f.Player.RoleId, p => p.Level = (uint)opens);
+        Assert.Equal((uint)opened, (await Send()).Error);
+        Assert.Equal(gold, f.Store.Edit(f.Player.RoleId, s => s.Profile.Gold));
     }
 }

@@ -170,6 +170,7 @@ public sealed class BattleRefereeTests : IAsyncLifetime
     [Fact]
     public async Task A_start_past_the_daily_limit_is_refused()
     {
+        ArenaAccess.Open(f.Store, f.Player.RoleId);
         var (game, _) = await f.Player.EnterAsync();
         await using var _g = game;
         await game.CallAsync<SCGetUserArenaInfoAck>((uint)Type.CsgetUserArenaInfo, new CSGetUserArenaInfo());

@@ -68,6 +68,8 @@ public sealed class EveryBattleKindRefereeTests
         uint guide = kind == Kind.Tutorial ? BeforeTutorialBattle : 18;
         f.ChangeProfile(role, p => (p.CampCityId, p.NewGuide, p.Stamina) = (1, guide, 1000));
         HonestBattle.Strengthen(f.Store, role);
+        if (kind == Kind.Arena)
+            ArenaAccess.Open(f.Store, role);
         // A line-up that cannot win: no heroes at all, or, for the kinds a line-up must bring soldiers to, one
         // first-level hero with one soldier of his team.
         bool fieldsTeams = kind is Kind.Field or Kind.BattleQuest or Kind.Tutorial;

@@ -15,7 +15,7 @@ internal static class ArenaHandlers
         .Add(new ArenaOpponentsHandler(players, rules))
         .Add(new ArenaRecordHandler(players, rules))
         .Add(new ArenaAwardHandler(players, rules))
-        .Add(new BuyUserAttrHandler(players, new Heroes.HeroGrowthTables(rules.DesignFolder), rules.DesignFolder));
+        .Add(new BuyUserAttrHandler(players, new Heroes.HeroGrowthTables(rules.DesignFolder), rules));
 
     public static SCGetUserArenaInfoAck Read(RoleState s) =>
         s.Read(Part, SCGetUserArenaInfoAck.Parser)

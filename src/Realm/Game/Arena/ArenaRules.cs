@@ -35,6 +35,11 @@ internal sealed class ArenaRules(EnemyTeams teams, BattleAwards awards, string d
 
     public string DesignFolder => designFolder;
 
+    private readonly FunctionLocks mLocks = new(designFolder);
+
+    /// <summary>Whether the lord's progress has opened the arena, whose battles, stage awards and bought times wait for it.</summary>
+    public bool Opened(RoleState s) => mLocks.IsOpen(s, FunctionLocks.Arena);
+
     private readonly DesignTable mActive = DesignTable.Load(designFolder, Active_.FileName, Active_.Names);
     private readonly DesignTable mNames = DesignTable.Load(designFolder, Name_.FileName, Name_.Names);
     private readonly List<(int, int, float)> mBestRankBands = LoadBands(designFolder);
@@ -151,6 +156,8 @@ internal sealed class ArenaRules(EnemyTeams teams, BattleAwards awards, string d
     public (ErrorCode, List<BattleEnemy>?) Enemies(RoleState s, ulong sourceId)
     {
         uint opponent = (uint)sourceId;
+        if (!Opened(s))
+            return (ErrorCode.FunctionNotOpen, null);
         if (opponent == s.RoleId || ArenaLadder.RankOf(s.Transaction, opponent) == 0)
             return (ErrorCode.BattleNotFound, null);
         if (Attr(DailyAttrs(s), TimesKey) < 1)
@@ -222,9 +229,11 @@ internal sealed class ArenaRules(EnemyTeams teams, BattleAwards awards, string d
 
     public ArenaRecordInfos Records(RoleState s) => new() { Record = { s.ReadList(RecordsPart, ArenaRecordInfo.Parser) } };
 
-    /// <summary>Claims the activity stage of the given threshold once a day, when the day's activity has reached it.</summary>
+    /// <summary>Claims the activity stage of the given threshold once a day, when the day's activity has reached it, in an opened arena.</summary>
     public (ErrorCode Error, Award? Paid) ClaimStage(RoleState s, uint score)
     {
+        if (!Opened(s))
+            return (ErrorCode.FunctionNotOpen, null);
         int row = mActive.Find(Active_.Active, (int)score);
         if (row < 0)
             return (ErrorCode.CliProtoIllegal, null);

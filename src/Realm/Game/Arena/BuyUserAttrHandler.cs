@@ -13,11 +13,11 @@ namespace Realm.Game.Arena;
 /// <summary>
 /// Buys more of a user attribute that has a purchase row (the arena's battle times): offered only while the role holds
 /// at most the row's least, a number of times a day, each purchase at the next price of the row's list (the last
-/// price for every purchase beyond it). The price is taken and the attribute added in one transaction, once per request.
+/// price for every purchase beyond it); the arena's times only once the arena is open. The price is taken and the attribute added in one transaction, once per request.
 /// </summary>
-internal sealed class BuyUserAttrHandler(PlayerStateStore players, Heroes.HeroGrowthTables heroes, string designFolder) : EnteredHandler<CSBuyUserAttr>
+internal sealed class BuyUserAttrHandler(PlayerStateStore players, Heroes.HeroGrowthTables heroes, ArenaRules arena) : EnteredHandler<CSBuyUserAttr>
 {
-    private readonly DesignTable mRows = DesignTable.Load(designFolder, Buy_.FileName, Buy_.Names);
+    private readonly DesignTable mRows = DesignTable.Load(arena.DesignFolder, Buy_.FileName, Buy_.Names);
 
     public override uint MessageType => (uint)Type.CsbuyUserAttr;
 
@@ -38,6 +38,9 @@ internal sealed class BuyUserAttrHandler(PlayerStateStore players, Heroes.HeroGr
         {
             // The arena's daily attributes are renewed first, so that a new day's times and counts are the ones checked.
             ArenaRules.DailyAttrs(s);
+            // The arena's battle times are bought in the arena, which the lord's progress opens.
+            if (request.Attkey == ArenaRules.TimesKey && !arena.Opened(s))
+                return Reply.Refuse(ErrorCode.FunctionNotOpen);
             var grant = new AwardGrant(s, heroes);
             uint dayKey = (uint)mRows.Int(row, Buy_.DayBuyAttr);
             int bought = (int)grant.Attr(dayKey);
