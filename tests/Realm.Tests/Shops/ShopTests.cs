@@ -15,7 +15,7 @@ public sealed class ShopTests : IAsyncLifetime
 {
     // The general shop lists its goods in table order: a supply chest for 20 gold (10 a day), ..., the treasure chest
     // for 300 gold (1 a day), ..., builder's tokens for 5,000 copper.
-    private const uint General = 10, City = 1, Soul = 100;
+    private const uint General = 10, City = 1, Soul = 100, ScriptShop = 90;
     private const uint SupplyChestPos = 0, TreasureChestPos = 2, TokenPos = 5;
     private const ulong Ledgers = 50;
 
@@ -68,6 +68,7 @@ public sealed class ShopTests : IAsyncLifetime
         { "none at all", ErrorCode.ExceedUpperLimit },
         { "goods past the list", ErrorCode.GoodsNotExist },
         { "goods of an earlier period", ErrorCode.ShopRefreshed },
+        { "the script shop in the first season", ErrorCode.FunctionNotOpen },
     };
 
     [Theory]
@@ -79,6 +80,8 @@ public sealed class ShopTests : IAsyncLifetime
         await using var _g = game;
         if (reason == "sold out")
             Assert.Equal(0u, (await game.SendAsync((uint)Type.ReqBuyShop, new ReqBuyShop { ShopId = General, ShopPos = TreasureChestPos, BuyNum = 1 })).Header.Error);
+        if (reason == "the script shop in the first season")
+            _store.Edit(Role, s => { s.Profile.Reputation = 10000; s.SaveProfile(); return 0; });
         if (reason == "goods of an earlier period")
         {
             await game.CallAsync<ShopItemAck>((uint)Type.ReqShopItem, new ReqShopItem { ShopId = General });
@@ -93,6 +96,7 @@ public sealed class ShopTests : IAsyncLifetime
             "sold out" => new() { ShopId = General, ShopPos = TreasureChestPos, BuyNum = 1 },
             "none at all" => new() { ShopId = General, ShopPos = SupplyChestPos, BuyNum = 0 },
             "goods past the list" => new() { ShopId = General, ShopPos = 40, BuyNum = 1 },
+            "the script shop in the first season" => new() { ShopId = ScriptShop, ShopPos = 0, BuyNum = 1 },
             _ => new() { ShopId = General, ShopPos = SupplyChestPos, BuyNum = 1 },
         };
         Assert.Equal((uint)expected, (await game.SendAsync((uint)Type.ReqBuyShop, request)).Header.Error);

@@ -25,12 +25,20 @@ internal static class ShopHandlers
     /// <summary>The guild shop, which sells only to a member of a guild of <see cref="ShopTables.GuildShopLevel"/> or above.</summary>
     public const int GuildShop = 98;
 
+    /// <summary>The script shop, open only from the second season of the design data on.</summary>
+    public const int ScriptShop = 90;
+
+    /// <summary>Whether the season the realm's entry names (its script id) opens the script shop, as it opens the shop's tab.</summary>
+    public static bool ScriptShopOpens(uint scriptId) => scriptId > 1;
+
     /// <summary>
-    /// Why the role may not buy from or refresh a shop, read in the transaction of the purchase: the guild shop's
-    /// goods are its guild's, from the level that opens it; null when it may.
+    /// Why the role may not buy from or refresh a shop, read in the transaction of the purchase: the script shop waits
+    /// for a later season; the guild shop's goods are its guild's, from the level that opens it; null when it may.
     /// </summary>
     public static ErrorCode? Closed(RoleState s, ShopTables.Shop shop, ShopTables shops)
     {
+        if (shop.Id == ScriptShop && !ScriptShopOpens(Entry.EnterSnapshot.ScriptId))
+            return ErrorCode.FunctionNotOpen;
         if (shop.Id != GuildShop)
             return null;
         if (Guild.GuildStore.MembershipOf(s.Transaction, s.RoleId) is not { } member)
