@@ -43,6 +43,26 @@ internal sealed class RoleStateStore(RoleStore roles, TimeProvider clock)
     }
 
     /// <summary>
+    /// <see cref="Edit{T}"/> for a change that spans several roles, none of them the one asking (a count that moves
+    /// offices, say): <paramref name="change"/> opens each role's state through the function it is handed, all in the
+    /// one transaction, so every role's part of the change commits together or none does.
+    /// </summary>
+    public T EditRoles<T>(Func<RealmTransaction, Func<uint, RoleState>, T> change)
+    {
+        var opened = new Dictionary<uint, RoleState>();
+        var result = roles.Database.Write(tx =>
+        {
+            opened.Clear();
+            long now = Now();
+            return change(tx, role => opened.TryGetValue(role, out var state) ? state : opened[role] = new RoleState(tx, role, now));
+        });
+        foreach (var state in opened.Values)
+            if (state.Wrote)
+                Changed?.Invoke(state.RoleId);
+        return result;
+    }
+
+    /// <summary>
     /// Runs <paramref name="change"/> as <see cref="Edit{T}"/> does, but first on a snapshot without the write lock:
     /// when it writes nothing (the common case of a list that is already filled), its answer comes from the snapshot
     /// and no writer waits for it; at its first write it is dropped and run again from the start as an edit. Use it

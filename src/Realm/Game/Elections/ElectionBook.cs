@@ -38,32 +38,36 @@ internal sealed class ElectionBook
             .Take(Math.Max(0, seats)).Select(a => a.RoleId)];
 
     /// <summary>A role's application: open offices are taken at once, limited ones wait for their round.</summary>
-    public ErrorCode Apply(uint force, uint roleId, int rank, long standing, int title, long now)
+    public ErrorCode Apply(uint force, uint roleId, int rank, long standing, int title, long now) =>
+        _database.Write(t => Apply(t, force, roleId, rank, standing, title, now));
+
+    /// <summary>An application (see <see cref="Apply(uint, uint, int, long, int, long)"/>) in the caller's transaction, writing nothing when it refuses.</summary>
+    public ErrorCode Apply(RealmTransaction t, uint force, uint roleId, int rank, long standing, int title, long now)
     {
         if (_tables.Find(title) is not { } office) return ErrorCode.DataError;
         if (rank < office.Rank) return ErrorCode.DataError;
-        return _database.Write(t =>
+        if (HolderTitle(t, force, roleId) == title) return ErrorCode.DataError;
+        if (office.IsOpen)
         {
-            if (HolderTitle(t, force, roleId) == title) return ErrorCode.DataError;
-            if (office.IsOpen)
-            {
-                t.Execute("DELETE FROM office_application WHERE force = $f AND role_id = $r;", ("$f", (long)force), ("$r", (long)roleId));
-                t.Execute("INSERT INTO office_holder(force, role_id, title, since) VALUES($f, $r, $t, $n) ON CONFLICT(force, role_id) DO UPDATE SET title = $t, since = $n;",
-                    ("$f", (long)force), ("$r", (long)roleId), ("$t", (long)title), ("$n", now));
-                return ErrorCode.NoError;
-            }
-            t.Execute("INSERT INTO office_application(force, role_id, title, standing, applied_at) VALUES($f, $r, $t, $s, $n) "
-                + "ON CONFLICT(force, role_id) DO UPDATE SET title = $t, standing = $s, applied_at = $n;",
-                ("$f", (long)force), ("$r", (long)roleId), ("$t", (long)title), ("$s", standing), ("$n", now));
+            t.Execute("DELETE FROM office_application WHERE force = $f AND role_id = $r;", ("$f", (long)force), ("$r", (long)roleId));
+            t.Execute("INSERT INTO office_holder(force, role_id, title, since) VALUES($f, $r, $t, $n) ON CONFLICT(force, role_id) DO UPDATE SET title = $t, since = $n;",
+                ("$f", (long)force), ("$r", (long)roleId), ("$t", (long)title), ("$n", now));
             return ErrorCode.NoError;
-        });
+        }
+        t.Execute("INSERT INTO office_application(force, role_id, title, standing, applied_at) VALUES($f, $r, $t, $s, $n) "
+            + "ON CONFLICT(force, role_id) DO UPDATE SET title = $t, standing = $s, applied_at = $n;",
+            ("$f", (long)force), ("$r", (long)roleId), ("$t", (long)title), ("$s", standing), ("$n", now));
+        return ErrorCode.NoError;
     }
 
     /// <summary>
     /// Counts every round that has closed by <paramref name="now"/> and was not counted yet; answers the changes of
     /// office made: (role, its office now, 0 for none).
     /// </summary>
-    public List<(uint RoleId, uint Force, int Title)> Close(long now) => _database.Write(t =>
+    public List<(uint RoleId, uint Force, int Title)> Close(long now) => _database.Write(t => Close(t, now));
+
+    /// <summary>Counts the closed rounds (see <see cref="Close(long)"/>) in the caller's transaction.</summary>
+    public List<(uint RoleId, uint Force, int Title)> Close(RealmTransaction t, long now)
     {
         var changes = new List<(uint, uint, int)>();
         var pending = new List<(uint Force, int Title)>();
@@ -98,7 +102,7 @@ internal sealed class ElectionBook
                 ("$f", (long)force), ("$t", (long)title), ("$c", closes));
         }
         return changes;
-    });
+    }
 
     /// <summary>The office a role applied for and not yet counted, 0 for none.</summary>
     public int AppliedFor(uint force, uint roleId) =>

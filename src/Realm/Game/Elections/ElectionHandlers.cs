@@ -35,14 +35,17 @@ internal static class ElectionHandlers
         /// <summary>Counts the closed rounds and gives each role whose office changed its new title.</summary>
         public void CloseRounds()
         {
-            foreach (var (role, _, title) in book.Close(Now))
+            // The count and the titles it gives are one commit: a crash, or a lord taking another office meanwhile,
+            // never leaves a title shown that the elections do not record.
+            var changed = players.EditRoles((t, state) => book.Close(t, Now).Select(change =>
             {
-                var profile = players.Edit(role, s =>
-                {
-                    s.Profile.Title = (uint)title;
-                    s.SaveProfile();
-                    return s.Profile.Clone();
-                });
+                var s = state(change.RoleId);
+                s.Profile.Title = (uint)change.Title;
+                s.SaveProfile();
+                return (change.RoleId, change.Title, Profile: s.Profile.Clone());
+            }).ToList());
+            foreach (var (role, title, profile) in changed)
+            {
                 services.Online.Push(role, (uint)Type.UpdatePlayerAck, PlayerPushes.ProfileUpdate(profile, UpdateType.UpdateTitle));
                 if (tables.Find(title) is { } office && awards.Deliver(role, office) is { } delivered)
                     foreach (var (type, body) in delivered.Pushes)
@@ -58,18 +61,21 @@ internal static class ElectionHandlers
                     connection.QueuePush(type, body);
         }
 
-        /// <summary>Gives the asking role an office taken at once and tells it with the answer.</summary>
-        public void SetTitle(ClientConnection connection, uint roleId, int title)
+        /// <summary>
+        /// The asking role's application, by its force, rank and standing as stored now; an open office is taken at
+        /// once, with the title in the same commit. The refusal or none, the role's force, and the profile when it
+        /// took an office.
+        /// </summary>
+        public (ErrorCode Error, uint Force, NetMsg.PlayerData? Taken) Apply(uint roleId, int title) => players.Edit(roleId, s =>
         {
-            var profile = players.Edit(roleId, s =>
-            {
-                s.Profile.Title = (uint)title;
-                s.SaveProfile();
-                return s.Profile.Clone();
-            });
-            PlayerPushes.QueueProfile(connection, profile, UpdateType.UpdateTitle);
-            DeliverAward(connection, roleId);
-        }
+            var p = s.Profile;
+            var error = book.Apply(s.Transaction, p.Force, roleId, (int)p.Rank, p.ContributionTotal, title, Now);
+            if (error != ErrorCode.NoError || tables.Find(title) is not { IsOpen: true })
+                return (error, p.Force, (NetMsg.PlayerData?)null);
+            p.Title = (uint)title;
+            s.SaveProfile();
+            return (error, p.Force, p.Clone());
+        });
 
         public TitleInfoAck Describe(uint roleId, uint force, ElectionTables.Office office)
         {
@@ -135,16 +141,15 @@ internal static class ElectionHandlers
         Reply Apply(ClientConnection connection, uint roleId, ReqElectionTitle request)
         {
             board.CloseRounds();
-            var profile = board.Profile(roleId);
             // The standing counted is the role's whole contribution, as the realm holds it now.
-            var error = board.Book.Apply(profile.Force, roleId, (int)profile.Rank, profile.ContributionTotal, (int)request.Title, board.Now);
+            var (error, force, taken) = board.Apply(roleId, (int)request.Title);
             if (error != ErrorCode.NoError) return Reply.Refuse(error);
-            var office = board.Tables.Find((int)request.Title)!;
-            if (office.IsOpen)
+            if (taken != null)
             {
-                board.SetTitle(connection, roleId, (int)request.Title);
+                PlayerPushes.QueueProfile(connection, taken, UpdateType.UpdateTitle);
+                board.DeliverAward(connection, roleId);
             }
-            return Reply.With(new ElectionTitleAck { Title = request.Title, PlayerNum = (uint)board.Book.Applications(profile.Force, office.Id).Count });
+            return Reply.With(new ElectionTitleAck { Title = request.Title, PlayerNum = (uint)board.Book.Applications(force, (int)request.Title).Count });
         }
     }
 

@@ -19,6 +19,9 @@ internal sealed class PlayerStateStore(RoleStateStore roleStates)
     /// <summary>A read-modify-write of the role's state in one transaction (see <see cref="RoleStateStore.Edit{T}"/>).</summary>
     public T Edit<T>(uint roleId, Func<RoleState, T> change) => roleStates.Edit(roleId, change);
 
+    /// <inheritdoc cref="RoleStateStore.EditRoles{T}"/>
+    public T EditRoles<T>(Func<Realm.Storage.RealmTransaction, Func<uint, RoleState>, T> change) => roleStates.EditRoles(change);
+
     /// <inheritdoc cref="RoleStateStore.ReadOrEdit{T}"/>
     public T ReadOrEdit<T>(uint roleId, Func<RoleState, T> change) => roleStates.ReadOrEdit(roleId, change);
 
