@@ -307,17 +307,28 @@ internal sealed partial class WarSchedule
     void Settle(WarBattle battle, Dictionary<uint, ClientConnection> watchers)
     {
         var result = battle.Result ?? WorldWarResult.Force2Win;
-        if (mWorld.Settle(battle.Id, result) is not { } taken) return;
-        // Settled, the war is never fought again: its orders go.
-        mDatabase.Execute("DELETE FROM world_war_order WHERE war_id = $war;", ("$war", battle.Id));
-        lock (mGate) mKept.Remove(battle.Id);
-        foreach (var player in battle.Players.Values.OrderBy(p => p.RoleId))
+        // Lords without a role here (the computer's) are neither paid nor told.
+        var lords = battle.Players.Values.OrderBy(p => p.RoleId).Where(p => mRoles.Roles.Find(p.RoleId) != null).ToList();
+        // The war's end, the city's owner, every lord's award and battle report are one commit: a realm stopped on
+        // the way finds the war unsettled and settles it whole from its orders, never settled with lords unpaid.
+        var settled = mRoles.EditRoles<(WorldState.Taken Taken, List<(uint Role, uint Type, IMessage Body)> Pushes)?>((t, state) =>
         {
-            var won = result == WorldWarResult.Force1Win ? player.Side == Side.FORCE_1 : result == WorldWarResult.Force2Win && player.Side == Side.FORCE_2;
-            var award = mTables.AwardOf(battle.CopyId, battle.Rank(player.RoleId), result, won);
-            PayOnce(battle.Id, player.RoleId, award);
-            Report(battle, taken.War, player, won);
-        }
+            if (WorldState.Settle(t, battle.Id, result) is not { } taken) return null;
+            // Settled, the war is never fought again: its orders go.
+            t.Execute("DELETE FROM world_war_order WHERE war_id = $war;", ("$war", battle.Id));
+            var pushes = new List<(uint, uint, IMessage)>();
+            foreach (var player in lords)
+            {
+                var won = result == WorldWarResult.Force1Win ? player.Side == Side.FORCE_1 : result == WorldWarResult.Force2Win && player.Side == Side.FORCE_2;
+                var s = state(player.RoleId);
+                PayOnce(s, battle.Id, mTables.AwardOf(battle.CopyId, battle.Rank(player.RoleId), result, won));
+                foreach (var (type, body) in Report(s, battle, taken.War, player, won)) pushes.Add((player.RoleId, type, body));
+            }
+            return (taken, pushes);
+        });
+        if (settled is not var (taken, told)) return;
+        lock (mGate) mKept.Remove(battle.Id);
+        foreach (var (role, type, body) in told) mOnline.Push(role, type, body);
         var end = EndMessage(battle, result, taken.War);
         mOnline.PushAll((uint)Type.WorldWarEnd, end);
         foreach (var connection in watchers.Values) connection.Sender?.Invoke((uint)Type.WorldWarEnd, end);
@@ -327,33 +338,28 @@ internal sealed partial class WarSchedule
     }
 
     // Each lord who fought finds the war in his battle reports: the attackers' as the war for the city, the
-    // defenders' as its defence. Written once per war and role, as the award is.
-    void Report(WarBattle battle, WorldState.War war, WarPlayer player, bool won)
+    // defenders' as its defence. Written once per war and role, as the award is; what the lord is to be told of it.
+    IEnumerable<(uint, IMessage)> Report(RoleState s, WarBattle battle, WorldState.War war, WarPlayer player, bool won)
     {
-        if (mReports == null || mRoles.Roles.Find(player.RoleId) == null) return;
+        if (mReports == null) return [];
         var city = mWorld.Map.Cities.TryGetValue(war.City2, out var c) ? c.Name : "";
         var row = player.Side == Side.FORCE_1
             ? won ? Game.Social.BattleReportMails.WarWon : Game.Social.BattleReportMails.WarLost
             : won ? Game.Social.BattleReportMails.CityHeld : Game.Social.BattleReportMails.CityLost;
-        var list = mRoles.Edit(player.RoleId, s =>
-            s.Transaction.Execute("INSERT OR IGNORE INTO world_war_report(war_id, role_id) VALUES($war, $role);", ("$war", battle.Id), ("$role", (long)player.RoleId)) == 0
-                ? null
-                : mReports.Write(s.Transaction, player.RoleId, MailType.BattleMailStart, row, Now, city, battle.Rank(player.RoleId)));
-        foreach (var (type, body) in list?.Pushes ?? []) mOnline.Push(player.RoleId, type, body);
+        var list = s.Transaction.Execute("INSERT OR IGNORE INTO world_war_report(war_id, role_id) VALUES($war, $role);", ("$war", battle.Id), ("$role", (long)player.RoleId)) == 0
+            ? null
+            : mReports.Write(s.Transaction, player.RoleId, MailType.BattleMailStart, row, Now, city, battle.Rank(player.RoleId));
+        return list?.Pushes ?? [];
     }
 
     // The award row is written in the same transaction as the pay, so a war settled twice never pays twice.
-    void PayOnce(long warId, uint roleId, int awardId)
+    void PayOnce(RoleState s, long warId, int awardId)
     {
-        if (awardId == 0 || mRoles.Roles.Find(roleId) == null) return;
-        mRoles.Edit(roleId, s =>
-        {
-            if (s.Transaction.Execute("INSERT OR IGNORE INTO world_war_award(war_id, role_id, award_id) VALUES($war, $role, $award);",
-                    ("$war", warId), ("$role", (long)roleId), ("$award", awardId)) == 0)
-                return false;
-            mAwards.Pay(s, awardId);
-            return true;
-        });
+        if (awardId == 0) return;
+        if (s.Transaction.Execute("INSERT OR IGNORE INTO world_war_award(war_id, role_id, award_id) VALUES($war, $role, $award);",
+                ("$war", warId), ("$role", (long)s.RoleId), ("$award", awardId)) == 0)
+            return;
+        mAwards.Pay(s, awardId);
     }
 
     /// <summary>The award a role was paid for a war, or none.</summary>

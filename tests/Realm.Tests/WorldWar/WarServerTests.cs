@@ -329,6 +329,38 @@ public sealed class WarServerTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task A_settlement_stopped_after_its_first_commit_leaves_the_war_settled_with_every_lord_paid_or_not_settled_at_all()
+    {
+        var war = _host.Services.Wars.Schedule(Runan, Shu, Wei, Now + 1, 600)!;
+        Advance(2);
+        var battle = _host.Services.Wars.Battle(war.Id)!;
+        var roles = new List<uint>();
+        foreach (var (rank, side) in Fighters)
+        {
+            var role = (await Player.CreateAndEnterAsync(_host.Endpoints, "device-" + Guid.NewGuid().ToString("N"))).RoleId;
+            battle.Join(role, "Lord " + rank, side, [(BoardWalkability.Infantry, 1, 2000)]);
+            roles.Add(role);
+        }
+        // The realm goes no further than the first write it commits, as a kill there would leave it.
+        var stop = new InvalidOperationException("the realm stops here");
+        void Stop(uint role) => throw stop;
+        _host.Services.RoleStates.Changed += Stop;
+        try
+        {
+            Assert.Same(stop, Assert.Throws<InvalidOperationException>(() => Advance(600)));
+        }
+        finally
+        {
+            _host.Services.RoleStates.Changed -= Stop;
+        }
+
+        bool settled = _host.Services.World.OpenWar(war.Id) == null;
+        var unpaid = roles.Where(r => _host.Services.Wars.AwardPaid(war.Id, r) == null).ToList();
+        Assert.True(settled ? unpaid.Count == 0 : unpaid.Count == roles.Count,
+            $"the war {(settled ? "settled" : "open")} with {unpaid.Count} of {roles.Count} lords unpaid");
+    }
+
+    [Fact]
     public void A_war_is_scheduled_only_against_the_holder_of_the_city()
     {
         Assert.Equal(Wei, _host.Services.World.OwnerOf(Runan));
