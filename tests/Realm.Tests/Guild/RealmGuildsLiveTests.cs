@@ -81,4 +81,23 @@ public sealed class RealmGuildsLiveTests : IAsyncLifetime
         Assert.NotEqual(guild.Id, store.DeclarerOf((long)second.Id));
         Assert.Single(RealmDeclared(await Wars()));
     }
+
+    [Fact]
+    public async Task A_call_to_arms_stopped_before_the_guild_claims_its_war_leaves_no_war_and_is_made_whole_when_next_asked()
+    {
+        var lord = await h.EnterAsync("Lo");
+        var database = h.F.Realm.Host.Services.Database;
+        var store = new GuildStore(database);
+        // The realm goes no further than its write of the guild's claim to the war, as a kill there would leave it.
+        database.Execute("CREATE TRIGGER stop_claim BEFORE INSERT ON guild_war BEGIN SELECT RAISE(ABORT, 'the realm stops here'); END;");
+        _clock.Now = new DateTimeOffset(2026, 12, 27, 12, 30, 0, TimeSpan.Zero);
+        Assert.NotEqual(0u, (await lord.Game.SendAsync((uint)Type.ReqWorldWar, null)).Header.Error);
+        Assert.Empty(h.F.Realm.Host.Services.World.OpenWars());
+        database.Execute("DROP TRIGGER stop_claim;");
+
+        var wars = await lord.Game.CallAsync<WorldWarAck>((uint)Type.ReqWorldWar, null);
+        var war = Assert.Single(wars.Wars);
+        Assert.NotNull(FoundedGuilds.Find(store.DeclarerOf((long)war.Id)));
+        Assert.Equal(store.DeclarerOf((long)war.Id), war.Guildid);
+    }
 }

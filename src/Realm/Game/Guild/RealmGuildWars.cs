@@ -34,34 +34,36 @@ internal sealed class RealmGuildWars
         if (now % 86400 < CallHour * 3600) return null;
         lock (_gate)
         {
-            if (Made(day)) return null;
-            var all = FoundedGuilds.All;
-            World.WorldState.War? war = null;
-            ulong by = 0;
-            for (int i = 0; i < all.Count && war == null; i++)
+            // The war, the day's mark and the guild's claim and news are one commit: a realm stopped between them
+            // would keep a war no guild declared, or make the day's call twice when it runs again.
+            var (war, by, news) = _database.Write<(World.WorldState.War?, ulong, GuildFunds.Entry?)>(t =>
             {
-                var guild = all[(int)((day + i) % all.Count)];
-                war = Declare(guild, now);
-                by = guild.Id;
-            }
-            _database.Write(t => t.Execute("INSERT OR IGNORE INTO realm_guild_war(day, guild_id, war_id) VALUES($day, $guild, $war);",
-                ("$day", day), ("$guild", war == null ? 0L : (long)by), ("$war", war?.Id ?? 0L)));
+                if (Made(t, day)) return (null, 0, null);
+                var all = FoundedGuilds.All;
+                World.WorldState.War? war = null;
+                ulong by = 0;
+                for (int i = 0; i < all.Count && war == null; i++)
+                {
+                    var guild = all[(int)((day + i) % all.Count)];
+                    war = Declare(t, guild, now);
+                    by = guild.Id;
+                }
+                t.Execute("INSERT OR IGNORE INTO realm_guild_war(day, guild_id, war_id) VALUES($day, $guild, $war);",
+                    ("$day", day), ("$guild", war == null ? 0L : (long)by), ("$war", war?.Id ?? 0L));
+                if (war == null) return (null, 0, null);
+                GuildStore.RecordWar(t, by, war.Id, 0, now);
+                return (war, by, _guilds.Record(t, by, GuildNews.RaiseWorldWar, GuildStore.President, FoundedGuilds.Find(by)!.President, war.City2));
+            });
             if (war == null) return null;
-            var realm = FoundedGuilds.Find(by)!;
-            _guilds.Store.RecordWar(by, war.Id, 0, now);
-            _guilds.News(by, GuildNews.RaiseWorldWar, GuildStore.President, realm.President, war.City2);
+            _guilds.Announce(by, news!);
             _services.Online.PushAll((uint)Type.WorldWarPrepare, new WorldWarPrepare { WorldWarId = (ulong)war.Id, Force1 = (uint)war.Force1, Force2 = (uint)war.Force2 });
             return war;
         }
     }
 
-    bool Made(long day) => _database.Read(t =>
-    {
-        using var command = t.Command("SELECT COUNT(*) FROM realm_guild_war WHERE day = $day;", ("$day", day));
-        return command.ExecuteScalar() is long n && n > 0;
-    });
+    static bool Made(RealmTransaction t, long day) => t.Long("SELECT COUNT(*) FROM realm_guild_war WHERE day = $day;", ("$day", day)) > 0;
 
-    World.WorldState.War? Declare(FoundedGuilds.Guild guild, long now)
+    World.WorldState.War? Declare(RealmTransaction t, FoundedGuilds.Guild guild, long now)
     {
         var world = _services.World;
         var owners = world.Owners();
@@ -75,7 +77,7 @@ internal sealed class RealmGuildWars
                 .FirstOrDefault(c => owners.GetValueOrDefault(c.Id) is var o && o != guild.Force && o != 0 && Free(c.Id)
                     && world.Map.RoadInto(start.Waypoint, c.Waypoint) != null);
             if (target == null) continue;
-            return _services.Wars.Schedule(target.Id, guild.Force, owners[target.Id], GuildWarDeclaration.StartAt(now), GuildWarDeclaration.Lasts, start.Id);
+            return _services.Wars.Schedule(t, target.Id, guild.Force, owners[target.Id], GuildWarDeclaration.StartAt(now), GuildWarDeclaration.Lasts, start.Id);
         }
         return null;
     }
