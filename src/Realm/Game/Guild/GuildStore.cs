@@ -204,9 +204,9 @@ internal sealed class GuildStore
         return true;
     });
 
-    /// <summary>Records a role's application to a guild; false when it had applied already.</summary>
-    public bool Apply(ulong guild, uint role, long now) =>
-        _database.Execute("INSERT OR IGNORE INTO guild_apply(guild_id, role_id, ts) VALUES($id, $role, $now);",
+    /// <summary>Records a role's application to a guild in the caller's transaction; false when it had applied already.</summary>
+    public static bool Apply(RealmTransaction t, ulong guild, uint role, long now) =>
+        t.Execute("INSERT OR IGNORE INTO guild_apply(guild_id, role_id, ts) VALUES($id, $role, $now);",
             ("$id", (long)guild), ("$role", (long)role), ("$now", now)) == 1;
 
     /// <summary>Who has applied to a guild and is waiting for an answer, in the order they applied.</summary>

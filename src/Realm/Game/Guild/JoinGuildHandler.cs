@@ -38,8 +38,18 @@ internal sealed class JoinGuildHandler(RealmServices services, GuildService guil
                 return Reply.Refuse(ErrorCode.AlreadyInGuild);
             return Reply.With(new SCJoinGuildAck { GuildId = request.Id, AutoJoin = true });
         }
-        services.RoleStates.Edit(roleId, s => GuildApplications.Add(s, request.Id));
-        if (playerGuild != null && guilds.Store.Apply(request.Id, roleId, guilds.Now))
+        // The role's record of the application and the guild's are one commit, made only while the role is in no
+        // guild: one taken in elsewhere meanwhile is refused here, or has this application dropped as he is taken in.
+        var (inGuild, waiting) = services.RoleStates.Edit<(bool, bool)>(roleId, s =>
+        {
+            if (s.Profile.GuildId != 0 || GuildStore.MembershipOf(s.Transaction, roleId) is not null)
+                return (true, false);
+            GuildApplications.Add(s, request.Id);
+            return (false, playerGuild != null && GuildStore.Apply(s.Transaction, request.Id, roleId, guilds.Now));
+        });
+        if (inGuild)
+            return Reply.Refuse(ErrorCode.AlreadyInGuild);
+        if (waiting)
             foreach (var member in guilds.Store.MembersOf(request.Id))
                 if (guilds.May(request.Id, member.Title, GuildPrivilegeType.EnumGuildPrivilegeTypeAgree))
                     services.Online.Push(member.Role, (uint)Type.ScguildApplyUpdateNtf, new SCGuildApplyUpdateNtf());
