@@ -50,11 +50,14 @@ internal sealed class GuildApplyOperateHandler(GuildService guilds) : EnteredHan
     {
         if (guilds.IsFull(own.Guild))
             return Reply.Refuse(ErrorCode.GuildMemberMaxSize);
-        if (!guilds.Admit(own.Guild, guilds.GuildName(own.Guild), applicant, own.Title, guilds.NameOf(roleId)))
+        var refused = guilds.Admit(own.Guild, guilds.GuildName(own.Guild), applicant, own.Title, guilds.NameOf(roleId));
+        if (refused == ErrorCode.AlreadyInGuild)
         {
             guilds.Store.DropApplications(own.Guild, applicant);
             return Reply.Refuse(ErrorCode.TargetAlreadyInGuild);
         }
+        if (refused is { } code)
+            return Reply.Refuse(code);
         return Reply.With(new SCGuildApplyOperateAck());
     }
 }

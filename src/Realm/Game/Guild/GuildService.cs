@@ -1,3 +1,4 @@
+using ErrCode;
 using Google.Protobuf;
 using NetMsg;
 using Protocol.Guild;
@@ -114,29 +115,36 @@ internal sealed class GuildService(RealmServices services, GuildStore store, Gui
 
     /// <summary>
     /// Takes a role into a guild as a plain member, answered for by <paramref name="byTitle"/> <paramref name="byName"/>:
-    /// its applications elsewhere go, it hears of its new guild and the guild of its new member. False when the role
-    /// joined a guild meanwhile.
+    /// its applications elsewhere go, it hears of its new guild and the guild of its new member. The refusal, or none:
+    /// <see cref="ErrorCode.AlreadyInGuild"/> when the role joined a guild meanwhile, <see cref="ErrorCode.GuildMemberMaxSize"/>
+    /// when the guild's places were taken meanwhile.
     /// </summary>
-    public bool Admit(ulong guild, string guildName, uint role, uint byTitle, string byName)
+    public ErrorCode? Admit(ulong guild, string guildName, uint role, uint byTitle, string byName)
     {
-        // The membership and the role's profile are one commit.
-        bool taken = services.RoleStates.Edit(role, s =>
+        // The membership and the role's profile are one commit, and a player's guild counts its places in it, so
+        // lords taken in at once never fill more places than its level has.
+        var refused = services.RoleStates.Edit<ErrorCode?>(role, s =>
         {
-            if (s.Profile.GuildId != 0 || !GuildStore.Join(s.Transaction, guild, role, s.Now))
-                return false;
+            if (s.Profile.GuildId != 0)
+                return ErrorCode.AlreadyInGuild;
+            if (FoundedGuilds.Find(guild) == null && levels.Of(GuildStore.LevelOf(s.Transaction, guild)) is { } level
+                && GuildStore.MembersOf(s.Transaction, guild).Count >= level.MemberNumber)
+                return ErrorCode.GuildMemberMaxSize;
+            if (!GuildStore.Join(s.Transaction, guild, role, s.Now))
+                return ErrorCode.AlreadyInGuild;
             s.Profile.GuildId = guild;
             s.SaveProfile();
             GuildStore.DropApplications(s.Transaction, 0, role);
-            return true;
+            return null;
         });
-        if (!taken)
-            return false;
+        if (refused != null)
+            return refused;
         services.Online.Push(role, (uint)Type.ScguildAddGuildNtf, new SCGuildAddGuildNtf
         {
             GuildId = guild, GuildName = guildName, MemberInfo = new GuildMemberInfo { GuildTitle = GuildStore.Member },
         });
         News(guild, GuildNews.AgreeJoin, byTitle, byName, NameOf(role));
-        return true;
+        return null;
     }
 
     /// <summary>Takes the member whose state is being edited out of its guild (it left, or was expelled): its profile names no guild.</summary>

@@ -34,8 +34,8 @@ internal sealed class JoinGuildHandler(RealmServices services, GuildService guil
         if (atOnce)
         {
             var by = realmGuild != null ? (GuildStore.President, realmGuild.President) : (GuildStore.President, playerGuild!.PresidentName);
-            if (!guilds.Admit(request.Id, guilds.GuildName(request.Id), roleId, by.Item1, by.Item2))
-                return Reply.Refuse(ErrorCode.AlreadyInGuild);
+            if (guilds.Admit(request.Id, guilds.GuildName(request.Id), roleId, by.Item1, by.Item2) is { } refused)
+                return Reply.Refuse(refused);
             return Reply.With(new SCJoinGuildAck { GuildId = request.Id, AutoJoin = true });
         }
         // The role's record of the application and the guild's are one commit, made only while the role is in no
