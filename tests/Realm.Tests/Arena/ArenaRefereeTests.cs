@@ -31,6 +31,36 @@ public sealed class ArenaRefereeTests : IAsyncLifetime
         return 0;
     });
 
+    [Fact]
+    public async Task An_arena_start_stopped_after_its_first_commit_leaves_the_battle_with_its_opponent_kept_or_not_started()
+    {
+        var (a, _) = await f.Player.EnterAsync();
+        await using var _a = a;
+        var other = await Support.Player.CreateAndEnterAsync(f.Realm.Endpoints, "device-" + Guid.NewGuid().ToString("N"));
+        var (b, _) = await other.EnterAsync();
+        await using var _b = b;
+        await a.CallAsync<SCGetUserArenaInfoAck>((uint)Type.CsgetUserArenaInfo, new CSGetUserArenaInfo());
+        await b.CallAsync<SCGetUserArenaInfoAck>((uint)Type.CsgetUserArenaInfo, new CSGetUserArenaInfo());
+
+        // The realm goes no further than the first write it commits, as a kill there would leave it.
+        var roles = f.Realm.Host.Services.RoleStates;
+        void Stop(uint role) => throw new InvalidOperationException("the realm stops here");
+        roles.Changed += Stop;
+        try
+        {
+            await a.SendAsync((uint)Type.ReqBattleStart, new ReqBattleStart { BattleId = other.RoleId, Battletype = 1 });
+        }
+        finally
+        {
+            roles.Changed -= Stop;
+        }
+
+        var (started, kept) = f.Store.Snapshot(f.Player.RoleId, s => (
+            s.ReadList(Realm.Game.Battles.BattleRules.BattlesPart, BattleAck.Parser).Select(x => x.BattleId).ToList(),
+            s.ReadList(Realm.Game.Battles.BattleRules.OpponentsPart, BattleStartAck.Parser).Select(x => x.BattleId).ToList()));
+        Assert.True(started.All(kept.Contains), $"battles [{string.Join(", ", started)}] started, opponents kept for [{string.Join(", ", kept)}]");
+    }
+
     // attacker's level, defender's level when the battle starts, and after it: whether the claimed victory is paid
     [Theory]
     [InlineData(1u, 90u, 90u, false)]

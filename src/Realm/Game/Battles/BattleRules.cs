@@ -113,26 +113,16 @@ internal sealed class BattleRules
     /// <see cref="Start"/> with what the client must hear of the cost. A start its kind or the limits refuse is decided
     /// on a snapshot, without the write lock.
     /// </summary>
-    public (ErrorCode Error, Begun? Result) Begin(uint roleId, ulong sourceId, uint battleType = 0)
-    {
-        var (error, begun) = Open(roleId, sourceId, battleType);
-        if (begun is null || battleType != PlayerBattleType)
-            return (error, begun);
-        if (Source(sourceId, battleType)?.Opponent(sourceId) is uint opponent and not 0)
-            mReferee.Describe(begun.Ack, State(opponent, mPlayers.Snapshot(opponent, BattleReferee.LineupState.Own)));
-        mPlayers.Edit(roleId, s => KeepOpponents(s, begun.Ack));
-        return (error, begun);
-    }
+    public (ErrorCode Error, Begun? Result) Begin(uint roleId, ulong sourceId, uint battleType = 0) => Open(roleId, sourceId, battleType);
 
     // What the start named of the opposing lord, beside the battles the role may still end, with the role's collection.
-    private static int KeepOpponents(RoleState s, BattleStartAck ack)
+    private static void KeepOpponents(RoleState s, BattleStartAck ack)
     {
         var ids = Stored(s).Select(b => b.BattleId).ToHashSet();
         var kept = ack.Clone();
         kept.Atlashero.Clear();
         kept.Atlashero.Add(s.Read(Heroes.HeroAtlas.ActivePart, AtlasHero.Parser)?.Atlashero ?? []);
         s.WriteList(OpponentsPart, s.ReadList(OpponentsPart, BattleStartAck.Parser).Where(o => ids.Contains(o.BattleId)).Append(kept));
-        return 0;
     }
 
     // The opposing lord a battle was judged with, as its start named him; none for a battle against the realm's enemies.
@@ -161,6 +151,14 @@ internal sealed class BattleRules
         if (mScriptedTutorial?.Invoke(s) is int tutorial and > 0)
             KeepScripted(s, id, tutorial);
         var ack = new BattleStartAck { BattleId = id, Enemys = { enemies }, TeamId = (uint)sourceId };
+        // What the start names of an opposing lord is kept in the commit that starts the battle, so that no battle
+        // is ever started, and paid for, to be judged without him.
+        if (battleType == PlayerBattleType)
+        {
+            if (source.Opponent(sourceId) is uint opponent and not 0)
+                mReferee.Describe(ack, State(opponent, BattleReferee.LineupState.Own(opponent == s.RoleId ? s : new RoleState(s.Transaction, opponent, s.Now))));
+            KeepOpponents(s, ack);
+        }
         return (ErrorCode.NoError, new Begun(ack, s.Profile.Stamina != provisions ? s.Profile : null));
     });
 
