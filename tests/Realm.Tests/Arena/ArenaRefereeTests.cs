@@ -42,18 +42,8 @@ public sealed class ArenaRefereeTests : IAsyncLifetime
         await a.CallAsync<SCGetUserArenaInfoAck>((uint)Type.CsgetUserArenaInfo, new CSGetUserArenaInfo());
         await b.CallAsync<SCGetUserArenaInfoAck>((uint)Type.CsgetUserArenaInfo, new CSGetUserArenaInfo());
 
-        // The realm goes no further than the first write it commits, as a kill there would leave it.
-        var roles = f.Realm.Host.Services.RoleStates;
-        void Stop(uint role) => throw new InvalidOperationException("the realm stops here");
-        roles.Changed += Stop;
-        try
-        {
+        using (new Support.StopAtCommit(f.Realm.Host.Services.RoleStates))
             await a.SendAsync((uint)Type.ReqBattleStart, new ReqBattleStart { BattleId = other.RoleId, Battletype = 1 });
-        }
-        finally
-        {
-            roles.Changed -= Stop;
-        }
 
         var (started, kept) = f.Store.Snapshot(f.Player.RoleId, s => (
             s.ReadList(Realm.Game.Battles.BattleRules.BattlesPart, BattleAck.Parser).Select(x => x.BattleId).ToList(),

@@ -341,18 +341,8 @@ public sealed class WarServerTests : IAsyncLifetime
             battle.Join(role, "Lord " + rank, side, [(BoardWalkability.Infantry, 1, 2000)]);
             roles.Add(role);
         }
-        // The realm goes no further than the first write it commits, as a kill there would leave it.
-        var stop = new InvalidOperationException("the realm stops here");
-        void Stop(uint role) => throw stop;
-        _host.Services.RoleStates.Changed += Stop;
-        try
-        {
-            Assert.Same(stop, Assert.Throws<InvalidOperationException>(() => Advance(600)));
-        }
-        finally
-        {
-            _host.Services.RoleStates.Changed -= Stop;
-        }
+        using (var stop = new StopAtCommit(_host.Services.RoleStates))
+            Assert.Same(stop.Stop, Assert.Throws<InvalidOperationException>(() => Advance(600)));
 
         bool settled = _host.Services.World.OpenWar(war.Id) == null;
         var unpaid = roles.Where(r => _host.Services.Wars.AwardPaid(war.Id, r) == null).ToList();
