@@ -71,6 +71,16 @@ internal sealed class GuildService(RealmServices services, GuildStore store, Gui
         return levels.Of(LevelOf(guild)) is { } level && joined >= level.MemberNumber;
     }
 
+    // Whether the guild's places are all taken, its player members counted in the caller's transaction; a realm
+    // guild's own lords, who grow by the realm day, as the day was last made up.
+    bool IsFull(Storage.RealmTransaction t, ulong guild)
+    {
+        int joined = GuildStore.MembersOf(t, guild).Count;
+        if (FoundedGuilds.Find(guild) is { } realmGuild)
+            return founded.IsFull(realmGuild, joined + (realmLife?.Recruited(realmGuild, founded.RoomToGrow(realmGuild)) ?? 0));
+        return levels.Of(GuildStore.LevelOf(t, guild)) is { } level && joined >= level.MemberNumber;
+    }
+
     /// <summary>The mask of every title 1 to 4 in order: the president's edits over the position table's defaults.</summary>
     public List<GuildPrivilege> Masks(ulong guild)
     {
@@ -121,14 +131,13 @@ internal sealed class GuildService(RealmServices services, GuildStore store, Gui
     /// </summary>
     public ErrorCode? Admit(ulong guild, string guildName, uint role, uint byTitle, string byName)
     {
-        // The membership and the role's profile are one commit, and a player's guild counts its places in it, so
-        // lords taken in at once never fill more places than its level has.
+        // The membership and the role's profile are one commit, and the guild's places are counted in it, so lords
+        // taken in at once never fill more places than its level has.
         var refused = services.RoleStates.Edit<ErrorCode?>(role, s =>
         {
             if (s.Profile.GuildId != 0)
                 return ErrorCode.AlreadyInGuild;
-            if (FoundedGuilds.Find(guild) == null && levels.Of(GuildStore.LevelOf(s.Transaction, guild)) is { } level
-                && GuildStore.MembersOf(s.Transaction, guild).Count >= level.MemberNumber)
+            if (IsFull(s.Transaction, guild))
                 return ErrorCode.GuildMemberMaxSize;
             if (!GuildStore.Join(s.Transaction, guild, role, s.Now))
                 return ErrorCode.AlreadyInGuild;
