@@ -32,7 +32,7 @@ public static class WorldWarScenePagesPrefab
         // The parts along the edges keep the distance to the window's edges they have on the 16:9 screen, whatever
         // the window's shape: a taller window grows the screen's height and a wider one its width.
         var top = UIBuild.Child(content, "TopBar", 0, 470);
-        Pin(top).topAnchor = FromTop(470);
+        PagePrefabKit.Pin(top).topAnchor = FromTop(470);
         page.SidesBar = UIBuild.Sprite(top, "Back", common, "frame_lacquer", width: 1500, height: 120, x: 0, y: 0, depth: 1, UISpriteType.Sliced);
         // The time left in the middle, the duel countdown in its place while a duel round is ahead, and the player's own
         // standing under it.
@@ -54,7 +54,7 @@ public static class WorldWarScenePagesPrefab
         page.PlayerInfo = SideInfo(top, "PlayerInfo", -470, 1);
         page.EnemyInfo = SideInfo(top, "EnemyInfo", 470, -1);
         var bottom = UIBuild.Child(content, "Bottom", 0, -470);
-        Pin(bottom).bottomAnchor = new UIAnchor(null, 0, -470 + UIBuild.ScreenHeight / 2f);
+        PagePrefabKit.Pin(bottom).bottomAnchor = new UIAnchor(null, 0, -470 + UIBuild.ScreenHeight / 2f);
         page.StatusStrip = bottom;
         UIBuild.Sprite(bottom, "Back", common, "frame_lacquer", width: 1100, height: 96, x: -300, y: 0, depth: 1, UISpriteType.Sliced);
         page.SelectedLabel = UIBuild.Label(bottom, "Selected", "", size: 24, x: -300, y: 18, width: 1040, height: 36, depth: 3, Color.white);
@@ -62,7 +62,7 @@ public static class WorldWarScenePagesPrefab
         page.AttackButton = PagePrefabKit.Button(bottom, "AttackButton", "btn_jade", T("LOC_UI_WORLDWARSCENE_ATTACK"), x: 400, y: 0, depth: 4).button.gameObject;
         page.StopButton = PagePrefabKit.Button(bottom, "StopButton", "btn", T("LOC_UI_WORLDWARSCENE_STOP"), x: 640, y: 0, depth: 4).button.gameObject;
         var right = UIBuild.Child(content, "Right", 820, 340);
-        var rightPin = Pin(right);
+        var rightPin = PagePrefabKit.Pin(right);
         rightPin.rightAnchor = new UIAnchor(null, 1, 820 - UIBuild.ScreenWidth / 2f);
         rightPin.topAnchor = FromTop(340);
         page.ViewButton = PagePrefabKit.Button(right, "ViewButton", "btn", T("LOC_UI_WORLDWARSCENE_VIEW"), x: 0, y: 0, depth: 4).button.gameObject;
@@ -71,7 +71,7 @@ public static class WorldWarScenePagesPrefab
         page.VSButton = PagePrefabKit.Button(right, "VSButton", "btn_gold", T("LOC_UI_WORLDWARSCENE_DUELS"), x: 0, y: -270, depth: 4).button.gameObject;
         page.RankBtn = PagePrefabKit.Button(right, "RankBtn", "btn", T("LOC_UI_WORLDWARUI_RANK"), x: 0, y: -360, depth: 4).button.gameObject;
         page.MyAgentRoot = UIBuild.Child(content, "MyAgentRoot", -790, 330);
-        var agentsPin = Pin(page.MyAgentRoot);
+        var agentsPin = PagePrefabKit.Pin(page.MyAgentRoot);
         agentsPin.leftAnchor = new UIAnchor(null, 0, -790 + UIBuild.ScreenWidth / 2f);
         agentsPin.topAnchor = FromTop(330);
         // The mark over the block the selected troop is sent to; a touch on it sends the move at once.
@@ -80,7 +80,7 @@ public static class WorldWarScenePagesPrefab
         page.TargetTeamIndex = target.caption;
         // The kill banner hangs from the bar of the sides.
         var report = UIBuild.Child(content, "Report", 0, 330);
-        Pin(report).topAnchor = new UIAnchor(page.SidesBar.transform, 0, 330 - (470 - page.SidesBar.height / 2f));
+        PagePrefabKit.Pin(report).topAnchor = new UIAnchor(page.SidesBar.transform, 0, 330 - (470 - page.SidesBar.height / 2f));
         page.Report = report.AddComponent<WorldWarSceneUIBattleReport>();
         var banner = UIBuild.Child(report, "InfoRoot");
         page.Report.InfoRoot = banner;
@@ -151,8 +151,6 @@ public static class WorldWarScenePagesPrefab
         page.AgentTemp.gameObject.SetActive(false);
         return root;
     }
-
-    static UIWidget Pin(GameObject node) => PagePrefabKit.Pin(node);
 
     // An anchor to the window's top edge that keeps a node at design height y as far under it as on the 16:9 screen.
     static UIAnchor FromTop(float y) => new(null, 1, y - UIBuild.ScreenHeight / 2f);
@@ -326,10 +324,9 @@ public static class WorldWarScenePagesPrefab
     {
         var common = PagePrefabKit.Common;
         var (root, content, page) = PagePrefabKit.Page<WorldWarSceneBlockOperationUI>(WorldWarSceneBlockOperationUI.PAGE_NAME, Layer, 30);
+        // A touch anywhere off the menu closes it, however the window is shaped.
         var collider = UIBuild.Cover(content, "ColliderObject", common, 0);
         collider.color = new Color(0, 0, 0, 0.01f);
-        // A touch anywhere off the menu closes it, however the window is shaped.
-        collider.SetAnchor(null, 0, 0, 0, 0);
         collider.gameObject.AddComponent<UICollider>();
         page.ColliderObject = collider.gameObject;
         var info = UIBuild.Child(content, "InfoRoot");
@@ -490,7 +487,6 @@ public static class WorldWarScenePagesPrefab
         var (root, content, page) = PagePrefabKit.Page<WorldWarSceneCountDownUI>(WorldWarSceneCountDownUI.PAGE_NAME, Layer, 40);
         var mask = UIBuild.Cover(content, "Mask", common, 0);
         mask.color = UIPalette.Ink with { a = 0.25f };
-        mask.SetAnchor(null, 0, 0, 0, 0);
         mask.gameObject.AddComponent<UICollider>();
         page.Mask = mask.gameObject;
         var tip = UIBuild.Sprite(content, "MoveTip", common, "panel_ink", width: 720, height: 70, x: 0, y: 360, depth: 2, UISpriteType.Sliced);

@@ -13,6 +13,9 @@ internal sealed class FunctionLocks
     /// <summary>The arena's function.</summary>
     public const int Arena = 1;
 
+    /// <summary>The god-soldier weapons' function.</summary>
+    public const int Weapon = 6;
+
     const int RankCondition = 0, LevelCondition = 1, ChapterCondition = 2;
 
     readonly Dictionary<int, (int Kind, int Num)> mLocks = [];

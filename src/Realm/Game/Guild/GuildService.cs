@@ -65,21 +65,21 @@ internal sealed class GuildService(RealmServices services, GuildStore store, Gui
     /// <summary>Whether a player's guild has no room for one more member; the realm's guilds count their own members too.</summary>
     public bool IsFull(ulong guild)
     {
-        int joined = store.Members(guild);
         if (FoundedGuilds.Find(guild) is { } realmGuild)
-            return founded.IsFull(realmGuild, Joined(realmGuild));
-        return levels.Of(LevelOf(guild)) is { } level && joined >= level.MemberNumber;
+            realmLife?.CatchUp(realmGuild, Now);
+        return IsFull(guild, store.Members(guild), () => LevelOf(guild));
     }
 
     // Whether the guild's places are all taken, its player members counted in the caller's transaction; a realm
     // guild's own lords, who grow by the realm day, as the day was last made up.
-    bool IsFull(Storage.RealmTransaction t, ulong guild)
-    {
-        int joined = GuildStore.MembersOf(t, guild).Count;
-        if (FoundedGuilds.Find(guild) is { } realmGuild)
-            return founded.IsFull(realmGuild, joined + (realmLife?.Recruited(realmGuild, founded.RoomToGrow(realmGuild)) ?? 0));
-        return levels.Of(GuildStore.LevelOf(t, guild)) is { } level && joined >= level.MemberNumber;
-    }
+    bool IsFull(Storage.RealmTransaction t, ulong guild) =>
+        IsFull(guild, GuildStore.MembersOf(t, guild).Count, () => GuildStore.LevelOf(t, guild));
+
+    // Whether a guild of that many player members has no room for one more: a realm guild counts its own lords too.
+    bool IsFull(ulong guild, int players, Func<int> level) =>
+        FoundedGuilds.Find(guild) is { } realmGuild
+            ? founded.IsFull(realmGuild, players + (realmLife?.Recruited(realmGuild, founded.RoomToGrow(realmGuild)) ?? 0))
+            : levels.Of(level()) is { } row && players >= row.MemberNumber;
 
     /// <summary>The mask of every title 1 to 4 in order: the president's edits over the position table's defaults.</summary>
     public List<GuildPrivilege> Masks(ulong guild)

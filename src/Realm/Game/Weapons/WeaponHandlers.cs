@@ -28,7 +28,7 @@ internal static class WeaponHandlers
         protected override Reply Handle(ClientConnection connection, uint roleId, EquipForgeReq request) => players.Edit(roleId, s =>
         {
             var state = new HeroGrowthState(s);
-            if (state.Profile.Level < rules.FunctionLevel)
+            if (!rules.Opened(s))
                 return Reply.Refuse(ErrorCode.FunctionNotOpen);
             if (rules.RecipeOf((int)request.Equipid) is not { } recipe)
                 return Reply.Refuse(ErrorCode.WeaponForgeCfgErr);

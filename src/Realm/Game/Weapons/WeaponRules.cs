@@ -1,20 +1,16 @@
 using Realm.Design;
 using Basic = DesignSchema.TableColumns.WeaponBasic;
 using Forge = DesignSchema.TableColumns.FormulaForge;
-using Function = DesignSchema.TableColumns.FunctionOpenFunction;
 using Wear = DesignSchema.TableColumns.WeaponWear;
 
 namespace Realm.Game.Weapons;
 
 /// <summary>
 /// What the realm knows of the god-soldier weapons, from the design tables: each kind's part and forging recipe, the
-/// lord level from which each part can be worn, and the lord level that opens the weapon function.
+/// lord level from which each part can be worn, and what opens the weapon function.
 /// </summary>
 internal sealed class WeaponRules
 {
-    /// <summary>The weapon function's type in the function table.</summary>
-    public const int WeaponFunction = 6;
-
     /// <summary>A recipe: up to three materials with their numbers, and the ordinary coin it costs.</summary>
     public sealed record Recipe(int[] Materials, int[] Numbers, int Coin);
 
@@ -43,10 +39,7 @@ internal sealed class WeaponRules
         var wear = DesignTable.Load(designFolder, Wear.FileName, Wear.Names);
         for (int r = 0; r < wear.Count; r++)
             _wearLevel.TryAdd(wear.Int(r, Wear.Type), wear.Int(r, Wear.Min));
-        var functions = DesignTable.Load(designFolder, Function.FileName, Function.Names);
-        for (int r = 0; r < functions.Count; r++)
-            if (functions.Int(r, Function.Type) == WeaponFunction && functions.Int(r, Function.ConditionType) == 1)
-                FunctionLevel = functions.Int(r, Function.ConditionNum);
+        mLocks = new FunctionLocks(designFolder);
         // The kind a new lord forges first: the first kind, in the table's order, whose recipe exists.
         foreach (var (id, kind) in _kinds)
             if (_recipes.ContainsKey(kind.Forge))
@@ -56,8 +49,10 @@ internal sealed class WeaponRules
             }
     }
 
-    /// <summary>The lord level from which the weapon function is open (0 when the table names none).</summary>
-    public int FunctionLevel { get; }
+    readonly FunctionLocks mLocks;
+
+    /// <summary>Whether the lord's progress has opened the weapon function, as the function table names its opening.</summary>
+    public bool Opened(RoleState s) => mLocks.IsOpen(s, FunctionLocks.Weapon);
 
     /// <summary>The first kind that can be forged, 0 when none can.</summary>
     public int FirstForgeable { get; }
